@@ -1,0 +1,106 @@
+namespace Switchback.Engine;
+
+/// <summary>
+/// The running game. Everything process-wide hangs off one runtime: clock, calls by name,
+/// physics, preferences, scenes, log, sound, input and UI. Two runtimes never see each other.
+/// A host (window or headless) feeds input and calls <see cref="Step"/> once per frame.
+/// </summary>
+public sealed class GameRuntime
+{
+    [ThreadStatic]
+    private static GameRuntime? _current;
+
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        Options = options ?? new RuntimeOptions();
+        Log = new Log();
+        Clock = new Clock();
+        Random = new RandomSource(Options.Seed);
+        Input = new InputState();
+        Preferences = new Preferences(Log, Options.DataDirectory);
+        Audio = new AudioMixer();
+        Scheduler = new Scheduler(this);
+        Physics = new PhysicsWorld(this);
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneDirector(this);
+        Renderers = new RendererSet();
+        Ui = new UiSystem(this);
+        Gui = new ImmediateGui(this);
+        _current = this;
+    }
+
+    /// <summary>
+    /// The runtime whose frame is running on this thread: the way in for the few entry points the
+    /// game's rules make static.
+    /// </summary>
+    public static GameRuntime? Current => _current;
+
+    public RuntimeOptions Options { get; }
+
+    public Log Log { get; }
+
+    public Clock Clock { get; }
+
+    public RandomSource Random { get; }
+
+    public InputState Input { get; }
+
+    public Preferences Preferences { get; }
+
+    public AudioMixer Audio { get; }
+
+    public Scheduler Scheduler { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public SceneDirector Scenes { get; }
+
+    public RendererSet Renderers { get; }
+
+    public UiSystem Ui { get; }
+
+    public ImmediateGui Gui { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Set by <see cref="Quit"/>; the host ends the run after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        GameRuntime? previous = _current;
+        _current = this;
+        try
+        {
+            Clock.BeginFrame(unscaledDelta);
+            int steps = Clock.TakePhysicsSteps();
+            for (int i = 0; i < steps; i++)
+            {
+                Lifecycle.RunPhysicsStep();
+                Physics.Step();
+            }
+            Lifecycle.RunStarts();
+            Ui.ProcessPointer();
+            Lifecycle.RunFrame();
+            Scheduler.RunDue();
+            Lifecycle.RunLateFrame();
+            Lifecycle.RunGui(Gui);
+            Lifecycle.FlushDestroys();
+            Scenes.EndOfFrame();
+            Preferences.Flush();
+            Input.EndFrame();
+            Clock.EndFrame();
+        }
+        finally
+        {
+            _current = previous;
+        }
+    }
+
+    /// <summary>Asks the host to end the run at the end of this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Writes what must survive the process (the preference store).</summary>
+    public void Shutdown() => Preferences.Flush();
+}

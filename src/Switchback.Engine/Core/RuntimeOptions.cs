@@ -1,0 +1,11 @@
+namespace Switchback.Engine;
+
+/// <summary>How a runtime is set up: where it keeps its files and how it draws random numbers.</summary>
+public sealed record RuntimeOptions
+{
+    /// <summary>Folder for the preference store and screenshots; null keeps preferences in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the runtime's random source; the same seed and input repeat a run exactly.</summary>
+    public ulong Seed { get; init; } = 1;
+}

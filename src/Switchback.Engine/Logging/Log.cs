@@ -1,0 +1,93 @@
+namespace Switchback.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}
+
+/// <summary>One line of the game's log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>Where log lines go: memory for tests, a file, the console.</summary>
+public interface ILogSink
+{
+    void Write(in LogLine line);
+}
+
+/// <summary>
+/// The game's log. Debug lines carry the game's exact texts; errors report what the engine caught
+/// (a missing reference stops one operation, never the game).
+/// </summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = new();
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    public void Write(string text) => Emit(new LogLine(LogLevel.Debug, text));
+
+    public void Warning(string text) => Emit(new LogLine(LogLevel.Warning, text));
+
+    public void Error(string text) => Emit(new LogLine(LogLevel.Error, text));
+
+    private void Emit(LogLine line)
+    {
+        for (int i = 0; i < _sinks.Count; i++)
+        {
+            _sinks[i].Write(line);
+        }
+    }
+}
+
+/// <summary>Keeps every line in memory, so tests can read back what the game wrote.</summary>
+public sealed class MemoryLogSink : ILogSink
+{
+    private readonly List<LogLine> _lines = new();
+
+    public IReadOnlyList<LogLine> Lines => _lines;
+
+    public void Write(in LogLine line) => _lines.Add(line);
+
+    /// <summary>A position to read from later with <see cref="Since"/>.</summary>
+    public int Mark() => _lines.Count;
+
+    /// <summary>Texts written since <paramref name="mark"/>, in order.</summary>
+    public IReadOnlyList<string> Since(int mark) => _lines.Skip(mark).Select(l => l.Text).ToList();
+
+    public IReadOnlyList<string> Texts => _lines.Select(l => l.Text).ToList();
+
+    public void Clear() => _lines.Clear();
+}
+
+/// <summary>Appends lines to a text file, one per line, with the level in front of warnings and errors.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+
+    public FileLogSink(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    public void Write(in LogLine line)
+    {
+        string prefix = line.Level switch
+        {
+            LogLevel.Warning => "warning: ",
+            LogLevel.Error => "error: ",
+            _ => "",
+        };
+        _writer.WriteLine(prefix + line.Text);
+    }
+
+    public void Dispose() => _writer.Dispose();
+}

@@ -1,0 +1,19 @@
+namespace Switchback.Engine;
+
+/// <summary>Draws a mesh with a material at its object's world pose.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material? Material { get; set; }
+
+    /// <summary>Never moves after load: the host may merge or instance it with its like.</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Beyond this distance from the camera the renderer is not drawn (0: the camera's far plane).</summary>
+    public float DrawDistance { get; set; }
+
+    protected internal override void OnEnabled() => Runtime.Renderers.Add(this);
+
+    protected internal override void OnDisabled() => Runtime.Renderers.Remove(this);
+}

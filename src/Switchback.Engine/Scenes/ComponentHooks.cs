@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Switchback.Engine;
+
+[Flags]
+internal enum HookKind
+{
+    None = 0,
+    Frame = 1,
+    LateFrame = 2,
+    PhysicsStep = 4,
+    Gui = 8,
+}
+
+/// <summary>Which per-frame hooks a component type overrides, so the loop skips empty ones.</summary>
+internal static class ComponentHooks
+{
+    // A cache of type facts, not game state: shared safely by every runtime.
+    private static readonly ConcurrentDictionary<Type, HookKind> Cache = new();
+
+    public static HookKind For(Type type) => Cache.GetOrAdd(type, Compute);
+
+    private static HookKind Compute(Type type)
+    {
+        HookKind kind = HookKind.None;
+        if (Overrides(type, nameof(Component.OnFrame))) kind |= HookKind.Frame;
+        if (Overrides(type, nameof(Component.OnLateFrame))) kind |= HookKind.LateFrame;
+        if (Overrides(type, nameof(Component.OnPhysicsStep))) kind |= HookKind.PhysicsStep;
+        if (Overrides(type, nameof(Component.OnGui))) kind |= HookKind.Gui;
+        return kind;
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        MethodInfo? m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,272 @@
+namespace Switchback.Engine;
+
+/// <summary>A background scene load: its progress, and whether the new scene may replace the current one once loaded.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>0 to 1; holds at 0.9 while activation is not allowed.</summary>
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>When false the load stops at 0.9 and waits.</summary>
+    public bool AllowActivation { get; set; } = true;
+}
+
+/// <summary>
+/// Knows the scene builders by name and swaps scenes at the end of a frame. Objects kept across
+/// loads live in a scene of their own that is never unloaded; look-ups search the current scene
+/// first, then the kept objects.
+/// </summary>
+public sealed class SceneDirector
+{
+    /// <summary>Real seconds a background load takes to reach 0.9.</summary>
+    public const float BackgroundLoadSeconds = 0.5f;
+
+    private readonly GameRuntime _runtime;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private string? _pendingLoad;
+    private SceneLoad? _background;
+
+    internal SceneDirector(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        Kept = new Scene(runtime, "KeptAcrossLoads") { IsLoaded = true };
+        Current = new Scene(runtime, "") { IsLoaded = true };
+    }
+
+    /// <summary>The scene being played.</summary>
+    public Scene Current { get; private set; }
+
+    /// <summary>Objects that survive every scene change.</summary>
+    public Scene Kept { get; }
+
+    public IEnumerable<string> Names => _builders.Keys;
+
+    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+
+    public bool Exists(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Loads <paramref name="name"/> at the end of this frame; an unknown name logs one line and keeps the current scene.</summary>
+    public void Load(string name)
+    {
+        if (!CheckExists(name))
+        {
+            return;
+        }
+        _pendingLoad = name;
+    }
+
+    /// <summary>Replaces the current scene at once (start-up and tests; gameplay code uses <see cref="Load"/>).</summary>
+    public bool LoadNow(string name)
+    {
+        if (!CheckExists(name))
+        {
+            return false;
+        }
+        Replace(name);
+        return true;
+    }
+
+    /// <summary>Starts loading <paramref name="name"/> in the background; null for an unknown name.</summary>
+    public SceneLoad? LoadInBackground(string name)
+    {
+        if (!CheckExists(name))
+        {
+            return null;
+        }
+        _background = new SceneLoad(name);
+        return _background;
+    }
+
+    private bool CheckExists(string name)
+    {
+        if (_builders.ContainsKey(name))
+        {
+            return true;
+        }
+        _runtime.Log.Error($"There is no scene named \"{name}\"; staying in \"{Current.Name}\".");
+        return false;
+    }
+
+    internal void EndOfFrame()
+    {
+        if (_background is { } load)
+        {
+            float target = load.AllowActivation ? 1f : 0.9f;
+            load.Progress = Math.Min(Math.Min(0.9f, target), load.Progress + _runtime.Clock.UnscaledDelta / BackgroundLoadSeconds * 0.9f);
+            if (load.Progress >= 0.9f && load.AllowActivation)
+            {
+                _background = null;
+                _pendingLoad = null;
+                Replace(load.Name);
+                load.Progress = 1f;
+                load.IsDone = true;
+                return;
+            }
+        }
+        if (_pendingLoad is { } name)
+        {
+            _pendingLoad = null;
+            _background = null;
+            Replace(name);
+        }
+    }
+
+    private void Replace(string name)
+    {
+        Unload(Current);
+        var scene = new Scene(_runtime, name);
+        Current = scene;
+        try
+        {
+            _builders[name](scene);
+        }
+        catch (Exception ex)
+        {
+            _runtime.Log.Error($"Building scene \"{name}\" failed: {ex.Message}");
+            throw;
+        }
+        scene.IsLoaded = true;
+        for (int i = 0; i < scene.RootList.Count; i++)
+        {
+            _runtime.Lifecycle.ActivateTree(scene.RootList[i]);
+        }
+        _runtime.Log.Write($"Scene loaded: {name}");
+    }
+
+    private void Unload(Scene scene)
+    {
+        var roots = scene.RootList.ToArray();
+        foreach (SceneObject root in roots)
+        {
+            _runtime.Lifecycle.DestroyNow(root, detach: false);
+        }
+        scene.RootList.Clear();
+        scene.IsLoaded = false;
+    }
+
+    internal void Keep(SceneObject o)
+    {
+        if (o.Parent is not null)
+        {
+            throw new InvalidOperationException($"Only a root object can be kept across loads; '{o.Name}' has a parent.");
+        }
+        if (o.Scene == Kept)
+        {
+            return;
+        }
+        o.Scene.RootList.Remove(o);
+        o.MoveToScene(Kept);
+        Kept.RootList.Add(o);
+    }
+
+    // ---- Look-ups over the running scenes ---------------------------------------------------
+
+    /// <summary>The first component of a type on an active object, current scene first.</summary>
+    public T? FindOne<T>() where T : class
+    {
+        return FindIn<T>(Current) ?? FindIn<T>(Kept);
+    }
+
+    private static T? FindIn<T>(Scene scene) where T : class
+    {
+        for (int i = 0; i < scene.RootList.Count; i++)
+        {
+            T? found = scene.RootList[i].GetComponentInChildren<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every component of a type on active objects.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (Scene s in new[] { Current, Kept })
+        {
+            for (int i = 0; i < s.RootList.Count; i++)
+            {
+                s.RootList[i].GetComponentsInChildren(list);
+            }
+        }
+        return list;
+    }
+
+    public SceneObject? FindWithTag(string tag) => FindObject(o => o.CompareTag(tag));
+
+    public SceneObject? FindByName(string name) => FindObject(o => o.Name == name);
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (Scene s in new[] { Current, Kept })
+        {
+            foreach (SceneObject root in s.RootList)
+            {
+                CollectActive(root, o => o.CompareTag(tag), list);
+            }
+        }
+        return list;
+    }
+
+    /// <summary>First active object, depth first, that matches.</summary>
+    public SceneObject? FindObject(Func<SceneObject, bool> match)
+    {
+        foreach (Scene s in new[] { Current, Kept })
+        {
+            foreach (SceneObject root in s.RootList)
+            {
+                SceneObject? found = FindActive(root, match);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject o, Func<SceneObject, bool> match)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return null;
+        }
+        if (match(o))
+        {
+            return o;
+        }
+        foreach (SceneObject child in o.ChildList)
+        {
+            SceneObject? found = FindActive(child, match);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static void CollectActive(SceneObject o, Func<SceneObject, bool> match, List<SceneObject> list)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        if (match(o))
+        {
+            list.Add(o);
+        }
+        foreach (SceneObject child in o.ChildList)
+        {
+            CollectActive(child, match, list);
+        }
+    }
+}
