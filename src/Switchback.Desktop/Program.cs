@@ -1,0 +1,10 @@
+namespace Switchback.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.Error.WriteLine("The Switchback window is not built yet.");
+        return 1;
+    }
+}
