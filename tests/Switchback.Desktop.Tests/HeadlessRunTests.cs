@@ -13,6 +13,8 @@ public class HeadlessRunTests
             0 pref-int SelectedLevel 2
             0 pref-float Volume 0.25
             0 pref-string Back MainMenu
+            3 slider SpeedControl 90
+            4 click PauseButton
             5 dump {Path.Combine(dir, "mid.json")}
             """);
         string end = Path.Combine(dir, "end.json");
@@ -29,6 +31,10 @@ public class HeadlessRunTests
         Assert.Equal(2, prefs.GetProperty("SelectedLevel").GetInt32());
         Assert.Equal(0.25, prefs.GetProperty("Volume").GetDouble());
         Assert.Equal("MainMenu", prefs.GetProperty("Back").GetString());
+        JsonElement texts = root.GetProperty("texts");
+        Assert.Equal("90\u00b0 a second", texts.GetProperty("SpeedText").GetString());
+        Assert.Equal("Spin", texts.GetProperty("PauseText").GetString());
+        Assert.True(root.GetProperty("buttons").GetProperty("PauseButton").GetBoolean());
         string[] objects = root.GetProperty("objects").EnumerateArray().Select(e => e.GetString()!).ToArray();
         Assert.Contains("MainCamera", objects);
         Assert.Contains("Spinner", objects);

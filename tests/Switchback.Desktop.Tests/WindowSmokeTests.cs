@@ -24,6 +24,8 @@ public class WindowSmokeTests
         File.WriteAllText(script, $"""
             0 pref-int SmokeRun 1
             20 tap Space
+            30 slider SpeedControl 90
+            31 click PauseButton
             40 screenshot {shot}
             """);
 
@@ -33,7 +35,9 @@ public class WindowSmokeTests
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{run.Output}");
-        Assert.Contains("\"SmokeRun\": 1", File.ReadAllText(Path.Combine(dir, "end.json")));
+        string dump = File.ReadAllText(Path.Combine(dir, "end.json"));
+        Assert.Contains("\"SmokeRun\": 1", dump);
+        Assert.Contains("\"PauseText\": \"Spin\"", dump);
 
         (int width, int height, Raylib_cs.Color[] pixels) = ReadPng(shot);
         Assert.Equal((960, 540), (width, height));
@@ -41,8 +45,9 @@ public class WindowSmokeTests
         Assert.True(distinct > 200, $"the screenshot has only {distinct} colours: blank or flat");
 
         // The sandbox puts a red box at +X and a blue one at −X: +X must be on the right of the screen.
-        double redX = MeanX(pixels, width, p => p.R > 170 && p.G < 100 && p.B < 90);
-        double blueX = MeanX(pixels, width, p => p.B > 170 && p.R < 90 && p.G < 150);
+        // Only the band of rows where the markers stand: roofs above and the UI below share their colours.
+        double redX = MeanX(pixels, width, height, p => p.R > 170 && p.G < 100 && p.B < 90);
+        double blueX = MeanX(pixels, width, height, p => p.B > 170 && p.R < 90 && p.G < 150);
         Assert.True(redX > width / 2.0 && blueX < width / 2.0, $"red at x={redX:0}, blue at x={blueX:0}");
     }
 
@@ -59,10 +64,10 @@ public class WindowSmokeTests
         Assert.Contains("--headless", run.Error);
     }
 
-    private static double MeanX(Raylib_cs.Color[] pixels, int width, Func<Raylib_cs.Color, bool> match)
+    private static double MeanX(Raylib_cs.Color[] pixels, int width, int height, Func<Raylib_cs.Color, bool> match)
     {
         long sum = 0, count = 0;
-        for (int i = 0; i < pixels.Length; i++)
+        for (int i = width * (int)(height * 0.4); i < width * (int)(height * 0.7); i++)
         {
             if (match(pixels[i]))
             {
