@@ -1,10 +1,8 @@
+using Switchback.Desktop.Cli;
+
 namespace Switchback.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.Error.WriteLine("The Switchback window is not built yet.");
-        return 1;
-    }
+    public static int Main(string[] args) => CommandLine.Run(args);
 }

@@ -26,6 +26,7 @@ public sealed class GameRuntime
         Renderers = new RendererSet();
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
+        Services = new ServiceRegistry();
         _current = this;
     }
 
@@ -60,6 +61,9 @@ public sealed class GameRuntime
     public UiSystem Ui { get; }
 
     public ImmediateGui Gui { get; }
+
+    /// <summary>Game services that live as long as the runtime.</summary>
+    public ServiceRegistry Services { get; }
 
     internal Lifecycle Lifecycle { get; }
 

@@ -1,14 +1,403 @@
+using System.Numerics;
+
 namespace Switchback.Engine;
 
-/// <summary>The runtime's UI state: which element is selected and whether the pointer is over UI.</summary>
+/// <summary>
+/// The runtime's UI: lays out every live canvas, finds what the pointer is over, turns pointer
+/// down and up into presses, releases, clicks and slider drags, and keeps the selected control.
+/// Nothing here is timed, so the UI works the same at any time scale (a help page slows the game
+/// to 1e-5 and its buttons must still answer at once).
+/// <para>
+/// Scripts and tests act as a player would through <see cref="Click"/>, <see cref="Press"/>,
+/// <see cref="Release"/> and <see cref="SetSlider"/>: they raise the same events the pointer does
+/// and refuse a control the player could not use.
+/// </para>
+/// </summary>
 public sealed class UiSystem
 {
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiDrawItem> _draw = new();
+    private readonly List<UiHit> _hits = new();
+    private long _canvasSequence;
+    private UiControl? _pressed;
+
     internal UiSystem(GameRuntime runtime) => Runtime = runtime;
 
     internal GameRuntime Runtime { get; }
 
+    /// <summary>
+    /// Size of the canvas in canvas pixels: the reference 1280 × 720, widened or heightened to the
+    /// window's shape so the reference area always fits whole. Pointer positions use these pixels.
+    /// </summary>
+    public Vector2 CanvasSize { get; private set; } = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Window pixels per canvas pixel.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Measures text for wrapping and layout; the desktop host sets its font's.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
+
+    /// <summary>The control last pressed; pressing empty space or a control that ignores the player clears it.</summary>
+    public UiControl? Selected { get; private set; }
+
+    /// <summary>The control held down right now, by the pointer or by a script.</summary>
+    public UiControl? Held => _pressed;
+
+    /// <summary>Whether the pointer is over something on a canvas that catches it, as of this frame's pointer pass.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The elements of the last layout, back to front: the order the host draws them in.</summary>
+    public IReadOnlyList<UiDrawItem> DrawList => _draw;
+
+    /// <summary>Fits the canvas to a window of this size; the host calls it on start and on every resize.</summary>
+    public void SetWindowSize(float width, float height)
+    {
+        if (!(width > 0f && height > 0f))
+        {
+            return;
+        }
+        Scale = Math.Min(width / ReferenceWidth, height / ReferenceHeight);
+        CanvasSize = new Vector2(width / Scale, height / Scale);
+    }
+
+    public Vector2 WindowToCanvas(Vector2 windowPixels) => windowPixels / Scale;
+
+    // ---- Layout -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Lays out every live canvas into <see cref="DrawList"/> and the pointer's hit list. The
+    /// runtime does it at the pointer pass; the host does it again before drawing, so the frame's
+    /// changes show.
+    /// </summary>
+    public void Layout()
+    {
+        _draw.Clear();
+        _hits.Clear();
+        SortCanvases();
+        var root = new PixelRect(0f, 0f, CanvasSize.X, CanvasSize.Y);
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            Canvas canvas = _canvases[i];
+            if (canvas.IsLive && !IsNested(canvas))
+            {
+                Visit(canvas.SceneObject, root, 1f, true, true, null, isRoot: true);
+            }
+        }
+    }
+
+    /// <summary>The rectangle of <paramref name="o"/> in canvas pixels, worked out from the tree as it is now.</summary>
+    public PixelRect RectOf(SceneObject o)
+    {
+        var root = new PixelRect(0f, 0f, CanvasSize.X, CanvasSize.Y);
+        if (o.Parent is null || IsCanvasRoot(o))
+        {
+            return root;
+        }
+        PixelRect parent = RectOf(o.Parent);
+        UiRect? rect = o.GetComponent<UiRect>();
+        return rect is null ? parent : rect.Place(parent);
+    }
+
+    /// <summary>The topmost thing at <paramref name="point"/> that catches the pointer, as of the last layout.</summary>
+    public bool HitTest(Vector2 point, out UiHit hit)
+    {
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            if (_hits[i].Rect.Contains(point))
+            {
+                hit = _hits[i];
+                return true;
+            }
+        }
+        hit = default;
+        return false;
+    }
+
+    private void Visit(SceneObject o, PixelRect parentRect, float alpha, bool blocks, bool interactable, UiControl? control, bool isRoot)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        PixelRect rect = parentRect;
+        bool placed = isRoot;
+        List<Component> components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.IsLive)
+            {
+                continue;
+            }
+            if (c is UiRect r && !placed)
+            {
+                rect = r.Place(parentRect);
+                placed = true;
+            }
+            else if (c is CanvasGroup g)
+            {
+                alpha *= g.Alpha;
+                blocks &= g.BlocksPointer;
+                interactable &= g.Interactable;
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiControl k && k.IsLive)
+            {
+                k.GroupAllows = interactable;
+                k.LastRect = rect;
+                if (k.ResolveTintTarget() is { } target)
+                {
+                    target.TintSource = k;
+                }
+                if (blocks)
+                {
+                    _hits.Add(new UiHit(k, rect, k));
+                }
+                control ??= k;
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiElement e && e.IsLive)
+            {
+                UiControl? source = e.TintSource;
+                Color tint = source is not null && source.IsLive && source.ResolveTintTarget() == e ? source.CurrentTint : Color.White;
+                _draw.Add(new UiDrawItem(e, rect, alpha, tint));
+                if (blocks && e.CatchesPointer)
+                {
+                    _hits.Add(new UiHit(e, rect, control));
+                }
+            }
+        }
+        List<SceneObject> children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Visit(children[i], rect, alpha, blocks, interactable, control, isRoot: false);
+        }
+    }
+
+    private static bool IsNested(Canvas canvas)
+    {
+        for (SceneObject? a = canvas.SceneObject.Parent; a is not null; a = a.Parent)
+        {
+            if (a.GetComponent<Canvas>() is { IsLive: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsCanvasRoot(SceneObject o) => o.GetComponent<Canvas>() is { IsLive: true } canvas && !IsNested(canvas);
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, allocation-free, and the list is nearly always sorted already.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.EnabledSequence < b.EnabledSequence);
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        canvas.EnabledSequence = ++_canvasSequence;
+        _canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    // ---- Pointer ----------------------------------------------------------------------------
+
     /// <summary>Routes this frame's pointer to the UI elements under it.</summary>
     internal void ProcessPointer()
     {
+        // The overlay's command list starts fresh with the frame, like the canvases' pointer state.
+        Runtime.Gui.BeginFrame();
+        if (_canvases.Count == 0 && _pressed is null)
+        {
+            _draw.Clear();
+            _hits.Clear();
+            IsPointerOverUi = false;
+            return;
+        }
+        Layout();
+        InputState input = Runtime.Input;
+        Vector2 point = input.PointerPosition;
+        bool over = HitTest(point, out UiHit hit);
+        IsPointerOverUi = over;
+        UiControl? underPointer = over ? hit.Control : null;
+        if (input.PointerPressed)
+        {
+            PointerDown(underPointer, point);
+        }
+        else if (_pressed is not null && input.PointerDelta != Vector2.Zero)
+        {
+            _pressed.OnPointerMove(point);
+        }
+        if (input.PointerReleased)
+        {
+            PointerUp(underPointer);
+        }
+    }
+
+    private void PointerDown(UiControl? control, Vector2 point)
+    {
+        EndPress();
+        if (control is null || !(control.Interactable && control.GroupAllows))
+        {
+            Selected = null;
+            return;
+        }
+        BeginPress(control);
+        control.OnPointerDown(point);
+    }
+
+    /// <summary>Pointer up: the held control is released, and clicked when the pointer is still over it.</summary>
+    private void PointerUp(UiControl? underPointer)
+    {
+        UiControl? held = _pressed;
+        if (held is null)
+        {
+            return;
+        }
+        EndPress();
+        if (held == underPointer && held.IsLive && held.Interactable && held.GroupAllows)
+        {
+            held.OnClick();
+        }
+    }
+
+    private void BeginPress(UiControl control)
+    {
+        Selected = control;
+        _pressed = control;
+        control.IsPressed = true;
+        control.Pressed.Raise(control, "press");
+    }
+
+    /// <summary>Lets go of the held control, if any, without a click.</summary>
+    private void EndPress()
+    {
+        UiControl? held = _pressed;
+        if (held is null)
+        {
+            return;
+        }
+        _pressed = null;
+        held.IsPressed = false;
+        held.Released.Raise(held, "release");
+    }
+
+    /// <summary>A control going away stops being held or selected; it gets no events while it is gone.</summary>
+    internal void Forget(UiControl control)
+    {
+        if (_pressed == control)
+        {
+            _pressed = null;
+            control.IsPressed = false;
+        }
+        if (Selected == control)
+        {
+            Selected = null;
+        }
+    }
+
+    // ---- Acting as the player, by scene object ----------------------------------------------
+
+    /// <summary>Presses and releases the control of <paramref name="o"/>; false (and nothing happens) if the player could not click it.</summary>
+    public bool Click(SceneObject o)
+    {
+        UiControl? control = ControlOf(o);
+        if (!Accepts(control))
+        {
+            return false;
+        }
+        EndPress();
+        BeginPress(control!);
+        UiControl? held = _pressed;
+        EndPress();
+        // A press handler may have switched the control off; then there is nothing left to click.
+        if (held == control && control!.IsLive && control.IsInteractable())
+        {
+            control.OnClick();
+        }
+        return true;
+    }
+
+    /// <summary>Pointer down on the control of <paramref name="o"/>, held until <see cref="Release"/>.</summary>
+    public bool Press(SceneObject o)
+    {
+        UiControl? control = ControlOf(o);
+        if (!Accepts(control))
+        {
+            return false;
+        }
+        EndPress();
+        BeginPress(control!);
+        return true;
+    }
+
+    /// <summary>
+    /// Pointer up over the control of <paramref name="o"/>: the held control is released, and
+    /// clicked if it is this one. False when nothing is held.
+    /// </summary>
+    public bool Release(SceneObject o)
+    {
+        UiControl? control = ControlOf(o);
+        UiControl? held = _pressed;
+        if (held is null || control is null)
+        {
+            return false;
+        }
+        EndPress();
+        if (held == control && held.IsLive && held.IsInteractable())
+        {
+            held.OnClick();
+        }
+        return true;
+    }
+
+    /// <summary>Sets the slider of <paramref name="o"/> as a drag would: pressed, moved to <paramref name="value"/> (raising its value change), released.</summary>
+    public bool SetSlider(SceneObject o, float value)
+    {
+        UiSlider? slider = o.GetComponent<UiSlider>() ?? o.GetComponentInChildren<UiSlider>();
+        if (!Accepts(slider))
+        {
+            return false;
+        }
+        EndPress();
+        BeginPress(slider!);
+        slider!.Value = value;
+        EndPress();
+        return true;
+    }
+
+    private static UiControl? ControlOf(SceneObject o) => o.GetComponent<UiControl>() ?? o.GetComponentInChildren<UiControl>();
+
+    /// <summary>What the player could press: live, interactable, on a canvas, and not behind a group that lets the pointer through.</summary>
+    private static bool Accepts(UiControl? control)
+    {
+        if (control is null || !control.IsLive || !control.Interactable)
+        {
+            return false;
+        }
+        UiReach reach = UiReach.Of(control.SceneObject);
+        return reach.UnderCanvas && reach.BlocksPointer && reach.Interactable;
     }
 }

@@ -1,0 +1,40 @@
+namespace Switchback.Desktop.Cli;
+
+/// <summary>How this run was asked to go, from the command line.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public required string DataDirectory { get; init; }
+
+    /// <summary>Scene to start in; null for the game's start scene.</summary>
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>End the run after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Fixed frame time in seconds; null in a window means real frame times.</summary>
+    public float? FrameTime { get; init; }
+
+    public string? ScriptPath { get; init; }
+
+    public string? LogPath { get; init; }
+
+    public string? DumpPath { get; init; }
+
+    public bool ReportFrames { get; init; }
+
+    public ulong Seed { get; init; } = 1;
+
+    public static string DefaultDataDirectory() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Switchback");
+}

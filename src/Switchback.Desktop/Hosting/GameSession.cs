@@ -1,0 +1,146 @@
+using Switchback.Desktop.Cli;
+using Switchback.Engine;
+using Switchback.Engine.Automation;
+
+namespace Switchback.Desktop.Hosting;
+
+/// <summary>
+/// What a windowed and a headless run share: the runtime, where its log goes, the script and the
+/// start scene. <see cref="Open"/> reports any problem on standard error and returns the exit code.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private FileLogSink? _fileLog;
+
+    private GameSession(GameRuntime runtime) => Runtime = runtime;
+
+    public GameRuntime Runtime { get; }
+
+    public ScriptPlayer? Script { get; private set; }
+
+    public FrameTimes? FrameTimes { get; private set; }
+
+    /// <summary>Builds the runtime and loads the start scene; on failure <paramref name="session"/> is null and the exit code says why.</summary>
+    public static int Open(LaunchOptions options, out GameSession? session)
+    {
+        session = null;
+        IReadOnlyList<ScriptCommand>? commands = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            if (!File.Exists(scriptPath))
+            {
+                Console.Error.WriteLine($"The script file {scriptPath} does not exist.");
+                return ExitCodes.ScriptError;
+            }
+            try
+            {
+                commands = ScriptParser.ParseFile(scriptPath);
+            }
+            catch (ScriptException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return ExitCodes.ScriptError;
+            }
+        }
+
+        var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, Seed = options.Seed });
+        var opened = new GameSession(runtime);
+        try
+        {
+            if (options.LogPath is { } logPath)
+            {
+                opened._fileLog = new FileLogSink(logPath);
+                runtime.Log.AddSink(opened._fileLog);
+            }
+            else
+            {
+                runtime.Log.AddSink(new ConsoleLogSink());
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot write the log file {options.LogPath}: {ex.Message}");
+            return ExitCodes.Failure;
+        }
+
+        SceneCatalog.RegisterAll(runtime);
+        string start = options.Scene ?? SceneCatalog.StartScene;
+        if (!runtime.Scenes.Exists(start))
+        {
+            Console.Error.WriteLine($"There is no scene named \"{start}\". Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");
+            opened.Dispose();
+            return ExitCodes.Failure;
+        }
+        if (commands is not null)
+        {
+            opened.Script = new ScriptPlayer(runtime, commands, Path.GetFileName(options.ScriptPath!));
+            opened.Script.ApplyPreferences();
+        }
+        if (options.ReportFrames)
+        {
+            opened.FrameTimes = new FrameTimes();
+        }
+        try
+        {
+            runtime.Scenes.LoadNow(start);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"The scene \"{start}\" could not be built: {ex.Message}");
+            opened.Dispose();
+            return ExitCodes.Failure;
+        }
+        session = opened;
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>Feeds the script's due lines; false (after a message on standard error) when a line cannot run.</summary>
+    public bool RunScript()
+    {
+        if (Script is null)
+        {
+            return true;
+        }
+        try
+        {
+            Script.BeforeFrame();
+            return true;
+        }
+        catch (ScriptException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Runtime.Log.Error(ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Writes the end-of-run dump and the frame report; the exit code says whether that worked.</summary>
+    public int Finish(LaunchOptions options)
+    {
+        int code = ExitCodes.Ok;
+        if (options.DumpPath is { } dumpPath)
+        {
+            try
+            {
+                StateDump.Write(Runtime, dumpPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot write the dump to {dumpPath}: {ex.Message}");
+                code = ExitCodes.Failure;
+            }
+        }
+        if (FrameTimes is { } times)
+        {
+            Console.Out.WriteLine(times.Report());
+        }
+        Runtime.Shutdown();
+        return code;
+    }
+
+    public void Dispose()
+    {
+        _fileLog?.Dispose();
+        _fileLog = null;
+    }
+}

@@ -1,0 +1,74 @@
+using EngineMesh = Switchback.Engine.Mesh;
+
+namespace Switchback.Desktop.Rendering;
+
+/// <summary>GPU copies of engine meshes, made once per mesh and made again when its version changes.</summary>
+internal sealed class MeshCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public required Raylib_cs.Mesh[] Parts;
+        public int Version;
+    }
+
+    private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _entries.Count;
+
+    public Raylib_cs.Mesh[] Get(EngineMesh mesh)
+    {
+        if (_entries.TryGetValue(mesh, out Entry? entry))
+        {
+            if (entry.Version == mesh.Version)
+            {
+                return entry.Parts;
+            }
+            Unload(entry.Parts);
+            entry.Parts = MeshUpload.Upload(mesh);
+            entry.Version = mesh.Version;
+            return entry.Parts;
+        }
+        entry = new Entry { Parts = MeshUpload.Upload(mesh), Version = mesh.Version };
+        _entries.Add(mesh, entry);
+        return entry.Parts;
+    }
+
+    /// <summary>Frees the copies of meshes no renderer uses any more (after a scene change).</summary>
+    public void KeepOnly(HashSet<EngineMesh> used)
+    {
+        List<EngineMesh>? gone = null;
+        foreach (var kv in _entries)
+        {
+            if (!used.Contains(kv.Key))
+            {
+                (gone ??= new()).Add(kv.Key);
+            }
+        }
+        if (gone is null)
+        {
+            return;
+        }
+        foreach (EngineMesh m in gone)
+        {
+            Unload(_entries[m].Parts);
+            _entries.Remove(m);
+        }
+    }
+
+    private static void Unload(Raylib_cs.Mesh[] parts)
+    {
+        foreach (Raylib_cs.Mesh p in parts)
+        {
+            Raylib_cs.Raylib.UnloadMesh(p);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry e in _entries.Values)
+        {
+            Unload(e.Parts);
+        }
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineMesh = Switchback.Engine.Mesh;
+
+namespace Switchback.Desktop.Rendering;
+
+/// <summary>
+/// Copies an engine mesh into raylib meshes on the GPU. raylib indexes with 16 bits, so a mesh of
+/// more than 65,535 vertices is cut into several, triangle by triangle.
+/// </summary>
+internal static class MeshUpload
+{
+    public const int MaxVertices = ushort.MaxValue;
+
+    public static Raylib_cs.Mesh[] Upload(EngineMesh source)
+    {
+        if (source.Positions.Length <= MaxVertices)
+        {
+            int[] all = new int[source.Positions.Length];
+            for (int i = 0; i < all.Length; i++)
+            {
+                all[i] = i;
+            }
+            return [Build(source, all, source.Indices)];
+        }
+        var parts = new List<Raylib_cs.Mesh>();
+        var map = new Dictionary<int, int>();
+        var vertices = new List<int>();
+        var indices = new List<int>();
+        for (int t = 0; t < source.Indices.Length; t += 3)
+        {
+            int fresh = 0;
+            for (int k = 0; k < 3; k++)
+            {
+                if (!map.ContainsKey(source.Indices[t + k]))
+                {
+                    fresh++;
+                }
+            }
+            if (vertices.Count + fresh > MaxVertices)
+            {
+                parts.Add(Build(source, vertices.ToArray(), indices.ToArray()));
+                map.Clear();
+                vertices.Clear();
+                indices.Clear();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int original = source.Indices[t + k];
+                if (!map.TryGetValue(original, out int local))
+                {
+                    local = vertices.Count;
+                    map[original] = local;
+                    vertices.Add(original);
+                }
+                indices.Add(local);
+            }
+        }
+        if (indices.Count > 0)
+        {
+            parts.Add(Build(source, vertices.ToArray(), indices.ToArray()));
+        }
+        return parts.ToArray();
+    }
+
+    /// <summary>A raylib mesh of the chosen source vertices; its buffers come from raylib's allocator so UnloadMesh frees them.</summary>
+    private static unsafe Raylib_cs.Mesh Build(EngineMesh source, int[] vertices, int[] indices)
+    {
+        int n = vertices.Length;
+        var mesh = new Raylib_cs.Mesh
+        {
+            VertexCount = n,
+            TriangleCount = indices.Length / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort))),
+        };
+        Vector2[]? uvs = source.Uvs is { } u && u.Length == source.Positions.Length ? u : null;
+        Switchback.Engine.Color[]? colors = source.Colors is { } c && c.Length == source.Positions.Length ? c : null;
+        if (colors is not null)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int v = vertices[i];
+            Vector3 p = source.Positions[v];
+            Vector3 nrm = source.Normals[v];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = nrm.X;
+            mesh.Normals[i * 3 + 1] = nrm.Y;
+            mesh.Normals[i * 3 + 2] = nrm.Z;
+            Vector2 uv = uvs is null ? Vector2.Zero : uvs[v];
+            mesh.TexCoords[i * 2] = uv.X;
+            mesh.TexCoords[i * 2 + 1] = uv.Y;
+            if (colors is not null)
+            {
+                Raylib_cs.Color rc = ColorConvert.ToRaylib(colors[v]);
+                mesh.Colors[i * 4] = rc.R;
+                mesh.Colors[i * 4 + 1] = rc.G;
+                mesh.Colors[i * 4 + 2] = rc.B;
+                mesh.Colors[i * 4 + 3] = rc.A;
+            }
+        }
+        for (int i = 0; i < indices.Length; i++)
+        {
+            mesh.Indices[i] = (ushort)indices[i];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}

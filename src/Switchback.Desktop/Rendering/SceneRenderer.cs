@@ -1,0 +1,143 @@
+using System.Numerics;
+using Raylib_cs;
+using Switchback.Engine;
+using static Raylib_cs.Raylib;
+using EngineCamera = Switchback.Engine.Camera;
+
+namespace Switchback.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world as the scene's main camera sees it: sky, then every visible mesh renderer lit
+/// by the sun and the ambient light, fading into fog. Renderers sharing a mesh and a material are
+/// drawn with one instanced call once there are enough of them in view.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Fewer visible copies than this are drawn one by one; instancing has a set-up cost.</summary>
+    public const int InstanceThreshold = 4;
+
+    private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    private readonly LitShader _plain;
+    private readonly LitShader _instanced;
+    private readonly PatternTextures _textures;
+    private readonly MeshCache _meshes = new();
+    private readonly BatchSet _batches = new();
+    private readonly ParticlePainter _particles = new();
+    private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    public SceneRenderer()
+    {
+        _plain = new LitShader(ShaderSources.PlainVertex, ShaderSources.Fragment, instanced: false);
+        _instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.Fragment, instanced: true);
+        _textures = new PatternTextures();
+    }
+
+    public bool ShadersValid => _plain.IsValid && _instanced.IsValid;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers drawn in the last frame.</summary>
+    public int VisibleRenderers { get; private set; }
+
+    public void Draw(GameRuntime runtime, int width, int height)
+    {
+        SceneLook look = runtime.Scenes.Current.Look;
+        EngineCamera? camera = runtime.Renderers.MainCamera;
+        DrawCalls = 0;
+        VisibleRenderers = 0;
+        if (camera is null)
+        {
+            SkyPainter.Draw(look, height * 0.6f, width, height);
+            return;
+        }
+        Vector3 eye = camera.Transform.Position;
+        Quaternion rotation = camera.Transform.Rotation;
+        Matrix4x4 view = ViewMatrices.View(eye, rotation);
+        Matrix4x4 projection = ViewMatrices.Projection(camera, height > 0 ? (float)width / height : 1f);
+        Matrix4x4 viewProjection = view * projection;
+        SkyPainter.Draw(look, viewProjection, eye, camera.Transform.Forward, width, height);
+
+        if (_batches.Refresh(runtime.Renderers))
+        {
+            _meshes.KeepOnly(_batches.Meshes);
+        }
+        SetLight(runtime, look, eye);
+
+        BeginMode3D(_frame);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Frustum frustum = Frustum.FromViewProjection(viewProjection);
+        float farLimit = MathF.Min(camera.FarPlane, look.FogEnd > look.FogStart ? look.FogEnd : camera.FarPlane);
+        List<DrawBatch> batches = _batches.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            DrawBatch batch = batches[i];
+            if (!batch.Cull(frustum, eye, farLimit))
+            {
+                _batches.MarkStale();
+            }
+            if (batch.VisibleCount > 0)
+            {
+                DrawBatch(batch);
+            }
+        }
+        _particles.Draw(runtime, view);
+        EndMode3D();
+    }
+
+    private void SetLight(GameRuntime runtime, SceneLook look, Vector3 eye)
+    {
+        Vector3 sunDirection = DefaultSunDirection;
+        Vector3 sunColor = new(0.6f, 0.58f, 0.55f);
+        if (runtime.Renderers.Sun is { } sun)
+        {
+            sunDirection = sun.Transform.Forward;
+            sunColor = ColorConvert.ToVector(sun.Color) * sun.Intensity;
+        }
+        Vector3 ambient = ColorConvert.ToVector(look.Ambient);
+        Vector3 fog = ColorConvert.ToVector(look.FogColor);
+        var fogRange = new Vector2(look.FogStart, look.FogEnd);
+        _plain.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
+        _instanced.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
+    }
+
+    private void DrawBatch(DrawBatch batch)
+    {
+        Raylib_cs.Mesh[] parts = _meshes.Get(batch.Mesh);
+        Switchback.Engine.Material material = batch.Material;
+        Texture2D texture = _textures[material.Pattern];
+        bool worldUv = material.Pattern != SurfacePattern.None && batch.Mesh.Uvs is null;
+        Raylib_cs.Color color = ColorConvert.ToRaylib(material.Color);
+        int count = batch.VisibleCount;
+        VisibleRenderers += count;
+        if (count >= InstanceThreshold)
+        {
+            _instanced.SetSurface(texture, color, material.Unlit, worldUv, material.PatternScale);
+            for (int p = 0; p < parts.Length; p++)
+            {
+                DrawMeshInstanced(parts[p], _instanced.Material, batch.Visible, count);
+                DrawCalls++;
+            }
+            return;
+        }
+        _plain.SetSurface(texture, color, material.Unlit, worldUv, material.PatternScale);
+        for (int i = 0; i < count; i++)
+        {
+            for (int p = 0; p < parts.Length; p++)
+            {
+                DrawMesh(parts[p], _plain.Material, batch.Visible[i]);
+                DrawCalls++;
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _plain.Dispose();
+        _instanced.Dispose();
+    }
+}

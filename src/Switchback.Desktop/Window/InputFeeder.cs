@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Switchback.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Switchback.Desktop.Window;
+
+/// <summary>
+/// Feeds the mouse, keyboard and gamepad into the runtime's input before each frame. The mouse
+/// is the one pointer. Only changes are passed on, so a script's pointer and keys stay put
+/// while the real devices are left alone.
+/// </summary>
+internal sealed class InputFeeder
+{
+    private const float StickDeadZone = 0.2f;
+
+    private readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private readonly KeyboardKey[] _raylibKeys;
+    private readonly bool[] _fedDown;
+    private Vector2 _lastMouse = new(float.NaN);
+    private bool _lastHeld;
+
+    public InputFeeder()
+    {
+        _raylibKeys = _keys.Select(KeyMap.ToRaylib).ToArray();
+        _fedDown = new bool[_keys.Length];
+    }
+
+    /// <summary>False in automated runs: a window under Xvfb may never get focus, and the script is the player.</summary>
+    public bool TrackFocus { get; init; } = true;
+
+    public void Feed(InputState input, in ScreenScale scale)
+    {
+        if (TrackFocus)
+        {
+            bool focused = IsWindowFocused();
+            if (focused != input.HasFocus)
+            {
+                input.HasFocus = focused;
+                Array.Clear(_fedDown);
+            }
+        }
+
+        Vector2 mouse = GetMousePosition();
+        bool held = IsMouseButtonDown(MouseButton.Left);
+        if (mouse != _lastMouse || held != _lastHeld)
+        {
+            input.SetPointer(scale.ToReference(mouse), held);
+            _lastMouse = mouse;
+            _lastHeld = held;
+        }
+        float wheel = GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            input.AddScroll(wheel);
+        }
+
+        for (int i = 0; i < _keys.Length; i++)
+        {
+            bool down = _raylibKeys[i] != KeyboardKey.Null && IsKeyDown(_raylibKeys[i]);
+            if (down != _fedDown[i])
+            {
+                input.SetKey(_keys[i], down);
+                _fedDown[i] = down;
+            }
+        }
+
+        float horizontal = (IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
+        float vertical = (IsKeyDown(KeyboardKey.Up) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Down) ? 1f : 0f);
+        if (IsGamepadAvailable(0))
+        {
+            float x = GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            float y = GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            horizontal += MathF.Abs(x) > StickDeadZone ? x : 0f;
+            // The stick reports down as positive; the game's "Vertical" is up positive.
+            vertical -= MathF.Abs(y) > StickDeadZone ? y : 0f;
+        }
+        input.SetMoveAxes(horizontal, vertical);
+    }
+}

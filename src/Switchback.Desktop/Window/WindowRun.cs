@@ -1,0 +1,134 @@
+using Raylib_cs;
+using Switchback.Desktop.Audio;
+using Switchback.Desktop.Cli;
+using Switchback.Desktop.Hosting;
+using static Raylib_cs.Raylib;
+
+namespace Switchback.Desktop.Window;
+
+/// <summary>Runs the game in a resizable window at the display's pace until it is closed or the frame count is reached.</summary>
+public static class WindowRun
+{
+    public const string Title = "Switchback";
+
+    /// <summary>Longest frame the game is told about: after a stall it slows down rather than jumping.</summary>
+    private const float MaxFrameTime = 0.1f;
+
+    public static int Run(LaunchOptions options)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return ExitCodes.NoDisplay;
+        }
+        int code = GameSession.Open(options, out GameSession? opened);
+        if (opened is null)
+        {
+            return code;
+        }
+        using GameSession session = opened;
+
+        RaylibLog.Install();
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady())
+        {
+            RaylibLog.Drain(session.Runtime.Log);
+            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 context?).");
+            return ExitCodes.Failure;
+        }
+        try
+        {
+            return Loop(options, session);
+        }
+        finally
+        {
+            RaylibLog.Drain(session.Runtime.Log);
+            CloseWindow();
+        }
+    }
+
+    private static int Loop(LaunchOptions options, GameSession session)
+    {
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(480, 270);
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+        int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        SetTargetFPS(refresh is >= 30 and <= 240 ? refresh : 60);
+
+        var runtime = session.Runtime;
+        bool automated = session.Script is not null || options.Frames is not null;
+        using var painter = new FramePainter(runtime);
+        using var audio = DesktopAudio.Open(runtime);
+        var input = new InputFeeder { TrackFocus = !automated };
+        var screenshots = new List<string>();
+        if (session.Script is { } script)
+        {
+            script.Screenshot = screenshots.Add;
+        }
+        FrameTimes? work = options.ReportFrames ? new FrameTimes() : null;
+        int exit = ExitCodes.Ok;
+        long frames = 0;
+
+        while (!WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frames < limit))
+        {
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (IsKeyPressed(KeyboardKey.F11))
+            {
+                ToggleBorderlessWindowed();
+            }
+            int width = GetScreenWidth(), height = GetScreenHeight();
+            ScreenScale scale = ScreenScale.For(width, height);
+            input.Feed(runtime.Input, scale);
+            bool paused = !automated && !IsWindowFocused();
+            if (!paused)
+            {
+                if (!session.RunScript())
+                {
+                    exit = ExitCodes.ScriptError;
+                    break;
+                }
+                runtime.Step(options.FrameTime ?? MathF.Min(GetFrameTime(), MaxFrameTime));
+                frames++;
+            }
+            audio.Update(paused);
+            RaylibLog.Drain(runtime.Log);
+
+            BeginDrawing();
+            painter.Draw(width, height);
+            if (paused)
+            {
+                painter.DrawPausedOverlay(width, height);
+            }
+            EndDrawing();
+
+            foreach (string path in screenshots)
+            {
+                string? error = ScreenCapture.Save(path, 1, width, height, painter.Draw);
+                if (error is null)
+                {
+                    runtime.Log.Write($"Saved screenshot {path}");
+                }
+                else
+                {
+                    runtime.Log.Error(error);
+                }
+            }
+            screenshots.Clear();
+            if (work is not null)
+            {
+                work.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+                session.FrameTimes?.Add(GetFrameTime());
+            }
+        }
+        if (work is not null)
+        {
+            Console.Out.WriteLine("work per " + work.Report());
+        }
+        int finish = session.Finish(options);
+        return exit != ExitCodes.Ok ? exit : finish;
+    }
+}

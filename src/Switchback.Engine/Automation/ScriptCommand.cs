@@ -1,0 +1,44 @@
+namespace Switchback.Engine.Automation;
+
+/// <summary>What a script line asks for.</summary>
+public enum ScriptVerb
+{
+    Click,
+    Press,
+    Release,
+    Slider,
+    KeyDown,
+    KeyUp,
+    Tap,
+    PointerDown,
+    PointerUp,
+    Drag,
+    PrefInt,
+    PrefFloat,
+    PrefString,
+    Screenshot,
+    Dump,
+}
+
+/// <summary>
+/// One parsed script line. It is due before frame <see cref="Frame"/>, or, for a line timed in
+/// seconds, before the first frame that starts at or after <see cref="Seconds"/> of real time.
+/// </summary>
+public sealed record ScriptCommand(int Line, ScriptVerb Verb, long Frame, double Seconds, bool TimedInSeconds)
+{
+    /// <summary>Object name, key name, preference key or path.</summary>
+    public string Target { get; init; } = "";
+
+    /// <summary>Preference string value.</summary>
+    public string Text { get; init; } = "";
+
+    public float X { get; init; }
+
+    public float Y { get; init; }
+
+    public int IntValue { get; init; }
+
+    public Key Key { get; init; }
+
+    public bool IsPreference => Verb is ScriptVerb.PrefInt or ScriptVerb.PrefFloat or ScriptVerb.PrefString;
+}

@@ -1,0 +1,196 @@
+using System.Globalization;
+
+namespace Switchback.Engine.Automation;
+
+/// <summary>
+/// Reads automation scripts: one command a line, <c>AT COMMAND ARGS</c>, with AT a frame number
+/// (<c>120</c>) or real seconds (<c>2.0s</c>); <c>#</c> starts a comment. A name or a path is the
+/// rest of the line and may be written in double quotes.
+/// </summary>
+public static class ScriptParser
+{
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException(Path.GetFileName(path), 0, $"cannot be read: {ex.Message}");
+        }
+        return Parse(text, Path.GetFileName(path));
+    }
+
+    public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script")
+    {
+        var commands = new List<ScriptCommand>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            ScriptCommand? command = ParseLine(lines[i], i + 1, source);
+            if (command is not null)
+            {
+                commands.Add(command);
+            }
+        }
+        return commands;
+    }
+
+    private static ScriptCommand? ParseLine(string raw, int line, string source)
+    {
+        int hash = raw.IndexOf('#');
+        string body = (hash >= 0 ? raw[..hash] : raw).Trim();
+        if (body.Length == 0)
+        {
+            return null;
+        }
+        ScriptException Fail(string problem) => new(source, line, problem);
+
+        (string at, string afterAt) = SplitFirst(body);
+        (string verbText, string args) = SplitFirst(afterAt);
+        if (verbText.Length == 0)
+        {
+            throw Fail($"'{at}' has no command after it");
+        }
+        ScriptCommand timed = ParseAt(at, line, Fail);
+        ScriptVerb verb = verbText switch
+        {
+            "click" => ScriptVerb.Click,
+            "press" => ScriptVerb.Press,
+            "release" => ScriptVerb.Release,
+            "slider" => ScriptVerb.Slider,
+            "key-down" => ScriptVerb.KeyDown,
+            "key-up" => ScriptVerb.KeyUp,
+            "tap" => ScriptVerb.Tap,
+            "pointer-down" => ScriptVerb.PointerDown,
+            "pointer-up" => ScriptVerb.PointerUp,
+            "drag" => ScriptVerb.Drag,
+            "pref-int" => ScriptVerb.PrefInt,
+            "pref-float" => ScriptVerb.PrefFloat,
+            "pref-string" => ScriptVerb.PrefString,
+            "screenshot" => ScriptVerb.Screenshot,
+            "dump" => ScriptVerb.Dump,
+            _ => throw Fail($"unknown command '{verbText}'"),
+        };
+        timed = timed with { Verb = verb };
+
+        switch (verb)
+        {
+            case ScriptVerb.Click or ScriptVerb.Press or ScriptVerb.Release:
+                return timed with { Target = NeedRest(args, "an object name", verbText, Fail) };
+            case ScriptVerb.Slider:
+            {
+                (string name, string value) = SplitLast(args);
+                if (name.Length == 0)
+                {
+                    throw Fail("slider needs an object name and a value");
+                }
+                return timed with { Target = Unquote(name), X = Number(value, "slider value", Fail) };
+            }
+            case ScriptVerb.KeyDown or ScriptVerb.KeyUp or ScriptVerb.Tap:
+            {
+                string name = NeedRest(args, "a key name", verbText, Fail);
+                if (!KeyNames.TryParse(name, out Key key))
+                {
+                    throw Fail($"unknown key '{name}'");
+                }
+                return timed with { Target = name, Key = key };
+            }
+            case ScriptVerb.PointerDown or ScriptVerb.PointerUp or ScriptVerb.Drag:
+            {
+                string[] parts = args.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length != 2)
+                {
+                    throw Fail($"{verbText} needs two numbers, got '{args}'");
+                }
+                return timed with { X = Number(parts[0], "X", Fail), Y = Number(parts[1], "Y", Fail) };
+            }
+            case ScriptVerb.PrefInt or ScriptVerb.PrefFloat or ScriptVerb.PrefString:
+            {
+                if (timed.Frame != 0 || timed.Seconds != 0)
+                {
+                    throw Fail($"{verbText} is set before the first frame: write it at 0");
+                }
+                (string key, string value) = SplitFirst(args);
+                if (key.Length == 0 || (verb != ScriptVerb.PrefString && value.Length == 0))
+                {
+                    throw Fail($"{verbText} needs a key and a value");
+                }
+                return verb switch
+                {
+                    ScriptVerb.PrefInt => timed with { Target = key, IntValue = WholeNumber(value, Fail) },
+                    ScriptVerb.PrefFloat => timed with { Target = key, X = Number(value, "value", Fail) },
+                    _ => timed with { Target = key, Text = Unquote(value) },
+                };
+            }
+            default:
+            {
+                string path = NeedRest(args, "a file path", verbText, Fail);
+                if (verb == ScriptVerb.Screenshot && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                {
+                    throw Fail($"screenshot path '{path}' must end in .png");
+                }
+                return timed with { Target = path };
+            }
+        }
+    }
+
+    private static ScriptCommand ParseAt(string at, int line, Func<string, ScriptException> fail)
+    {
+        if (at.EndsWith('s'))
+        {
+            if (double.TryParse(at[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0 && double.IsFinite(seconds))
+            {
+                return new ScriptCommand(line, default, 0, seconds, TimedInSeconds: true);
+            }
+        }
+        else if (long.TryParse(at, NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+        {
+            return new ScriptCommand(line, default, frame, 0, TimedInSeconds: false);
+        }
+        throw fail($"'{at}' is not a frame number or a time such as 2.0s");
+    }
+
+    private static float Number(string text, string what, Func<string, ScriptException> fail)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value))
+        {
+            return value;
+        }
+        throw fail($"{what} '{text}' is not a number");
+    }
+
+    private static int WholeNumber(string text, Func<string, ScriptException> fail)
+    {
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+        throw fail($"'{text}' is not a whole number");
+    }
+
+    private static string NeedRest(string args, string what, string verb, Func<string, ScriptException> fail)
+    {
+        string rest = Unquote(args.Trim());
+        return rest.Length > 0 ? rest : throw fail($"{verb} needs {what}");
+    }
+
+    private static (string Head, string Tail) SplitFirst(string text)
+    {
+        text = text.Trim();
+        int space = text.IndexOfAny([' ', '\t']);
+        return space < 0 ? (text, "") : (text[..space], text[(space + 1)..].Trim());
+    }
+
+    private static (string Head, string Tail) SplitLast(string text)
+    {
+        text = text.Trim();
+        int space = text.LastIndexOfAny([' ', '\t']);
+        return space < 0 ? ("", text) : (text[..space].Trim(), text[(space + 1)..]);
+    }
+
+    private static string Unquote(string text) =>
+        text.Length >= 2 && text[0] == '"' && text[^1] == '"' ? text[1..^1] : text;
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+
+namespace Switchback.Engine.Automation;
+
+/// <summary>
+/// Plays a parsed script into a runtime: before each frame it runs the lines that are due, in
+/// script order. Preferences are set once, before the start scene loads. A line that cannot run
+/// (an object that is not there) throws a <see cref="ScriptException"/> naming the line.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    private readonly GameRuntime _runtime;
+    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly bool[] _done;
+    private readonly List<Key> _tapsToRelease = new();
+    private int _remaining;
+
+    public ScriptPlayer(GameRuntime runtime, IReadOnlyList<ScriptCommand> commands, string source)
+    {
+        _runtime = runtime;
+        _commands = commands;
+        Source = source;
+        _done = new bool[commands.Count];
+        _remaining = commands.Count;
+    }
+
+    public string Source { get; }
+
+    /// <summary>Saves the frame to a PNG; null where there is no window, and the line is logged as skipped.</summary>
+    public Action<string>? Screenshot { get; set; }
+
+    public bool Finished => _remaining == 0 && _tapsToRelease.Count == 0;
+
+    /// <summary>Sets every pref-int, pref-float and pref-string line; call before the start scene loads.</summary>
+    public void ApplyPreferences()
+    {
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            ScriptCommand c = _commands[i];
+            if (!c.IsPreference)
+            {
+                continue;
+            }
+            switch (c.Verb)
+            {
+                case ScriptVerb.PrefInt: _runtime.Preferences.SetInt(c.Target, c.IntValue); break;
+                case ScriptVerb.PrefFloat: _runtime.Preferences.SetFloat(c.Target, c.X); break;
+                default: _runtime.Preferences.SetString(c.Target, c.Text); break;
+            }
+            MarkDone(i);
+        }
+    }
+
+    /// <summary>Runs what is due before the next frame; the runtime's clock says which frame and time that is.</summary>
+    public void BeforeFrame()
+    {
+        for (int i = 0; i < _tapsToRelease.Count; i++)
+        {
+            _runtime.Input.SetKey(_tapsToRelease[i], false);
+        }
+        _tapsToRelease.Clear();
+        if (_remaining == 0)
+        {
+            return;
+        }
+        long frame = _runtime.Clock.FrameCount;
+        double now = _runtime.Clock.RealTime;
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            if (_done[i])
+            {
+                continue;
+            }
+            ScriptCommand c = _commands[i];
+            // A small tolerance keeps "1.0s" at 60 frames a second from slipping a frame to rounding.
+            bool due = c.TimedInSeconds ? now + 1e-6 >= c.Seconds : frame >= c.Frame;
+            if (due)
+            {
+                MarkDone(i);
+                Run(c);
+            }
+        }
+    }
+
+    private void MarkDone(int i)
+    {
+        if (!_done[i])
+        {
+            _done[i] = true;
+            _remaining--;
+        }
+    }
+
+    private void Run(ScriptCommand c)
+    {
+        InputState input = _runtime.Input;
+        switch (c.Verb)
+        {
+            case ScriptVerb.Click or ScriptVerb.Press or ScriptVerb.Release or ScriptVerb.Slider:
+                UiAction(c, FindObject(c));
+                break;
+            case ScriptVerb.KeyDown:
+                input.SetKey(c.Key, true);
+                break;
+            case ScriptVerb.KeyUp:
+                input.SetKey(c.Key, false);
+                break;
+            case ScriptVerb.Tap:
+                input.SetKey(c.Key, true);
+                _tapsToRelease.Add(c.Key);
+                break;
+            case ScriptVerb.PointerDown:
+                input.SetPointer(new Vector2(c.X, c.Y), held: true);
+                break;
+            case ScriptVerb.PointerUp:
+                input.SetPointer(new Vector2(c.X, c.Y), held: false);
+                break;
+            case ScriptVerb.Drag:
+                input.SetPointer(input.PointerPosition + new Vector2(c.X, c.Y), input.PointerHeld);
+                break;
+            case ScriptVerb.Screenshot:
+                if (Screenshot is null)
+                {
+                    _runtime.Log.Write($"screenshot {c.Target} skipped: a headless run has no window");
+                }
+                else
+                {
+                    Screenshot(c.Target);
+                }
+                break;
+            case ScriptVerb.Dump:
+                try
+                {
+                    StateDump.Write(_runtime, c.Target);
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    throw new ScriptException(Source, c.Line, $"cannot write the dump to '{c.Target}': {ex.Message}");
+                }
+                break;
+        }
+    }
+
+    private SceneObject FindObject(ScriptCommand c) =>
+        _runtime.Scenes.FindByName(c.Target)
+        ?? throw new ScriptException(Source, c.Line, $"there is no active scene object named '{c.Target}' in scene \"{_runtime.Scenes.Current.Name}\"");
+
+    private void UiAction(ScriptCommand c, SceneObject target)
+    {
+        throw new ScriptException(Source, c.Line, $"'{target.Name}' has no UI element to {c.Verb.ToString().ToLowerInvariant()}");
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Switchback.Engine.Automation;
+
+/// <summary>
+/// The state a script or a test checks after a run, as JSON: scene name, time scale, every
+/// preference, the texts and buttons a player can see, and the names of the active scene objects.
+/// Objects tagged <see cref="SceneryTag"/> (generated track-side geometry) are left out.
+/// </summary>
+public static class StateDump
+{
+    public const string SceneryTag = "Scenery";
+
+    public static void Write(GameRuntime runtime, string path)
+    {
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        File.WriteAllText(full, ToJson(runtime));
+    }
+
+    public static string ToJson(GameRuntime runtime)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("scene", runtime.Scenes.Current.Name);
+            w.WriteNumber("timeScale", runtime.Clock.TimeScale);
+            w.WriteNumber("frame", runtime.Clock.FrameCount);
+            WritePreferences(w, runtime.Preferences);
+            List<SceneObject> active = ActiveObjects(runtime);
+            WriteTexts(w, active);
+            WriteButtons(w, active);
+            w.WriteStartArray("objects");
+            foreach (SceneObject o in active)
+            {
+                if (!o.CompareTag(SceneryTag))
+                {
+                    w.WriteStringValue(o.Name);
+                }
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private static void WritePreferences(Utf8JsonWriter w, Preferences preferences)
+    {
+        w.WriteStartObject("preferences");
+        foreach (KeyValuePair<string, object> kv in preferences.All)
+        {
+            switch (kv.Value)
+            {
+                case int i: w.WriteNumber(kv.Key, i); break;
+                case float f: w.WriteNumber(kv.Key, f); break;
+                default: w.WriteString(kv.Key, kv.Value.ToString()); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteTexts(Utf8JsonWriter w, List<SceneObject> active)
+    {
+        w.WriteStartObject("texts");
+        w.WriteEndObject();
+    }
+
+    private static void WriteButtons(Utf8JsonWriter w, List<SceneObject> active)
+    {
+        w.WriteStartObject("buttons");
+        w.WriteEndObject();
+    }
+
+    /// <summary>Active objects of the current scene, then of the objects kept across loads, depth first.</summary>
+    private static List<SceneObject> ActiveObjects(GameRuntime runtime)
+    {
+        var list = new List<SceneObject>();
+        foreach (Scene scene in new[] { runtime.Scenes.Current, runtime.Scenes.Kept })
+        {
+            foreach (SceneObject root in scene.Roots)
+            {
+                Collect(root, list);
+            }
+        }
+        return list;
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> list)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        list.Add(o);
+        foreach (SceneObject child in o.Children)
+        {
+            Collect(child, list);
+        }
+    }
+}

@@ -1,0 +1,25 @@
+namespace Switchback.Engine;
+
+/// <summary>Shapes the host can draw by itself, so the game needs no image files.</summary>
+public enum UiIcon
+{
+    None,
+    Check,
+    Cross,
+    Lock,
+    Hand,
+    Circle,
+    ArrowLeft,
+    ArrowRight,
+    ArrowUp,
+    ArrowDown,
+    Play,
+    Pause,
+    Home,
+    Restart,
+    Gear,
+    SoundOn,
+    SoundOff,
+    Coin,
+    Star,
+}

@@ -1,0 +1,13 @@
+namespace Switchback.Game.Content;
+
+/// <summary>Everything a level designer sets, as loaded and checked from the content folder.</summary>
+public sealed record GameContent
+{
+    public required IReadOnlyList<LocomotiveRecord> Locomotives { get; init; }
+
+    /// <summary>Train levels in play order (file name order).</summary>
+    public required IReadOnlyList<TrainLevelRecord> TrainLevels { get; init; }
+
+    /// <summary>The content folder shipped beside the executable.</summary>
+    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+}

@@ -1,0 +1,38 @@
+namespace Switchback.Game.Content;
+
+/// <summary>One locomotive the player can choose: its look, its speed model and its train.</summary>
+public sealed record LocomotiveRecord
+{
+    public required string Name { get; init; }
+
+    /// <summary>Body shape: "electric", "diesel" or "steam".</summary>
+    public required string Model { get; init; }
+
+    /// <summary>Main body colour, "#RRGGBB".</summary>
+    public string BodyColor { get; init; } = "#C0392B";
+
+    /// <summary>Stripe, roof and trim colour, "#RRGGBB".</summary>
+    public string TrimColor { get; init; } = "#F4D03F";
+
+    public float MaxSpeed { get; init; } = 50f;
+
+    /// <summary>Approach rate toward a higher target speed, per minute.</summary>
+    public float Acceleration { get; init; } = 6f;
+
+    /// <summary>Approach rate toward a lower target speed, per minute.</summary>
+    public float DeAcceleration { get; init; } = 3f;
+
+    /// <summary>Braking rate, per minute.</summary>
+    public float BrakePower { get; init; } = 20f;
+
+    /// <summary>Passenger carriages behind the locomotive.</summary>
+    public int Carriages { get; init; } = 2;
+
+    /// <summary>Coins to buy it in the garage; 0 for the one owned from the start.</summary>
+    public int Price { get; init; }
+}
+
+public sealed record LocomotiveFile
+{
+    public required IReadOnlyList<LocomotiveRecord> Locomotives { get; init; }
+}

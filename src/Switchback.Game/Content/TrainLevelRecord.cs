@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Switchback.Game.Content;
+
+/// <summary>One level of the train mode: its tracks, junctions, stations, track-side zones and scenery.</summary>
+public sealed record TrainLevelRecord
+{
+    public required string Name { get; init; }
+
+    /// <summary>Time limit in sixtieths of a second (7200 is two minutes).</summary>
+    public required float Time { get; init; }
+
+    public float SpeedLimit { get; init; }
+
+    /// <summary>Coins paid for completing the level.</summary>
+    public int Reward { get; init; }
+
+    /// <summary>The track splines, by name.</summary>
+    public required IReadOnlyList<TrackRecord> Tracks { get; init; }
+
+    /// <summary>Junction connections: control points of several tracks at one spot, in order.</summary>
+    public IReadOnlyList<ConnectionRecord> Connections { get; init; } = [];
+
+    /// <summary>Switch records on control points: stay or follow a connection, and reversing points.</summary>
+    public IReadOnlyList<JunctionControlRecord> JunctionControls { get; init; } = [];
+
+    /// <summary>Junction zones that let the player choose a route.</summary>
+    public IReadOnlyList<JunctionRecord> Junctions { get; init; } = [];
+
+    /// <summary>Zones that turn every controller of the train forward again after a reversing point.</summary>
+    public IReadOnlyList<ZoneRecord> DirectionZones { get; init; } = [];
+
+    public required DepartureRecord Departure { get; init; }
+
+    public required DestinationRecord Destination { get; init; }
+
+    /// <summary>The routes that reach the destination, one word per junction zone in travel order ("left", "centre", "right"); tests drive it.</summary>
+    public IReadOnlyList<string> RightRoute { get; init; } = [];
+
+    public SceneryRecord Scenery { get; init; } = new();
+}
+
+/// <summary>A track spline through its control points.</summary>
+public sealed record TrackRecord
+{
+    public required string Name { get; init; }
+
+    public required IReadOnlyList<Vector3> Points { get; init; }
+
+    /// <summary>Ends in a buffer stop (a dead end).</summary>
+    public bool BufferStop { get; init; }
+}
+
+/// <summary>A control point: a track by name and the index of the point on it.</summary>
+public sealed record PointRef
+{
+    public required string Track { get; init; }
+
+    public required int Index { get; init; }
+
+    public override string ToString() => $"{Track}[{Index}]";
+}
+
+public sealed record ConnectionRecord
+{
+    public required string Name { get; init; }
+
+    public required IReadOnlyList<PointRef> Points { get; init; }
+}
+
+public sealed record JunctionControlRecord
+{
+    public required PointRef At { get; init; }
+
+    public bool UseJunction { get; init; }
+
+    public bool IsBackward { get; init; }
+}
+
+/// <summary>A junction zone on the control point where the train arrives.</summary>
+public sealed record JunctionRecord
+{
+    public required PointRef At { get; init; }
+
+    public required string Connection { get; init; }
+
+    public string? Left { get; init; }
+
+    public string? Right { get; init; }
+
+    public string? Straight { get; init; }
+
+    /// <summary>Distance before the junction point where the zone opens.</summary>
+    public float Before { get; init; } = 60f;
+
+    /// <summary>Distance after the junction point where the zone closes (the whole train must have passed).</summary>
+    public float After { get; init; } = 60f;
+}
+
+/// <summary>A trigger zone placed along a track.</summary>
+public sealed record ZoneRecord
+{
+    public required string Track { get; init; }
+
+    /// <summary>Distance along the track of the zone's centre.</summary>
+    public required float Position { get; init; }
+
+    public float Length { get; init; } = 8f;
+}
+
+public sealed record PoseRecord
+{
+    public required Vector3 Position { get; init; }
+
+    /// <summary>Euler angles in degrees.</summary>
+    public Vector3 Rotation { get; init; }
+}
+
+public sealed record DepartureRecord
+{
+    public required string Track { get; init; }
+
+    /// <summary>Start position of the front of the train along the track.</summary>
+    public required float Position { get; init; }
+
+    /// <summary>Which side of the track the platform stands on: "left" or "right".</summary>
+    public string Side { get; init; } = "left";
+
+    public int Passengers { get; init; } = 4;
+
+    public string StationName { get; init; } = "";
+
+    /// <summary>Camera pose at the platform; worked out from the platform when absent.</summary>
+    public PoseRecord? CamInitial { get; init; }
+
+    /// <summary>Camera pose once the doors have closed; worked out when absent.</summary>
+    public PoseRecord? CamEngineStart { get; init; }
+}
+
+public sealed record DestinationRecord
+{
+    public required string Track { get; init; }
+
+    /// <summary>Distance along the track of the middle of the stopping zone.</summary>
+    public required float Position { get; init; }
+
+    public float PlatformLength { get; init; } = 70f;
+
+    public string Side { get; init; } = "left";
+
+    public string StationName { get; init; } = "";
+}
+
+public sealed record SceneryRecord
+{
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Trees scattered beside the tracks.</summary>
+    public int Trees { get; init; } = 300;
+
+    /// <summary>Ground palette: "meadow", "autumn" or "desert".</summary>
+    public string Ground { get; init; } = "meadow";
+}

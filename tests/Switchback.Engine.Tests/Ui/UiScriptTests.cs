@@ -1,0 +1,51 @@
+using Switchback.Engine;
+using Switchback.Testing;
+
+namespace Switchback.Engine.Tests.Ui;
+
+public class UiScriptTests
+{
+    [Fact]
+    public void Press_and_release_by_name_act_like_the_pointer()
+    {
+        var f = new UiFixture();
+        Assert.True(f.Game.Press("A"));
+        Assert.True(f.A.IsPressed);
+        f.Game.Frames(3);
+        Assert.True(f.A.IsPressed);
+        Assert.True(f.Game.Release("A"));
+        Assert.Equal(new[] { "A pressed", "A released", "A clicked" }, f.Heard);
+
+        f.Heard.Clear();
+        f.Game.Press("A");
+        Assert.True(f.Game.Release("B"));
+        Assert.Equal(new[] { "A pressed", "A released" }, f.Heard);
+        Assert.False(f.Game.Release("B"));
+    }
+
+    [Fact]
+    public void Click_by_name_raises_every_event_and_selects()
+    {
+        var f = new UiFixture();
+        Assert.True(f.Game.Click("B"));
+        Assert.Equal(new[] { "B pressed", "B released", "B clicked" }, f.Heard);
+        Assert.Same(f.B, f.Ui.Selected);
+    }
+
+    [Fact]
+    public void A_control_on_no_canvas_cannot_be_clicked()
+    {
+        var game = new TestGame();
+        game.Load(s => s.CreateObject("Loose").AddButton(() => throw new InvalidOperationException("clicked")));
+        Assert.False(game.Click("Loose"));
+    }
+
+    [Fact]
+    public void A_new_press_lets_go_of_the_one_still_held()
+    {
+        var f = new UiFixture();
+        f.Game.Press("A");
+        f.Game.Click("B");
+        Assert.Equal(new[] { "A pressed", "A released", "B pressed", "B released", "B clicked" }, f.Heard);
+    }
+}
