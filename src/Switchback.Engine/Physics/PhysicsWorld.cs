@@ -1,9 +1,54 @@
+using System.Numerics;
+
 namespace Switchback.Engine;
 
-/// <summary>Every enabled collider of the runtime; steps zones and contacts at the fixed physics rate.</summary>
+/// <summary>
+/// Every enabled collider of the runtime; finds zone overlaps and contacts once per fixed physics
+/// step (none while the time scale is 0) and answers line casts.
+///
+/// Which pairs are tested. A collider is awake when its transform (or a parent's) changed, its
+/// shape changed, or it is marked <see cref="Collider.AlwaysTested"/>; it stays awake for
+/// <see cref="SettleSteps"/> steps after it last moved, then rests in a grid. Each step, every
+/// awake collider is tested against the resting ones near it and against the other awake ones.
+/// A newly enabled collider is tested once, in its first step, against the resting ones near it,
+/// so a zone switched on around a standing train still sees it. Apart from that, two resting
+/// colliders are never tested against each other: a pair found while one was moving keeps its
+/// state (and its stays) after both come to rest. Changing a collider's size, radius or centre
+/// wakes it like a move does. Colliders on the same object, or on an object and one
+/// of its ancestors, belong to one body and never pair. A zone does not detect another zone.
+///
+/// What is reported. A zone pair gets <see cref="Component.OnZoneEnter"/> in the step it is
+/// found, <see cref="Component.OnZoneStay"/> in that and every later step while it overlaps, and
+/// <see cref="Component.OnZoneExit"/> in the first step it does not (then no stay). Within a step
+/// the exits come first, then enters and contact begins in the order found, then the stays. Two
+/// solids get one <see cref="Component.OnContact"/> when they start touching and another only after
+/// they have parted and touch again.
+///
+/// A collider that goes away. When a collider is disabled, deactivated or destroyed, every zone
+/// pair it belongs to ends at once with an exit to both sides, whether it is the zone or the
+/// collider inside; its contacts end silently. Junction zones restore their track connections on
+/// exit, so an exit is never lost. A zone that is switched off therefore lets its members out with
+/// exits too, and when it comes back they enter again.
+/// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Physics steps a collider stays awake after it last moved.</summary>
+    public const int SettleSteps = 25;
+
+    /// <summary>Edge of a grid cell in scene units: about a carriage length, a little less than a typical zone.</summary>
+    public const float CellSize = 16f;
+
     private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _awake = new();
+    private readonly List<Collider> _arrivals = new();
+    private readonly RestingGrid _grid = new(CellSize);
+    private readonly ColliderPairs _pairs = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly List<PhysicsEvent> _exits = new();
+    private readonly List<PhysicsEvent> _begins = new();
+    private int _nextId;
+    private int _step;
+    private int _queryStamp;
 
     internal PhysicsWorld(GameRuntime runtime) => Runtime = runtime;
 
@@ -11,12 +56,327 @@ public sealed class PhysicsWorld
 
     public int ColliderCount => _colliders.Count;
 
-    internal void Add(Collider c) => _colliders.Add(c);
+    internal int AwakeCount => _awake.Count;
 
-    internal void Remove(Collider c) => _colliders.Remove(c);
+    internal int PairCount => _pairs.Count;
+
+    internal void Add(Collider c)
+    {
+        if (c.IsRegistered)
+        {
+            return;
+        }
+        if (c.Id == 0)
+        {
+            c.Id = ++_nextId;
+        }
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        _ = c.Shape;
+        c.StepVersion = c.SceneObject.Transform.Version;
+        c.MovedByHand = false;
+        c.LastMovedStep = _step;
+        if (c.AlwaysTested)
+        {
+            Wake(c);
+        }
+        else
+        {
+            _grid.Insert(c);
+            c.Arriving = true;
+            _arrivals.Add(c);
+        }
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (!c.IsRegistered)
+        {
+            return;
+        }
+        int last = _colliders.Count - 1;
+        Collider moved = _colliders[last];
+        _colliders[c.RegistryIndex] = moved;
+        moved.RegistryIndex = c.RegistryIndex;
+        _colliders.RemoveAt(last);
+        c.RegistryIndex = -1;
+        c.Arriving = false;
+        if (c.Awake)
+        {
+            Unwake(c);
+        }
+        else
+        {
+            _grid.Remove(c);
+        }
+        // One pair at a time: an exit may switch off further colliders, which end their own pairs.
+        while (c.PairCount > 0)
+        {
+            int slot = _pairs.FindAnyOf(c);
+            ref ColliderPair p = ref _pairs[slot];
+            Collider zone = p.A, other = p.B;
+            bool tell = p.IsZone && p.Announced;
+            _pairs.Free(slot);
+            if (tell)
+            {
+                ZoneCalls.Exit(Runtime.Lifecycle, zone, other);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The nearest solid collider on the segment from <paramref name="from"/> to <paramref name="to"/>
+    /// whose object's layer is in <paramref name="mask"/>. Zones are ignored, and so is a collider the
+    /// segment starts inside. Shapes are placed as their objects stand now, not as of the last step.
+    /// </summary>
+    public bool LineCast(Vector3 from, Vector3 to, LayerMask mask, out LineHit hit)
+    {
+        hit = default;
+        Vector3 delta = to - from;
+        float length = delta.Length();
+        if (!(length > 1e-6f) || float.IsInfinity(length))
+        {
+            return false;
+        }
+        Vector3 dir = delta / length;
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            if (c.IsZone || !mask.Contains(c.SceneObject.Layer))
+            {
+                continue;
+            }
+            ref readonly WorldShape shape = ref c.Shape;
+            if (!shape.Bounds.IntersectsSegment(from, delta))
+            {
+                continue;
+            }
+            if (ShapeQueries.Ray(shape, from, dir, length, out float distance, out Vector3 normal) && distance < best)
+            {
+                best = distance;
+                hit = new LineHit(from + dir * distance, normal, distance, c);
+            }
+        }
+        return best < float.PositiveInfinity;
+    }
 
     /// <summary>One fixed step: finds zone overlaps and contacts and calls the hooks.</summary>
     internal void Step()
     {
+        _step++;
+        WakeMovers();
+        SettleResters();
+        Detect();
+        EndUnseenPairs();
+        Deliver();
     }
+
+    private void WakeMovers()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider c = _colliders[i];
+            Transform t = c.SceneObject.Transform;
+            if (!c.MovedByHand && !c.AlwaysTested && t.Version == c.StepVersion)
+            {
+                continue;
+            }
+            _ = c.Shape;
+            c.StepVersion = t.Version;
+            c.MovedByHand = false;
+            c.LastMovedStep = _step;
+            if (!c.Awake)
+            {
+                _grid.Remove(c);
+                Wake(c);
+            }
+        }
+    }
+
+    private void SettleResters()
+    {
+        for (int i = _awake.Count - 1; i >= 0; i--)
+        {
+            Collider c = _awake[i];
+            if (!c.AlwaysTested && _step - c.LastMovedStep >= SettleSteps)
+            {
+                Unwake(c);
+                _grid.Insert(c);
+            }
+        }
+    }
+
+    private void Detect()
+    {
+        for (int i = 0; i < _arrivals.Count; i++)
+        {
+            Collider a = _arrivals[i];
+            if (!a.Arriving)
+            {
+                continue;
+            }
+            a.Arriving = false;
+            if (a.Awake)
+            {
+                // Already moving: tested below with the other awake colliders.
+                continue;
+            }
+            TestAgainstResting(a);
+        }
+        _arrivals.Clear();
+        for (int i = 0; i < _awake.Count; i++)
+        {
+            Collider a = _awake[i];
+            Bounds bounds = a.WorldBounds;
+            TestAgainstResting(a);
+            for (int j = i + 1; j < _awake.Count; j++)
+            {
+                Collider b = _awake[j];
+                if (bounds.Intersects(b.WorldBounds))
+                {
+                    Test(a, b);
+                }
+            }
+        }
+    }
+
+    private void TestAgainstResting(Collider a)
+    {
+        Bounds bounds = a.WorldBounds;
+        _candidates.Clear();
+        _grid.Query(bounds, ++_queryStamp, _candidates);
+        for (int k = 0; k < _candidates.Count; k++)
+        {
+            Collider b = _candidates[k];
+            if (b != a && bounds.Intersects(b.WorldBounds))
+            {
+                Test(a, b);
+            }
+        }
+        _candidates.Clear();
+    }
+
+    private void Test(Collider a, Collider b)
+    {
+        if ((a.IsZone && b.IsZone) || OneBody(a.SceneObject, b.SceneObject) || !ShapeQueries.Overlap(a.Shape, b.Shape))
+        {
+            return;
+        }
+        long key = ColliderPairs.KeyOf(a, b);
+        if (_pairs.TryFind(key, out int found))
+        {
+            _pairs[found].SeenStep = _step;
+            return;
+        }
+        bool isZone = a.IsZone || b.IsZone;
+        if (isZone ? b.IsZone : a.Id > b.Id)
+        {
+            (a, b) = (b, a);
+        }
+        int slot = _pairs.Create(key, a, b, isZone, _step);
+        Vector3[]? points = isZone ? null : ShapeQueries.ContactPoints(a.Shape, b.Shape);
+        _begins.Add(new PhysicsEvent(a, b, slot, _pairs[slot].Generation, points));
+    }
+
+    private static bool OneBody(SceneObject a, SceneObject b)
+    {
+        for (SceneObject? p = a; p is not null; p = p.Parent)
+        {
+            if (p == b)
+            {
+                return true;
+            }
+        }
+        for (SceneObject? p = b.Parent; p is not null; p = p.Parent)
+        {
+            if (p == a)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void EndUnseenPairs()
+    {
+        for (int slot = 0; slot < _pairs.High; slot++)
+        {
+            ref ColliderPair p = ref _pairs[slot];
+            if (!p.Used || p.SeenStep == _step)
+            {
+                continue;
+            }
+            if (!p.A.Awake && !p.B.Awake)
+            {
+                // Neither moved since the pair was last tested: it still holds.
+                p.SeenStep = _step;
+                continue;
+            }
+            if (p.IsZone && p.Announced)
+            {
+                _exits.Add(new PhysicsEvent(p.A, p.B, -1, 0, null));
+            }
+            _pairs.Free(slot);
+        }
+    }
+
+    private void Deliver()
+    {
+        Lifecycle lifecycle = Runtime.Lifecycle;
+        for (int i = 0; i < _exits.Count; i++)
+        {
+            ZoneCalls.Exit(lifecycle, _exits[i].A, _exits[i].B);
+        }
+        _exits.Clear();
+        for (int i = 0; i < _begins.Count; i++)
+        {
+            PhysicsEvent e = _begins[i];
+            ref ColliderPair p = ref _pairs[e.Slot];
+            if (!p.Used || p.Generation != e.Generation)
+            {
+                // One of the two went away before its turn came; the pair ended unannounced.
+                continue;
+            }
+            p.Announced = true;
+            if (e.Points is null)
+            {
+                ZoneCalls.Enter(lifecycle, e.A, e.B);
+            }
+            else
+            {
+                ZoneCalls.Contact(lifecycle, e.A, e.B, new Contact(e.A, e.B, e.Points), new Contact(e.B, e.A, e.Points));
+            }
+        }
+        _begins.Clear();
+        for (int slot = 0; slot < _pairs.High; slot++)
+        {
+            ref ColliderPair p = ref _pairs[slot];
+            if (p.Used && p.IsZone && p.Announced)
+            {
+                ZoneCalls.Stay(lifecycle, p.A, p.B);
+            }
+        }
+    }
+
+    private void Wake(Collider c)
+    {
+        c.Awake = true;
+        c.AwakeIndex = _awake.Count;
+        _awake.Add(c);
+    }
+
+    private void Unwake(Collider c)
+    {
+        int last = _awake.Count - 1;
+        Collider moved = _awake[last];
+        _awake[c.AwakeIndex] = moved;
+        moved.AwakeIndex = c.AwakeIndex;
+        _awake.RemoveAt(last);
+        c.AwakeIndex = -1;
+        c.Awake = false;
+    }
+
+    /// <summary>A begin (enter or contact, by whether there are points) or an exit found during detection.</summary>
+    private readonly record struct PhysicsEvent(Collider A, Collider B, int Slot, int Generation, Vector3[]? Points);
 }
