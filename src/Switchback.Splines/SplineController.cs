@@ -232,8 +232,8 @@ public sealed class SplineController : Component
     private void Relocate(float distance)
     {
         _relocations++;
-        float length = _spline?.Length ?? 0f;
-        _position = Math.Clamp(distance, 0f, length);
+        // Without a spline there is no end to clamp to yet; the spline, once set, clamps.
+        _position = _spline is null ? Math.Max(distance, 0f) : Math.Clamp(distance, 0f, _spline.Length);
         Place();
     }
 
