@@ -243,7 +243,7 @@ public sealed class UiSystem
         {
             PointerDown(underPointer, point);
         }
-        else if (_pressed is not null && input.PointerDelta != Vector2.Zero)
+        else if (_pressed is not null && input.PointerDelta != Vector2.Zero && _pressed.Interactable && _pressed.GroupAllows)
         {
             _pressed.OnPointerMove(point);
         }
