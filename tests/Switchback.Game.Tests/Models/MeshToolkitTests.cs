@@ -6,7 +6,7 @@ namespace Switchback.Game.Tests.Models;
 
 public class MeshToolkitTests
 {
-    public static TheoryData<string> Solids => new() { "box", "taper", "wedge", "gable", "prism", "cone", "ball", "turned box", "mirrored box" };
+    public static TheoryData<string> Solids => new() { "box", "taper", "wedge", "gable", "prism", "cone", "ball", "turned box", "mirrored box", "mirrored copy" };
 
     private static Mesh Solid(string kind)
     {
@@ -25,6 +25,10 @@ public class MeshToolkitTests
             case "mirrored box":
                 b.Placement = Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(c);
                 b.Box(Vector3.Zero, Vector3.One);
+                break;
+            case "mirrored copy":
+                b.Placement = Matrix4x4.CreateScale(1f, 1f, -2f) * Matrix4x4.CreateTranslation(c);
+                b.Append(new MeshBuilder().Prism(Vector3.Zero, Vector3.UnitZ, 0.5f, 6).ToMesh("part"));
                 break;
         }
         return b.ToMesh(kind);
@@ -46,7 +50,7 @@ public class MeshToolkitTests
         Assert.Equal(new Vector3(-1.5f, 0f, -5f), mesh.Bounds.Min);
         Assert.Equal(new Vector3(1.5f, 2f, 5f), mesh.Bounds.Max);
         Assert.Equal(12, mesh.TriangleCount);
-        Assert.Equal(36, mesh.Positions.Length); // no shared vertices: each face shades flat
+        Assert.Equal(24, mesh.Positions.Length); // corners shared within a face only: each face shades flat
     }
 
     [Fact]

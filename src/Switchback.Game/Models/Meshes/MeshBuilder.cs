@@ -87,9 +87,34 @@ public sealed class MeshBuilder
     /// <summary>A four-sided face with corners in counter-clockwise order seen from its front.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
-        // Two triangles keep their own normals, so a slightly twisted quad still shades truly.
-        AddTriangle(a, b, c);
-        AddTriangle(a, c, d);
+        Vector3 wa = Vector3.Transform(a, _placement), wb = Vector3.Transform(b, _placement);
+        Vector3 wc = Vector3.Transform(c, _placement), wd = Vector3.Transform(d, _placement);
+        if (_mirrored)
+        {
+            (wb, wd) = (wd, wb);
+        }
+        Vector3 n0 = Vector3.Cross(wc - wa, wb - wa), n1 = Vector3.Cross(wd - wa, wc - wa);
+        float l0 = n0.Length(), l1 = n1.Length();
+        if (l0 < MinDoubleArea || l1 < MinDoubleArea || Vector3.Dot(n0 / l0, n1 / l1) < 0.99999f)
+        {
+            // A twisted or collapsed quad: two triangles, each with its own true normal.
+            AddTriangle(a, b, c);
+            AddTriangle(a, c, d);
+            return;
+        }
+        // A flat quad shares its four corners between its two triangles: fewer vertices to draw.
+        Vector3 n = Vector3.Normalize(n0 + n1);
+        int first = _positions.Count;
+        AddVertex(wa, n);
+        AddVertex(wb, n);
+        AddVertex(wc, n);
+        AddVertex(wd, n);
+        _indices.Add(first);
+        _indices.Add(first + 1);
+        _indices.Add(first + 2);
+        _indices.Add(first);
+        _indices.Add(first + 2);
+        _indices.Add(first + 3);
     }
 
     /// <summary>A convex polygon, counter-clockwise seen from its front, as a fan.</summary>
@@ -104,18 +129,27 @@ public sealed class MeshBuilder
     /// <summary>Copies another mesh in at the current placement, its colours multiplied by <see cref="Color"/>.</summary>
     public void Append(Mesh mesh)
     {
-        int[] idx = mesh.Indices;
+        Matrix4x4.Invert(_placement, out Matrix4x4 inverse);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        int first = _positions.Count;
         Vector3[] p = mesh.Positions;
-        Color tint = Color;
+        for (int v = 0; v < p.Length; v++)
+        {
+            Vector3 position = Vector3.Transform(p[v], _placement);
+            Vector3 normal = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix));
+            _positions.Add(position);
+            _normals.Add(normal);
+            _colors.Add(mesh.Colors is { } colors ? Multiply(colors[v], Color) : Color);
+            _uvs.Add(PlanarUv(position, normal));
+        }
+        int[] idx = mesh.Indices;
         for (int i = 0; i < idx.Length; i += 3)
         {
-            if (mesh.Colors is { } colors)
-            {
-                Color = Multiply(colors[idx[i]], tint);
-            }
-            AddTriangle(p[idx[i]], p[idx[i + 1]], p[idx[i + 2]]);
+            _indices.Add(first + idx[i]);
+            // A mirroring placement would turn the faces inside out: swap two corners back.
+            _indices.Add(first + idx[_mirrored ? i + 2 : i + 1]);
+            _indices.Add(first + idx[_mirrored ? i + 1 : i + 2]);
         }
-        Color = tint;
     }
 
     public Mesh ToMesh(string name) =>
