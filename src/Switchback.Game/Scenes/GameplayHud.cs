@@ -154,7 +154,7 @@ internal sealed class GameplayHud
         var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f });
         input.TrainEngineSound = engineSound;
 
-        Hud.Label(controls, "KeyLegend", "Keys: ↑/↓ throttle · Space brake · H horn · P pause", Hud.Tiny, UiAnchor.Bottom, new Vector2(0f, -128f), new Vector2(520f, 22f), color: Hud.DimTextColor);
+        Hud.Label(controls, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   P pause", Hud.Tiny, UiAnchor.Bottom, new Vector2(0f, -128f), new Vector2(520f, 22f), color: Hud.DimTextColor);
         controls.AddComponent(new DriverKeys { Throttle = slider, Brake = brake.SceneObject, Horn = horn.SceneObject, Pause = controller });
         return controls;
     }
