@@ -29,6 +29,11 @@ public sealed class JunctionController : Component
     // Refilled at each entry rather than replaced, so driving through junctions makes no garbage.
     private readonly List<ControlPoint> ControlPointsCopy = new();
 
+    // A train may carry a "Player" collider on every car. Taking a second snapshot after a choice,
+    // or restoring when the first car leaves, would lose a branch: the zone counts the train in
+    // with its first collider and out with its last.
+    private int _playersInside;
+
     /// <summary>The membership taken at the last entry, in the connection's order then.</summary>
     internal IReadOnlyList<ControlPoint> Snapshot => ControlPointsCopy;
 
@@ -44,7 +49,7 @@ public sealed class JunctionController : Component
 
     protected override void OnZoneEnter(Collider other)
     {
-        if (string.Equals(other.Tag, PlayerTag, StringComparison.Ordinal))
+        if (string.Equals(other.Tag, PlayerTag, StringComparison.Ordinal) && ++_playersInside == 1)
         {
             PlayerEntered();
         }
@@ -52,7 +57,7 @@ public sealed class JunctionController : Component
 
     protected override void OnZoneExit(Collider other)
     {
-        if (string.Equals(other.Tag, PlayerTag, StringComparison.Ordinal))
+        if (string.Equals(other.Tag, PlayerTag, StringComparison.Ordinal) && _playersInside > 0 && --_playersInside == 0)
         {
             PlayerLeft();
         }

@@ -7,10 +7,12 @@ namespace Switchback.Game.Tests.Track;
 
 public class JunctionControllerTests
 {
-    [Fact]
-    public void A_right_turn_takes_the_whole_train_right_and_the_left_branch_comes_back_last()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // each car counted in and out: one snapshot, one restore
+    public void A_right_turn_takes_the_whole_train_right_and_the_left_branch_comes_back_last(bool playerOnEveryCar)
     {
-        var f = new JunctionFixture(train: true);
+        var f = new JunctionFixture(train: true, playerOnEveryCar: playerOnEveryCar);
         f.Game.Frames(1); // the train's setup lines
         int mark = f.Game.Mark();
 

@@ -15,7 +15,7 @@ namespace Switchback.Game.Tests.Track;
 /// reaching from z = 180 to 250. The route buttons (white to begin with) are under a canvas and
 /// the help overlay has had its opening page. A "Probe" box can be walked into and out of the
 /// zone. With a train, two cars stand on S with the front at 150, running at
-/// <c>trainSpeed</c> and carrying one "Player" box on the front car's body.
+/// <c>trainSpeed</c> and carrying a "Player" box on the front car's body (or on every car's).
 /// </summary>
 internal sealed class JunctionFixture
 {
@@ -24,7 +24,7 @@ internal sealed class JunctionFixture
     private static readonly Vector3 Outside = new(500f, 0f, 0f);
     private static readonly Vector3 Inside = new(0f, 0f, 210f);
 
-    public JunctionFixture(int level = 1, string arrival = "S", bool train = false, float trainSpeed = 20f, bool withSwitch = true, Action<Scene, JunctionFixture>? extra = null)
+    public JunctionFixture(int level = 1, string arrival = "S", bool train = false, float trainSpeed = 20f, bool playerOnEveryCar = false, bool withSwitch = true, Action<Scene, JunctionFixture>? extra = null)
     {
         Game = new TestGame();
         Game.Runtime.Preferences.SetInt("SelectedLevel", level);
@@ -52,7 +52,7 @@ internal sealed class JunctionFixture
             BuildSelector(scene);
             if (train)
             {
-                BuildTrain(scene, trainSpeed);
+                BuildTrain(scene, trainSpeed, playerOnEveryCar);
             }
             Probe = scene.CreateObject("Probe");
             Probe.Transform.Position = Outside;
@@ -168,7 +168,7 @@ internal sealed class JunctionFixture
         return o;
     }
 
-    private void BuildTrain(Scene scene, float speed)
+    private void BuildTrain(Scene scene, float speed, bool everyCar)
     {
         SceneObject root = scene.CreateObject("Train");
         Train = root.AddComponent(new TrainManager { Spline = S, Position = 150f, Speed = speed });
@@ -183,8 +183,11 @@ internal sealed class JunctionFixture
             manager.BackAxis = car.CreateChild("Car" + i + "Back").AddComponent<SplineController>();
             TrainControllers.AddRange(new[] { manager.Waggon, manager.FrontAxis, manager.BackAxis });
         }
-        SceneObject body = TrainControllers[0].SceneObject;
-        body.Tag = "Player";
-        body.AddComponent(new BoxCollider { Size = new Vector3(3f, 3f, 6f), AlwaysTested = true });
+        for (int i = 0; i < (everyCar ? 2 : 1); i++)
+        {
+            SceneObject body = TrainControllers[3 * i].SceneObject;
+            body.Tag = "Player";
+            body.AddComponent(new BoxCollider { Size = new Vector3(3f, 3f, 6f), AlwaysTested = true });
+        }
     }
 }
