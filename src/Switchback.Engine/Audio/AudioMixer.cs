@@ -1,14 +1,46 @@
 namespace Switchback.Engine;
 
-/// <summary>The runtime's sound output: master volume and the sources that are playing.</summary>
+/// <summary>
+/// The runtime's sound output: the master volume, the sources playing now (the host mixes them)
+/// and a record of every sound started, which tests and the headless host read back.
+/// </summary>
 public sealed class AudioMixer
 {
+    /// <summary>The record keeps this many of the latest plays.</summary>
+    public const int RecordCapacity = 1024;
+
+    private readonly List<AudioSource> _playing = new();
+    private readonly List<AudioPlay> _played = new();
     private float _masterVolume = 1f;
 
     /// <summary>Applies to every sound, 0 to 1.</summary>
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = Math.Clamp(value, 0f, 1f);
+        set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public IReadOnlyList<AudioSource> Playing => _playing;
+
+    /// <summary>The latest plays, oldest first.</summary>
+    public IReadOnlyList<AudioPlay> Played => _played;
+
+    /// <summary>How many plays there have been since the runtime started, including any dropped from the record.</summary>
+    public long TotalPlays { get; private set; }
+
+    internal void Started(AudioSource source) => _playing.Add(source);
+
+    internal void Stopped(AudioSource source) => _playing.Remove(source);
+
+    internal void Record(AudioSource source)
+    {
+        if (_played.Count >= RecordCapacity)
+        {
+            // Dropping half at once keeps the cost of a long run's record flat.
+            _played.RemoveRange(0, RecordCapacity / 2);
+        }
+        Clock clock = source.Runtime.Clock;
+        _played.Add(new AudioPlay(source.Clip!.Name, source.SceneObject.Name, source.SceneObject, clock.RealTime, clock.FrameCount));
+        TotalPlays++;
     }
 }

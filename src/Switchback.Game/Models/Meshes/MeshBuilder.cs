@@ -1,0 +1,178 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Models;
+
+/// <summary>
+/// Collects flat-shaded faces for one mesh. Every face gets its own vertices, so each face keeps
+/// one normal and one colour: that is the low-poly look, and it lets one material serve a model
+/// of many colours. Parts are added in a local frame set by <see cref="Placement"/>.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private const float MinDoubleArea = 1e-9f;
+
+    private readonly List<Vector3> _positions = new();
+    private readonly List<Vector3> _normals = new();
+    private readonly List<Color> _colors = new();
+    private readonly List<Vector2> _uvs = new();
+    private readonly List<int> _indices = new();
+    private Matrix4x4 _placement = Matrix4x4.Identity;
+    private bool _mirrored;
+
+    /// <summary>Colour given to the faces added from now on.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Where the parts added from now on go, in the mesh's own space.</summary>
+    public Matrix4x4 Placement
+    {
+        get => _placement;
+        set
+        {
+            _placement = value;
+            // A mirroring placement turns the winding over; faces are flipped back as they come in.
+            _mirrored = value.GetDeterminant() < 0f;
+        }
+    }
+
+    public int VertexCount => _positions.Count;
+
+    public int TriangleCount => _indices.Count / 3;
+
+    /// <summary>Places parts at <paramref name="position"/>, turned by Euler degrees (z, then x, then y).</summary>
+    public MeshBuilder At(Vector3 position, Vector3 eulerDegrees = default)
+    {
+        Placement = Matrix4x4.CreateFromQuaternion(GameMath.FromEuler(eulerDegrees)) * Matrix4x4.CreateTranslation(position);
+        return this;
+    }
+
+    public MeshBuilder Reset()
+    {
+        Placement = Matrix4x4.Identity;
+        return this;
+    }
+
+    public MeshBuilder Paint(Color color)
+    {
+        Color = color;
+        return this;
+    }
+
+    /// <summary>A triangle, counter-clockwise seen from its front. Zero-area triangles are dropped.</summary>
+    public void AddTriangle(Vector3 a, Vector3 b, Vector3 c)
+    {
+        a = Vector3.Transform(a, _placement);
+        b = Vector3.Transform(b, _placement);
+        c = Vector3.Transform(c, _placement);
+        if (_mirrored)
+        {
+            (b, c) = (c, b);
+        }
+        Vector3 n = Vector3.Cross(c - a, b - a);
+        float length = n.Length();
+        if (length < MinDoubleArea)
+        {
+            return;
+        }
+        n /= length;
+        int first = _positions.Count;
+        AddVertex(a, n);
+        AddVertex(b, n);
+        AddVertex(c, n);
+        _indices.Add(first);
+        _indices.Add(first + 1);
+        _indices.Add(first + 2);
+    }
+
+    /// <summary>A four-sided face with corners in counter-clockwise order seen from its front.</summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        Vector3 wa = Vector3.Transform(a, _placement), wb = Vector3.Transform(b, _placement);
+        Vector3 wc = Vector3.Transform(c, _placement), wd = Vector3.Transform(d, _placement);
+        if (_mirrored)
+        {
+            (wb, wd) = (wd, wb);
+        }
+        Vector3 n0 = Vector3.Cross(wc - wa, wb - wa), n1 = Vector3.Cross(wd - wa, wc - wa);
+        float l0 = n0.Length(), l1 = n1.Length();
+        if (l0 < MinDoubleArea || l1 < MinDoubleArea || Vector3.Dot(n0 / l0, n1 / l1) < 0.99999f)
+        {
+            // A twisted or collapsed quad: two triangles, each with its own true normal.
+            AddTriangle(a, b, c);
+            AddTriangle(a, c, d);
+            return;
+        }
+        // A flat quad shares its four corners between its two triangles: fewer vertices to draw.
+        Vector3 n = Vector3.Normalize(n0 + n1);
+        int first = _positions.Count;
+        AddVertex(wa, n);
+        AddVertex(wb, n);
+        AddVertex(wc, n);
+        AddVertex(wd, n);
+        _indices.Add(first);
+        _indices.Add(first + 1);
+        _indices.Add(first + 2);
+        _indices.Add(first);
+        _indices.Add(first + 2);
+        _indices.Add(first + 3);
+    }
+
+    /// <summary>A convex polygon, counter-clockwise seen from its front, as a fan.</summary>
+    public void AddPolygon(ReadOnlySpan<Vector3> corners)
+    {
+        for (int i = 1; i + 1 < corners.Length; i++)
+        {
+            AddTriangle(corners[0], corners[i], corners[i + 1]);
+        }
+    }
+
+    /// <summary>Copies another mesh in at the current placement, its colours multiplied by <see cref="Color"/>.</summary>
+    public void Append(Mesh mesh)
+    {
+        Matrix4x4.Invert(_placement, out Matrix4x4 inverse);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        int first = _positions.Count;
+        Vector3[] p = mesh.Positions;
+        for (int v = 0; v < p.Length; v++)
+        {
+            Vector3 position = Vector3.Transform(p[v], _placement);
+            Vector3 normal = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix));
+            _positions.Add(position);
+            _normals.Add(normal);
+            _colors.Add(mesh.Colors is { } colors ? Multiply(colors[v], Color) : Color);
+            _uvs.Add(PlanarUv(position, normal));
+        }
+        int[] idx = mesh.Indices;
+        for (int i = 0; i < idx.Length; i += 3)
+        {
+            _indices.Add(first + idx[i]);
+            // A mirroring placement would turn the faces inside out: swap two corners back.
+            _indices.Add(first + idx[_mirrored ? i + 2 : i + 1]);
+            _indices.Add(first + idx[_mirrored ? i + 1 : i + 2]);
+        }
+    }
+
+    public Mesh ToMesh(string name) =>
+        new(name, _positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors.ToArray(), _uvs.ToArray());
+
+    private void AddVertex(Vector3 p, Vector3 n)
+    {
+        _positions.Add(p);
+        _normals.Add(n);
+        _colors.Add(Color);
+        _uvs.Add(PlanarUv(p, n));
+    }
+
+    /// <summary>Texture coordinates in scene units on the plane the face most nearly lies in, so patterns keep one scale everywhere.</summary>
+    private static Vector2 PlanarUv(Vector3 p, Vector3 n)
+    {
+        Vector3 a = Vector3.Abs(n);
+        if (a.Y >= a.X && a.Y >= a.Z)
+        {
+            return new Vector2(p.X, p.Z);
+        }
+        return a.X >= a.Z ? new Vector2(p.Z, p.Y) : new Vector2(p.X, p.Y);
+    }
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+}

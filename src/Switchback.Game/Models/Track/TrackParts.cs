@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Switchback.Game.Models;
+
+/// <summary>Cross-sections and pieces of the permanent way, measured from the rail top.</summary>
+internal static class TrackParts
+{
+    public const float RailHeight = 0.16f;
+    public const float SleeperDepth = 0.15f;
+
+    /// <summary>Ballast foot below the rail top: where the ground under a track should be.</summary>
+    public const float BallastFoot = 0.75f;
+
+    /// <summary>A rail's sides and foot, clockwise looking along the track; its top is laid separately in a brighter colour.</summary>
+    public static readonly Vector2[] RailSides =
+    {
+        new(-0.075f, -RailHeight), new(-0.035f, -0.11f), new(-0.035f, 0f), new(0.035f, 0f), new(0.035f, -0.11f), new(0.075f, -RailHeight),
+    };
+
+    public static readonly Vector2[] RailTop = { new(-0.035f, 0f), new(0.035f, 0f) };
+
+    /// <summary>The stone bed: a flat top just under the sleepers' tops and sloping shoulders.</summary>
+    public static readonly Vector2[] BallastBed =
+    {
+        new(-2.4f, -BallastFoot), new(-1.65f, -0.27f), new(1.65f, -0.27f), new(2.4f, -BallastFoot),
+    };
+
+    public static MeshBuilder Sleeper(MeshBuilder b) =>
+        b.Paint(Palette.Sleeper).Box(new Vector3(0f, -RailHeight - SleeperDepth * 0.5f, 0f), new Vector3(2.5f, SleeperDepth, 0.26f), bottom: false);
+
+    /// <summary>A buffer stop facing +z: a steel frame, a red beam with buffers and a lamp on top.</summary>
+    public static MeshBuilder BufferStop(MeshBuilder b)
+    {
+        float half = TrainSize.Gauge * 0.5f;
+        b.Paint(Palette.DarkSteel);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // A raking strut from the rail behind up to the beam.
+            b.Prism(new Vector3(side * half, 0f, -2f), new Vector3(side * half, TrainSize.BufferHeight + 0.2f, -0.1f), 0.09f, 4);
+            b.BoxBetween(new Vector3(side * half - 0.06f, -0.05f, -0.1f), new Vector3(side * half + 0.06f, TrainSize.BufferHeight + 0.35f, 0.05f));
+        }
+        b.Paint(Palette.Red).BoxBetween(new Vector3(-1.4f, TrainSize.BufferHeight - 0.3f, 0f), new Vector3(1.4f, TrainSize.BufferHeight + 0.3f, 0.3f));
+        b.Paint(Palette.White).BoxBetween(new Vector3(-0.5f, TrainSize.BufferHeight - 0.31f, 0.3f), new Vector3(0.5f, TrainSize.BufferHeight + 0.31f, 0.31f));
+        b.Buffers(0.3f, 1f);
+        b.Paint(Palette.DarkSteel).Post(new Vector3(0f, TrainSize.BufferHeight + 0.3f, 0.15f), 0.5f, 0.05f, 4);
+        b.Paint(Palette.TailLamp).Box(new Vector3(0f, TrainSize.BufferHeight + 0.9f, 0.15f), new Vector3(0.22f, 0.22f, 0.22f));
+        return b;
+    }
+}

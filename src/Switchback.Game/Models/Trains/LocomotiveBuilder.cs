@@ -1,0 +1,84 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Models;
+
+/// <summary>Builds locomotives under a parent: one merged, vertex-coloured body mesh per style and livery, plus lamps.</summary>
+public static class LocomotiveBuilder
+{
+    public const string CentreOfMassTag = "COM";
+
+    /// <summary>The livery each style wears unless told otherwise.</summary>
+    public static Livery DefaultLivery(LocomotiveStyle style) => style switch
+    {
+        LocomotiveStyle.Diesel => Livery.Regional,
+        LocomotiveStyle.Steam => Livery.Heritage,
+        _ => Livery.Express,
+    };
+
+    public static Mesh BodyMesh(ModelKit kit, LocomotiveStyle style, Livery livery) =>
+        kit.Mesh($"Locomotive {style} {livery.Name}", b => style switch
+        {
+            LocomotiveStyle.Diesel => DieselShape.Build(b, livery),
+            LocomotiveStyle.Steam => SteamShape.Build(b, livery),
+            _ => ElectricShape.Build(b, livery),
+        });
+
+    /// <summary>
+    /// A locomotive named <paramref name="name"/> under <paramref name="parent"/>, its origin at the
+    /// middle of the body on the rail top, facing +z.
+    /// </summary>
+    public static LocomotiveModel Build(ModelKit kit, SceneObject parent, LocomotiveStyle style, Livery? livery = null, string name = "Locomotive")
+    {
+        Livery paint = livery ?? DefaultLivery(style);
+        SceneObject root = parent.CreateChild(name);
+        SceneObject body = ModelParts.Part(root, "Body", BodyMesh(kit, style, paint), kit.Materials.Painted);
+
+        var lamps = new List<SceneObject>();
+        Mesh head = LampMesh(kit, "Headlamp", Palette.Lamp);
+        Mesh tail = LampMesh(kit, "Tail lamp", Palette.TailLamp);
+        foreach ((Vector3 at, bool front) in LampPlaces(style))
+        {
+            SceneObject lamp = ModelParts.Part(root, front ? "Headlamp" : "Tail lamp", front ? head : tail, kit.Materials.Glow, at, front ? default : new Vector3(0f, 180f, 0f));
+            if (front)
+            {
+                lamps.Add(lamp);
+            }
+        }
+
+        SceneObject com = ModelParts.Empty(root, "COM", new Vector3(0f, 1.8f, 0f));
+        com.Tag = CentreOfMassTag;
+        SceneObject view = ModelParts.Empty(root, "DriverView", DriverEye(style));
+        return new LocomotiveModel(root, body, com, view, lamps, style, paint);
+    }
+
+    /// <summary>A small lamp lens facing +z.</summary>
+    private static Mesh LampMesh(ModelKit kit, string key, Color color) =>
+        kit.Mesh(key, b => b.Paint(color).Prism(Vector3.Zero, new Vector3(0f, 0f, 0.08f), 0.16f, 8));
+
+    private static (Vector3 At, bool Front)[] LampPlaces(LocomotiveStyle style) => style switch
+    {
+        LocomotiveStyle.Diesel => new[]
+        {
+            (new Vector3(-0.6f, 2.45f, 4.8f), true), (new Vector3(0.6f, 2.45f, 4.8f), true), (new Vector3(0f, 3.3f, 4.8f), true),
+            (new Vector3(-0.6f, 2.1f, -4.9f), false), (new Vector3(0.6f, 2.1f, -4.9f), false),
+        },
+        LocomotiveStyle.Steam => new[]
+        {
+            (new Vector3(-0.9f, 1.62f, 5f), true), (new Vector3(0.9f, 1.62f, 5f), true), (new Vector3(0f, 3.1f, 4.76f), true),
+            (new Vector3(0f, 1.62f, -5f), false),
+        },
+        _ => new[]
+        {
+            (new Vector3(-0.85f, 1.85f, 5.01f), true), (new Vector3(0.85f, 1.85f, 5.01f), true),
+            (new Vector3(-0.9f, 1.85f, -5f), false), (new Vector3(0.9f, 1.85f, -5f), false),
+        },
+    };
+
+    private static Vector3 DriverEye(LocomotiveStyle style) => style switch
+    {
+        LocomotiveStyle.Diesel => new Vector3(0.6f, 3.3f, -1f),
+        LocomotiveStyle.Steam => new Vector3(0.7f, 3.0f, -3f),
+        _ => new Vector3(0.5f, 3.1f, 3.2f),
+    };
+}

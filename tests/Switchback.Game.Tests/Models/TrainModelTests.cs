@@ -1,0 +1,107 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Models;
+using Switchback.Testing;
+
+namespace Switchback.Game.Tests.Models;
+
+public class TrainModelTests
+{
+    public static TheoryData<LocomotiveStyle> Styles => new() { LocomotiveStyle.Electric, LocomotiveStyle.Diesel, LocomotiveStyle.Steam };
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void Every_style_of_car_is_valid_and_stands_on_the_rails_within_a_car_length(LocomotiveStyle style)
+    {
+        var kit = new ModelKit();
+        foreach (Mesh mesh in new[] { LocomotiveBuilder.BodyMesh(kit, style, LocomotiveBuilder.DefaultLivery(style)), BuildCarriage(kit, style).Body.GetComponent<MeshRenderer>()!.Mesh! })
+        {
+            MeshChecks.AssertValid(mesh);
+            Bounds box = mesh.Bounds;
+            Assert.InRange(box.Min.Y, -0.01f, 0.05f); // wheels on the rail top
+            Assert.InRange(box.Max.Y, 3.8f, 5f);
+            Assert.InRange(box.Max.X - box.Min.X, 2.8f, TrainSize.Width + 0.1f);
+            // Body ten long, buffers poking half a unit into the gap at the ends.
+            Assert.InRange(box.Max.Z - box.Min.Z, TrainSize.Length - 0.1f, TrainSize.Length + 1.1f);
+            Assert.InRange((box.Min.Z + box.Max.Z) * 0.5f, -0.6f, 0.6f);
+        }
+    }
+
+    [Fact]
+    public void The_styles_differ_in_shape_not_only_in_paint()
+    {
+        var kit = new ModelKit();
+        Mesh[] locos = Enum.GetValues<LocomotiveStyle>().Select(s => LocomotiveBuilder.BodyMesh(kit, s, Livery.Express)).ToArray();
+        Assert.Equal(3, locos.Select(m => m.TriangleCount).Distinct().Count());
+        Assert.Equal(3, locos.Select(m => m.Bounds).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_locomotive_hands_back_what_the_train_and_cameras_wire_to()
+    {
+        var game = new TestGame();
+        LocomotiveModel loco = null!;
+        game.Load(s => loco = LocomotiveBuilder.Build(new ModelKit(), s.CreateObject("Train"), LocomotiveStyle.Diesel));
+
+        Assert.Equal("Locomotive", loco.Root.Name);
+        Assert.Equal("COM", loco.CentreOfMass.Tag);
+        Assert.Same(loco.CentreOfMass, game.Runtime.Scenes.FindWithTag("COM"));
+        Assert.Same(loco.Root, loco.CentreOfMass.Parent);
+        Assert.NotEmpty(loco.Headlamps);
+        Assert.All(loco.Headlamps, lamp => Assert.True(lamp.Transform.LocalPosition.Z > 4f, "headlamps belong on the front, +z"));
+        Assert.True(loco.Headlamps[0].GetComponent<MeshRenderer>()!.Material!.Unlit);
+        Mesh body = loco.Body.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.True(Inside(body.Bounds, loco.DriverView.Transform.LocalPosition), "the driver's view sits inside the body");
+    }
+
+    [Fact]
+    public void Cars_of_one_kind_share_one_mesh_and_material_so_they_can_be_instanced()
+    {
+        var game = new TestGame();
+        CarriageModel a = null!, b = null!;
+        game.Load(s =>
+        {
+            var kit = new ModelKit();
+            a = CarriageBuilder.Build(kit, s.CreateObject("Train"), LocomotiveStyle.Steam, name: "Car 1");
+            b = CarriageBuilder.Build(kit, s.CreateObject("Train"), LocomotiveStyle.Steam, name: "Car 2");
+        });
+        MeshRenderer ra = a.Body.GetComponent<MeshRenderer>()!, rb = b.Body.GetComponent<MeshRenderer>()!;
+        Assert.Same(ra.Mesh, rb.Mesh);
+        Assert.Same(ra.Material, rb.Material);
+        Assert.Same(a.Doors[0].GetComponent<DoorSlide>()!.Panel!.GetComponent<MeshRenderer>()!.Mesh, b.Doors[3].GetComponent<DoorSlide>()!.Panel!.GetComponent<MeshRenderer>()!.Mesh);
+    }
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void A_carriage_has_doors_on_both_sides_and_seats_inside_its_cabin(LocomotiveStyle style)
+    {
+        CarriageModel car = BuildCarriage(new ModelKit(), style);
+        Assert.Equal(4, car.Doors.Count);
+        Assert.Equal(2, car.Doors.Count(d => d.Transform.LocalPosition.X < -TrainSize.Width / 2));
+        Assert.Equal(2, car.Doors.Count(d => d.Transform.LocalPosition.X > TrainSize.Width / 2));
+        Assert.All(car.Doors, d => Assert.NotNull(d.GetComponent<Animator>()));
+        Assert.Equal(car.Doors.Count, car.Doors.Select(d => d.Name).Distinct().Count());
+
+        Assert.True(car.Seats.Count >= 16);
+        Assert.All(car.Seats, seat =>
+        {
+            Assert.Same(car.Cabin, seat.Parent);
+            Vector3 p = seat.Transform.Position;
+            Assert.InRange(p.X, -TrainSize.Width / 2 + 0.2f, TrainSize.Width / 2 - 0.2f);
+            Assert.InRange(p.Z, -3f, 3f); // between the doors
+            Assert.Equal(TrainSize.Floor, p.Y, 3);
+        });
+        Assert.Equal(car.Seats.Count, car.Seats.Select(s => s.Transform.Position).Distinct().Count());
+    }
+
+    private static CarriageModel BuildCarriage(ModelKit kit, LocomotiveStyle style)
+    {
+        var game = new TestGame();
+        CarriageModel car = null!;
+        game.Load(s => car = CarriageBuilder.Build(kit, s.CreateObject("Train"), style));
+        return car;
+    }
+
+    private static bool Inside(Bounds b, Vector3 p) =>
+        p.X > b.Min.X && p.X < b.Max.X && p.Y > b.Min.Y && p.Y < b.Max.Y && p.Z > b.Min.Z && p.Z < b.Max.Z;
+}
