@@ -46,6 +46,13 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Moves the placement by <paramref name="offset"/> in its own frame.</summary>
+    public MeshBuilder Translate(Vector3 offset)
+    {
+        Placement = Matrix4x4.CreateTranslation(offset) * _placement;
+        return this;
+    }
+
     public MeshBuilder Reset()
     {
         Placement = Matrix4x4.Identity;
