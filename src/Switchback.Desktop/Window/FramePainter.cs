@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Desktop.Rendering;
+using Switchback.Desktop.Ui;
 using Switchback.Engine;
 using static Raylib_cs.Raylib;
 
@@ -10,6 +11,8 @@ internal sealed class FramePainter : IDisposable
 {
     private readonly GameRuntime _runtime;
     private readonly SceneRenderer _scene;
+    private readonly GameFont _font;
+    private readonly UiPainter _ui;
 
     public FramePainter(GameRuntime runtime)
     {
@@ -19,6 +22,9 @@ internal sealed class FramePainter : IDisposable
         {
             runtime.Log.Error("The lighting shaders did not compile; the world is drawn with raylib's default shader.");
         }
+        _font = GameFont.Load();
+        runtime.Ui.TextMeasurer = _font;
+        _ui = new UiPainter(_font);
     }
 
     public SceneRenderer Scene => _scene;
@@ -27,19 +33,24 @@ internal sealed class FramePainter : IDisposable
     {
         ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(_runtime, width, height);
+        _ui.Draw(_runtime, width, height);
     }
 
     public void DrawPausedOverlay(int width, int height)
     {
         DrawRectangle(0, 0, width, height, new Raylib_cs.Color(0, 0, 0, 110));
-        const string text = "Paused — click to continue";
         ScreenScale scale = ScreenScale.For(width, height);
-        int size = (int)(34 * scale.Scale);
-        int textWidth = MeasureText(text, size);
-        Vector2 centre = new(width / 2f, height / 2f);
-        DrawRectangleRounded(new Raylib_cs.Rectangle(centre.X - textWidth / 2f - 30 * scale.Scale, centre.Y - size, textWidth + 60 * scale.Scale, size * 2), 0.3f, 8, new Raylib_cs.Color(20, 24, 32, 200));
-        DrawText(text, (int)(centre.X - textWidth / 2f), (int)(centre.Y - size / 2f), size, Raylib_cs.Color.White);
+        Vector2 canvas = scale.CanvasSize;
+        var panel = new PixelRect(canvas.X / 2f - 260f, canvas.Y / 2f - 50f, 520f, 100f);
+        Shapes.RoundedRect(UiPainter.Scaled(panel, scale.Scale), 18f * scale.Scale, new Raylib_cs.Color(18, 22, 30, 215));
+        _ui.DrawTextBlock("Paused — click to continue", 34f, UiTextAlign.Centre, false, panel, scale.Scale, Raylib_cs.Color.White);
     }
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _runtime.Ui.TextMeasurer = new ApproximateTextMeasurer();
+        _ui.Dispose();
+        _font.Dispose();
+        _scene.Dispose();
+    }
 }

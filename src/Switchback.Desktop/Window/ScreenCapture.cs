@@ -43,6 +43,8 @@ internal static class ScreenCapture
             EndTextureMode();
             Image image = LoadImageFromTexture(target.Texture);
             ImageFlipVertical(ref image);
+            // Blending leaves the off-screen alpha below 1 under translucent panels; a picture of the screen is opaque.
+            ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             bool saved = ExportImage(image, full);
             UnloadImage(image);
             return saved ? null : $"could not write the screenshot {full}";

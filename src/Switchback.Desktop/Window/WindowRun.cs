@@ -82,6 +82,7 @@ public static class WindowRun
             }
             int width = GetScreenWidth(), height = GetScreenHeight();
             ScreenScale scale = ScreenScale.For(width, height);
+            runtime.Ui.SetWindowSize(width, height);
             input.Feed(runtime.Input, scale);
             bool paused = !automated && !IsWindowFocused();
             if (!paused)

@@ -147,6 +147,23 @@ public sealed class ScriptPlayer
 
     private void UiAction(ScriptCommand c, SceneObject target)
     {
-        throw new ScriptException(Source, c.Line, $"'{target.Name}' has no UI element to {c.Verb.ToString().ToLowerInvariant()}");
+        UiSystem ui = _runtime.Ui;
+        bool done = c.Verb switch
+        {
+            ScriptVerb.Click => ui.Click(target),
+            ScriptVerb.Press => ui.Press(target),
+            ScriptVerb.Release => ui.Release(target),
+            _ => ui.SetSlider(target, c.X),
+        };
+        if (!done)
+        {
+            string why = c.Verb switch
+            {
+                ScriptVerb.Release => "nothing is held, or it has no control",
+                ScriptVerb.Slider => "it has no slider the player could use now",
+                _ => "it has no control the player could use now (missing, not interactable or not on a canvas)",
+            };
+            throw new ScriptException(Source, c.Line, $"cannot {c.Verb.ToString().ToLowerInvariant()} '{target.Name}': {why}");
+        }
     }
 }

@@ -68,13 +68,37 @@ public static class StateDump
     private static void WriteTexts(Utf8JsonWriter w, List<SceneObject> active)
     {
         w.WriteStartObject("texts");
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (SceneObject o in active)
+        {
+            if (o.GetComponent<UiText>() is { IsLive: true } text)
+            {
+                w.WriteString(UniqueName(o.Name, names), text.Text);
+            }
+        }
         w.WriteEndObject();
     }
 
     private static void WriteButtons(Utf8JsonWriter w, List<SceneObject> active)
     {
         w.WriteStartObject("buttons");
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (SceneObject o in active)
+        {
+            if (o.GetComponent<UiButton>() is { IsLive: true } button)
+            {
+                w.WriteBoolean(UniqueName(o.Name, names), button.IsInteractable());
+            }
+        }
         w.WriteEndObject();
+    }
+
+    /// <summary>A second object of the same name is written as "Name#2", so no key is lost.</summary>
+    private static string UniqueName(string name, Dictionary<string, int> seen)
+    {
+        int count = seen.TryGetValue(name, out int n) ? n + 1 : 1;
+        seen[name] = count;
+        return count == 1 ? name : $"{name}#{count}";
     }
 
     /// <summary>Active objects of the current scene, then of the objects kept across loads, depth first.</summary>

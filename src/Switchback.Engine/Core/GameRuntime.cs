@@ -21,6 +21,7 @@ public sealed class GameRuntime
         Audio = new AudioMixer();
         Scheduler = new Scheduler(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationMap(this);
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneDirector(this);
         Renderers = new RendererSet();
@@ -53,6 +54,9 @@ public sealed class GameRuntime
     public Scheduler Scheduler { get; }
 
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The walkable ground that navigation agents find their way on.</summary>
+    public NavigationMap Navigation { get; }
 
     public SceneDirector Scenes { get; }
 

@@ -66,7 +66,13 @@ internal static class UiEventReport
 {
     public static void Failed(Component sender, string what, Exception ex)
     {
-        SceneObject so = sender.SceneObject;
-        so.Scene.Runtime.Log.Error($"{sender.GetType().Name} {what} on '{so.Path}' stopped: {ex.GetType().Name}: {ex.Message}");
+        // A control set up by a scene builder before its scene is live has no runtime of its own yet.
+        GameRuntime? runtime = sender.IsCreated ? sender.Runtime : GameRuntime.Current;
+        if (runtime is null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(ex);
+        }
+        string where = sender.IsCreated ? sender.SceneObject.Path : sender.ToString();
+        runtime.Log.Error($"{sender.GetType().Name} {what} on '{where}' stopped: {ex.GetType().Name}: {ex.Message}");
     }
 }

@@ -128,16 +128,13 @@ public sealed class UiSystem
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.IsLive)
-            {
-                continue;
-            }
-            if (c is UiRect r && !placed)
+            // Placement holds whether or not the layout component is enabled; a group only acts while live.
+            if (c is UiRect r && !placed && !r.IsDestroyed)
             {
                 rect = r.Place(parentRect);
                 placed = true;
             }
-            else if (c is CanvasGroup g)
+            else if (c is CanvasGroup g && g.IsLive)
             {
                 alpha *= g.Alpha;
                 blocks &= g.BlocksPointer;
@@ -246,7 +243,7 @@ public sealed class UiSystem
         {
             PointerDown(underPointer, point);
         }
-        else if (_pressed is not null && input.PointerDelta != Vector2.Zero)
+        else if (_pressed is not null && input.PointerDelta != Vector2.Zero && _pressed.Interactable && _pressed.GroupAllows)
         {
             _pressed.OnPointerMove(point);
         }
@@ -388,16 +385,54 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>
+    /// Why the player could not use the control of <paramref name="o"/> right now, or null if they
+    /// could: it must be live and interactable, on a canvas, not behind a canvas group that stops
+    /// it, and be what the pointer would hit at its centre (not covered by a panel on top).
+    /// </summary>
+    public string? WhyNotUsable(SceneObject o) => Check(ControlOf(o), o);
+
     private static UiControl? ControlOf(SceneObject o) => o.GetComponent<UiControl>() ?? o.GetComponentInChildren<UiControl>();
 
-    /// <summary>What the player could press: live, interactable, on a canvas, and not behind a group that lets the pointer through.</summary>
-    private static bool Accepts(UiControl? control)
+    private bool Accepts(UiControl? control) => control is not null && Check(control, control.SceneObject) is null;
+
+    private string? Check(UiControl? control, SceneObject o)
     {
-        if (control is null || !control.IsLive || !control.Interactable)
+        if (control is null)
         {
-            return false;
+            return $"'{o.Name}' has no button, slider or toggle";
+        }
+        if (!control.IsLive)
+        {
+            return $"'{o.Name}' is not active";
+        }
+        if (!control.Interactable)
+        {
+            return $"'{o.Name}' is not interactable";
         }
         UiReach reach = UiReach.Of(control.SceneObject);
-        return reach.UnderCanvas && reach.BlocksPointer && reach.Interactable;
+        if (!reach.UnderCanvas)
+        {
+            return $"'{o.Name}' is on no canvas";
+        }
+        if (!reach.BlocksPointer)
+        {
+            return $"a canvas group lets the pointer pass through '{o.Name}'";
+        }
+        if (!reach.Interactable)
+        {
+            return $"a canvas group makes '{o.Name}' not interactable";
+        }
+        Layout();
+        Vector2 centre = control.LastRect.Centre;
+        if (!HitTest(centre, out UiHit hit))
+        {
+            return $"'{o.Name}' has no area to press";
+        }
+        if (hit.Control != control)
+        {
+            return $"'{o.Name}' is covered by '{hit.Target.SceneObject.Name}'";
+        }
+        return null;
     }
 }

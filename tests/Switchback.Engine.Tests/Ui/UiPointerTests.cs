@@ -77,6 +77,7 @@ public class UiPointerTests
         Assert.Null(f.Ui.Selected);
         Assert.False(f.Game.Click("A"));
         Assert.False(f.Game.Press("A"));
+        Assert.NotNull(f.Ui.WhyNotUsable(f.A.SceneObject));
         Assert.Empty(f.Heard);
         Assert.Equal(how == "group lets pointer through", f.A.IsInteractable());
         // A group that lets the pointer through leaves nothing under it to hit.

@@ -41,6 +41,22 @@ public class UiScriptTests
     }
 
     [Fact]
+    public void A_control_under_a_panel_cannot_be_clicked_until_the_panel_goes()
+    {
+        SceneObject overlay = null!;
+        var f = new UiFixture((s, canvas) =>
+        {
+            overlay = s.CreateCanvas("Overlay", sortOrder: 2).CreateUiFill("BlackOut");
+            overlay.AddImage(new Color(0, 0, 0, 0.5f));
+        });
+        Assert.False(f.Game.Click("A"));
+        Assert.Equal("'A' is covered by 'BlackOut'", f.Ui.WhyNotUsable(f.A.SceneObject));
+        overlay.SetActive(false);
+        Assert.True(f.Game.Click("A"));
+        Assert.Null(f.Ui.WhyNotUsable(f.A.SceneObject));
+    }
+
+    [Fact]
     public void A_new_press_lets_go_of_the_one_still_held()
     {
         var f = new UiFixture();
