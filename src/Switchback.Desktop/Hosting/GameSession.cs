@@ -63,7 +63,16 @@ public sealed class GameSession : IDisposable
             return ExitCodes.Failure;
         }
 
-        SceneCatalog.RegisterAll(runtime);
+        try
+        {
+            SceneCatalog.RegisterAll(runtime);
+        }
+        catch (Switchback.Game.Content.ContentException ex)
+        {
+            Console.Error.WriteLine($"The game's content is broken: {ex.Message}");
+            opened.Dispose();
+            return ExitCodes.Failure;
+        }
         string start = options.Scene ?? SceneCatalog.StartScene;
         if (!runtime.Scenes.Exists(start))
         {

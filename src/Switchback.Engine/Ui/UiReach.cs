@@ -4,14 +4,13 @@ namespace Switchback.Engine;
 /// What the canvas groups above an object allow, read straight from the tree (not from the last
 /// layout), so a script or test acting between frames sees the state the game has just set.
 /// </summary>
-internal readonly record struct UiReach(bool UnderCanvas, bool BlocksPointer, bool Interactable, float Alpha)
+internal readonly record struct UiReach(bool UnderCanvas, bool BlocksPointer, bool Interactable)
 {
     public static UiReach Of(SceneObject o)
     {
         bool underCanvas = false;
         bool blocks = true;
         bool interactable = true;
-        float alpha = 1f;
         for (SceneObject? a = o; a is not null; a = a.Parent)
         {
             List<Component> components = a.ComponentList;
@@ -30,10 +29,9 @@ internal readonly record struct UiReach(bool UnderCanvas, bool BlocksPointer, bo
                 {
                     blocks &= g.BlocksPointer;
                     interactable &= g.Interactable;
-                    alpha *= g.Alpha;
                 }
             }
         }
-        return new UiReach(underCanvas, blocks, interactable, alpha);
+        return new UiReach(underCanvas, blocks, interactable);
     }
 }

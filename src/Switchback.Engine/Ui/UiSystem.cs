@@ -128,16 +128,13 @@ public sealed class UiSystem
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.IsLive)
-            {
-                continue;
-            }
-            if (c is UiRect r && !placed)
+            // Placement holds whether or not the layout component is enabled; a group only acts while live.
+            if (c is UiRect r && !placed && !r.IsDestroyed)
             {
                 rect = r.Place(parentRect);
                 placed = true;
             }
-            else if (c is CanvasGroup g)
+            else if (c is CanvasGroup g && g.IsLive)
             {
                 alpha *= g.Alpha;
                 blocks &= g.BlocksPointer;
@@ -246,7 +243,7 @@ public sealed class UiSystem
         {
             PointerDown(underPointer, point);
         }
-        else if (_pressed is not null && input.PointerDelta != Vector2.Zero)
+        else if (_pressed is not null && input.PointerDelta != Vector2.Zero && _pressed.Interactable && _pressed.GroupAllows)
         {
             _pressed.OnPointerMove(point);
         }

@@ -12,6 +12,10 @@ public static class ContentLoader
 {
     public const string LocomotivesFile = "locomotives.json";
     public const string TrainLevelsFolder = "train-levels";
+    public const string HelpFile = "help.json";
+
+    /// <summary>Every help page a scene can ask for must have a text.</summary>
+    public const int HelpPages = 10;
 
     public static readonly JsonSerializerOptions Options = new()
     {
@@ -48,7 +52,13 @@ public static class ContentLoader
         {
             throw new ContentException(DisplayName(levelsDir), "folder", "there are no train levels (*.json)");
         }
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels };
+        string helpPath = Path.Combine(directory, HelpFile);
+        HelpFile help = Read<HelpFile>(helpPath);
+        if (help.Pages.Count < HelpPages)
+        {
+            throw new ContentException(DisplayName(helpPath), "pages", $"there are {help.Pages.Count} pages; every page from 0 to {HelpPages - 1} needs a text");
+        }
+        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages };
     }
 
     /// <summary>Reads one file into a record, turning every parse problem into a clear message.</summary>

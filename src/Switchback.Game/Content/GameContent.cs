@@ -8,6 +8,9 @@ public sealed record GameContent
     /// <summary>Train levels in play order (file name order).</summary>
     public required IReadOnlyList<TrainLevelRecord> TrainLevels { get; init; }
 
+    /// <summary>Help page texts of the driving scene, by page number.</summary>
+    public required IReadOnlyList<string> HelpTexts { get; init; }
+
     /// <summary>The content folder shipped beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 }

@@ -60,6 +60,9 @@ public class UiSliderTests
         Assert.Equal(1.5f, f.Slider.Value, 4);
         f.Game.PointerMove(900, 600);            // far past the end, off the slider
         Assert.Equal(2f, f.Slider.Value, 4);
+        f.Slider.Interactable = false;           // locked mid-drag: holds still
+        f.Game.PointerMove(300, 150);
+        f.Slider.Interactable = true;
         f.Game.PointerUp(900, 600);
         f.Game.PointerMove(100, 150);            // released: no longer follows
         Assert.Equal(new[] { 0.5f, 1.5f, 2f }, f.Changes.Select(v => MathF.Round(v, 4)));

@@ -266,6 +266,38 @@ public class TrainMotionTests
     }
 
     [Fact]
+    public void With_one_branch_left_in_the_connection_every_car_takes_it_and_keeps_its_spacing()
+    {
+        JunctionConnection connection = null!;
+        var t = new TrainFixture(cars: 2, position: 195f, extra: (scene, f) =>
+        {
+            TrackSpline left = scene.CreateObject("Left").AddComponent<TrackSpline>();
+            TrackSpline right = scene.CreateObject("Right").AddComponent<TrackSpline>();
+            foreach ((TrackSpline branch, float side) in new[] { (left, -1f), (right, 1f) })
+            {
+                branch.AddControlPoint(new Vector3(0f, 0f, 200f));
+                branch.AddControlPoint(new Vector3(side * 8f, 0f, 240f));
+                branch.AddControlPoint(new Vector3(side * 30f, 0f, 280f));
+            }
+            connection = new JunctionConnection("Junction");
+            connection.Add(new[] { f.Track[4], left[0], right[0] });
+        });
+        connection.RemoveAt(1); // the route selector's right turn: [S, R]
+        t.Train.Acceleration = 0f;
+        t.Train.DeAcceleration = 0f;
+        t.Train.Speed = 30f;
+
+        t.Game.Seconds(2f);
+        Assert.All(t.Cars.SelectMany(t.Controllers), c => Assert.Equal("Right", c.Spline!.Name));
+        foreach (TrainCarManager car in t.Cars)
+        {
+            Assert.Equal(car.Waggon!.Position + 4f, car.FrontAxis!.Position, 2);
+            Assert.Equal(car.Waggon.Position - 4f, car.BackAxis!.Position, 2);
+        }
+        Assert.Equal(11f, t.Cars[0].Position - t.Cars[1].Position, 2);
+    }
+
+    [Fact]
     public void Toggle_flips_the_switch()
     {
         var m = new MDJunctionControl();

@@ -20,8 +20,14 @@ public sealed class MeshBuilder
     private Matrix4x4 _placement = Matrix4x4.Identity;
     private bool _mirrored;
 
-    /// <summary>Colour given to the faces added from now on.</summary>
-    public Color Color { get; set; } = Color.White;
+    private Color _color = Color.White;
+
+    /// <summary>Colour given to the faces added from now on; brightened or darkened shades are kept within 0 to 1.</summary>
+    public Color Color
+    {
+        get => _color;
+        set => _color = new Color(Math.Clamp(value.R, 0f, 1f), Math.Clamp(value.G, 0f, 1f), Math.Clamp(value.B, 0f, 1f), Math.Clamp(value.A, 0f, 1f));
+    }
 
     /// <summary>Where the parts added from now on go, in the mesh's own space.</summary>
     public Matrix4x4 Placement
@@ -43,6 +49,13 @@ public sealed class MeshBuilder
     public MeshBuilder At(Vector3 position, Vector3 eulerDegrees = default)
     {
         Placement = Matrix4x4.CreateFromQuaternion(GameMath.FromEuler(eulerDegrees)) * Matrix4x4.CreateTranslation(position);
+        return this;
+    }
+
+    /// <summary>Moves the placement by <paramref name="offset"/> in its own frame.</summary>
+    public MeshBuilder Translate(Vector3 offset)
+    {
+        Placement = Matrix4x4.CreateTranslation(offset) * _placement;
         return this;
     }
 

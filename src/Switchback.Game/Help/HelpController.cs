@@ -1,0 +1,128 @@
+using Switchback.Engine;
+
+namespace Switchback.Game.Help;
+
+/// <summary>
+/// The gameplay scene's help overlay: one text and a hand gesture per page, paged with a next
+/// button. Each page shows at most once per installation (a preference flag per page) and slows
+/// the game almost to a standstill while it is up.
+/// </summary>
+public sealed class HelpController : Component
+{
+    /// <summary>The time scale while a page is up.</summary>
+    public const float HelpTimeScale = 1e-5f;
+
+    public string prefix = "";
+    public UiText? HelpText;
+    public SceneObject?[] Hands = [];
+    public string[] HelpTexts = [];
+    public int index;
+    public bool ControllerHelp;
+
+    /// <summary>The opening step, on the overlay's first activation in the scene.</summary>
+    protected override void OnCreated()
+    {
+        if (IsShown(index))
+        {
+            Clock.TimeScale = 1f;
+            SceneObject.SetActive(false);
+            return;
+        }
+        ShowHandGestures(index);
+        ShowInitialHelp(0);
+        Preferences.SetInt(Key(index), 1);
+    }
+
+    public void ShowHandGestures(int index)
+    {
+        Clock.TimeScale = HelpTimeScale;
+        Log.Write("Show hand gesture ");
+        for (int k = 0; k < Hands.Length; k++)
+        {
+            Hands[k]?.SetActive(k == index);
+        }
+    }
+
+    public void ShowInitialHelp(int i)
+    {
+        Log.Write("Show initial help");
+        Clock.TimeScale = HelpTimeScale;
+        if (i <= 3)
+        {
+            HelpText!.Text = HelpTexts[i];
+            ShowHandGestures(i);
+        }
+    }
+
+    public void Next()
+    {
+        index += 1;
+        if (index > 3)
+        {
+            if ((index == 4 || index == 5) && ControllerHelp)
+            {
+                ShowControllerHelp(index);
+            }
+            else
+            {
+                Hide();
+            }
+            return;
+        }
+        Log.Write("inside Next");
+        ShowInitialHelp(index);
+        ShowHandGestures(index);
+    }
+
+    public void Hide()
+    {
+        Log.Write("hide");
+        Clock.TimeScale = 1f;
+        SceneObject.SetActive(false);
+    }
+
+    public void ShowControllerHelp(int i)
+    {
+        index = i;
+        if (IsShown(i))
+        {
+            return;
+        }
+        Preferences.SetInt(Key(i), 1);
+        SceneObject.SetActive(true);
+        ControllerHelp = true;
+        Clock.TimeScale = HelpTimeScale;
+        ShowHandGestures(i);
+        HelpText!.Text = HelpTexts[i];
+    }
+
+    public void ShowHelp(int i)
+    {
+        index = i;
+        if (IsShown(i))
+        {
+            return;
+        }
+        Preferences.SetInt(Key(i), 1);
+        Log.Write("Show help");
+        SceneObject.SetActive(true);
+        HelpText!.Text = HelpTexts[i];
+        ShowHandGestures(i);
+    }
+
+    public void NearToDestination() => ShowFixedWarning();
+
+    public void SignalAhead() => ShowFixedWarning();
+
+    private void ShowFixedWarning()
+    {
+        SceneObject.SetActive(true);
+        Clock.TimeScale = HelpTimeScale;
+        HelpText!.Text = "Slow Down! Station 900 metres ahead... ";
+    }
+
+    /// <summary>The preference key of page <paramref name="page"/>: the prefix followed by the page number.</summary>
+    public string Key(int page) => prefix + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private bool IsShown(int page) => Preferences.GetInt(Key(page)) != 0;
+}

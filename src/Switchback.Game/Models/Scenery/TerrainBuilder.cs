@@ -1,0 +1,73 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Models;
+
+/// <summary>Builds flat-shaded ground tiles that follow a height function, coloured from lush hollows to dry tops.</summary>
+public static class TerrainBuilder
+{
+    /// <summary>
+    /// The tile numbered <paramref name="number"/> covering the square from <paramref name="corner"/>
+    /// (its lowest x and z) across <see cref="TerrainOptions.Size"/>; each level's object sits at the tile's middle.
+    /// </summary>
+    public static TerrainTile Build(ModelKit kit, SceneObject parent, int number, Vector2 corner, Func<float, float, float> height, TerrainOptions? options = null)
+    {
+        TerrainOptions o = options ?? new TerrainOptions();
+        if (!(o.Size > 0f) || o.HighCells < 1 || o.LowCells < 1 || o.MediumCells < 0)
+        {
+            throw new ArgumentException($"A terrain tile needs a size above 0 and at least one cell a side (size {o.Size}, cells {o.HighCells}/{o.MediumCells}/{o.LowCells}).", nameof(options));
+        }
+        SceneObject high = Level(kit, parent, $"High {number}", corner, o.Size, o.HighCells, height, true);
+        SceneObject? medium = o.MediumCells > 0 ? Level(kit, parent, $"Medium {number}", corner, o.Size, o.MediumCells, height, false) : null;
+        SceneObject low = Level(kit, parent, $"Low {number}", corner, o.Size, o.LowCells, height, false);
+        return new TerrainTile(number, high, medium, low);
+    }
+
+    /// <summary>The ground mesh of one square, its origin at the square's middle.</summary>
+    public static Mesh Mesh(string name, Vector2 corner, float size, int cells, Func<float, float, float> height)
+    {
+        var b = new MeshBuilder();
+        float step = size / cells;
+        Vector3 middle = new(corner.X + size * 0.5f, 0f, corner.Y + size * 0.5f);
+        for (int i = 0; i < cells; i++)
+        {
+            for (int j = 0; j < cells; j++)
+            {
+                float x0 = corner.X + i * step, z0 = corner.Y + j * step, x1 = x0 + step, z1 = z0 + step;
+                Vector3 a = new(x0, height(x0, z0), z0), c = new(x1, height(x1, z1), z1);
+                Vector3 p = new(x1, height(x1, z0), z0), q = new(x0, height(x0, z1), z1);
+                // Alternate the diagonal so the facets do not all run one way.
+                if (((i + j) & 1) == 0)
+                {
+                    Face(b, a - middle, c - middle, q - middle);
+                    Face(b, a - middle, p - middle, c - middle);
+                }
+                else
+                {
+                    Face(b, a - middle, p - middle, q - middle);
+                    Face(b, p - middle, c - middle, q - middle);
+                }
+            }
+        }
+        return b.ToMesh(name);
+    }
+
+    private static SceneObject Level(ModelKit kit, SceneObject parent, string name, Vector2 corner, float size, int cells, Func<float, float, float> height, bool shown)
+    {
+        Mesh mesh = Mesh(name, corner, size, cells, height);
+        SceneObject tile = ModelParts.Part(parent, name, mesh, kit.Materials.Grass, new Vector3(corner.X + size * 0.5f, 0f, corner.Y + size * 0.5f), isStatic: true);
+        tile.GetComponent<MeshRenderer>()!.Enabled = shown;
+        return ModelParts.MarkScenery(tile);
+    }
+
+    /// <summary>An upward-facing triangle, greener in hollows and on the flat, yellower on tops and slopes.</summary>
+    private static void Face(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2)
+    {
+        Vector3 n = Vector3.Normalize(Vector3.Cross(c2 - a, c1 - a));
+        float y = (a.Y + c1.Y + c2.Y) / 3f;
+        float dry = Math.Clamp(0.5f + y * 0.15f + (1f - n.Y) * 2.5f, 0f, 1f);
+        // A little scatter from the position keeps large flats from looking painted.
+        float jitter = MathF.Sin(a.X * 12.9898f + a.Z * 78.233f) * 0.04f;
+        b.Paint(Color.Lerp(Palette.GrassLow, Palette.GrassHigh, dry) * (1f + jitter)).AddTriangle(a, c1, c2);
+    }
+}

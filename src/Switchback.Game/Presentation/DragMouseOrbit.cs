@@ -1,0 +1,91 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Presentation;
+
+/// <summary>
+/// The train camera: orbits the train's centre of mass on drag with inertia, zooms on the wheel,
+/// pulls in in front of obstacles, and keeps its yaw within limits measured from the train's
+/// heading. A drag that began while the game was slowed, or on a UI element, never turns it.
+/// </summary>
+public sealed class DragMouseOrbit : Component
+{
+    public SceneObject? target;
+    public float distance = 5f;
+    public float xSpeed = 120f;
+    public float ySpeed = 120f;
+    public float yMinLimit = -20f;
+    public float yMaxLimit = 80f;
+    public float xMinLimit = -20f;
+    public float xMaxLimit = 80f;
+    public float distanceMin = 0.5f;
+    public float distanceMax = 15f;
+    public float smoothTime = 2f;
+    public LayerMask Layermask;
+
+    private float rotationYAxis;
+    private float rotationXAxis;
+    private float velocityX;
+    private float velocityY;
+    private bool dragging;
+
+    public float Yaw => rotationYAxis;
+
+    public float Pitch => rotationXAxis;
+
+    // Taken once: the angles and the inertia survive the departure station disabling and re-enabling the camera.
+    protected override void OnCreated()
+    {
+        Vector3 angles = Transform.EulerAngles;
+        rotationYAxis = angles.Y;
+        rotationXAxis = angles.X;
+    }
+
+    public static float ClampAngle(float angle, float min, float max) => AngleMath.ClampAngle(angle, min, max);
+
+    protected override void OnLateFrame()
+    {
+        if (target is null)
+        {
+            target = FindWithTag("COM");
+            return;
+        }
+
+        InputState input = Input;
+        if (input.PointerPressed && Clock.TimeScale == 1f)
+        {
+            dragging = true;
+        }
+        else if (input.PointerReleased)
+        {
+            dragging = false;
+        }
+        else if (input.PointerHeld && dragging && Runtime.Ui.Selected is null)
+        {
+            velocityX += xSpeed * input.GetAxis(InputState.MouseX) * distance * 0.02f;
+            velocityY += ySpeed * input.GetAxis(InputState.MouseY) * 0.02f;
+        }
+
+        rotationYAxis += velocityX;
+        rotationXAxis -= velocityY;
+        rotationXAxis = ClampAngle(rotationXAxis, yMinLimit, yMaxLimit);
+        float heading = target.Transform.EulerAngles.Y;
+        // Headings wrap at 360; measure the yaw on the heading's side of the circle first, or a
+        // train heading just left of north would throw the camera round to its front.
+        rotationYAxis = heading + ClampAngle(GameMath.DeltaAngle(heading, rotationYAxis), xMinLimit, xMaxLimit);
+        Quaternion orientation = GameMath.FromEuler(rotationXAxis, rotationYAxis, 0f);
+
+        distance = Math.Clamp(distance - input.GetAxis(InputState.MouseScrollWheel) * 5f, distanceMin, Math.Max(distanceMin, distanceMax));
+        Vector3 targetPosition = target.Transform.Position;
+        if (Runtime.Physics.LineCast(targetPosition, Transform.Position, Layermask, out LineHit hit))
+        {
+            distance -= Vector3.Distance(targetPosition, hit.Point);
+        }
+
+        Transform.SetPositionAndRotation(targetPosition + Vector3.Transform(new Vector3(0f, 0f, -distance), orientation), orientation);
+
+        float dt = Clock.Delta;
+        velocityX = GameMath.Lerp(velocityX, 0f, dt * smoothTime);
+        velocityY = GameMath.Lerp(velocityY, 0f, dt * smoothTime);
+    }
+}

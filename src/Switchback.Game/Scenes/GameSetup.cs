@@ -1,0 +1,30 @@
+using Switchback.Engine;
+using Switchback.Game.Content;
+
+namespace Switchback.Game.Scenes;
+
+/// <summary>Loads the content folder and registers every scene of the game with a runtime.</summary>
+public static class GameSetup
+{
+    public const string GameplayScene = "Gameplay";
+
+    /// <summary>The scene the game opens in.</summary>
+    public static string StartScene => GameplayScene;
+
+    /// <summary>Registers the game's scenes; throws a <see cref="ContentException"/> naming the file when content is broken.</summary>
+    public static GameContent Register(GameRuntime runtime, string? contentDirectory = null)
+    {
+        GameContent content = ContentLoader.LoadDirectory(contentDirectory ?? GameContent.DefaultDirectory);
+        Register(runtime, content);
+        return content;
+    }
+
+    public static void Register(GameRuntime runtime, GameContent content)
+    {
+        runtime.Services.Set(content);
+        runtime.Scenes.Register(GameplayScene, scene => TrainGameplayScene.Build(scene, content));
+        // Restart and next level come back through this name; until the vehicle mode has a scene
+        // of its own it plays the train levels too.
+        runtime.Scenes.Register("GamePlayNew", scene => TrainGameplayScene.Build(scene, content));
+    }
+}

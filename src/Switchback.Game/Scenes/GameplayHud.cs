@@ -1,0 +1,173 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Help;
+using Switchback.Game.Presentation;
+using Switchback.Game.Progress;
+using Switchback.Game.Train;
+
+namespace Switchback.Game.Scenes;
+
+/// <summary>
+/// The driving HUD, laid out as a touch game's on the 1280 × 720 reference: time and distance
+/// on top, brake and horn under the left thumb, throttle and accelerator under the right, the
+/// speedometer between them; the help overlay and the result panels above everything.
+/// </summary>
+internal sealed class GameplayHud
+{
+    public required SceneObject TrainControls { get; init; }
+    public required UiText TimerText { get; init; }
+    public required SceneObject HurryText { get; init; }
+    public required UiText TimeText { get; init; }
+    public required UiText Distance { get; init; }
+    public required UiText XpText { get; init; }
+    public required SceneObject XpPopup { get; init; }
+    public required HelpController Help { get; init; }
+    public required SceneObject TimesUpScreen { get; init; }
+    public required SceneObject PauseScreen { get; init; }
+    public required SceneObject GameCompleteScreen { get; init; }
+    public required SceneObject GameFailScreen { get; init; }
+    public required UiText LevelCompleteReward { get; init; }
+
+    public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content)
+    {
+        SceneObject canvas = scene.CreateCanvas("HUD");
+
+        // Top left: the time left, and the hurry message under it.
+        SceneObject timePanel = Hud.Panel(canvas, "TimerPanel", UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(220f, 84f));
+        Hud.Label(timePanel, "TimerCaption", "TIME", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 8f), new Vector2(100f, 20f), UiTextAlign.Left, Hud.DimTextColor);
+        UiText timerText = Hud.Label(timePanel, "TimerText", "00:00", Hud.Large, UiAnchor.BottomLeft, new Vector2(14f, -6f), new Vector2(130f, 50f), UiTextAlign.Left);
+        UiText timeText = Hud.Label(timePanel, "TimeText", "", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-12f, -10f), new Vector2(70f, 20f), UiTextAlign.Right, Hud.DimTextColor);
+        SceneObject hurry = Hud.Panel(canvas, "HurryText", UiAnchor.TopLeft, new Vector2(20f, 112f), new Vector2(220f, 44f), new Color(0.75f, 0.12f, 0.1f, 0.85f));
+        Hud.Label(hurry, "HurryLabel", "Hurry up!", Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(200f, 40f));
+
+        // Top centre: how far the destination is.
+        SceneObject distancePanel = Hud.Panel(canvas, "DistancePanel", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(240f, 84f));
+        Hud.Label(distancePanel, "DistanceCaption", "TO STATION", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(200f, 20f), color: Hud.DimTextColor);
+        UiText distance = Hud.Label(distancePanel, "Distance", "0 km", Hud.Large, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(220f, 50f));
+
+        // Top right: experience points with their popup, and the pause button.
+        SceneObject xpPanel = Hud.Panel(canvas, "XpPanel", UiAnchor.TopRight, new Vector2(-116f, 20f), new Vector2(180f, 84f));
+        Hud.Label(xpPanel, "XpCaption", "EXPERIENCE", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(160f, 20f), color: Hud.DimTextColor);
+        UiText xpText = Hud.Label(xpPanel, "XP_Text", "0 XP", Hud.Medium, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(160f, 44f));
+        SceneObject popup = canvas.CreateUi("XP_Anim", UiAnchor.TopRight, new Vector2(-116f, 112f), new Vector2(180f, 40f));
+        UiText popupText = popup.AddText("", Hud.Medium);
+        popupText.Color = Color.Green;
+        popup.AddComponent(new RiseAndFade());
+        Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
+
+        SceneObject controls = DriverControls(canvas, controller, scene);
+        HelpController help = HelpOverlay(canvas, content);
+
+        UiText reward;
+        SceneObject timesUp = Hud.Dialog(canvas, "TimesUpScreen", "Time's up!", new Vector2(560f, 330f));
+        Hud.Label(timesUp.FindChild("TimesUpScreenPanel")!, "TimesUpMessage", "The train did not reach the station in time.", Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
+        ResultButtons(timesUp, "TimesUp", controller, next: false);
+        timesUp.SetActive(false);
+
+        SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
+        SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
+        Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(260f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        ResultButtons(pause, "Pause", controller, next: false);
+
+        SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
+        SceneObject completePanel = complete.FindChild("GameCompleteScreenPanel")!;
+        Hud.Label(completePanel, "RewardCaption", "Coins earned", Hud.Small, UiAnchor.Centre, new Vector2(0f, -50f), new Vector2(300f, 30f), color: Hud.DimTextColor);
+        SceneObject coin = completePanel.CreateUi("RewardCoin", UiAnchor.Centre, new Vector2(-70f, -5f), new Vector2(44f, 44f));
+        coin.AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
+        reward = Hud.Label(completePanel, "LevelCompleteReward", "0", Hud.Large, UiAnchor.Centre, new Vector2(20f, -5f), new Vector2(160f, 56f), UiTextAlign.Left, Hud.AccentColor);
+        ResultButtons(complete, "Complete", controller, next: true);
+
+        SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Level failed", new Vector2(560f, 330f));
+        ResultButtons(fail, "Fail", controller, next: false);
+
+        return new GameplayHud
+        {
+            TrainControls = controls,
+            TimerText = timerText,
+            HurryText = hurry,
+            TimeText = timeText,
+            Distance = distance,
+            XpText = xpText,
+            XpPopup = popup,
+            Help = help,
+            TimesUpScreen = timesUp,
+            PauseScreen = pause,
+            GameCompleteScreen = complete,
+            GameFailScreen = fail,
+            LevelCompleteReward = reward,
+        };
+    }
+
+    private static void ResultButtons(SceneObject screen, string prefix, GameplayController controller, bool next)
+    {
+        SceneObject panel = screen.FindChild(screen.Name + "Panel")!;
+        float y = -28f;
+        if (next)
+        {
+            Hud.Button(panel, prefix + "NextButton", "Next", UiAnchor.Bottom, new Vector2(180f, y), new Vector2(160f, 80f), controller.NextButtonPressed, UiIcon.ArrowRight, Hud.AccentColor.WithAlpha(0.9f));
+            Hud.Button(panel, prefix + "RestartButton", "Restart", UiAnchor.Bottom, new Vector2(0f, y), new Vector2(160f, 80f), controller.RestartButtonPressed, UiIcon.Restart);
+            Hud.Button(panel, prefix + "HomeButton", "Home", UiAnchor.Bottom, new Vector2(-180f, y), new Vector2(160f, 80f), controller.HomeButtonPressed, UiIcon.Home);
+            return;
+        }
+        Hud.Button(panel, prefix + "RestartButton", "Restart", UiAnchor.Bottom, new Vector2(100f, y), new Vector2(180f, 80f), controller.RestartButtonPressed, UiIcon.Restart);
+        Hud.Button(panel, prefix + "HomeButton", "Home", UiAnchor.Bottom, new Vector2(-100f, y), new Vector2(180f, 80f), controller.HomeButtonPressed, UiIcon.Home);
+    }
+
+    /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer between.</summary>
+    private static SceneObject DriverControls(SceneObject canvas, GameplayController controller, Scene scene)
+    {
+        SceneObject controls = canvas.CreateUiFill("TrainControls");
+        var input = controls.AddComponent(new InputController { Controller = controller });
+
+        UiButton brake = Hud.Button(controls, "BrakePedal", "BRAKE", UiAnchor.BottomLeft, new Vector2(24f, -24f), new Vector2(150f, 170f), null, UiIcon.Pause, new Color(0.62f, 0.14f, 0.12f, 0.9f));
+        brake.Pressed.Add(input.BrakePressed);
+        brake.Released.Add(input.BrakeUnPressed);
+        UiButton horn = Hud.Button(controls, "HornButton", "HORN", UiAnchor.BottomLeft, new Vector2(190f, -24f), new Vector2(120f, 120f), null, UiIcon.SoundOn);
+        horn.Pressed.Add(controller.WhistleHorn);
+        horn.Released.Add(controller.Stop_Horn);
+
+        SceneObject sliderObject = controls.CreateUi("SpeedControl", UiAnchor.BottomRight, new Vector2(-196f, -24f), new Vector2(84f, 300f));
+        sliderObject.AddImage(Hud.PanelColor, Hud.Radius);
+        SceneObject fillObject = sliderObject.CreateUiFill("SpeedControlFill", 8f);
+        UiImage fill = fillObject.AddImage(Hud.AccentColor, 10f);
+        fill.FillDirection = UiFill.BottomToTop;
+        fill.CatchesPointer = false;
+        SceneObject handle = sliderObject.CreateUi("SpeedControlHandle", UiAnchor.Bottom, Vector2.Zero, new Vector2(96f, 28f));
+        handle.AddImage(Hud.TextColor, 8f).CatchesPointer = false;
+        UiSlider slider = sliderObject.AddComponent(new UiSlider { Direction = UiSliderDirection.BottomToTop, Min = 0f, Max = 1f });
+        slider.Fill = fill;
+        slider.Handle = handle.GetComponent<UiRect>();
+        slider.ValueChanged.Add(_ => input.SpeedChanged());
+        Hud.Label(controls, "SpeedControlCaption", "THROTTLE", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-196f, -330f), new Vector2(100f, 20f), color: Hud.DimTextColor);
+
+        UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f), null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
+        accelerator.Pressed.Add(input.SpeedPressed);
+        accelerator.Released.Add(input.SpeedUnpressed);
+        accelerator.SceneObject.AddComponent(new HoldRepeat { Button = accelerator, WhileHeld = input.SpeedPressed });
+
+        SceneObject speedPanel = Hud.Panel(controls, "SpeedPanel", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, 96f));
+        Hud.Label(speedPanel, "SpeedCaption", "SPEED", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(200f, 20f), color: Hud.DimTextColor);
+        input.SpeedText = Hud.Label(speedPanel, "SpeedText", "0 km/h", Hud.Large, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(220f, 56f));
+        input.SpeedControl = slider;
+
+        var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f });
+        input.TrainEngineSound = engineSound;
+
+        Hud.Label(controls, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   P pause", Hud.Tiny, UiAnchor.Bottom, new Vector2(0f, -128f), new Vector2(520f, 22f), color: Hud.DimTextColor);
+        controls.AddComponent(new DriverKeys { Throttle = slider, Brake = brake.SceneObject, Horn = horn.SceneObject, Pause = controller });
+        return controls;
+    }
+
+    private static HelpController HelpOverlay(SceneObject canvas, GameContent content)
+    {
+        SceneObject overlay = canvas.CreateUiFill("HelpOverlay");
+        overlay.AddImage(new Color(0f, 0f, 0f, 0.35f));
+        SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, new Vector2(0f, 130f), new Vector2(640f, 200f), new Color(0.1f, 0.12f, 0.17f, 0.94f));
+        UiText text = Hud.Label(panel, "HelpText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(590f, 100f));
+        var help = overlay.AddComponent(new HelpController { prefix = "HelpShown", HelpText = text, HelpTexts = content.HelpTexts.ToArray() });
+        Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, UiIcon.ArrowRight, Hud.AccentColor.WithAlpha(0.9f));
+        help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
+        return help;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Models;
+
+namespace Switchback.Game.Scenes;
+
+/// <summary>A wide plain of ground under a level, in the level's palette.</summary>
+internal static class GroundBuilder
+{
+    public const float Size = 4000f;
+
+    /// <summary>Height of the ground below the rail tops: the ballast bed's shoulders show above it.</summary>
+    public const float GroundLevel = -0.62f;
+
+    public static SceneObject Build(ModelKit kit, SceneObject parent, string palette)
+    {
+        Color color = palette switch
+        {
+            "autumn" => new Color(0.62f, 0.6f, 0.3f),
+            "desert" => new Color(0.86f, 0.74f, 0.52f),
+            _ => new Color(0.45f, 0.66f, 0.32f),
+        };
+        Mesh mesh = kit.Mesh("Ground plain", () =>
+        {
+            float h = Size * 0.5f;
+            return new Mesh("Ground plain",
+                [new(-h, 0f, -h), new(-h, 0f, h), new(h, 0f, h), new(h, 0f, -h)],
+                [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+                [0, 2, 1, 0, 3, 2],
+                uvs: [new(0, 0), new(0, Size), new(Size, Size), new(Size, 0)]);
+        });
+        var material = new Material("Ground " + palette, color) { Pattern = SurfacePattern.Grass, PatternScale = 0.1f };
+        SceneObject ground = ModelParts.Part(parent, "Ground", mesh, material, new Vector3(0f, GroundLevel, 0f), isStatic: true);
+        return ground;
+    }
+}

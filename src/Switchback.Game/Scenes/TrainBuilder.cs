@@ -1,0 +1,92 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Models;
+using Switchback.Game.Train;
+using Switchback.Splines;
+
+namespace Switchback.Game.Scenes;
+
+/// <summary>Builds the train: one variant per locomotive, each an engine and its carriages, every car on three spline controllers.</summary>
+internal static class TrainBuilder
+{
+    public const string PlayerTag = "Player";
+
+    public static (TrainManager Train, TrainInfo Info, SceneObject[] Variants) Build(Scene scene, ModelKit kit, IReadOnlyList<LocomotiveRecord> locomotives)
+    {
+        SceneObject root = scene.CreateObject("Train");
+        TrainManager train = root.AddComponent(new TrainManager { CarSize = TrainSize.Length, AxisDistance = 2f * TrainSize.BogieOffset, CarGap = 1f });
+        TrainInfo info = root.AddComponent(new TrainInfo());
+
+        var variants = new SceneObject[locomotives.Count];
+        for (int i = 0; i < locomotives.Count; i++)
+        {
+            LocomotiveRecord record = locomotives[i];
+            LocomotiveStyle style = StyleOf(record.Model);
+            Livery livery = LocomotiveBuilder.DefaultLivery(style) with
+            {
+                Name = record.Name,
+                Body = Color.FromHex(record.BodyColor),
+                Band = Color.FromHex(record.TrimColor),
+            };
+            SceneObject variant = root.CreateChild("Locomotive" + i);
+            variants[i] = variant;
+
+            SceneObject engineCar = variant.CreateChild("Engine");
+            (SceneObject engineBody, _) = Car(engineCar);
+            LocomotiveModel engine = LocomotiveBuilder.Build(kit, engineBody, style, livery, "Model");
+
+            var doors = new List<SceneObject>();
+            var seats = new List<SceneObject>();
+            SceneObject? cabin = null;
+            for (int c = 0; c < record.Carriages; c++)
+            {
+                SceneObject car = variant.CreateChild("Carriage" + (c + 1));
+                (SceneObject body, _) = Car(car);
+                CarriageModel carriage = CarriageBuilder.Build(kit, body, style, null, "Model");
+                doors.AddRange(carriage.Doors);
+                seats.AddRange(carriage.Seats);
+                cabin ??= carriage.Cabin;
+            }
+
+            variant.AddComponent(new LocomotiveVariant
+            {
+                Train = train,
+                Info = info,
+                MaxSpeed = record.MaxSpeed,
+                Acceleration = record.Acceleration,
+                DeAcceleration = record.DeAcceleration,
+                BrakePower = record.BrakePower,
+                Engine = engine.Root,
+                Cabin = cabin ?? engine.Root,
+                Doors = doors.ToArray(),
+                Seats = seats.ToArray(),
+            });
+        }
+        return (train, info, variants);
+    }
+
+    /// <summary>A car on its three controllers: the body and the two wheel sets, each moved along the track by its own.</summary>
+    private static (SceneObject Body, TrainCarManager Car) Car(SceneObject car)
+    {
+        SceneObject body = car.CreateChild("Body");
+        SceneObject front = car.CreateChild("FrontAxis");
+        SceneObject back = car.CreateChild("BackAxis");
+        TrainCarManager manager = car.AddComponent(new TrainCarManager
+        {
+            Waggon = body.AddComponent(new SplineController()),
+            FrontAxis = front.AddComponent(new SplineController()),
+            BackAxis = back.AddComponent(new SplineController()),
+        });
+        body.Tag = PlayerTag;
+        body.AddComponent(new BoxCollider { Size = new Vector3(TrainSize.Width, TrainSize.Height, TrainSize.Length), Center = new Vector3(0f, TrainSize.Height * 0.5f, 0f) });
+        return (body, manager);
+    }
+
+    public static LocomotiveStyle StyleOf(string model) => model switch
+    {
+        "diesel" => LocomotiveStyle.Diesel,
+        "steam" => LocomotiveStyle.Steam,
+        _ => LocomotiveStyle.Electric,
+    };
+}

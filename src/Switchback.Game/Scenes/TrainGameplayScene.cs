@@ -1,0 +1,103 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Help;
+using Switchback.Game.Models;
+using Switchback.Game.Presentation;
+using Switchback.Game.Progress;
+using Switchback.Game.Train;
+using Timer = Switchback.Game.Train.Timer;
+
+namespace Switchback.Game.Scenes;
+
+/// <summary>
+/// The train-driving scene, built from content: the gameplay controller and its helpers, the
+/// train with one variant per locomotive, one root per level, the train camera and the HUD.
+/// </summary>
+public static class TrainGameplayScene
+{
+    public static void Build(Scene scene, GameContent content)
+    {
+        ModelKit kit = scene.Runtime.Services.Get<ModelKit>();
+        GameSounds sounds = scene.Runtime.Services.Get<GameSounds>();
+        Look(scene);
+
+        // The controller comes first: its load sequence activates the level and the locomotive
+        // before anything else in the scene wakes up.
+        SceneObject gameplay = scene.CreateObject("Gameplay");
+        GameplayController controller = gameplay.AddComponent(new GameplayController());
+        Timer timer = gameplay.AddComponent(new Timer());
+        GameplayScreensHandler screens = gameplay.AddComponent(new GameplayScreensHandler());
+        SoundController sound = gameplay.AddComponent(new SoundController
+        {
+            ButtonAudioClip = sounds.Click,
+            HornSound = sounds.Horn,
+            TrainSound = sounds.Engine,
+            explosion = sounds.Explosion,
+            RainSound = sounds.Rain,
+        });
+        XpCounter xp = gameplay.AddComponent(new XpCounter());
+
+        SceneObject sun = scene.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
+        sun.AddComponent(new SunLight());
+
+        var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives);
+        var levels = new SceneObject[content.TrainLevels.Count];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = LevelBuilder.Build(scene, content.TrainLevels[i], i + 1).Root;
+        }
+
+        SceneObject camera = scene.CreateObject("TrainCamera");
+        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 420f });
+        camera.Transform.EulerAngles = new Vector3(18f, 10f, 0f);
+        camera.AddComponent(new DragMouseOrbit
+        {
+            distance = 44f,
+            distanceMin = 10f,
+            distanceMax = 60f,
+            xSpeed = 40f,
+            ySpeed = 60f,
+            yMinLimit = 4f,
+            yMaxLimit = 70f,
+            xMinLimit = -160f,
+            xMaxLimit = 160f,
+        });
+
+        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+
+        controller.Train = train;
+        controller.TrainEngine = variants;
+        controller.Levels = levels;
+        controller.TrainCamera = camera;
+        controller.TrainControls = hud.TrainControls;
+        controller.timer = timer;
+        controller.Help = hud.Help;
+        controller.Sound = sound;
+        controller.TimesUpScreen = hud.TimesUpScreen;
+        controller.gpScreensHandler = screens;
+        controller.Distance = hud.Distance;
+        controller.TimeText = hud.TimeText;
+        controller.LevelCompleteReward = hud.LevelCompleteReward;
+
+        timer.TimerText = hud.TimerText;
+        timer.HurryText = hud.HurryText;
+        xp.XP_Text = hud.XpText;
+        xp.XP_Anim = hud.XpPopup;
+        screens.PauseScreen = hud.PauseScreen;
+        screens.GCScreen = hud.GameCompleteScreen;
+        screens.GFScreen = hud.GameFailScreen;
+    }
+
+    private static void Look(Scene scene)
+    {
+        SceneLook look = scene.Look;
+        look.SkyTop = new Color(0.33f, 0.56f, 0.86f);
+        look.SkyHorizon = new Color(0.8f, 0.87f, 0.93f);
+        look.FogColor = new Color(0.8f, 0.87f, 0.93f);
+        look.Ambient = new Color(0.46f, 0.48f, 0.55f);
+        look.FogStart = 160f;
+        look.FogEnd = 400f;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using Switchback.Engine;
+using Switchback.Game.Train;
+using Switchback.Splines;
+
+namespace Switchback.Game.Track;
+
+/// <summary>
+/// A junction's trigger zone, on the incoming track's control point of the junction. The train's
+/// controllers pick at random among the connection's other points, so while the train is inside
+/// the zone the route selector may take the unwanted branch out of the connection; the zone
+/// remembers the full membership on the way in and puts back whatever was taken on the way out.
+/// </summary>
+public sealed class JunctionController : Component
+{
+    public const string PlayerTag = "Player";
+
+    public TrackSelector? trackChanger;
+    public GameplayController? gpController;
+    public TrackSpline? LeftPathSpline;
+    public TrackSpline? RightPathSpline;
+    public TrackSpline? StraightPathSpline;
+    public int LeftCp_idx;
+    public int RightCp_idx;
+    public int StraightCP_idx;
+    public int CurrentCp_idx;
+    public JunctionConnection? connection;
+
+    // Refilled at each entry rather than replaced, so driving through junctions makes no garbage.
+    private readonly List<ControlPoint> ControlPointsCopy = new();
+
+    // A train may carry a "Player" collider on every car. Taking a second snapshot after a choice,
+    // or restoring when the first car leaves, would lose a branch: the zone counts the train in
+    // with its first collider and out with its last.
+    private int _playersInside;
+
+    /// <summary>The membership taken at the last entry, in the connection's order then.</summary>
+    internal IReadOnlyList<ControlPoint> Snapshot => ControlPointsCopy;
+
+    /// <summary>The switch the route selector throws; it lives on this same control point.</summary>
+    public MDJunctionControl? Switch => GetComponent<MDJunctionControl>();
+
+    protected override void OnEnabled()
+    {
+        // A scene builder may wire these itself; otherwise the scene's one of each is ours.
+        trackChanger ??= FindOne<TrackSelector>();
+        gpController ??= FindOne<GameplayController>();
+    }
+
+    protected override void OnZoneEnter(Collider other)
+    {
+        if (string.Equals(other.Tag, PlayerTag, StringComparison.Ordinal) && ++_playersInside == 1)
+        {
+            PlayerEntered();
+        }
+    }
+
+    protected override void OnZoneExit(Collider other)
+    {
+        if (string.Equals(other.Tag, PlayerTag, StringComparison.Ordinal) && _playersInside > 0 && --_playersInside == 0)
+        {
+            PlayerLeft();
+        }
+    }
+
+    /// <summary>Three different routes: the route selector then has a branch to take out.</summary>
+    public bool isThreeWay() =>
+        LeftPathSpline != RightPathSpline && LeftPathSpline != StraightPathSpline && StraightPathSpline != RightPathSpline;
+
+    internal void PlayerEntered()
+    {
+        // The selector may sit on controls that were still hidden when this zone came up.
+        trackChanger ??= FindOne<TrackSelector>();
+        if (trackChanger is null)
+        {
+            Missing("route selector");
+            return;
+        }
+        trackChanger.CurrentCP = this;
+        GetControlPointsIndex();
+        GetCurrentCPConnectionIndex();
+        if (Preferences.GetInt("SelectedLevel") == 0)
+        {
+            if (gpController?.Help is not { } help)
+            {
+                Missing("help overlay");
+                return;
+            }
+            help.ShowControllerHelp(9);
+        }
+    }
+
+    internal void PlayerLeft()
+    {
+        if (connection is not null)
+        {
+            // Points still in the connection are skipped, so only what was taken comes back, at the end.
+            for (int i = 0; i < ControlPointsCopy.Count; i++)
+            {
+                connection.Add(ControlPointsCopy[i]);
+            }
+        }
+        if (trackChanger is null)
+        {
+            Missing("route selector");
+            return;
+        }
+        // A press after the train has gone would act on this junction's restored connection and
+        // leave a branch out for good: once the train is out, this junction is no longer choosable.
+        if (trackChanger.CurrentCP == this)
+        {
+            trackChanger.CurrentCP = null;
+        }
+        trackChanger.EnableButtons();
+    }
+
+    public void DuplicateControlPoints()
+    {
+        Log.Write("Duplicate control points");
+        ControlPointsCopy.Clear();
+        // Unset, it is the connection this junction's own point belongs to (that point never leaves it).
+        connection ??= GetComponent<ControlPoint>()?.Connection;
+        if (connection is null)
+        {
+            Missing("junction connection");
+            return;
+        }
+        for (int i = 0; i < connection.Count; i++)
+        {
+            ControlPointsCopy.Add(connection[i]);
+        }
+        Log.Write("Control points copy:" + ControlPointsCopy.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void GetControlPointsIndex()
+    {
+        DuplicateControlPoints();
+        if (connection is null)
+        {
+            return;
+        }
+        for (int p = 0; p < connection.Count; p++)
+        {
+            TrackSpline? spline = connection[p].Spline;
+            if (spline is null)
+            {
+                continue;
+            }
+            // One role per spline, in this order: a two-way junction names one spline twice.
+            if (spline == LeftPathSpline)
+            {
+                LeftCp_idx = p;
+            }
+            else if (spline == RightPathSpline)
+            {
+                RightCp_idx = p;
+            }
+            else if (spline == StraightPathSpline)
+            {
+                StraightCP_idx = p;
+            }
+        }
+    }
+
+    public void GetCurrentCPConnectionIndex()
+    {
+        TrackSpline? arrival = GetComponent<ControlPoint>()?.Spline;
+        if (arrival is not null && arrival == LeftPathSpline)
+        {
+            CurrentCp_idx = LeftCp_idx;
+        }
+        else if (arrival is not null && arrival == RightPathSpline)
+        {
+            CurrentCp_idx = RightCp_idx;
+        }
+        else
+        {
+            CurrentCp_idx = StraightCP_idx;
+        }
+    }
+
+    private void Missing(string what) =>
+        Log.Warning($"Junction '{SceneObject.Path}' has no {what}; that step is skipped.");
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Track;
+
+/// <summary>
+/// The three looks of a route button: ready (clickable, red), chosen (clickable, green, a check
+/// mark) and locked (not clickable, red, a lock). The marks make the state readable without
+/// telling red from green; they sit on a small image of their own in the button's corner, so
+/// the button's own image keeps its shape.
+/// </summary>
+internal static class RouteButtonLook
+{
+    public static readonly Color ReadyColor = new(1f, 0f, 0f, 1f);
+    public static readonly Color ChosenColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color LockedColor = new(1f, 0f, 0f, 1f);
+
+    // Not "Icon": the HUD already names a button's own glyph that way.
+    private const string MarkSuffix = "Mark";
+    private static readonly Vector2 IconSize = new(30f, 30f);
+    private static readonly Vector2 IconInset = new(-6f, 6f);
+
+    public static void Ready(SceneObject? button) => Apply(button, clickable: true, ReadyColor, UiIcon.None);
+
+    public static void Chosen(SceneObject? button) => Apply(button, clickable: true, ChosenColor, UiIcon.Check);
+
+    public static void Locked(SceneObject? button) => Apply(button, clickable: false, LockedColor, UiIcon.Lock);
+
+    public static void Apply(SceneObject? button, bool clickable, Color color, UiIcon icon)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        if ((button.GetComponent<UiButton>() ?? button.GetComponentInChildren<UiButton>()) is { } control)
+        {
+            control.Interactable = clickable;
+        }
+        if (ImageOf(button) is { } image)
+        {
+            image.Color = color;
+        }
+        SetIcon(button, icon);
+    }
+
+    /// <summary>The first image on the button or below it, leaving out the state mark.</summary>
+    public static UiImage? ImageOf(SceneObject button) => button.GetComponent<UiImage>() ?? ImageBelow(button, IconName(button));
+
+    /// <summary>Shows <paramref name="icon"/> in the button's corner; <see cref="UiIcon.None"/> hides it.</summary>
+    public static void SetIcon(SceneObject button, UiIcon icon)
+    {
+        SceneObject? holder = FindIcon(button);
+        if (icon == UiIcon.None)
+        {
+            holder?.SetActive(false);
+            return;
+        }
+        if (holder is null)
+        {
+            holder = button.CreateUi(IconName(button), UiAnchor.TopRight, IconInset, IconSize);
+            holder.AddComponent(new UiImage { Color = Color.White, CatchesPointer = false });
+        }
+        holder.SetActive(true);
+        if (holder.GetComponent<UiImage>() is { } image)
+        {
+            image.Icon = icon;
+        }
+    }
+
+    /// <summary>The object showing the state mark, if the button has one yet.</summary>
+    public static SceneObject? FindIcon(SceneObject button)
+    {
+        string name = IconName(button);
+        IReadOnlyList<SceneObject> children = button.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == name)
+            {
+                return children[i];
+            }
+        }
+        return null;
+    }
+
+    // Named after the button, so a dump or a script can tell the three marks apart.
+    private static string IconName(SceneObject button) => button.Name + MarkSuffix;
+
+    private static UiImage? ImageBelow(SceneObject o, string? skip)
+    {
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            SceneObject child = children[i];
+            if (!child.ActiveSelf || child.Name == skip)
+            {
+                continue;
+            }
+            if ((child.GetComponent<UiImage>() ?? ImageBelow(child, null)) is { } image)
+            {
+                return image;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Globalization;
+using Switchback.Engine;
+using Switchback.Game.Help;
+using Switchback.Game.Presentation;
+using Switchback.Game.Progress;
+using Switchback.Game.Stations;
+
+namespace Switchback.Game.Train;
+
+/// <summary>
+/// The hub of the train-driving scene. On load it activates the chosen level and locomotive,
+/// finds the level's departure station and starts the timer; during the run it forwards the
+/// driver's commands to the train, plays the horn and ends the level.
+/// </summary>
+public sealed class GameplayController : Component
+{
+    public TrainManager? Train;
+    public DepartureController? currentLevel;
+    public SceneObject?[] TrainEngine = [];
+    public SceneObject?[] Levels = [];
+    public SceneObject? TrainCamera;
+    public SceneObject? TrainControls;
+    public int selectedLevel;
+    public int selectedTrain;
+    public SceneObject? Crash;
+    public ObjectTemplate? ExplosionParticles;
+    public Timer? timer;
+    public HelpController? Help;
+    public SoundController? Sound;
+    public SceneObject? TimesUpScreen;
+    public GameplayScreensHandler? gpScreensHandler;
+    public bool isHornPlaying;
+    public SceneObject? BlackOut;
+    public SceneObject? Parking;
+    public UiText? Distance;
+    public UiText? TimeText;
+    public UiText? LevelCompleteReward;
+
+    protected override void OnCreated()
+    {
+        selectedLevel = Choose("SelectedLevel", "level", Levels.Length);
+        selectedTrain = Choose("SelectedVehicleNum", "locomotive", TrainEngine.Length);
+
+        Log.Write("Selected level: " + selectedLevel.ToString(CultureInfo.InvariantCulture));
+        for (int i = 0; i < Levels.Length; i++)
+        {
+            Levels[i]!.SetActive(i == selectedLevel);
+        }
+        currentLevel = FindOne<DepartureController>();
+        timer!.StartTimer(currentLevel!.info.Time);
+        TimeText!.Text = currentLevel.info.Time.ToString(CultureInfo.InvariantCulture);
+        for (int i = 0; i < TrainEngine.Length; i++)
+        {
+            TrainEngine[i]!.SetActive(i == selectedTrain);
+        }
+        TrainCamera!.GetComponent<DragMouseOrbit>()!.target = FindWithTag("COM");
+    }
+
+    protected override void OnStarted()
+    {
+        if (Preferences.GetInt("SelectedLevel") == 0)
+        {
+            ShowHelp();
+        }
+    }
+
+    /// <summary>
+    /// The stored choice, or 0 with one log line when it names nothing (an old or damaged
+    /// preference file, or content with fewer entries): the game never stops on it.
+    /// </summary>
+    private int Choose(string key, string what, int count)
+    {
+        int chosen = Preferences.GetInt(key);
+        if (chosen < 0 || (chosen >= count && count > 0))
+        {
+            Log.Warning($"\"{key}\" is {chosen.ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
+            return 0;
+        }
+        return chosen;
+    }
+
+    public void SetSpeedPercentage(float s) => Train!.SetSpeedPercentage(s);
+
+    public void ApplyBrakes(bool b) => Train!.ApplyBrakes(b);
+
+    public void WhistleHorn()
+    {
+        AudioSource horn = Sound!.Horn!;
+        horn.Play();
+        horn.Loop = true;
+        isHornPlaying = true;
+    }
+
+    public void Stop_Horn()
+    {
+        Sound!.Horn!.Stop();
+        isHornPlaying = false;
+    }
+
+    public void TimesUp()
+    {
+        TimesUpScreen!.SetActive(true);
+        Clock.TimeScale = 0.01f;
+        AdPlacements.ShowGameFaillScreenAdd();
+    }
+
+    public void LevelComplete()
+    {
+        int reward = currentLevel!.info.LevelCompleteReward;
+        LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
+        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
+        GameplayScreensHandler.LevelDidCompleted();
+    }
+
+    public void LevelFailed() => GameplayScreensHandler.LevelDidFailed();
+
+    public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();
+
+    public void ResumeButtonPressed() => gpScreensHandler!.ResumeButtonPressed();
+
+    public void RestartButtonPressed() => gpScreensHandler!.RestartButtonPressed();
+
+    public void HomeButtonPressed() => gpScreensHandler!.HomeButtonPressed();
+
+    public void NextButtonPressed() => gpScreensHandler!.NextLevelButtonPressed();
+
+    public void ShowHelp() => Log.Write("Show help at gameplay controller");
+}

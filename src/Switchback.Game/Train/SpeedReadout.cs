@@ -1,0 +1,21 @@
+using System.Globalization;
+
+namespace Switchback.Game.Train;
+
+/// <summary>"38 km/h" from a speed: rounded to a whole number, halves away from zero; rebuilt only when the number changes.</summary>
+internal sealed class SpeedReadout
+{
+    private long _shown = long.MinValue;
+    private string _text = "";
+
+    public string Format(float speed)
+    {
+        long whole = (long)Math.Round(speed, MidpointRounding.AwayFromZero);
+        if (whole != _shown)
+        {
+            _shown = whole;
+            _text = whole.ToString(CultureInfo.InvariantCulture) + " km/h";
+        }
+        return _text;
+    }
+}

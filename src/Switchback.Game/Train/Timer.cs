@@ -1,0 +1,136 @@
+using Switchback.Engine;
+
+namespace Switchback.Game.Train;
+
+/// <summary>
+/// Counts the level's time limit down in sixtieths of a second (7 units every 7/60 s of game
+/// time), shows it every frame, flashes the hurry message near the end and tells the gameplay
+/// controller when the time is up.
+/// </summary>
+public sealed class Timer : Component
+{
+    public float MaxTime;
+    public float CurrentTime;
+    private readonly float Interval = 7f;
+    public UiText? TimerText;
+    public GameplayController? gpController;
+    public SceneObject? HurryText;
+    public bool isHurry;
+    public bool isRunning;
+    public bool isCheckPointFormat;
+
+    // The readout is rebuilt only when a shown field changes, so a running timer allocates nothing.
+    private int _shownA = int.MinValue, _shownB = int.MinValue, _shownC = int.MinValue;
+    private string _shownText = "";
+
+    protected override void OnCreated() => gpController = FindOne<GameplayController>();
+
+    protected override void OnStarted()
+    {
+        HurryText?.SetActive(false);
+        isHurry = true;
+        Later(nameof(InitHuury), 5f, InitHuury);
+    }
+
+    protected override void OnFrame() => TimerText!.Text = GetTImeValueFormated();
+
+    public void StartTimer(float startTime)
+    {
+        if (isRunning)
+        {
+            Cancel(nameof(TimerTickMS));
+        }
+        ScheduleTick();
+        isRunning = true;
+        CurrentTime = startTime;
+        TimerText!.Text = GetTImeValueFormated();
+    }
+
+    public void StopTimer()
+    {
+        if (isRunning)
+        {
+            isRunning = false;
+            Cancel(nameof(TimerTickMS));
+        }
+    }
+
+    public void PauseTimer() => StopTimer();
+
+    public void ResumeTimer()
+    {
+        if (!isRunning)
+        {
+            ScheduleTick();
+            isRunning = true;
+        }
+    }
+
+    public void ResetTimer() => CurrentTime = MaxTime;
+
+    public void hideTimer() => TimerText!.SceneObject.Parent!.SetActive(false);
+
+    public void TimerTickMS()
+    {
+        CurrentTime -= Interval;
+        TimeOver();
+    }
+
+    public void TimeOver()
+    {
+        if (CurrentTime <= 0f)
+        {
+            Log.Write("Time's Up . . . . .. . . . .  .");
+            Cancel(nameof(TimerTickMS));
+            gpController!.TimesUp();
+        }
+    }
+
+    public void InitHuury() => isHurry = false;
+
+    public void HideHurry()
+    {
+        HurryText?.SetActive(false);
+        isHurry = false;
+    }
+
+    /// <summary>The remaining time as "MM:SS" (the count is in sixtieths, so the hour field shows minutes), or with a third field in checkpoint format.</summary>
+    public string GetTImeValueFormated()
+    {
+        // Read as seconds and rounded to the millisecond, then split like a clock.
+        long ms = (long)Math.Round(CurrentTime * 1000.0, MidpointRounding.AwayFromZero);
+        var span = TimeSpan.FromMilliseconds(ms);
+        int h = span.Hours, m = span.Minutes, c = span.Seconds;
+        HurryTest();
+        if (!isCheckPointFormat)
+        {
+            c = int.MinValue;
+        }
+        if (h != _shownA || m != _shownB || c != _shownC || _shownText.Length == 0)
+        {
+            _shownA = h;
+            _shownB = m;
+            _shownC = c;
+            _shownText = isCheckPointFormat
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", h, m, c)
+                : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", h, m);
+        }
+        return _shownText;
+    }
+
+    private void HurryTest()
+    {
+        if (CurrentTime > 650f && CurrentTime <= 700f && !isHurry)
+        {
+            isHurry = true;
+            HurryText?.SetActive(true);
+            Later(nameof(HideHurry), 5f, HideHurry);
+        }
+        else if (CurrentTime > 700f && isHurry)
+        {
+            HideHurry();
+        }
+    }
+
+    private void ScheduleTick() => Every(nameof(TimerTickMS), Interval / 60f, Interval / 60f, TimerTickMS);
+}
