@@ -258,6 +258,32 @@ public class ZoneTests
         Assert.Equal(new[] { "enter:Junction", "stay:Junction" }, train.Calls());
     }
 
+    private sealed class SwitchOffOnEntry : Component
+    {
+        protected internal override void OnZoneEnter(Collider other) => SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_zone_that_switches_itself_off_on_entry_is_not_heard_entering_after_its_exit()
+    {
+        var game = Game();
+        SceneObject point = null!, car = null!;
+        game.Load(s =>
+        {
+            point = s.CreateObject("PickPoint");
+            point.AddComponent<ZoneRecorder>();
+            point.AddComponent<SwitchOffOnEntry>();
+            point.AddComponent<BoxCollider>().IsZone = true;
+            car = Ball(s, "Car", new Vector3(-9, 0, 0), 0.25f);
+        });
+        car.Transform.Position = Vector3.Zero;
+        game.Frames(3);
+
+        Assert.Equal(new[] { "enter:Car", "exit:Car" }, point.Calls());
+        // The car's side was never told of the entry, so it is not told of the exit either.
+        Assert.Empty(car.Calls());
+    }
+
     public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, bool> OrientedCases => new()
     {
         // case, zone rotation (Euler), zone scale, probe position, probe box size, overlaps
