@@ -232,6 +232,32 @@ public class ZoneTests
         Assert.Equal(0, game.Runtime.Physics.PairCount);
     }
 
+    private sealed class Faulty : Component
+    {
+        protected internal override void OnZoneEnter(Collider other) => throw new InvalidOperationException("no junction here");
+    }
+
+    [Fact]
+    public void A_failing_zone_call_is_logged_and_the_others_still_hear_it()
+    {
+        var game = Game();
+        SceneObject zone = null!, train = null!;
+        game.Load(s =>
+        {
+            zone = s.CreateObject("Junction");
+            zone.AddComponent<Faulty>();
+            zone.AddComponent<ZoneRecorder>();
+            zone.AddComponent<BoxCollider>().IsZone = true;
+            train = Ball(s, "Train", new Vector3(-9, 0, 0), 0.25f);
+        });
+        train.Transform.Position = Vector3.Zero;
+        game.Frames(1);
+
+        Assert.Contains(game.Errors, e => e.Contains("OnZoneEnter") && e.Contains("Junction") && e.Contains("no junction here"));
+        Assert.Equal(new[] { "enter:Train", "stay:Train" }, zone.Calls());
+        Assert.Equal(new[] { "enter:Junction", "stay:Junction" }, train.Calls());
+    }
+
     public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, bool> OrientedCases => new()
     {
         // case, zone rotation (Euler), zone scale, probe position, probe box size, overlaps
