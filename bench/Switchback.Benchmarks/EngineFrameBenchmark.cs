@@ -7,18 +7,44 @@ namespace Switchback.Benchmarks;
 /// <summary>
 /// One frame of a busy runtime: 10,000 behaviour components (most of them with a per-frame
 /// hook), 1,000 track-side zones and 50 moving colliders driving through them on a loop. The frame
-/// time is one physics step, so every measured frame runs a physics step as well.
+/// time is one physics step, so every measured frame runs a physics step as well. The walker
+/// cases add 40 wanderers on a street of walk areas, and then a carriage floor (a walk area) that
+/// moves every frame, which makes the walkable ground change under them all the time.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
 {
     private GameRuntime _runtime = null!;
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(Frame))]
+    public void Setup() => Start(walkers: false, movingFloor: false);
+
+    [GlobalSetup(Target = nameof(FrameWithWalkers))]
+    public void SetupWalkers() => Start(walkers: true, movingFloor: false);
+
+    [GlobalSetup(Target = nameof(FrameWithWalkersAndMovingFloor))]
+    public void SetupMovingFloor() => Start(walkers: true, movingFloor: true);
+
+    [Benchmark(Baseline = true)]
+    public void Frame() => _runtime.Step(Clock.PhysicsDelta);
+
+    [Benchmark]
+    public void FrameWithWalkers() => _runtime.Step(Clock.PhysicsDelta);
+
+    [Benchmark]
+    public void FrameWithWalkersAndMovingFloor() => _runtime.Step(Clock.PhysicsDelta);
+
+    private void Start(bool walkers, bool movingFloor)
     {
         _runtime = new GameRuntime();
-        _runtime.Scenes.Register("Bench", Build);
+        _runtime.Scenes.Register("Bench", s =>
+        {
+            Build(s);
+            if (walkers)
+            {
+                BuildStreets(s, movingFloor);
+            }
+        });
         _runtime.Scenes.LoadNow("Bench");
         // Past the starts, the settling of the zones and the first laps of the movers.
         for (int i = 0; i < 600; i++)
@@ -30,9 +56,6 @@ public class EngineFrameBenchmark
             throw new InvalidOperationException("The movers should be awake and inside zones by now; the scene is not what the benchmark means to measure.");
         }
     }
-
-    [Benchmark]
-    public void Frame() => _runtime.Step(Clock.PhysicsDelta);
 
     private static void Build(Scene s)
     {
@@ -71,6 +94,37 @@ public class EngineFrameBenchmark
         }
     }
 
+    /// <summary>A grid of 4 by 3 blocks: pavements along x and z crossing each other, at street level.</summary>
+    private static void BuildStreets(Scene s, bool movingFloor)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject street = s.CreateObject("StreetX" + i);
+            street.Transform.Position = new Vector3(-1000, 0, i * 20f);
+            street.AddComponent<WalkArea>().Size = new Vector2(64, 3);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            SceneObject street = s.CreateObject("StreetZ" + i);
+            street.Transform.Position = new Vector3(-1030 + i * 20f, 0, 30);
+            street.AddComponent<WalkArea>().Size = new Vector2(3, 64);
+        }
+        if (movingFloor)
+        {
+            SceneObject carriage = s.CreateObject("Carriage");
+            carriage.Transform.Position = new Vector3(-1000, 0.5f, -20);
+            carriage.AddComponent<Shunt>();
+            s.CreateObject("Floor", carriage).AddComponent<WalkArea>().Size = new Vector2(20, 3);
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            SceneObject walker = s.CreateObject("Walker" + i);
+            walker.Transform.Position = new Vector3(-1030 + (i % 4) * 20f, 0, (i % 3) * 20f);
+            walker.AddComponent<NavAgent>();
+            walker.AddComponent<Wanderer>();
+        }
+    }
+
     private const int Zones = 1000;
     private const float ZoneSpacing = 10f;
 
@@ -92,6 +146,35 @@ public class EngineFrameBenchmark
         protected internal override void OnZoneEnter(Collider other) => _inside++;
 
         protected internal override void OnZoneExit(Collider other) => _inside--;
+    }
+
+    /// <summary>Picks a new street corner as soon as it has arrived.</summary>
+    private sealed class Wanderer : Component
+    {
+        private NavAgent _agent = null!;
+
+        protected internal override void OnStarted() => _agent = GetComponent<NavAgent>()!;
+
+        protected internal override void OnFrame()
+        {
+            if (_agent.RemainingDistance <= 0f)
+            {
+                var spot = new Vector3(-1030 + Runtime.Random.Range(0, 4) * 20f, 0, Runtime.Random.Range(0, 4) * 20f);
+                _agent.SetDestination(spot);
+            }
+        }
+    }
+
+    /// <summary>Rolls to and fro beside the street.</summary>
+    private sealed class Shunt : Component
+    {
+        private float _t;
+
+        protected internal override void OnFrame()
+        {
+            _t += Clock.Delta;
+            Transform.Position = new Vector3(-1000 + 10f * MathF.Sin(_t * 0.3f), 0.5f, -20);
+        }
     }
 
     /// <summary>Drives round the line of zones at 30 units a second, starting over at the end.</summary>

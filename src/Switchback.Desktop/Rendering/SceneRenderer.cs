@@ -83,7 +83,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawBatch(batch);
             }
         }
-        _particles.Draw(runtime, view);
+        _particles.Draw(runtime, eye, rotation, look);
         EndMode3D();
     }
 
@@ -136,6 +136,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _particles.Dispose();
         _textures.Dispose();
         _plain.Dispose();
         _instanced.Dispose();

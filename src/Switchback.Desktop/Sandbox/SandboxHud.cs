@@ -15,14 +15,14 @@ public static class SandboxHud
     private static readonly Color ButtonBlue = Color.FromBytes(48, 104, 190);
     private static readonly Color Light = new(0.96f, 0.97f, 0.98f);
 
-    public static void Build(Scene scene, Spinner spinner)
+    public static void Build(Scene scene, Spinner spinner, AudioSource? click)
     {
         SceneObject hud = scene.CreateCanvas("Hud");
 
         SceneObject title = hud.CreateUi("TitlePanel", UiAnchor.TopLeft, new Vector2(24, 24), new Vector2(430, 104));
         title.AddImage(Panel, 16f);
         title.CreateUi("TitleText", UiAnchor.TopLeft, new Vector2(22, 14), new Vector2(390, 40)).AddText("Switchback sandbox", 32f, UiTextAlign.Left);
-        title.CreateUi("HintText", UiAnchor.TopLeft, new Vector2(22, 58), new Vector2(390, 30)).AddText("Drag the slider to change the spin.", 20f, UiTextAlign.Left).Color = new Color(0.8f, 0.84f, 0.9f);
+        title.CreateUi("HintText", UiAnchor.TopLeft, new Vector2(22, 58), new Vector2(390, 30)).AddText("Drag the slider; H sounds the horn, Space sets off a bang.", 20f, UiTextAlign.Left).Color = new Color(0.8f, 0.84f, 0.9f);
 
         SceneObject wallet = hud.CreateUi("WalletPanel", UiAnchor.TopRight, new Vector2(-24, 24), new Vector2(300, 72));
         wallet.AddImage(Panel, 36f);
@@ -59,6 +59,7 @@ public static class SandboxHud
         UiText pauseText = pause.CreateUi("PauseText", UiAnchor.Left, new Vector2(62, 0), new Vector2(124, 48)).AddText("Pause", 26f, UiTextAlign.Left);
         pause.AddButton(() =>
         {
+            click?.Play();
             spinner.Enabled = !spinner.Enabled;
             pauseText.Text = spinner.Enabled ? "Pause" : "Spin";
             pauseIcon.Icon = spinner.Enabled ? UiIcon.Pause : UiIcon.Play;
@@ -73,6 +74,7 @@ public static class SandboxHud
         soundOff.Enabled = false;
         toggle.ValueChanged.Add(on =>
         {
+            click?.Play();
             soundOff.Enabled = !on;
             scene.Runtime.Audio.MasterVolume = on ? 1f : 0f;
         });

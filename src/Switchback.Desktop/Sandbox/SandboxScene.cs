@@ -50,7 +50,11 @@ public static class SandboxScene
         AddMesh(scene, "LeftMarker", cube, new Material("Blue", Color.FromBytes(52, 104, 214)), new Vector3(-5f, 1f, 4f), scale: new Vector3(2f));
         SceneObject spinner = AddMesh(scene, "Spinner", cube, new Material("Yellow", Color.FromBytes(240, 196, 64)) { Pattern = SurfacePattern.Checker, PatternScale = 2f },
             new Vector3(0f, 2.2f, 10f), scale: new Vector3(1.6f));
-        SandboxHud.Build(scene, spinner.AddComponent(new Spinner()));
+        Spinner spin = spinner.AddComponent(new Spinner());
+        SceneObject effects = scene.CreateObject("Effects");
+        effects.Transform.Position = new Vector3(-2.5f, 0f, 5f);
+        SandboxEffects sounds = effects.AddComponent(new SandboxEffects { Spinner = spin });
+        SandboxHud.Build(scene, spin, sounds.Click);
 
         var house = new Material("House", Color.FromBytes(236, 228, 214)) { Pattern = SurfacePattern.Windows, PatternScale = 0.5f };
         var roof = new Material("Roof", Color.FromBytes(168, 70, 60)) { Pattern = SurfacePattern.Stripes, PatternScale = 2f };

@@ -26,6 +26,13 @@ public static class GameMath
         return a + delta * Clamp01(t);
     }
 
+    /// <summary>The shortest signed turn from <paramref name="from"/> to <paramref name="to"/>, in degrees (−180 to 180).</summary>
+    public static float DeltaAngle(float from, float to)
+    {
+        float delta = Repeat(to - from, 360f);
+        return delta > 180f ? delta - 360f : delta;
+    }
+
     public static float Repeat(float t, float length) => Math.Clamp(t - MathF.Floor(t / length) * length, 0f, length);
 
     /// <summary>Wraps an angle in degrees into [0, 360).</summary>

@@ -20,7 +20,8 @@ public sealed class NavAgent : Component
     private float _speed;
     private bool _hasPath;
     private bool _arrived;
-    private int _mapVersion;
+    private WalkIsland? _island;
+    private int _stamp;
     private bool _warnedNoGround;
 
     /// <summary>Top walking speed, in scene units per second.</summary>
@@ -62,7 +63,7 @@ public sealed class NavAgent : Component
         {
             return false;
         }
-        if (_hasPath && _mapVersion == Runtime.Navigation.Version && Vector3.DistanceSquared(target, _requested) < 1e-8f)
+        if (_hasPath && Vector3.DistanceSquared(target, _requested) < 1e-8f && Runtime.Navigation.StillHolds(_island, _stamp))
         {
             // Asked again for the same spot (walkers ask every frame): keep walking the same path.
             return true;
@@ -112,10 +113,9 @@ public sealed class NavAgent : Component
             }
             return;
         }
-        NavigationMap map = Runtime.Navigation;
-        if (map.Version != _mapVersion || !map.IsCurrent)
+        if (!Runtime.Navigation.StillHolds(_island, _stamp))
         {
-            // The ground moved or changed under the path: find the way again from here.
+            // The ground of this agent's region moved or changed: find the way again from here.
             Plan();
             if (!_hasPath || _arrived)
             {
@@ -164,8 +164,8 @@ public sealed class NavAgent : Component
     private bool Plan()
     {
         NavigationMap map = Runtime.Navigation;
-        bool found = map.FindPath(Transform.Position, _requested, _corners);
-        _mapVersion = map.Version;
+        _island = map.FindPath(Transform.Position, _requested, _corners, out _stamp);
+        bool found = _island is not null;
         _arrived = false;
         _next = 0;
         _hasPath = found;

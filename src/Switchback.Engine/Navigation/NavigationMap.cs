@@ -4,11 +4,12 @@ namespace Switchback.Engine;
 
 /// <summary>
 /// The walkable ground of the runtime: every enabled <see cref="WalkArea"/>, joined into regions
-/// (islands) where areas touch or overlap at heights no more than <see cref="StepHeight"/> apart.
-/// Paths are shortest paths inside a region: straight where the whole line is walkable, otherwise
-/// through the region's inner corners (where one area's corner or edge meets another's), found on
-/// a visibility graph of those corners. The map is rebuilt lazily, on the first question after an
-/// area was added, removed, reshaped or moved; steady use allocates nothing.
+/// where areas touch or overlap at heights no more than <see cref="StepHeight"/> apart. Paths are
+/// shortest paths inside a region: straight where the whole line is walkable, otherwise through
+/// the region's inner corners (where one area's corner or edge meets another's), found on a
+/// visibility graph of those corners. The map is rebuilt lazily, on the first question after an
+/// area was added, removed, reshaped or moved, and only the regions touched by the change are
+/// worked out again. Steady use allocates nothing.
 /// </summary>
 public sealed class NavigationMap
 {
@@ -21,7 +22,9 @@ public sealed class NavigationMap
     private readonly GameRuntime _runtime;
     private readonly List<WalkArea> _areas = new();
     private readonly List<WalkArea> _placed = new();
-    private readonly List<NavNode> _nodes = new();
+    private readonly List<WalkIsland> _islands = new();
+    private readonly List<WalkIsland> _previous = new();
+    private readonly Stack<WalkIsland> _spare = new();
     private readonly PathSearch _search;
     private int[] _unionParent = new int[16];
     private float[] _intervals = new float[32];
@@ -33,18 +36,22 @@ public sealed class NavigationMap
         _search = new PathSearch(this);
     }
 
-    /// <summary>Bumped at every rebuild; agents re-plan when it moves on.</summary>
+    /// <summary>Bumped at every rebuild.</summary>
     public int Version { get; private set; }
 
     public int AreaCount => _areas.Count;
 
-    internal IReadOnlyList<NavNode> Nodes => _nodes;
+    internal int IslandCount
+    {
+        get { EnsureBuilt(); return _islands.Count; }
+    }
 
     internal void Add(WalkArea area)
     {
         if (!_areas.Contains(area))
         {
             _areas.Add(area);
+            area.Moved = true;
             _changed = true;
         }
     }
@@ -53,6 +60,11 @@ public sealed class NavigationMap
     {
         if (_areas.Remove(area))
         {
+            if (area.Island is { } island)
+            {
+                island.Disturbed = true;
+            }
+            area.Island = null;
             _changed = true;
         }
     }
@@ -70,7 +82,7 @@ public sealed class NavigationMap
             }
             for (int i = 0; i < _areas.Count; i++)
             {
-                if (_areas[i].SeenVersion != _areas[i].SceneObject.Transform.Version)
+                if (_areas[i].Moved || _areas[i].SeenVersion != _areas[i].SceneObject.Transform.Version)
                 {
                     return false;
                 }
@@ -79,12 +91,18 @@ public sealed class NavigationMap
         }
     }
 
+    /// <summary>Whether a path planned in <paramref name="island"/> at <paramref name="stamp"/> still holds.</summary>
+    internal bool StillHolds(WalkIsland? island, int stamp)
+    {
+        EnsureBuilt();
+        return island is { Live: true } && island.Stamp == stamp;
+    }
+
     /// <summary>The walkable point nearest to <paramref name="point"/>; false when there is no walkable ground.</summary>
     public bool NearestWalkable(Vector3 point, out Vector3 nearest)
     {
         EnsureBuilt();
-        bool found = Nearest(point, -1, out nearest, out _);
-        return found;
+        return Nearest(point, null, out nearest) is not null;
     }
 
     /// <summary>
@@ -93,22 +111,27 @@ public sealed class NavigationMap
     /// <paramref name="from"/>. The first corner is where the walk meets the ground (the start itself
     /// when it stands on it), the last the goal. False when there is no walkable ground at all.
     /// </summary>
-    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => FindPath(from, to, corners, out _) is not null;
+
+    internal WalkIsland? FindPath(Vector3 from, Vector3 to, List<Vector3> corners, out int stamp)
     {
         corners.Clear();
         EnsureBuilt();
-        if (!Nearest(from, -1, out Vector3 start, out int island))
+        stamp = 0;
+        WalkIsland? island = Nearest(from, null, out Vector3 start);
+        if (island is null)
         {
-            return false;
+            return null;
         }
-        Nearest(to, island, out Vector3 goal, out _);
+        stamp = island.Stamp;
+        Nearest(to, island, out Vector3 goal);
         corners.Add(start);
         if (!Walkable(island, Flat(start), Flat(goal)))
         {
             _search.Run(island, start, goal, corners);
         }
         corners.Add(goal);
-        return true;
+        return island;
     }
 
     // ---- Building ---------------------------------------------------------------------------
@@ -124,14 +147,29 @@ public sealed class NavigationMap
         _placed.Clear();
         for (int i = 0; i < _areas.Count; i++)
         {
-            if (_areas[i].Place(_runtime.Log))
+            WalkArea area = _areas[i];
+            area.Changed = area.Moved || area.SeenVersion != area.SceneObject.Transform.Version;
+            area.Moved = false;
+            if (area.Changed)
             {
-                _placed.Add(_areas[i]);
+                if (area.Island is { } old)
+                {
+                    old.Disturbed = true;
+                }
+                area.Usable = area.Place(_runtime.Log);
+            }
+            if (area.Usable)
+            {
+                _placed.Add(area);
+            }
+            else if (area.Island is { } lost)
+            {
+                lost.Disturbed = true;
+                area.Island = null;
             }
         }
         JoinIslands();
-        FindInnerCorners();
-        _search.Connect(_nodes);
+        GatherIslands();
     }
 
     private void JoinIslands()
@@ -147,19 +185,13 @@ public sealed class NavigationMap
         }
         for (int i = 0; i < n; i++)
         {
-            WalkArea a = _placed[i];
             for (int j = i + 1; j < n; j++)
             {
-                WalkArea b = _placed[j];
-                if (Joined(a, b))
+                if (Root(i) != Root(j) && Joined(_placed[i], _placed[j]))
                 {
                     _unionParent[Root(i)] = Root(j);
                 }
             }
-        }
-        for (int i = 0; i < n; i++)
-        {
-            _placed[i].Island = Root(i);
         }
     }
 
@@ -173,6 +205,86 @@ public sealed class NavigationMap
         return i;
     }
 
+    /// <summary>Sorts the areas into regions, keeping every region that is exactly as it was.</summary>
+    private void GatherIslands()
+    {
+        _previous.Clear();
+        _previous.AddRange(_islands);
+        _islands.Clear();
+        for (int i = 0; i < _placed.Count; i++)
+        {
+            if (Root(i) != i)
+            {
+                continue;
+            }
+            WalkIsland? kept = Unchanged(i);
+            if (kept is not null)
+            {
+                _islands.Add(kept);
+                continue;
+            }
+            WalkIsland island = _spare.Count > 0 ? _spare.Pop() : new WalkIsland();
+            for (int j = 0; j < _placed.Count; j++)
+            {
+                if (Root(j) == i)
+                {
+                    island.Areas.Add(_placed[j]);
+                }
+            }
+            island.Stamp = Version;
+            _islands.Add(island);
+        }
+        for (int i = 0; i < _previous.Count; i++)
+        {
+            WalkIsland old = _previous[i];
+            if (!_islands.Contains(old))
+            {
+                old.Clear();
+                _spare.Push(old);
+            }
+        }
+        for (int i = 0; i < _islands.Count; i++)
+        {
+            WalkIsland island = _islands[i];
+            for (int k = 0; k < island.Areas.Count; k++)
+            {
+                island.Areas[k].Island = island;
+            }
+            if (!island.Live)
+            {
+                island.Live = true;
+                FindInnerCorners(island);
+                _search.Connect(island);
+            }
+            island.Disturbed = false;
+        }
+        _previous.Clear();
+    }
+
+    /// <summary>The region the areas under root <paramref name="root"/> formed before, when none of them changed and none left it.</summary>
+    private WalkIsland? Unchanged(int root)
+    {
+        WalkIsland? before = _placed[root].Island;
+        if (before is null || before.Disturbed || !before.Live)
+        {
+            return null;
+        }
+        int count = 0;
+        for (int j = 0; j < _placed.Count; j++)
+        {
+            if (Root(j) != root)
+            {
+                continue;
+            }
+            if (_placed[j].Changed || _placed[j].Island != before)
+            {
+                return null;
+            }
+            count++;
+        }
+        return count == before.Areas.Count ? before : null;
+    }
+
     private static bool Joined(WalkArea a, WalkArea b) =>
         MathF.Abs(a.Height - b.Height) <= StepHeight
         && a.Min.X <= b.Max.X + Slack && b.Min.X <= a.Max.X + Slack
@@ -184,16 +296,16 @@ public sealed class NavigationMap
     /// region, and where the edges of two areas cross, unless the point is well inside some area.
     /// A lone area's own corners are outer corners and never needed.
     /// </summary>
-    private void FindInnerCorners()
+    private static void FindInnerCorners(WalkIsland island)
     {
-        _nodes.Clear();
-        for (int i = 0; i < _placed.Count; i++)
+        List<WalkArea> areas = island.Areas;
+        for (int i = 0; i < areas.Count; i++)
         {
-            WalkArea a = _placed[i];
-            for (int j = 0; j < _placed.Count; j++)
+            WalkArea a = areas[i];
+            for (int j = 0; j < areas.Count; j++)
             {
-                WalkArea b = _placed[j];
-                if (i == j || a.Island != b.Island || !Joined(a, b))
+                WalkArea b = areas[j];
+                if (i == j || !Joined(a, b))
                 {
                     continue;
                 }
@@ -202,7 +314,7 @@ public sealed class NavigationMap
                     Vector2 corner = a.World[k];
                     if (WalkGeometry.Inset(b.World, b.WorldCount, corner) >= -Slack)
                     {
-                        AddCorner(corner, (a.Height + b.Height) * 0.5f, a.Island);
+                        AddCorner(island, corner, (a.Height + b.Height) * 0.5f);
                     }
                 }
                 if (j < i)
@@ -216,7 +328,7 @@ public sealed class NavigationMap
                     {
                         if (WalkGeometry.SegmentsCross(p, q, b.World[m], b.World[(m + 1) % b.WorldCount], out Vector2 at))
                         {
-                            AddCorner(at, (a.Height + b.Height) * 0.5f, a.Island);
+                            AddCorner(island, at, (a.Height + b.Height) * 0.5f);
                         }
                     }
                 }
@@ -224,39 +336,39 @@ public sealed class NavigationMap
         }
     }
 
-    private void AddCorner(Vector2 p, float height, int island)
+    private static void AddCorner(WalkIsland island, Vector2 p, float height)
     {
-        for (int i = 0; i < _placed.Count; i++)
+        for (int i = 0; i < island.Areas.Count; i++)
         {
-            WalkArea area = _placed[i];
-            if (area.Island == island && WalkGeometry.Inset(area.World, area.WorldCount, p) > Slack)
+            WalkArea area = island.Areas[i];
+            if (WalkGeometry.Inset(area.World, area.WorldCount, p) > Slack)
             {
                 return;
             }
         }
-        for (int i = 0; i < _nodes.Count; i++)
+        for (int i = 0; i < island.Nodes.Count; i++)
         {
-            if (_nodes[i].Island == island && Vector2.DistanceSquared(_nodes[i].Point, p) < Slack * Slack)
+            if (Vector2.DistanceSquared(island.Nodes[i].Point, p) < Slack * Slack)
             {
                 return;
             }
         }
-        _nodes.Add(new NavNode(p, height, island));
+        island.Nodes.Add(new NavNode(p, height));
     }
 
     // ---- Questions ----------------------------------------------------------------------------
 
-    /// <summary>Nearest walkable point, in the given island or (island −1) in any.</summary>
-    private bool Nearest(Vector3 point, int island, out Vector3 nearest, out int nearestIsland)
+    /// <summary>Nearest walkable point, in the given region or (null) in any; the region it lies in.</summary>
+    private WalkIsland? Nearest(Vector3 point, WalkIsland? only, out Vector3 nearest)
     {
         nearest = point;
-        nearestIsland = -1;
+        WalkIsland? found = null;
         float best = float.MaxValue;
         Vector2 flat = Flat(point);
         for (int i = 0; i < _placed.Count; i++)
         {
             WalkArea a = _placed[i];
-            if (island >= 0 && a.Island != island)
+            if (only is not null && a.Island != only)
             {
                 continue;
             }
@@ -267,22 +379,22 @@ public sealed class NavigationMap
             {
                 best = d;
                 nearest = new Vector3(c.X, a.Height, c.Y);
-                nearestIsland = a.Island;
+                found = a.Island;
             }
         }
-        return nearestIsland >= 0;
+        return found;
     }
 
-    /// <summary>Whether the whole straight line from <paramref name="p"/> to <paramref name="q"/> lies on the island's ground.</summary>
-    internal bool Walkable(int island, Vector2 p, Vector2 q)
+    /// <summary>Whether the whole straight line from <paramref name="p"/> to <paramref name="q"/> lies on the region's ground.</summary>
+    internal bool Walkable(WalkIsland island, Vector2 p, Vector2 q)
     {
         Vector2 d = q - p;
         int count = 0;
-        for (int i = 0; i < _placed.Count; i++)
+        List<WalkArea> areas = island.Areas;
+        for (int i = 0; i < areas.Count; i++)
         {
-            WalkArea a = _placed[i];
-            if (a.Island != island
-                || MathF.Min(p.X, q.X) > a.Max.X + Slack || MathF.Max(p.X, q.X) < a.Min.X - Slack
+            WalkArea a = areas[i];
+            if (MathF.Min(p.X, q.X) > a.Max.X + Slack || MathF.Max(p.X, q.X) < a.Min.X - Slack
                 || MathF.Min(p.Y, q.Y) > a.Max.Y + Slack || MathF.Max(p.Y, q.Y) < a.Min.Y - Slack)
             {
                 continue;
@@ -323,6 +435,3 @@ public sealed class NavigationMap
 
     internal static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 }
-
-/// <summary>An inner corner of a walkable region.</summary>
-internal readonly record struct NavNode(Vector2 Point, float Height, int Island);

@@ -37,6 +37,7 @@ public sealed class WalkArea : Component
     private void ShapeChanged()
     {
         _localStale = true;
+        Moved = true;
         if (IsLive)
         {
             Runtime.Navigation.MarkChanged();
@@ -55,9 +56,19 @@ public sealed class WalkArea : Component
 
     internal Vector2 Max;
 
-    internal int Island;
+    /// <summary>The region it belongs to as of the last rebuild.</summary>
+    internal WalkIsland? Island;
 
     internal int SeenVersion = -1;
+
+    /// <summary>Added or reshaped since the last rebuild.</summary>
+    internal bool Moved = true;
+
+    /// <summary>Placed afresh in the rebuild under way.</summary>
+    internal bool Changed;
+
+    /// <summary>Has an outline to walk on.</summary>
+    internal bool Usable;
 
     /// <summary>Places the outline in the world; false (after a logged reason) when it has no area to walk on.</summary>
     internal bool Place(Log log)

@@ -70,7 +70,9 @@ public sealed class DragMouseOrbit : Component
         rotationXAxis -= velocityY;
         rotationXAxis = ClampAngle(rotationXAxis, yMinLimit, yMaxLimit);
         float heading = target.Transform.EulerAngles.Y;
-        rotationYAxis = ClampAngle(rotationYAxis, heading + xMinLimit, heading + xMaxLimit);
+        // Headings wrap at 360; measure the yaw on the heading's side of the circle first, or a
+        // train heading just left of north would throw the camera round to its front.
+        rotationYAxis = heading + ClampAngle(GameMath.DeltaAngle(heading, rotationYAxis), xMinLimit, xMaxLimit);
         Quaternion orientation = GameMath.FromEuler(rotationXAxis, rotationYAxis, 0f);
 
         distance = Math.Clamp(distance - input.GetAxis(InputState.MouseScrollWheel) * 5f, distanceMin, Math.Max(distanceMin, distanceMax));

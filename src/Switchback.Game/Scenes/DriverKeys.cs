@@ -18,6 +18,9 @@ internal sealed class DriverKeys : Component
     public SceneObject? Horn;
     public GameplayController? Pause;
 
+    /// <summary>The left, centre and right route buttons, pressed by 1, 2 and 3 (and the side arrows).</summary>
+    public SceneObject?[] Routes = [];
+
     protected override void OnFrame()
     {
         InputState input = Input;
@@ -42,9 +45,20 @@ internal sealed class DriverKeys : Component
 
         Hold(ui, input, Key.Space, Brake);
         Hold(ui, input, Key.H, Horn);
+        Tap(ui, input, Key.Digit1, Key.Left, 0);
+        Tap(ui, input, Key.Digit2, Key.None, 1);
+        Tap(ui, input, Key.Digit3, Key.Right, 2);
         if (input.WasPressed(Key.P))
         {
             Pause?.PauseButtonPressed();
+        }
+    }
+
+    private void Tap(UiSystem ui, InputState input, Key key, Key alternative, int route)
+    {
+        if (route < Routes.Length && Routes[route] is { } button && (input.WasPressed(key) || (alternative != Key.None && input.WasPressed(alternative))))
+        {
+            ui.Click(button);
         }
     }
 

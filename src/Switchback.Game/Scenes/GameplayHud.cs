@@ -4,6 +4,7 @@ using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
+using Switchback.Game.Track;
 using Switchback.Game.Train;
 
 namespace Switchback.Game.Scenes;
@@ -154,9 +155,28 @@ internal sealed class GameplayHud
         var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f });
         input.TrainEngineSound = engineSound;
 
-        Hud.Label(controls, "KeyLegend", "Keys: ↑/↓ throttle · Space brake · H horn · P pause", Hud.Tiny, UiAnchor.Bottom, new Vector2(0f, -128f), new Vector2(520f, 22f), color: Hud.DimTextColor);
-        controls.AddComponent(new DriverKeys { Throttle = slider, Brake = brake.SceneObject, Horn = horn.SceneObject, Pause = controller });
+        TrackSelector selector = RouteButtons(controls);
+        Hud.Label(controls, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   1/2/3 route   P pause", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 112f), new Vector2(640f, 22f), color: Hud.DimTextColor);
+        controls.AddComponent(new DriverKeys
+        {
+            Throttle = slider,
+            Brake = brake.SceneObject,
+            Horn = horn.SceneObject,
+            Pause = controller,
+            Routes = [selector.LeftButton, selector.CentreButton, selector.RightButton],
+        });
         return controls;
+    }
+
+    /// <summary>Left, centre and right above the speedometer; ready (red) until a junction is chosen.</summary>
+    private static TrackSelector RouteButtons(SceneObject controls)
+    {
+        SceneObject row = controls.CreateUi("RouteButtons", UiAnchor.Bottom, new Vector2(0f, -134f), new Vector2(336f, 84f));
+        TrackSelector selector = row.AddComponent(new TrackSelector());
+        selector.LeftButton = Hud.Button(row, "LeftButton", "", UiAnchor.Left, Vector2.Zero, new Vector2(100f, 84f), selector.LeftButtonPressed, UiIcon.ArrowLeft, RouteButtonLook.ReadyColor).SceneObject;
+        selector.CentreButton = Hud.Button(row, "CentreButton", "", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, 84f), selector.CentreButtonPressed, UiIcon.ArrowUp, RouteButtonLook.ReadyColor).SceneObject;
+        selector.RightButton = Hud.Button(row, "RightButton", "", UiAnchor.Right, Vector2.Zero, new Vector2(100f, 84f), selector.RightButtonPressed, UiIcon.ArrowRight, RouteButtonLook.ReadyColor).SceneObject;
+        return selector;
     }
 
     private static HelpController HelpOverlay(SceneObject canvas, GameContent content)

@@ -9,6 +9,9 @@ internal static class GroundBuilder
 {
     public const float Size = 4000f;
 
+    /// <summary>Height of the ground below the rail tops: the ballast bed's shoulders show above it.</summary>
+    public const float GroundLevel = -0.62f;
+
     public static SceneObject Build(ModelKit kit, SceneObject parent, string palette)
     {
         Color color = palette switch
@@ -23,11 +26,11 @@ internal static class GroundBuilder
             return new Mesh("Ground plain",
                 [new(-h, 0f, -h), new(-h, 0f, h), new(h, 0f, h), new(h, 0f, -h)],
                 [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
-                [0, 1, 2, 0, 2, 3],
+                [0, 2, 1, 0, 3, 2],
                 uvs: [new(0, 0), new(0, Size), new(Size, Size), new(Size, 0)]);
         });
         var material = new Material("Ground " + palette, color) { Pattern = SurfacePattern.Grass, PatternScale = 0.1f };
-        SceneObject ground = ModelParts.Part(parent, "Ground", mesh, material, new Vector3(0f, -0.05f, 0f), isStatic: true);
+        SceneObject ground = ModelParts.Part(parent, "Ground", mesh, material, new Vector3(0f, GroundLevel, 0f), isStatic: true);
         return ground;
     }
 }

@@ -47,6 +47,15 @@ internal static class LevelBuilder
             level.Point(j.At).SceneObject.AddComponent(new MDJunctionControl { UseJunction = j.UseJunction, isBackward = j.IsBackward });
         }
 
+        foreach (JunctionRecord j in record.Junctions)
+        {
+            JunctionZoneBuilder.Build(level, j);
+        }
+        for (int i = 0; i < record.DirectionZones.Count; i++)
+        {
+            JunctionZoneBuilder.BuildDirectionZone(root, level, record.DirectionZones[i], i + 1);
+        }
+
         level.Destination = BuildDestination(root, level);
         level.Departure = BuildDeparture(root, level);
         root.AddComponent(new LevelDressing { Level = level });

@@ -17,6 +17,7 @@ internal static class TrainBuilder
         SceneObject root = scene.CreateObject("Train");
         TrainManager train = root.AddComponent(new TrainManager { CarSize = TrainSize.Length, AxisDistance = 2f * TrainSize.BogieOffset, CarGap = 1f });
         TrainInfo info = root.AddComponent(new TrainInfo());
+        root.AddComponent(new Switchback.Game.Track.BufferStopGuard { Train = train });
 
         var variants = new SceneObject[locomotives.Count];
         for (int i = 0; i < locomotives.Count; i++)

@@ -54,7 +54,7 @@ public static class TrainGameplayScene
         camera.Transform.EulerAngles = new Vector3(18f, 10f, 0f);
         camera.AddComponent(new DragMouseOrbit
         {
-            distance = 30f,
+            distance = 44f,
             distanceMin = 10f,
             distanceMax = 60f,
             xSpeed = 40f,

@@ -15,7 +15,8 @@ internal static class RouteButtonLook
     public static readonly Color ChosenColor = new(0f, 1f, 0f, 1f);
     public static readonly Color LockedColor = new(1f, 0f, 0f, 1f);
 
-    private const string IconSuffix = "Icon";
+    // Not "Icon": the HUD already names a button's own glyph that way.
+    private const string MarkSuffix = "Mark";
     private static readonly Vector2 IconSize = new(30f, 30f);
     private static readonly Vector2 IconInset = new(-6f, 6f);
 
@@ -82,7 +83,7 @@ internal static class RouteButtonLook
     }
 
     // Named after the button, so a dump or a script can tell the three marks apart.
-    private static string IconName(SceneObject button) => button.Name + IconSuffix;
+    private static string IconName(SceneObject button) => button.Name + MarkSuffix;
 
     private static UiImage? ImageBelow(SceneObject o, string? skip)
     {

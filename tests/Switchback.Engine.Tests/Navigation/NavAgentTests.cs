@@ -185,6 +185,27 @@ public class NavAgentTests
         Assert.True(Vector3.Distance(new Vector3(13, 0, 0), agent.Transform.Position) < 1e-3f);
     }
 
+    [Fact]
+    public void When_a_floor_pulls_away_the_agents_walking_onto_it_stop_at_the_edge_of_the_ground_left()
+    {
+        SceneObject carriage = null!;
+        (TestGame game, NavAgent agent) = Corner(new Vector3(1, 0, 0), s =>
+        {
+            carriage = s.CreateObject("Carriage");
+            carriage.Transform.Position = new Vector3(12, 0, 0);
+            s.CreateObject("Floor", carriage).AddComponent<WalkArea>().Size = new Vector2(4, 2);
+        });
+        agent.SetDestination(new Vector3(13, 0, 0));
+        game.Frames(30);
+        Assert.Equal(1, game.Runtime.Navigation.IslandCount);
+
+        carriage.Transform.Position = new Vector3(40, 0, 0);
+        game.Until(() => agent.RemainingDistance == 0f, "the agent to stop", maxFrames: 600);
+
+        Assert.Equal(2, game.Runtime.Navigation.IslandCount);
+        Assert.True(Vector3.Distance(new Vector3(10, 0, 0), agent.Transform.Position) < 1e-3f, $"{agent.Transform.Position}");
+    }
+
     public static TheoryData<string, Vector2[]?, Vector2, bool, string?> Outlines => new()
     {
         // case, points, size, walkable at (2, 0, 0.5), error mentioning

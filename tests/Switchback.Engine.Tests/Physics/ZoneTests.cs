@@ -232,6 +232,58 @@ public class ZoneTests
         Assert.Equal(0, game.Runtime.Physics.PairCount);
     }
 
+    private sealed class Faulty : Component
+    {
+        protected internal override void OnZoneEnter(Collider other) => throw new InvalidOperationException("no junction here");
+    }
+
+    [Fact]
+    public void A_failing_zone_call_is_logged_and_the_others_still_hear_it()
+    {
+        var game = Game();
+        SceneObject zone = null!, train = null!;
+        game.Load(s =>
+        {
+            zone = s.CreateObject("Junction");
+            zone.AddComponent<Faulty>();
+            zone.AddComponent<ZoneRecorder>();
+            zone.AddComponent<BoxCollider>().IsZone = true;
+            train = Ball(s, "Train", new Vector3(-9, 0, 0), 0.25f);
+        });
+        train.Transform.Position = Vector3.Zero;
+        game.Frames(1);
+
+        Assert.Contains(game.Errors, e => e.Contains("OnZoneEnter") && e.Contains("Junction") && e.Contains("no junction here"));
+        Assert.Equal(new[] { "enter:Train", "stay:Train" }, zone.Calls());
+        Assert.Equal(new[] { "enter:Junction", "stay:Junction" }, train.Calls());
+    }
+
+    private sealed class SwitchOffOnEntry : Component
+    {
+        protected internal override void OnZoneEnter(Collider other) => SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_zone_that_switches_itself_off_on_entry_is_not_heard_entering_after_its_exit()
+    {
+        var game = Game();
+        SceneObject point = null!, car = null!;
+        game.Load(s =>
+        {
+            point = s.CreateObject("PickPoint");
+            point.AddComponent<ZoneRecorder>();
+            point.AddComponent<SwitchOffOnEntry>();
+            point.AddComponent<BoxCollider>().IsZone = true;
+            car = Ball(s, "Car", new Vector3(-9, 0, 0), 0.25f);
+        });
+        car.Transform.Position = Vector3.Zero;
+        game.Frames(3);
+
+        Assert.Equal(new[] { "enter:Car", "exit:Car" }, point.Calls());
+        // The car's side was never told of the entry, so it is not told of the exit either.
+        Assert.Empty(car.Calls());
+    }
+
     public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, bool> OrientedCases => new()
     {
         // case, zone rotation (Euler), zone scale, probe position, probe box size, overlaps

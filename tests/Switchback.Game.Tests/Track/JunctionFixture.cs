@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Help;
+using Switchback.Game.Scenes;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
 using Switchback.Splines;
@@ -154,19 +155,14 @@ internal sealed class JunctionFixture
     {
         SceneObject canvas = scene.CreateCanvas("Controls");
         Selector = scene.CreateObject("RouteSelector").AddComponent<TrackSelector>();
-        Selector.LeftButton = RouteButton(canvas, "LeftButton", UiAnchor.BottomLeft, Selector.LeftButtonPressed);
-        Selector.CentreButton = RouteButton(canvas, "CentreButton", UiAnchor.Bottom, Selector.CentreButtonPressed);
-        Selector.RightButton = RouteButton(canvas, "RightButton", UiAnchor.BottomRight, Selector.RightButtonPressed);
+        Selector.LeftButton = RouteButton(canvas, "LeftButton", UiAnchor.BottomLeft, Selector.LeftButtonPressed, UiIcon.ArrowLeft);
+        Selector.CentreButton = RouteButton(canvas, "CentreButton", UiAnchor.Bottom, Selector.CentreButtonPressed, UiIcon.ArrowUp);
+        Selector.RightButton = RouteButton(canvas, "RightButton", UiAnchor.BottomRight, Selector.RightButtonPressed, UiIcon.ArrowRight);
     }
 
-    private static SceneObject RouteButton(SceneObject canvas, string name, UiAnchor anchor, Action pressed)
-    {
-        SceneObject o = canvas.CreateUi(name, anchor, Vector2.Zero, new Vector2(96f, 96f));
-        o.AddImage(Color.White, cornerRadius: 12f);
-        o.CreateUiFill("Arrow", 24f).AddImage(Color.White, icon: UiIcon.ArrowUp);
-        o.AddButton(pressed);
-        return o;
-    }
+    // Built as the driving HUD builds its buttons, arrow glyph and all, starting white.
+    private static SceneObject RouteButton(SceneObject canvas, string name, UiAnchor anchor, Action pressed, UiIcon arrow) =>
+        Hud.Button(canvas, name, "", anchor, Vector2.Zero, new Vector2(96f, 96f), pressed, arrow, Color.White).SceneObject;
 
     private void BuildTrain(Scene scene, float speed, bool everyCar)
     {
@@ -187,7 +183,7 @@ internal sealed class JunctionFixture
         {
             SceneObject body = TrainControllers[3 * i].SceneObject;
             body.Tag = "Player";
-            body.AddComponent(new BoxCollider { Size = new Vector3(3f, 3f, 6f), AlwaysTested = true });
+            body.AddComponent(new BoxCollider { Size = new Vector3(3f, 3f, 6f) });
         }
     }
 }

@@ -95,7 +95,10 @@ public class TrackSelectorTests
 
         f.Selector.SetButtonIcon(f.Button("LeftButton"), UiIcon.Star);
         Assert.Equal("clickable red Star", Look(f.Button("LeftButton")));
-        // The mark is an image of its own: the button's image stays the one that carries its colour.
+        // The mark is an image of its own: the button's image keeps its shape and its arrow stays.
         Assert.Equal(UiIcon.None, f.Button("LeftButton").GetComponent<UiImage>()!.Icon);
+        SceneObject arrow = f.Game.Object("LeftButtonIcon");
+        Assert.True(arrow.ActiveSelf);
+        Assert.Equal(UiIcon.ArrowLeft, arrow.GetComponent<UiImage>()!.Icon);
     }
 }

@@ -1,0 +1,98 @@
+using Raylib_cs;
+using Switchback.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Switchback.Desktop.Audio;
+
+/// <summary>
+/// One playing source on the device: a raylib audio stream fed from the clip's samples as the
+/// device asks for them, looping or running out into silence. A new play of the source starts
+/// the clip over.
+/// </summary>
+internal sealed class AudioVoice : IDisposable
+{
+    public const int BufferFrames = 2048;
+
+    private readonly float[] _buffer = new float[BufferFrames];
+    private AudioClip? _clip;
+    private int _position;
+    private int _playCount = -1;
+
+    public AudioVoice(int sampleRate)
+    {
+        SampleRate = sampleRate;
+        Stream = LoadAudioStream((uint)sampleRate, 32, 1);
+    }
+
+    public int SampleRate { get; }
+
+    public AudioStream Stream { get; }
+
+    public AudioSource? Source { get; private set; }
+
+    public void Attach(AudioSource source)
+    {
+        Source = source;
+        _clip = source.Clip;
+        _playCount = -1;
+    }
+
+    public void Detach()
+    {
+        Source = null;
+        _clip = null;
+        StopAudioStream(Stream);
+    }
+
+    /// <summary>Keeps the device fed and the loudness current; false once the source no longer matches this voice.</summary>
+    public bool Update(float masterGain)
+    {
+        AudioSource? source = Source;
+        if (source is null || source.Clip != _clip || _clip is null || _clip.SampleRate != SampleRate)
+        {
+            return false;
+        }
+        if (source.PlayCount != _playCount)
+        {
+            _playCount = source.PlayCount;
+            _position = 0;
+            StopAudioStream(Stream);
+            Fill(source.Loop);
+            Fill(source.Loop);
+            PlayAudioStream(Stream);
+        }
+        while (IsAudioStreamProcessed(Stream))
+        {
+            Fill(source.Loop);
+        }
+        SetAudioStreamVolume(Stream, source.Loudness * masterGain);
+        return true;
+    }
+
+    private unsafe void Fill(bool loop)
+    {
+        float[] samples = _clip!.Samples;
+        for (int i = 0; i < BufferFrames; i++)
+        {
+            if (_position >= samples.Length)
+            {
+                if (loop && samples.Length > 0)
+                {
+                    _position = 0;
+                }
+                else
+                {
+                    _buffer[i] = 0f;
+                    continue;
+                }
+            }
+            _buffer[i] = samples[_position++];
+        }
+        fixed (float* data = _buffer)
+        {
+            UpdateAudioStream(Stream, data, BufferFrames);
+        }
+    }
+
+    public void Dispose() => UnloadAudioStream(Stream);
+}
