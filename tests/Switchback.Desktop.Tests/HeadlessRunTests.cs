@@ -19,7 +19,7 @@ public class HeadlessRunTests
             """);
         string end = Path.Combine(dir, "end.json");
 
-        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--script", script, "--data-dir", dir, "--dump", end]);
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--scene", "Sandbox", "--script", script, "--data-dir", dir, "--dump", end]);
 
         Assert.True(run.ExitCode == 0, run.Error);
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(end));
@@ -56,7 +56,7 @@ public class HeadlessRunTests
         string script = Path.Combine(dir, "bad.txt");
         File.WriteAllText(script, text);
 
-        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--script", script, "--data-dir", dir]);
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--scene", "Sandbox", "--script", script, "--data-dir", dir]);
 
         Assert.Equal(ExitCodes.ScriptError, run.ExitCode);
         Assert.Contains($"bad.txt line {line}: ", run.Error);

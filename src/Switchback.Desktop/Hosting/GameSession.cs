@@ -65,7 +65,12 @@ public sealed class GameSession : IDisposable
 
         try
         {
-            SceneCatalog.RegisterAll(runtime);
+            if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
+        {
+            Console.Error.WriteLine(contentProblem);
+            opened.Dispose();
+            return ExitCodes.Failure;
+        }
         }
         catch (Switchback.Game.Content.ContentException ex)
         {
@@ -119,6 +124,26 @@ public sealed class GameSession : IDisposable
         {
             Console.Error.WriteLine(ex.Message);
             Runtime.Log.Error(ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame; false (after a message) when something outside any component broke, such as
+    /// a scene that cannot be built. Components' own failures are logged by the runtime and the game goes on.
+    /// </summary>
+    public bool Step(float frameTime)
+    {
+        try
+        {
+            Runtime.Step(frameTime);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            string message = $"The game stopped at frame {Runtime.Clock.FrameCount}: {ex.GetType().Name}: {ex.Message}";
+            Console.Error.WriteLine(message);
+            Runtime.Log.Error(message);
             return false;
         }
     }

@@ -1,17 +1,27 @@
 using Switchback.Desktop.Sandbox;
 using Switchback.Engine;
+using Switchback.Game.Content;
 using Switchback.Game.Scenes;
 
 namespace Switchback.Desktop.Hosting;
 
-/// <summary>Every scene this executable can start in, and which one it starts in by default.</summary>
+/// <summary>Every scene this executable can start in: the game's own, and the sandbox for trying the host out.</summary>
 public static class SceneCatalog
 {
     public static string StartScene => GameSetup.StartScene;
 
-    public static void RegisterAll(GameRuntime runtime)
+    /// <summary>Registers the scenes; null, or the message saying which content file is broken and how.</summary>
+    public static string? RegisterAll(GameRuntime runtime)
     {
         runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
-        GameSetup.Register(runtime);
+        try
+        {
+            GameSetup.Register(runtime);
+            return null;
+        }
+        catch (ContentException ex)
+        {
+            return ex.Message;
+        }
     }
 }
