@@ -28,7 +28,7 @@ public static class StationBuilder
         float inner = StationOptions.EdgeOffset, outer = inner + o.Width, half = o.Length * 0.5f;
 
         Mesh deck = kit.Mesh($"Platform {o.Length}x{o.Width}", b => Platform(b, o.Length, o.Width));
-        SceneObject platform = ModelParts.Part(side, "Platform", deck, kit.Materials.Paving, new Vector3(inner, 0f, 0f), isStatic: true);
+        SceneObject platform = ModelParts.Part(side, "Platform", deck, kit.Materials.Painted, new Vector3(inner, 0f, 0f), isStatic: true);
 
         Furnish(kit, side, o, inner, outer, half);
 
