@@ -26,6 +26,7 @@ public class WindowSmokeTests
             20 tap Space
             30 slider SpeedControl 90
             31 click PauseButton
+            35 tap F12
             40 screenshot {shot}
             """);
 
@@ -41,6 +42,8 @@ public class WindowSmokeTests
 
         (int width, int height, Raylib_cs.Color[] pixels) = ReadPng(shot);
         Assert.Equal((960, 540), (width, height));
+        (int largeWidth, int largeHeight, _) = ReadPng(Path.Combine(dir, "data", "sandbox-2x.png"));
+        Assert.Equal((1920, 1080), (largeWidth, largeHeight));
         int distinct = pixels.Select(p => (p.R, p.G, p.B)).Distinct().Count();
         Assert.True(distinct > 200, $"the screenshot has only {distinct} colours: blank or flat");
 

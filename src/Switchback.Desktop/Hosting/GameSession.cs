@@ -44,6 +44,7 @@ public sealed class GameSession : IDisposable
         }
 
         var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, Seed = options.Seed });
+        runtime.Services.Get<ScreenCaptures>().Folder = options.DataDirectory;
         var opened = new GameSession(runtime);
         try
         {
@@ -146,6 +147,17 @@ public sealed class GameSession : IDisposable
             Runtime.Log.Error(message);
             return false;
         }
+    }
+
+    /// <summary>Logs the screenshots asked for in a run that has no window to take them.</summary>
+    public void SkipCaptures()
+    {
+        ScreenCaptures captures = Runtime.Services.Get<ScreenCaptures>();
+        for (int i = 0; i < captures.Pending.Count; i++)
+        {
+            Runtime.Log.Write($"screenshot {captures.Pending[i].Path} skipped: a headless run has no window");
+        }
+        captures.Clear();
     }
 
     /// <summary>Writes the end-of-run dump and the frame report; the exit code says whether that worked.</summary>

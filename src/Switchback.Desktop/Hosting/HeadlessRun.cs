@@ -34,6 +34,7 @@ public static class HeadlessRun
                 session.Runtime.Shutdown();
                 return ExitCodes.Failure;
             }
+            session.SkipCaptures();
             long now = Stopwatch.GetTimestamp();
             session.FrameTimes?.Add(Stopwatch.GetElapsedTime(started, now).TotalSeconds);
             started = now;

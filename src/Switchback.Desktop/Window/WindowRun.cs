@@ -2,6 +2,7 @@ using Raylib_cs;
 using Switchback.Desktop.Audio;
 using Switchback.Desktop.Cli;
 using Switchback.Desktop.Hosting;
+using Switchback.Engine.Automation;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Window;
@@ -67,11 +68,7 @@ public static class WindowRun
         using var painter = new FramePainter(runtime);
         using var audio = DesktopAudio.Open(runtime);
         var input = new InputFeeder { TrackFocus = !automated };
-        var screenshots = new List<string>();
-        if (session.Script is { } script)
-        {
-            script.Screenshot = screenshots.Add;
-        }
+        ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();
         FrameTimes? work = options.ReportFrames ? new FrameTimes() : null;
         int exit = ExitCodes.Ok;
         long frames = 0;
@@ -121,19 +118,20 @@ public static class WindowRun
             EndDrawing();
             long resumed = System.Diagnostics.Stopwatch.GetTimestamp();
 
-            foreach (string path in screenshots)
+            for (int i = 0; i < captures.Pending.Count; i++)
             {
-                string? error = ScreenCapture.Save(path, 1, width, height, painter.Draw);
+                CaptureRequest request = captures.Pending[i];
+                string? error = ScreenCapture.Save(request.Path, request.Multiple, width, height, painter.Draw);
                 if (error is null)
                 {
-                    runtime.Log.Write($"Saved screenshot {path}");
+                    runtime.Log.Write($"Saved screenshot {request.Path}");
                 }
                 else
                 {
                     runtime.Log.Error(error);
                 }
             }
-            screenshots.Clear();
+            captures.Clear();
             if (work is not null)
             {
                 work.Add(beforeWait + System.Diagnostics.Stopwatch.GetElapsedTime(resumed).TotalSeconds);
