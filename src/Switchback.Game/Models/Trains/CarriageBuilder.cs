@@ -19,7 +19,7 @@ public static class CarriageBuilder
         Livery paint = livery ?? DefaultLivery(style);
         CarriageShape shape = CarriageShape.For(style);
         SceneObject root = parent.CreateChild(name);
-        Mesh shell = kit.Mesh($"Carriage {style} {paint.Name}", b => CarriageShell.Build(b, shape, paint));
+        Mesh shell = kit.Mesh($"Carriage {style} {paint.Key}", b => CarriageShell.Build(b, shape, paint));
         SceneObject body = ModelParts.Part(root, "Body", shell, kit.Materials.Painted);
 
         SceneObject cabin = ModelParts.Empty(root, "Cabin");
@@ -30,7 +30,7 @@ public static class CarriageBuilder
         }
 
         float doorHeight = shape.WindowTop - TrainSize.Floor;
-        Mesh panel = kit.Mesh($"Door {style} {paint.Name}", b => DoorPanel(b, doorHeight, paint));
+        Mesh panel = kit.Mesh($"Door {style} {paint.Key}", b => DoorPanel(b, doorHeight, paint));
         var doors = new List<SceneObject>();
         for (int side = -1; side <= 1; side += 2)
         {

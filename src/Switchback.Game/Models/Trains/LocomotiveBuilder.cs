@@ -17,7 +17,7 @@ public static class LocomotiveBuilder
     };
 
     public static Mesh BodyMesh(ModelKit kit, LocomotiveStyle style, Livery livery) =>
-        kit.Mesh($"Locomotive {style} {livery.Name}", b => style switch
+        kit.Mesh($"Locomotive {style} {livery.Key}", b => style switch
         {
             LocomotiveStyle.Diesel => DieselShape.Build(b, livery),
             LocomotiveStyle.Steam => SteamShape.Build(b, livery),
