@@ -284,6 +284,40 @@ public class ZoneTests
         Assert.Empty(car.Calls());
     }
 
+    [Fact]
+    public void Resting_colliders_are_tested_again_where_they_are_moved_resized_or_carried_by_a_parent()
+    {
+        var game = Game();
+        SceneObject zone = null!, train = null!, rake = null!;
+        game.Load(s =>
+        {
+            zone = Box(s, "Zone", new Vector3(100, 0, 0), new Vector3(2, 2, 2), zone: true);
+            rake = s.CreateObject("Rake");
+            train = Ball(s, "Train", Vector3.Zero, 0.5f);
+            train.SetParent(rake);
+        });
+        List<string> calls = zone.Calls();
+        game.Frames(PhysicsWorld.SettleSteps + 1);
+        Assert.Equal(0, game.Runtime.Physics.AwakeCount);
+
+        // The zone is carried over to the resting train: found where it is now.
+        zone.Transform.Position = Vector3.Zero;
+        game.Frames(PhysicsWorld.SettleSteps + 1);
+        Assert.Equal("enter:Train", calls[0]);
+
+        // Shrunk away from the train while both rest: the change wakes the zone and the train is out.
+        zone.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0, 5);
+        game.Frames(1);
+        Assert.Equal("exit:Train", calls[^1]);
+        game.Frames(PhysicsWorld.SettleSteps + 1);
+
+        // Only the parent moves; the train is carried into the zone's new place and nothing is left at the old one.
+        rake.Transform.Position = new Vector3(0, 0, 5);
+        game.Frames(1);
+        Assert.Equal(new[] { "enter:Train", "stay:Train" }, calls.TakeLast(2));
+        Assert.Equal(2, calls.Count(c => c == "enter:Train"));
+    }
+
     public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, bool> OrientedCases => new()
     {
         // case, zone rotation (Euler), zone scale, probe position, probe box size, overlaps
