@@ -9,7 +9,9 @@ namespace Switchback.Benchmarks;
 /// hook), 1,000 track-side zones and 50 moving colliders driving through them on a loop. The frame
 /// time is one physics step, so every measured frame runs a physics step as well. The walker
 /// cases add 40 wanderers on a street of walk areas, and then a carriage floor (a walk area) that
-/// moves every frame, which makes the walkable ground change under them all the time.
+/// moves every frame, which makes the walkable ground change under them all the time. The timer
+/// case adds 100 repeating calls by name and 100 one-shot calls that re-arm themselves when they
+/// run, with their delegates made once.
 /// </summary>
 [MemoryDiagnoser]
 public class EngineFrameBenchmark
@@ -25,6 +27,9 @@ public class EngineFrameBenchmark
     [GlobalSetup(Target = nameof(FrameWithWalkersAndMovingFloor))]
     public void SetupMovingFloor() => Start(walkers: true, movingFloor: true);
 
+    [GlobalSetup(Target = nameof(FrameWithTimers))]
+    public void SetupTimers() => Start(walkers: false, movingFloor: false, timers: true);
+
     [Benchmark(Baseline = true)]
     public void Frame() => _runtime.Step(Clock.PhysicsDelta);
 
@@ -34,7 +39,10 @@ public class EngineFrameBenchmark
     [Benchmark]
     public void FrameWithWalkersAndMovingFloor() => _runtime.Step(Clock.PhysicsDelta);
 
-    private void Start(bool walkers, bool movingFloor)
+    [Benchmark]
+    public void FrameWithTimers() => _runtime.Step(Clock.PhysicsDelta);
+
+    private void Start(bool walkers, bool movingFloor, bool timers = false)
     {
         _runtime = new GameRuntime();
         _runtime.Scenes.Register("Bench", s =>
@@ -43,6 +51,15 @@ public class EngineFrameBenchmark
             if (walkers)
             {
                 BuildStreets(s, movingFloor);
+            }
+            if (timers)
+            {
+                SceneObject clocks = s.CreateObject("Clocks");
+                for (int i = 0; i < 100; i++)
+                {
+                    clocks.AddComponent<Repeater>();
+                    clocks.AddComponent<Rearmer>();
+                }
             }
         });
         _runtime.Scenes.LoadNow("Bench");
@@ -146,6 +163,27 @@ public class EngineFrameBenchmark
         protected internal override void OnZoneEnter(Collider other) => _inside++;
 
         protected internal override void OnZoneExit(Collider other) => _inside--;
+    }
+
+    private sealed class Repeater : Component
+    {
+        private int _ticks;
+
+        protected internal override void OnStarted() => Every("Tick", 0.1f, 0.1f, () => _ticks++);
+    }
+
+    /// <summary>A timer in the style of a countdown that schedules its next tick from the last.</summary>
+    private sealed class Rearmer : Component
+    {
+        private Action _tick = null!;
+
+        protected internal override void OnStarted()
+        {
+            _tick = Tick;
+            Later("Tick", 0.05f, _tick);
+        }
+
+        private void Tick() => Later("Tick", 0.05f, _tick);
     }
 
     /// <summary>Picks a new street corner as soon as it has arrived.</summary>

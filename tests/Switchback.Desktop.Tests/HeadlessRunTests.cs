@@ -16,12 +16,15 @@ public class HeadlessRunTests
             3 slider SpeedControl 90
             4 click PauseButton
             5 dump {Path.Combine(dir, "mid.json")}
+            6 screenshot {Path.Combine(dir, "never.png")}
             """);
         string end = Path.Combine(dir, "end.json");
 
-        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--script", script, "--data-dir", dir, "--dump", end]);
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--scene", "Sandbox", "--script", script, "--data-dir", dir, "--dump", end]);
 
         Assert.True(run.ExitCode == 0, run.Error);
+        Assert.Contains($"screenshot {Path.Combine(dir, "never.png")} skipped: a headless run has no window", run.Output);
+        Assert.False(File.Exists(Path.Combine(dir, "never.png")));
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(end));
         JsonElement root = doc.RootElement;
         Assert.Equal("Sandbox", root.GetProperty("scene").GetString());
@@ -56,7 +59,7 @@ public class HeadlessRunTests
         string script = Path.Combine(dir, "bad.txt");
         File.WriteAllText(script, text);
 
-        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--script", script, "--data-dir", dir]);
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--scene", "Sandbox", "--script", script, "--data-dir", dir]);
 
         Assert.Equal(ExitCodes.ScriptError, run.ExitCode);
         Assert.Contains($"bad.txt line {line}: ", run.Error);

@@ -96,12 +96,16 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void A_headless_screenshot_line_is_logged_as_skipped()
+    public void A_screenshot_line_asks_the_host_for_a_capture_at_the_path_from_the_working_folder()
     {
-        var (game, _, _) = Start("0 screenshot shot.png");
-        int mark = game.Mark();
+        var (game, _, _) = Start("0 screenshot shots/a.png");
+        ScreenCaptures captures = game.Runtime.Services.Get<ScreenCaptures>();
+        captures.Folder = "/data";
         game.Frames(1);
 
-        Assert.Contains("screenshot shot.png skipped: a headless run has no window", game.LogSince(mark));
+        Assert.Equal(new CaptureRequest(Path.GetFullPath("shots/a.png"), 1), Assert.Single(captures.Pending));
+        // The game's own captures land in the data folder.
+        captures.Request("Image 8.png", 4);
+        Assert.Equal(new CaptureRequest(Path.Combine("/data", "Image 8.png"), 4), captures.Pending[1]);
     }
 }

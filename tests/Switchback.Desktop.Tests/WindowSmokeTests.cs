@@ -26,11 +26,12 @@ public class WindowSmokeTests
             20 tap Space
             30 slider SpeedControl 90
             31 click PauseButton
+            35 tap F12
             40 screenshot {shot}
             """);
 
         SwitchbackProcess.Result run = SwitchbackProcess.Run(
-            ["--frames", "60", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--dump", Path.Combine(dir, "end.json"), "--width", "960", "--height", "540"],
+            ["--frames", "60", "--scene", "Sandbox", "--script", script, "--data-dir", Path.Combine(dir, "data"), "--dump", Path.Combine(dir, "end.json"), "--width", "960", "--height", "540"],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
@@ -41,6 +42,8 @@ public class WindowSmokeTests
 
         (int width, int height, Raylib_cs.Color[] pixels) = ReadPng(shot);
         Assert.Equal((960, 540), (width, height));
+        (int largeWidth, int largeHeight, _) = ReadPng(Path.Combine(dir, "data", "sandbox-2x.png"));
+        Assert.Equal((1920, 1080), (largeWidth, largeHeight));
         int distinct = pixels.Select(p => (p.R, p.G, p.B)).Distinct().Count();
         Assert.True(distinct > 200, $"the screenshot has only {distinct} colours: blank or flat");
 
@@ -49,6 +52,25 @@ public class WindowSmokeTests
         double redX = MeanX(pixels, width, height, p => p.R > 170 && p.G < 100 && p.B < 90);
         double blueX = MeanX(pixels, width, height, p => p.B > 170 && p.R < 90 && p.G < 150);
         Assert.True(redX > width / 2.0 && blueX < width / 2.0, $"red at x={redX:0}, blue at x={blueX:0}");
+    }
+
+    [WindowFact]
+    public void The_start_scene_draws_a_world_and_its_controls()
+    {
+        Assert.True(_display.SkipReason is null, _display.SkipReason);
+        string dir = TempFolder.Make();
+        string shot = Path.Combine(dir, "start.png");
+        string script = Path.Combine(dir, "start.txt");
+        File.WriteAllText(script, $"50 screenshot {shot}\n");
+
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(
+            ["--frames", "55", "--script", script, "--data-dir", Path.Combine(dir, "data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+        (_, _, Raylib_cs.Color[] pixels) = ReadPng(shot);
+        int distinct = pixels.Select(p => (p.R, p.G, p.B)).Distinct().Count();
+        Assert.True(distinct > 200, $"the start scene shows only {distinct} colours: blank or flat");
     }
 
     [Fact]

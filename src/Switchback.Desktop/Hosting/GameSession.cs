@@ -44,6 +44,7 @@ public sealed class GameSession : IDisposable
         }
 
         var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, Seed = options.Seed });
+        runtime.Services.Get<ScreenCaptures>().Folder = options.DataDirectory;
         var opened = new GameSession(runtime);
         try
         {
@@ -65,7 +66,12 @@ public sealed class GameSession : IDisposable
 
         try
         {
-            SceneCatalog.RegisterAll(runtime);
+            if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
+        {
+            Console.Error.WriteLine(contentProblem);
+            opened.Dispose();
+            return ExitCodes.Failure;
+        }
         }
         catch (Switchback.Game.Content.ContentException ex)
         {
@@ -121,6 +127,37 @@ public sealed class GameSession : IDisposable
             Runtime.Log.Error(ex.Message);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Runs one frame; false (after a message) when something outside any component broke, such as
+    /// a scene that cannot be built. Components' own failures are logged by the runtime and the game goes on.
+    /// </summary>
+    public bool Step(float frameTime)
+    {
+        try
+        {
+            Runtime.Step(frameTime);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            string message = $"The game stopped at frame {Runtime.Clock.FrameCount}: {ex.GetType().Name}: {ex.Message}";
+            Console.Error.WriteLine(message);
+            Runtime.Log.Error(message);
+            return false;
+        }
+    }
+
+    /// <summary>Logs the screenshots asked for in a run that has no window to take them.</summary>
+    public void SkipCaptures()
+    {
+        ScreenCaptures captures = Runtime.Services.Get<ScreenCaptures>();
+        for (int i = 0; i < captures.Pending.Count; i++)
+        {
+            Runtime.Log.Write($"screenshot {captures.Pending[i].Path} skipped: a headless run has no window");
+        }
+        captures.Clear();
     }
 
     /// <summary>Writes the end-of-run dump and the frame report; the exit code says whether that worked.</summary>

@@ -29,7 +29,12 @@ public static class HeadlessRun
                 session.Runtime.Shutdown();
                 return ExitCodes.ScriptError;
             }
-            host.RunFrames(1);
+            if (!session.Step(host.FrameTime))
+            {
+                session.Runtime.Shutdown();
+                return ExitCodes.Failure;
+            }
+            session.SkipCaptures();
             long now = Stopwatch.GetTimestamp();
             session.FrameTimes?.Add(Stopwatch.GetElapsedTime(started, now).TotalSeconds);
             started = now;

@@ -1,17 +1,29 @@
 using Switchback.Desktop.Sandbox;
 using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Models;
 using Switchback.Game.Scenes;
 
 namespace Switchback.Desktop.Hosting;
 
-/// <summary>Every scene this executable can start in, and which one it starts in by default.</summary>
+/// <summary>Every scene this executable can start in: the game's own, the sandbox for trying the host out, and the model showcase.</summary>
 public static class SceneCatalog
 {
     public static string StartScene => GameSetup.StartScene;
 
-    public static void RegisterAll(GameRuntime runtime)
+    /// <summary>Registers the scenes; null, or the message saying which content file is broken and how.</summary>
+    public static string? RegisterAll(GameRuntime runtime)
     {
         runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
-        GameSetup.Register(runtime);
+        runtime.Scenes.Register(ModelShowcase.Name, ModelShowcase.Build);
+        try
+        {
+            GameSetup.Register(runtime);
+            return null;
+        }
+        catch (ContentException ex)
+        {
+            return ex.Message;
+        }
     }
 }

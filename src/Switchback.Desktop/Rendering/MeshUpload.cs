@@ -14,53 +14,13 @@ internal static class MeshUpload
 
     public static Raylib_cs.Mesh[] Upload(EngineMesh source)
     {
-        if (source.Positions.Length <= MaxVertices)
+        List<MeshChunk> chunks = MeshChunks.Split(source.Indices, source.Positions.Length, MaxVertices);
+        var meshes = new Raylib_cs.Mesh[chunks.Count];
+        for (int i = 0; i < chunks.Count; i++)
         {
-            int[] all = new int[source.Positions.Length];
-            for (int i = 0; i < all.Length; i++)
-            {
-                all[i] = i;
-            }
-            return [Build(source, all, source.Indices)];
+            meshes[i] = Build(source, chunks[i].Vertices, chunks[i].Indices);
         }
-        var parts = new List<Raylib_cs.Mesh>();
-        var map = new Dictionary<int, int>();
-        var vertices = new List<int>();
-        var indices = new List<int>();
-        for (int t = 0; t < source.Indices.Length; t += 3)
-        {
-            int fresh = 0;
-            for (int k = 0; k < 3; k++)
-            {
-                if (!map.ContainsKey(source.Indices[t + k]))
-                {
-                    fresh++;
-                }
-            }
-            if (vertices.Count + fresh > MaxVertices)
-            {
-                parts.Add(Build(source, vertices.ToArray(), indices.ToArray()));
-                map.Clear();
-                vertices.Clear();
-                indices.Clear();
-            }
-            for (int k = 0; k < 3; k++)
-            {
-                int original = source.Indices[t + k];
-                if (!map.TryGetValue(original, out int local))
-                {
-                    local = vertices.Count;
-                    map[original] = local;
-                    vertices.Add(original);
-                }
-                indices.Add(local);
-            }
-        }
-        if (indices.Count > 0)
-        {
-            parts.Add(Build(source, vertices.ToArray(), indices.ToArray()));
-        }
-        return parts.ToArray();
+        return meshes;
     }
 
     /// <summary>A raylib mesh of the chosen source vertices; its buffers come from raylib's allocator so UnloadMesh frees them.</summary>

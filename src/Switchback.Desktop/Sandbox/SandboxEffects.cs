@@ -1,15 +1,21 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Engine.Automation;
 
 namespace Switchback.Desktop.Sandbox;
 
-/// <summary>Sound and smoke for the sandbox: H sounds the horn, Space sets off an explosion, and the engine hums with the spin.</summary>
+/// <summary>
+/// Sound and smoke for the sandbox: H sounds the horn, Space sets off an explosion, the engine hums
+/// with the spin, and F12 saves a picture at twice the window size into the data folder.
+/// </summary>
 public sealed class SandboxEffects : Component
 {
     private AudioSource? _horn;
     private AudioSource? _boom;
     private AudioSource? _engine;
     private ParticleBurst? _burst;
+
+    public const string LargeScreenshot = "sandbox-2x.png";
 
     public Spinner? Spinner { get; set; }
 
@@ -40,6 +46,10 @@ public sealed class SandboxEffects : Component
         if (Input.WasPressed(Key.H))
         {
             _horn?.Play();
+        }
+        if (Input.WasPressed(Key.F12))
+        {
+            Runtime.Services.Get<ScreenCaptures>().Request(LargeScreenshot, 2);
         }
         if (Input.WasPressed(Key.Space))
         {

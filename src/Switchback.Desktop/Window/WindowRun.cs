@@ -2,6 +2,7 @@ using Raylib_cs;
 using Switchback.Desktop.Audio;
 using Switchback.Desktop.Cli;
 using Switchback.Desktop.Hosting;
+using Switchback.Engine.Automation;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Window;
@@ -13,6 +14,9 @@ public static class WindowRun
 
     /// <summary>Longest frame the game is told about: after a stall it slows down rather than jumping.</summary>
     private const float MaxFrameTime = 0.1f;
+
+    /// <summary>Frames after which a steady game allocates nothing more per frame; the report measures from here.</summary>
+    private const int AllocationWarmUp = 30;
 
     public static int Run(LaunchOptions options)
     {
@@ -64,14 +68,11 @@ public static class WindowRun
         using var painter = new FramePainter(runtime);
         using var audio = DesktopAudio.Open(runtime);
         var input = new InputFeeder { TrackFocus = !automated };
-        var screenshots = new List<string>();
-        if (session.Script is { } script)
-        {
-            script.Screenshot = screenshots.Add;
-        }
+        ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();
         FrameTimes? work = options.ReportFrames ? new FrameTimes() : null;
         int exit = ExitCodes.Ok;
         long frames = 0;
+        long allocatedAtWarmUp = 0;
 
         while (!WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
@@ -92,8 +93,16 @@ public static class WindowRun
                     exit = ExitCodes.ScriptError;
                     break;
                 }
-                runtime.Step(options.FrameTime ?? MathF.Min(GetFrameTime(), MaxFrameTime));
+                if (!session.Step(options.FrameTime ?? MathF.Min(GetFrameTime(), MaxFrameTime)))
+                {
+                    exit = ExitCodes.Failure;
+                    break;
+                }
                 frames++;
+                if (frames == AllocationWarmUp)
+                {
+                    allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                }
             }
             audio.Update(paused);
             RaylibLog.Drain(runtime.Log);
@@ -104,30 +113,36 @@ public static class WindowRun
             {
                 painter.DrawPausedOverlay(width, height);
             }
+            // The wait for the display's pace happens in EndDrawing: it is not work.
+            double beforeWait = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
             EndDrawing();
+            long resumed = System.Diagnostics.Stopwatch.GetTimestamp();
 
-            foreach (string path in screenshots)
+            for (int i = 0; i < captures.Pending.Count; i++)
             {
-                string? error = ScreenCapture.Save(path, 1, width, height, painter.Draw);
+                CaptureRequest request = captures.Pending[i];
+                string? error = ScreenCapture.Save(request.Path, request.Multiple, width, height, painter.Draw);
                 if (error is null)
                 {
-                    runtime.Log.Write($"Saved screenshot {path}");
+                    runtime.Log.Write($"Saved screenshot {request.Path}");
                 }
                 else
                 {
                     runtime.Log.Error(error);
                 }
             }
-            screenshots.Clear();
+            captures.Clear();
             if (work is not null)
             {
-                work.Add(System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds);
+                work.Add(beforeWait + System.Diagnostics.Stopwatch.GetElapsedTime(resumed).TotalSeconds);
                 session.FrameTimes?.Add(GetFrameTime());
             }
         }
         if (work is not null)
         {
-            Console.Out.WriteLine("work per " + work.Report());
+            long perFrame = frames > AllocationWarmUp ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (frames - AllocationWarmUp) : 0;
+            Console.Out.WriteLine("work (without the wait for the display) per " + work.Report());
+            Console.Out.WriteLine($"allocated after the first {AllocationWarmUp} frames: {perFrame} bytes a frame");
         }
         int finish = session.Finish(options);
         return exit != ExitCodes.Ok ? exit : finish;

@@ -26,9 +26,6 @@ public sealed class ScriptPlayer
 
     public string Source { get; }
 
-    /// <summary>Saves the frame to a PNG; null where there is no window, and the line is logged as skipped.</summary>
-    public Action<string>? Screenshot { get; set; }
-
     public bool Finished => _remaining == 0 && _tapsToRelease.Count == 0;
 
     /// <summary>Sets every pref-int, pref-float and pref-string line; call before the start scene loads.</summary>
@@ -119,14 +116,8 @@ public sealed class ScriptPlayer
                 input.SetPointer(input.PointerPosition + new Vector2(c.X, c.Y), input.PointerHeld);
                 break;
             case ScriptVerb.Screenshot:
-                if (Screenshot is null)
-                {
-                    _runtime.Log.Write($"screenshot {c.Target} skipped: a headless run has no window");
-                }
-                else
-                {
-                    Screenshot(c.Target);
-                }
+                // A script's paths are the caller's: relative to the working folder, not the data folder.
+                _runtime.Services.Get<ScreenCaptures>().Request(Path.GetFullPath(c.Target));
                 break;
             case ScriptVerb.Dump:
                 try

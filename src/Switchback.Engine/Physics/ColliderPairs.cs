@@ -10,6 +10,9 @@ internal struct ColliderPair
     public bool IsZone;
     /// <summary>The begin (enter or contact) has been delivered; only announced pairs report stay and exit.</summary>
     public bool Announced;
+    /// <summary>Which sides have heard the enter: an exit goes only to those.</summary>
+    public bool HeardA;
+    public bool HeardB;
     public int SeenStep;
     public int Generation;
     public bool Used;
@@ -59,6 +62,8 @@ internal sealed class ColliderPairs
         p.Key = key;
         p.IsZone = isZone;
         p.Announced = false;
+        p.HeardA = false;
+        p.HeardB = false;
         p.SeenStep = step;
         p.Generation++;
         p.Used = true;

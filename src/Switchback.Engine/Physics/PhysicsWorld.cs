@@ -26,7 +26,8 @@ namespace Switchback.Engine;
 ///
 /// A collider that goes away. When a collider is disabled, deactivated or destroyed, every zone
 /// pair it belongs to ends at once with an exit to both sides, whether it is the zone or the
-/// collider inside; its contacts end silently. Junction zones restore their track connections on
+/// collider inside; its contacts end silently. (A side that never heard the enter, because a call
+/// on the other side ended the pair first, does not hear the exit either.) Junction zones restore their track connections on
 /// exit, so an exit is never lost. A zone that is switched off therefore lets its members out with
 /// exits too, and when it comes back they enter again.
 /// </summary>
@@ -50,7 +51,12 @@ public sealed class PhysicsWorld
     private int _step;
     private int _queryStamp;
 
+    private ZoneCalls? _calls;
+
     internal PhysicsWorld(GameRuntime runtime) => Runtime = runtime;
+
+    // The lifecycle is made after the physics world, so the calls are set up on first use.
+    private ZoneCalls Calls => _calls ??= new ZoneCalls(Runtime.Lifecycle, _pairs);
 
     internal GameRuntime Runtime { get; }
 
@@ -115,11 +121,11 @@ public sealed class PhysicsWorld
             int slot = _pairs.FindAnyOf(c);
             ref ColliderPair p = ref _pairs[slot];
             Collider zone = p.A, other = p.B;
-            bool tell = p.IsZone && p.Announced;
+            bool toZone = p.IsZone && p.HeardA, toOther = p.IsZone && p.HeardB;
             _pairs.Free(slot);
-            if (tell)
+            if (toZone || toOther)
             {
-                ZoneCalls.Exit(Runtime.Lifecycle, zone, other);
+                Calls.Exit(zone, other, toZone, toOther);
             }
         }
     }
@@ -276,7 +282,7 @@ public sealed class PhysicsWorld
         }
         int slot = _pairs.Create(key, a, b, isZone, _step);
         Vector3[]? points = isZone ? null : ShapeQueries.ContactPoints(a.Shape, b.Shape);
-        _begins.Add(new PhysicsEvent(a, b, slot, _pairs[slot].Generation, points));
+        _begins.Add(new PhysicsEvent(a, b, slot, _pairs[slot].Generation, points, false, false));
     }
 
     private static bool OneBody(SceneObject a, SceneObject b)
@@ -315,7 +321,7 @@ public sealed class PhysicsWorld
             }
             if (p.IsZone && p.Announced)
             {
-                _exits.Add(new PhysicsEvent(p.A, p.B, -1, 0, null));
+                _exits.Add(new PhysicsEvent(p.A, p.B, -1, 0, null, p.HeardA, p.HeardB));
             }
             _pairs.Free(slot);
         }
@@ -323,10 +329,11 @@ public sealed class PhysicsWorld
 
     private void Deliver()
     {
-        Lifecycle lifecycle = Runtime.Lifecycle;
+        ZoneCalls calls = Calls;
         for (int i = 0; i < _exits.Count; i++)
         {
-            ZoneCalls.Exit(lifecycle, _exits[i].A, _exits[i].B);
+            PhysicsEvent e = _exits[i];
+            calls.Exit(e.A, e.B, e.ToA, e.ToB);
         }
         _exits.Clear();
         for (int i = 0; i < _begins.Count; i++)
@@ -341,11 +348,11 @@ public sealed class PhysicsWorld
             p.Announced = true;
             if (e.Points is null)
             {
-                ZoneCalls.Enter(lifecycle, e.A, e.B);
+                calls.Enter(e.A, e.B, e.Slot, e.Generation);
             }
             else
             {
-                ZoneCalls.Contact(lifecycle, e.A, e.B, new Contact(e.A, e.B, e.Points), new Contact(e.B, e.A, e.Points));
+                calls.Contact(e.A, e.B, new Contact(e.A, e.B, e.Points), new Contact(e.B, e.A, e.Points));
             }
         }
         _begins.Clear();
@@ -354,7 +361,7 @@ public sealed class PhysicsWorld
             ref ColliderPair p = ref _pairs[slot];
             if (p.Used && p.IsZone && p.Announced)
             {
-                ZoneCalls.Stay(lifecycle, p.A, p.B);
+                calls.Stay(p.A, p.B, slot, p.Generation);
             }
         }
     }
@@ -377,6 +384,6 @@ public sealed class PhysicsWorld
         c.Awake = false;
     }
 
-    /// <summary>A begin (enter or contact, by whether there are points) or an exit found during detection.</summary>
-    private readonly record struct PhysicsEvent(Collider A, Collider B, int Slot, int Generation, Vector3[]? Points);
+    /// <summary>A begin (enter or contact, by whether there are points) or an exit (to the sides that heard the enter) found during detection.</summary>
+    private readonly record struct PhysicsEvent(Collider A, Collider B, int Slot, int Generation, Vector3[]? Points, bool ToA, bool ToB);
 }

@@ -6,43 +6,77 @@ namespace Switchback.Engine;
 /// deactivated, destroyed) its own object's components still hear the exit as long as they are
 /// themselves enabled and not destroyed: deactivating an object switches its components off one by
 /// one, and a behaviour listed before the collider must not miss the exit it relies on.
+/// An enter or stay stops going round as soon as a call ends the pair (a pick-up point switching
+/// itself off on entry), so nobody hears it after the exit, and an exit goes only to the sides
+/// that heard the enter.
 /// </summary>
-internal static class ZoneCalls
+internal sealed class ZoneCalls
 {
     private enum Call { Enter, Stay, Exit }
 
-    public static void Enter(Lifecycle lifecycle, Collider zone, Collider other)
+    private readonly Lifecycle _lifecycle;
+    private readonly ColliderPairs _pairs;
+
+    public ZoneCalls(Lifecycle lifecycle, ColliderPairs pairs)
     {
-        Deliver(lifecycle, Call.Enter, zone.SceneObject, other, departing: false);
-        Deliver(lifecycle, Call.Enter, other.SceneObject, zone, departing: false);
+        _lifecycle = lifecycle;
+        _pairs = pairs;
     }
 
-    public static void Stay(Lifecycle lifecycle, Collider zone, Collider other)
+    public void Enter(Collider zone, Collider other, int slot, int generation)
     {
-        Deliver(lifecycle, Call.Stay, zone.SceneObject, other, departing: false);
-        Deliver(lifecycle, Call.Stay, other.SceneObject, zone, departing: false);
+        _pairs[slot].HeardA = true;
+        Deliver(Call.Enter, zone.SceneObject, other, false, slot, generation);
+        if (Ended(slot, generation))
+        {
+            return;
+        }
+        _pairs[slot].HeardB = true;
+        Deliver(Call.Enter, other.SceneObject, zone, false, slot, generation);
     }
 
-    public static void Exit(Lifecycle lifecycle, Collider zone, Collider other)
+    public void Stay(Collider zone, Collider other, int slot, int generation)
     {
-        Deliver(lifecycle, Call.Exit, zone.SceneObject, other, departing: !zone.IsRegistered);
-        Deliver(lifecycle, Call.Exit, other.SceneObject, zone, departing: !other.IsRegistered);
+        Deliver(Call.Stay, zone.SceneObject, other, false, slot, generation);
+        Deliver(Call.Stay, other.SceneObject, zone, false, slot, generation);
     }
 
-    public static void Contact(Lifecycle lifecycle, Collider a, Collider b, Contact forA, Contact forB)
+    public void Exit(Collider zone, Collider other, bool toZone, bool toOther)
     {
-        DeliverContact(lifecycle, a.SceneObject, forA);
-        DeliverContact(lifecycle, b.SceneObject, forB);
+        if (toZone)
+        {
+            Deliver(Call.Exit, zone.SceneObject, other, !zone.IsRegistered, -1, 0);
+        }
+        if (toOther)
+        {
+            Deliver(Call.Exit, other.SceneObject, zone, !other.IsRegistered, -1, 0);
+        }
+    }
+
+    public void Contact(Collider a, Collider b, Contact forA, Contact forB)
+    {
+        DeliverContact(a.SceneObject, forA);
+        DeliverContact(b.SceneObject, forB);
+    }
+
+    private bool Ended(int slot, int generation)
+    {
+        if (slot < 0)
+        {
+            return false;
+        }
+        ref ColliderPair p = ref _pairs[slot];
+        return !p.Used || p.Generation != generation;
     }
 
     private static bool Hears(Component c, bool departing) =>
         c.IsLive || (departing && c.IsCreated && c.Enabled && !c.IsDestroyed);
 
-    private static void Deliver(Lifecycle lifecycle, Call call, SceneObject o, Collider argument, bool departing)
+    private void Deliver(Call call, SceneObject o, Collider argument, bool departing, int slot, int generation)
     {
         List<Component> components = o.ComponentList;
         int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
+        for (int i = 0; i < count && i < components.Count && !Ended(slot, generation); i++)
         {
             Component c = components[i];
             if (!Hears(c, departing))
@@ -60,12 +94,12 @@ internal static class ZoneCalls
             }
             catch (Exception ex)
             {
-                lifecycle.Report(c, call switch { Call.Enter => nameof(Component.OnZoneEnter), Call.Stay => nameof(Component.OnZoneStay), _ => nameof(Component.OnZoneExit) }, ex);
+                _lifecycle.Report(c, call switch { Call.Enter => nameof(Component.OnZoneEnter), Call.Stay => nameof(Component.OnZoneStay), _ => nameof(Component.OnZoneExit) }, ex);
             }
         }
     }
 
-    private static void DeliverContact(Lifecycle lifecycle, SceneObject o, Contact contact)
+    private void DeliverContact(SceneObject o, Contact contact)
     {
         List<Component> components = o.ComponentList;
         int count = components.Count;
@@ -76,7 +110,7 @@ internal static class ZoneCalls
             {
                 continue;
             }
-            try { c.OnContact(contact); } catch (Exception ex) { lifecycle.Report(c, nameof(Component.OnContact), ex); }
+            try { c.OnContact(contact); } catch (Exception ex) { _lifecycle.Report(c, nameof(Component.OnContact), ex); }
         }
     }
 }

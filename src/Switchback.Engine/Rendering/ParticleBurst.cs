@@ -97,7 +97,10 @@ public sealed class ParticleBurst : Component
         float travelled = Drag > 0f ? speed * (1f - MathF.Exp(-Drag * age)) / Drag : speed * age;
         position = origin + direction * travelled + new Vector3(0f, 0.5f * Gravity * age * age, 0f);
         size = StartSize + (EndSize - StartSize) * MathF.Sqrt(t);
-        color = Color.Lerp(StartColor, EndColor, t);
+        // Each particle a shade darker or lighter, so a dense burst still shows its puffs.
+        Color c = Color.Lerp(StartColor, EndColor, t);
+        float shade = 0.7f + 0.3f * Hash(index, 5);
+        color = new Color(c.R * shade, c.G * shade, c.B * shade, c.A);
         return true;
     }
 

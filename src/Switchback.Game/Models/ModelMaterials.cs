@@ -22,6 +22,4 @@ public sealed class ModelMaterials
 
     /// <summary>Hazard and stop markings, yellow and dark in bands.</summary>
     public Material Stripes { get; } = new("Stripes", new Color(1f, 0.82f, 0.2f)) { Pattern = SurfacePattern.Stripes, PatternScale = 1f };
-
-    public Material Paving { get; } = new("Paving", Color.White) { Pattern = SurfacePattern.Checker, PatternScale = 0.5f };
 }

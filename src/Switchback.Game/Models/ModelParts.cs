@@ -7,7 +7,7 @@ namespace Switchback.Game.Models;
 public static class ModelParts
 {
     /// <summary>Tag of generated geometry (track, terrain, trees), which scene dumps may leave out.</summary>
-    public const string SceneryTag = "Scenery";
+    public const string SceneryTag = Switchback.Engine.Automation.StateDump.SceneryTag;
 
     /// <summary>A child of <paramref name="parent"/> drawing <paramref name="mesh"/>.</summary>
     public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position = default, Vector3 eulerDegrees = default, bool isStatic = false)

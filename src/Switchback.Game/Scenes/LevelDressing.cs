@@ -28,6 +28,28 @@ internal sealed class LevelDressing : Component
             TrackBuilder.Build(kit, scenery, Sample(spline), new TrackOptions { BufferStopAtEnd = record.BufferStop }, "Track " + record.Name);
         }
         GroundBuilder.Build(kit, scenery, level.Record.Scenery.Ground);
+
+        var clear = new ClearGround();
+        foreach (TrackSpline spline in level.Tracks.Values)
+        {
+            clear.AddTrack(spline);
+        }
+        DepartureRecord departure = level.Record.Departure;
+        Station(kit, scenery, level.Tracks[departure.Track], departure.Position - 16.5f, 60f, departure.Side, "DepartureStation", clear);
+        DestinationRecord destination = level.Record.Destination;
+        Station(kit, scenery, level.Tracks[destination.Track], destination.Position, destination.PlatformLength, destination.Side, "DestinationStation", clear);
+
+        var random = new RandomSource((ulong)level.Record.Scenery.Seed);
+        (Vector2 min, Vector2 max) = clear.Extent(180f);
+        SceneryBuilder.Scatter(kit, scenery, random, min, max, level.Record.Scenery.Trees, (_, _) => GroundBuilder.GroundLevel, clear.IsTaken);
+    }
+
+    private static void Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear)
+    {
+        SceneObject place = parent.CreateChild(name);
+        LevelBuilder.PlaceAlong(place, track, Math.Clamp(middle, 0f, track.Length));
+        StationBuilder.Build(kit, place, new StationOptions { Length = length, Side = side == "right" ? 1 : -1 }, "Model");
+        clear.AddSpot(place.Transform.Position, length * 0.5f + 16f);
     }
 
     public static List<PathFrame> Sample(TrackSpline spline)

@@ -13,6 +13,9 @@ public sealed class DepartureController : Component
     public LevelInfo info = new();
     public GameplayController? gpController;
 
+    /// <summary>How long the doors stand open at the platform.</summary>
+    public float BoardingSeconds = 3f;
+
     protected override void OnCreated()
     {
         gpController = FindOne<GameplayController>();
@@ -20,4 +23,13 @@ public sealed class DepartureController : Component
         train.Spline = info.TrainPath;
         train.Position = info.StartPosition;
     }
+
+    protected override void OnStarted()
+    {
+        TrainInfo? status = gpController?.Train?.GetComponent<TrainInfo>();
+        status?.DoorOpen();
+        Later(nameof(CloseDoors), BoardingSeconds, CloseDoors);
+    }
+
+    public void CloseDoors() => gpController!.Train!.GetComponent<TrainInfo>()!.DoorClose();
 }

@@ -258,6 +258,66 @@ public class ZoneTests
         Assert.Equal(new[] { "enter:Junction", "stay:Junction" }, train.Calls());
     }
 
+    private sealed class SwitchOffOnEntry : Component
+    {
+        protected internal override void OnZoneEnter(Collider other) => SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_zone_that_switches_itself_off_on_entry_is_not_heard_entering_after_its_exit()
+    {
+        var game = Game();
+        SceneObject point = null!, car = null!;
+        game.Load(s =>
+        {
+            point = s.CreateObject("PickPoint");
+            point.AddComponent<ZoneRecorder>();
+            point.AddComponent<SwitchOffOnEntry>();
+            point.AddComponent<BoxCollider>().IsZone = true;
+            car = Ball(s, "Car", new Vector3(-9, 0, 0), 0.25f);
+        });
+        car.Transform.Position = Vector3.Zero;
+        game.Frames(3);
+
+        Assert.Equal(new[] { "enter:Car", "exit:Car" }, point.Calls());
+        // The car's side was never told of the entry, so it is not told of the exit either.
+        Assert.Empty(car.Calls());
+    }
+
+    [Fact]
+    public void Resting_colliders_are_tested_again_where_they_are_moved_resized_or_carried_by_a_parent()
+    {
+        var game = Game();
+        SceneObject zone = null!, train = null!, rake = null!;
+        game.Load(s =>
+        {
+            zone = Box(s, "Zone", new Vector3(100, 0, 0), new Vector3(2, 2, 2), zone: true);
+            rake = s.CreateObject("Rake");
+            train = Ball(s, "Train", Vector3.Zero, 0.5f);
+            train.SetParent(rake);
+        });
+        List<string> calls = zone.Calls();
+        game.Frames(PhysicsWorld.SettleSteps + 1);
+        Assert.Equal(0, game.Runtime.Physics.AwakeCount);
+
+        // The zone is carried over to the resting train: found where it is now.
+        zone.Transform.Position = Vector3.Zero;
+        game.Frames(PhysicsWorld.SettleSteps + 1);
+        Assert.Equal("enter:Train", calls[0]);
+
+        // Shrunk away from the train while both rest: the change wakes the zone and the train is out.
+        zone.GetComponent<BoxCollider>()!.Center = new Vector3(0, 0, 5);
+        game.Frames(1);
+        Assert.Equal("exit:Train", calls[^1]);
+        game.Frames(PhysicsWorld.SettleSteps + 1);
+
+        // Only the parent moves; the train is carried into the zone's new place and nothing is left at the old one.
+        rake.Transform.Position = new Vector3(0, 0, 5);
+        game.Frames(1);
+        Assert.Equal(new[] { "enter:Train", "stay:Train" }, calls.TakeLast(2));
+        Assert.Equal(2, calls.Count(c => c == "enter:Train"));
+    }
+
     public static TheoryData<string, Vector3, Vector3, Vector3, Vector3, bool> OrientedCases => new()
     {
         // case, zone rotation (Euler), zone scale, probe position, probe box size, overlaps

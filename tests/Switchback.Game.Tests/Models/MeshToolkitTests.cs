@@ -54,6 +54,18 @@ public class MeshToolkitTests
     }
 
     [Fact]
+    public void A_plane_faces_the_way_it_is_asked_to()
+    {
+        Mesh up = new MeshBuilder().Plane(Vector3.Zero, new Vector2(2f, 3f)).ToMesh("up");
+        Mesh down = new MeshBuilder().Plane(Vector3.Zero, new Vector2(2f, 3f), facingDown: true).ToMesh("down");
+        MeshChecks.AssertValid(up);
+        MeshChecks.AssertValid(down);
+        Assert.All(up.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(down.Normals, n => Assert.Equal(-Vector3.UnitY, n));
+        Assert.Equal(new Vector3(1f, 0f, 1.5f), up.Bounds.Max);
+    }
+
+    [Fact]
     public void Front_faces_wind_counter_clockwise_as_seen_in_the_left_handed_world()
     {
         // Seen from −z (a camera looking along +z) x runs right and y up: a→b→c is counter-clockwise.
@@ -103,6 +115,17 @@ public class MeshToolkitTests
             away -= path[s].Forward * Vector3.Dot(away, path[s].Forward);
             Assert.True(Vector3.Dot(mesh.Normals[mesh.Indices[t]], away) > 0f, $"face {t / 3} points into the tube");
         }
+    }
+
+    [Fact]
+    public void Liveries_share_meshes_only_when_all_their_colours_agree()
+    {
+        var kit = new ModelKit();
+        Mesh red = LocomotiveBuilder.BodyMesh(kit, LocomotiveStyle.Diesel, Livery.Regional with { Name = "Works" });
+        Mesh green = LocomotiveBuilder.BodyMesh(kit, LocomotiveStyle.Diesel, Livery.Regional with { Name = "Works", Body = Palette.PineGreen });
+        Mesh again = LocomotiveBuilder.BodyMesh(kit, LocomotiveStyle.Diesel, Livery.Regional with { Name = "Works" });
+        Assert.NotSame(red, green);
+        Assert.Same(red, again);
     }
 
     [Fact]

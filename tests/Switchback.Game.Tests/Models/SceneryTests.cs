@@ -137,9 +137,33 @@ public class SceneryTests
             Assert.Equal(barrier.Transform.Position.Y, tip.Y, 3);
             Assert.True(MathF.Sign(tip.Z) == -MathF.Sign(barrier.Transform.Position.Z) && MathF.Abs(tip.Z) > 1.5f, "a lowered boom reaches across the road");
         }
+    }
+
+    [Theory]
+    [InlineData(new[] { 0f })]
+    [InlineData(new[] { 0f, -5f, -10f })]
+    public void A_crossing_deck_spans_every_track_leaving_the_rails_clear_with_barriers_beyond(float[] tracks)
+    {
+        SceneObject world = Ground(out _);
+        CrossingModel crossing = LevelCrossingBuilder.Build(new ModelKit(), world, 6f, tracks);
         Mesh deck = crossing.Deck.GetComponent<MeshRenderer>()!.Mesh!;
+        MeshChecks.AssertValid(deck);
         Assert.True(deck.Bounds.Max.Y < 0f, "the deck stays under the rail top");
         float rail = TrainSize.Gauge / 2f;
-        Assert.DoesNotContain(deck.Positions, p => p.Y > -0.05f && MathF.Abs(MathF.Abs(p.X) - rail) < 0.08f);
+        foreach (float x in tracks)
+        {
+            Assert.DoesNotContain(deck.Positions, p => p.Y > -0.05f && MathF.Abs(MathF.Abs(p.X - x) - rail) < 0.08f);
+            // The panels reach close to the rails on both sides: there is no gap to fall into.
+            Assert.Contains(deck.Positions, p => p.Y > -0.05f && MathF.Abs(p.X - (x + rail + 0.09f)) < 1e-3f);
+        }
+        Assert.All(crossing.Barriers, b => Assert.True(b.Transform.Position.X > tracks.Max() + 3f || b.Transform.Position.X < tracks.Min() - 3f, "barriers stand off the tracks"));
+    }
+
+    [Fact]
+    public void Tracks_too_close_to_cross_are_refused_with_a_clear_message()
+    {
+        SceneObject world = Ground(out _);
+        var ex = Assert.Throws<ArgumentException>(() => LevelCrossingBuilder.Build(new ModelKit(), world, 6f, new[] { 0f, 1f }));
+        Assert.Contains("too close", ex.Message);
     }
 }

@@ -67,6 +67,21 @@ public static class BlockShapes
         return b.Block(c, bottom);
     }
 
+    /// <summary>A level rectangle, <paramref name="size"/> along x and z, facing up or down: decks, markings, boards laid flat.</summary>
+    public static MeshBuilder Plane(this MeshBuilder b, Vector3 centre, Vector2 size, bool facingDown = false)
+    {
+        Vector3 hx = new(size.X * 0.5f, 0f, 0f), hz = new(0f, 0f, size.Y * 0.5f);
+        if (facingDown)
+        {
+            b.AddQuad(centre - hx - hz, centre - hx + hz, centre + hx + hz, centre + hx - hz);
+        }
+        else
+        {
+            b.AddQuad(centre - hx - hz, centre + hx - hz, centre + hx + hz, centre - hx + hz);
+        }
+        return b;
+    }
+
     /// <summary>A ridge roof along z: gables at both ends, eaves at the bottom of the box.</summary>
     public static MeshBuilder Gable(this MeshBuilder b, Vector3 centre, Vector3 size)
     {

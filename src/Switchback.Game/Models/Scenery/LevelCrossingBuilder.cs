@@ -4,9 +4,9 @@ using Switchback.Engine;
 namespace Switchback.Game.Models;
 
 /// <summary>
-/// A level crossing deck laid over the track, with ramps down to the road on each side and a
-/// barrier post at each approach. Its origin is on the track's centre line on the rail top;
-/// the track runs along z and the road along x.
+/// A level crossing deck laid over one or more parallel tracks, with ramps down to the road on
+/// each side and a barrier post at each approach. Its origin is on the first track's centre line
+/// on the rail top; the tracks run along z, side by side at the given x offsets, and the road along x.
 /// </summary>
 public static class LevelCrossingBuilder
 {
@@ -16,14 +16,27 @@ public static class LevelCrossingBuilder
     private const float DeckHalf = 3.2f;
     private const float PostOut = 4.6f;
 
-    public static CrossingModel Build(ModelKit kit, SceneObject parent, float roadWidth = 6f, string name = "Level crossing")
+    public static CrossingModel Build(ModelKit kit, SceneObject parent, float roadWidth = 6f, IReadOnlyList<float>? trackOffsets = null, string name = "Level crossing")
     {
         if (!(roadWidth >= 2f))
         {
             throw new ArgumentException($"A crossing's road must be at least 2 wide, not {roadWidth}.", nameof(roadWidth));
         }
+        float[] tracks = (trackOffsets ?? new[] { 0f }).Order().ToArray();
+        if (tracks.Length == 0)
+        {
+            throw new ArgumentException("A crossing needs at least one track to cross.", nameof(trackOffsets));
+        }
+        for (int i = 1; i < tracks.Length; i++)
+        {
+            if (tracks[i] - tracks[i - 1] < TrainSize.Gauge + 0.5f)
+            {
+                throw new ArgumentException($"Tracks at {tracks[i - 1]} and {tracks[i]} are too close to cross side by side.", nameof(trackOffsets));
+            }
+        }
         SceneObject root = parent.CreateChild(name);
-        SceneObject deck = ModelParts.Part(root, "Deck", kit.Mesh($"Crossing deck {roadWidth}", b => Deck(b, roadWidth)), kit.Materials.Painted, isStatic: true);
+        string key = $"Crossing deck {roadWidth} {string.Join(',', tracks)}";
+        SceneObject deck = ModelParts.Part(root, "Deck", kit.Mesh(key, b => Deck(b, roadWidth, tracks)), kit.Materials.Painted, isStatic: true);
         Mesh post = kit.Mesh("Barrier post", Post);
         Mesh lamp = kit.Mesh("Crossing lamp", b => b.Paint(Palette.TailLamp).Box(Vector3.Zero, new Vector3(0.22f, 0.22f, 0.06f)));
         Mesh boom = kit.Mesh($"Barrier boom {roadWidth}", b => Boom(b, roadWidth - 0.4f));
@@ -33,7 +46,7 @@ public static class LevelCrossingBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             // Each post stands at the kerb on the driver's right as traffic comes up to the rails.
-            float x = side * PostOut, z = -side * (roadWidth * 0.5f + 0.6f);
+            float x = (side < 0 ? tracks[0] : tracks[^1]) + side * PostOut, z = -side * (roadWidth * 0.5f + 0.6f);
             float yaw = side > 0 ? 0f : 180f;
             // The sign and lights face the traffic coming along the road towards the rails.
             SceneObject stand = ModelParts.Part(root, $"Barrier post {barriers.Count}", post, kit.Materials.Painted, new Vector3(x, -TrackParts.BallastFoot, z), new Vector3(0f, -side * 90f, 0f), isStatic: true);
@@ -50,21 +63,35 @@ public static class LevelCrossingBuilder
     }
 
     /// <summary>Concrete panels between and beside the rails, just under their tops, with ramps down to the road.</summary>
-    private static MeshBuilder Deck(MeshBuilder b, float width)
+    private static MeshBuilder Deck(MeshBuilder b, float width, float[] tracks)
     {
-        float hz = width * 0.5f, top = -0.02f, rail = TrainSize.Gauge * 0.5f;
+        float hz = width * 0.5f, top = -0.02f, rail = TrainSize.Gauge * 0.5f, flange = 0.09f;
         b.Paint(Palette.Concrete);
-        b.BoxBetween(new Vector3(-rail + 0.09f, -0.3f, -hz), new Vector3(rail - 0.09f, top, hz), bottom: false);
+        // Panels fill the road across the tracks, leaving a flangeway beside every rail.
+        float from = tracks[0] - DeckHalf;
+        foreach (float x in tracks)
+        {
+            Panel(b, from, x - rail - flange, top, hz);
+            Panel(b, x - rail + flange, x + rail - flange, top, hz);
+            from = x + rail + flange;
+        }
+        Panel(b, from, tracks[^1] + DeckHalf, top, hz);
         for (int side = -1; side <= 1; side += 2)
         {
-            float x0 = side * (rail + 0.09f), x1 = side * DeckHalf;
-            b.BoxBetween(new Vector3(MathF.Min(x0, x1), -0.3f, -hz), new Vector3(MathF.Max(x0, x1), top, hz), bottom: false);
-            // Ramp from the deck down to the road on the ground.
-            b.At(new Vector3(side * (DeckHalf + 1.5f), 0f, 0f), new Vector3(0f, side * 90f, 0f));
-            b.Paint(Palette.Asphalt).Wedge(new Vector3(0f, (-TrackParts.BallastFoot + top) * 0.5f, 0f), new Vector3(width, TrackParts.BallastFoot + top, 3f), 0.02f, bottom: false);
+            float edge = side < 0 ? tracks[0] - DeckHalf : tracks[^1] + DeckHalf;
+            b.At(new Vector3(edge + side * 1.5f, 0f, 0f), new Vector3(0f, side * 90f, 0f));
+            b.Paint(Palette.Asphalt).Wedge(new Vector3(0f, (-TrackParts.BallastFoot + top) * 0.5f, 0f), new Vector3(width, TrackParts.BallastFoot + top, 3f), RoadBuilder.Lift, bottom: false);
             b.Reset().Paint(Palette.Concrete);
         }
         return b;
+    }
+
+    private static void Panel(MeshBuilder b, float x0, float x1, float top, float hz)
+    {
+        if (x1 - x0 > 0.01f)
+        {
+            b.BoxBetween(new Vector3(x0, -0.3f, -hz), new Vector3(x1, top, hz), bottom: false);
+        }
     }
 
     /// <summary>A barrier post with a crossing sign, standing on the road.</summary>

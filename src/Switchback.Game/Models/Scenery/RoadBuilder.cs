@@ -3,9 +3,15 @@ using Switchback.Engine;
 
 namespace Switchback.Game.Models;
 
-/// <summary>Roads along sampled paths: asphalt with pale kerbs and a dashed middle line, cut into chunks like track.</summary>
+/// <summary>
+/// Roads along sampled paths: asphalt with pale kerbs and a dashed middle line, cut into chunks
+/// like track. The surface rides a little above the path, so a road laid on the ground shows clear of it.
+/// </summary>
 public static class RoadBuilder
 {
+    /// <summary>Height of the road surface over its path.</summary>
+    public const float Lift = 0.06f;
+
     /// <summary>Lays a road of <paramref name="width"/> along <paramref name="path"/>, its surface on the path.</summary>
     public static SceneObject Build(ModelKit kit, SceneObject parent, IReadOnlyList<PathFrame> path, float width = 6f, string name = "Road")
     {
@@ -15,10 +21,10 @@ public static class RoadBuilder
         }
         var sampler = new PathSampler(path);
         SceneObject root = parent.CreateChild(name);
-        float h = width * 0.5f;
-        Vector2[] surface = { new(-h - 0.3f, -0.3f), new(-h, 0f), new(h, 0f), new(h + 0.3f, -0.3f) };
-        Vector2[] kerbLeft = { new(-h - 0.35f, -0.3f), new(-h - 0.35f, 0.08f), new(-h, 0.08f), new(-h, 0f) };
-        Vector2[] kerbRight = { new(h, 0f), new(h, 0.08f), new(h + 0.35f, 0.08f), new(h + 0.35f, -0.3f) };
+        float h = width * 0.5f, y = Lift;
+        Vector2[] surface = { new(-h - 0.3f, y - 0.3f), new(-h, y), new(h, y), new(h + 0.3f, y - 0.3f) };
+        Vector2[] kerbLeft = { new(-h - 0.35f, y - 0.3f), new(-h - 0.35f, y + 0.08f), new(-h, y + 0.08f), new(-h, y) };
+        Vector2[] kerbRight = { new(h, y), new(h, y + 0.08f), new(h + 0.35f, y + 0.08f), new(h + 0.35f, y - 0.3f) };
         int index = 0;
         foreach ((float start, float end) in TrackLayout.Chunks(sampler.Length, 50f))
         {
@@ -36,7 +42,7 @@ public static class RoadBuilder
             {
                 PathFrame f = sampler.At(d + 1f);
                 b.Placement = (f with { Position = f.Position - centre }).ToMatrix();
-                b.Box(new Vector3(0f, 0.005f, 0f), new Vector3(0.15f, 0.01f, 2f), bottom: false);
+                b.Box(new Vector3(0f, y + 0.005f, 0f), new Vector3(0.15f, 0.01f, 2f), bottom: false);
             }
             b.Reset();
             ModelParts.Part(root, $"Chunk {index}", b.ToMesh($"{name} chunk {index}"), kit.Materials.Painted, centre, isStatic: true);

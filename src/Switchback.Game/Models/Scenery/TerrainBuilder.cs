@@ -6,6 +6,9 @@ namespace Switchback.Game.Models;
 /// <summary>Builds flat-shaded ground tiles that follow a height function, coloured from lush hollows to dry tops.</summary>
 public static class TerrainBuilder
 {
+    /// <summary>Broad patches of lusher and drier meadow, independent of the ground's shape.</summary>
+    private static readonly TerrainNoise Meadow = new(seed: 913, amplitude: 1f, wavelength: 45f);
+
     /// <summary>
     /// The tile numbered <paramref name="number"/> covering the square from <paramref name="corner"/>
     /// (its lowest x and z) across <see cref="TerrainOptions.Size"/>; each level's object sits at the tile's middle.
@@ -39,13 +42,13 @@ public static class TerrainBuilder
                 // Alternate the diagonal so the facets do not all run one way.
                 if (((i + j) & 1) == 0)
                 {
-                    Face(b, a - middle, c - middle, q - middle);
-                    Face(b, a - middle, p - middle, c - middle);
+                    Face(b, middle, a, c, q);
+                    Face(b, middle, a, p, c);
                 }
                 else
                 {
-                    Face(b, a - middle, p - middle, q - middle);
-                    Face(b, p - middle, c - middle, q - middle);
+                    Face(b, middle, a, p, q);
+                    Face(b, middle, p, c, q);
                 }
             }
         }
@@ -60,14 +63,14 @@ public static class TerrainBuilder
         return ModelParts.MarkScenery(tile);
     }
 
-    /// <summary>An upward-facing triangle, greener in hollows and on the flat, yellower on tops and slopes.</summary>
-    private static void Face(MeshBuilder b, Vector3 a, Vector3 c1, Vector3 c2)
+    /// <summary>An upward-facing triangle given in world space, greener in hollows and on the flat, yellower on tops and slopes.</summary>
+    private static void Face(MeshBuilder b, Vector3 middle, Vector3 a, Vector3 c1, Vector3 c2)
     {
         Vector3 n = Vector3.Normalize(Vector3.Cross(c2 - a, c1 - a));
-        float y = (a.Y + c1.Y + c2.Y) / 3f;
-        float dry = Math.Clamp(0.5f + y * 0.15f + (1f - n.Y) * 2.5f, 0f, 1f);
+        Vector3 mid = (a + c1 + c2) / 3f;
+        float dry = Math.Clamp(0.45f + mid.Y * 0.12f + (1f - n.Y) * 2.5f + Meadow.HeightAt(mid.X, mid.Z) * 0.35f, 0f, 1f);
         // A little scatter from the position keeps large flats from looking painted.
-        float jitter = MathF.Sin(a.X * 12.9898f + a.Z * 78.233f) * 0.04f;
-        b.Paint(Color.Lerp(Palette.GrassLow, Palette.GrassHigh, dry) * (1f + jitter)).AddTriangle(a, c1, c2);
+        float jitter = MathF.Sin(mid.X * 12.9898f + mid.Z * 78.233f) * 0.04f;
+        b.Paint(Color.Lerp(Palette.GrassLow, Palette.GrassHigh, dry) * (1f + jitter)).AddTriangle(a - middle, c1 - middle, c2 - middle);
     }
 }

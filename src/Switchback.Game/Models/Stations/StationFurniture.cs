@@ -41,7 +41,7 @@ internal static class StationFurniture
             b.Post(new Vector3(depth / 2 - 0.1f, 0f, z), height + 0.3f, 0.06f, 6);
         }
         // Back and end walls in glass framed by steel, the roof sloping down towards the track.
-        b.Paint(Palette.Glass * 1.4f).Box(new Vector3(depth / 2 - 0.1f, 1.4f, 0f), new Vector3(0.05f, 2f, length - 0.3f));
+        b.Paint(new Color(0.62f, 0.76f, 0.82f)).Box(new Vector3(depth / 2 - 0.1f, 1.4f, 0f), new Vector3(0.05f, 2f, length - 0.3f));
         b.Box(new Vector3(0f, 1.4f, -length / 2 + 0.1f), new Vector3(depth - 0.4f, 2f, 0.05f));
         b.Box(new Vector3(0f, 1.4f, length / 2 - 0.1f), new Vector3(depth - 0.4f, 2f, 0.05f));
         b.Paint(Palette.Red);

@@ -19,7 +19,7 @@ public static class CarriageBuilder
         Livery paint = livery ?? DefaultLivery(style);
         CarriageShape shape = CarriageShape.For(style);
         SceneObject root = parent.CreateChild(name);
-        Mesh shell = kit.Mesh($"Carriage {style} {paint.Name}", b => CarriageShell.Build(b, shape, paint));
+        Mesh shell = kit.Mesh($"Carriage {style} {paint.Key}", b => CarriageShell.Build(b, shape, paint));
         SceneObject body = ModelParts.Part(root, "Body", shell, kit.Materials.Painted);
 
         SceneObject cabin = ModelParts.Empty(root, "Cabin");
@@ -30,7 +30,7 @@ public static class CarriageBuilder
         }
 
         float doorHeight = shape.WindowTop - TrainSize.Floor;
-        Mesh panel = kit.Mesh($"Door {style} {paint.Name}", b => DoorPanel(b, doorHeight, paint));
+        Mesh panel = kit.Mesh($"Door {style} {paint.Key}", b => DoorPanel(b, doorHeight, paint));
         var doors = new List<SceneObject>();
         for (int side = -1; side <= 1; side += 2)
         {
@@ -46,7 +46,14 @@ public static class CarriageBuilder
                 doors.Add(door);
             }
         }
-        return new CarriageModel(root, body, cabin, doors, seats, style, paint);
+        var bogies = new List<SceneObject>
+        {
+            BogieBuilder.Build(kit, root, BogieSpec.TwoAxle, paint, "Front bogie"),
+            BogieBuilder.Build(kit, root, BogieSpec.TwoAxle, paint, "Back bogie"),
+        };
+        bogies[0].Transform.LocalPosition = new Vector3(0f, 0f, TrainSize.BogieOffset);
+        bogies[1].Transform.LocalPosition = new Vector3(0f, 0f, -TrainSize.BogieOffset);
+        return new CarriageModel(root, body, cabin, doors, seats, style, paint, bogies);
     }
 
     /// <summary>A door leaf standing on its bottom middle, with a window in its upper half.</summary>

@@ -8,7 +8,6 @@ internal static class ElectricShape
     public static MeshBuilder Build(MeshBuilder b, Livery l)
     {
         const float bottom = 1.25f, top = 3.6f, half = TrainSize.Width * 0.5f;
-        b.Bogie(-TrainSize.BogieOffset, l).Bogie(TrainSize.BogieOffset, l);
         b.Paint(l.Underframe).Box(new Vector3(0f, 1.05f, -0.3f), new Vector3(2.6f, 0.4f, 9.2f));
         b.Buffers(-5f, -1f);
 
@@ -26,7 +25,8 @@ internal static class ElectricShape
         Vector3 s0 = new(0f, top, 2.6f);
         float along0 = 0.35f, along1 = 2.0f;
         Vector3 p0 = s0 + rake * along0 + lift, p1 = s0 + rake * along1 + lift;
-        b.Paint(Palette.Glass).AddQuad(p1 + new Vector3(-1.05f, 0f, 0f), p1 + new Vector3(1.05f, 0f, 0f), p0 + new Vector3(1.2f, 0f, 0f), p0 + new Vector3(-1.2f, 0f, 0f));
+        Span<Vector3> screen = stackalloc Vector3[4] { p1 + new Vector3(-1.05f, 0f, 0f), p1 + new Vector3(1.05f, 0f, 0f), p0 + new Vector3(1.2f, 0f, 0f), p0 + new Vector3(-1.2f, 0f, 0f) };
+        b.Paint(Palette.Glass).AddFacing(screen, lift);
         // A skirt with a snow plough under the nose.
         b.Paint(l.Trim).Wedge(new Vector3(0f, 0.6f, 4.7f), new Vector3(2.6f, 0.7f, 0.6f), 0.25f);
 
