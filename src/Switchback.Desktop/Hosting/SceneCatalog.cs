@@ -1,11 +1,12 @@
 using Switchback.Desktop.Sandbox;
 using Switchback.Engine;
 using Switchback.Game.Content;
+using Switchback.Game.Models;
 using Switchback.Game.Scenes;
 
 namespace Switchback.Desktop.Hosting;
 
-/// <summary>Every scene this executable can start in: the game's own, and the sandbox for trying the host out.</summary>
+/// <summary>Every scene this executable can start in: the game's own, the sandbox for trying the host out, and the model showcase.</summary>
 public static class SceneCatalog
 {
     public static string StartScene => GameSetup.StartScene;
@@ -14,6 +15,7 @@ public static class SceneCatalog
     public static string? RegisterAll(GameRuntime runtime)
     {
         runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
+        runtime.Scenes.Register(ModelShowcase.Name, ModelShowcase.Build);
         try
         {
             GameSetup.Register(runtime);

@@ -12,55 +12,27 @@ internal static class MeshUpload
 {
     public const int MaxVertices = ushort.MaxValue;
 
+    /// <summary>The GPU pieces of <paramref name="source"/>: none for an empty mesh; an index past the vertices is refused, as the GPU would read stray memory.</summary>
     public static Raylib_cs.Mesh[] Upload(EngineMesh source)
     {
-        if (source.Positions.Length <= MaxVertices)
+        if (source.Positions.Length == 0 || source.Indices.Length == 0)
         {
-            int[] all = new int[source.Positions.Length];
-            for (int i = 0; i < all.Length; i++)
-            {
-                all[i] = i;
-            }
-            return [Build(source, all, source.Indices)];
+            return [];
         }
-        var parts = new List<Raylib_cs.Mesh>();
-        var map = new Dictionary<int, int>();
-        var vertices = new List<int>();
-        var indices = new List<int>();
-        for (int t = 0; t < source.Indices.Length; t += 3)
+        foreach (int index in source.Indices)
         {
-            int fresh = 0;
-            for (int k = 0; k < 3; k++)
+            if ((uint)index >= (uint)source.Positions.Length)
             {
-                if (!map.ContainsKey(source.Indices[t + k]))
-                {
-                    fresh++;
-                }
-            }
-            if (vertices.Count + fresh > MaxVertices)
-            {
-                parts.Add(Build(source, vertices.ToArray(), indices.ToArray()));
-                map.Clear();
-                vertices.Clear();
-                indices.Clear();
-            }
-            for (int k = 0; k < 3; k++)
-            {
-                int original = source.Indices[t + k];
-                if (!map.TryGetValue(original, out int local))
-                {
-                    local = vertices.Count;
-                    map[original] = local;
-                    vertices.Add(original);
-                }
-                indices.Add(local);
+                throw new ArgumentException($"mesh '{source.Name}' has the index {index} but only {source.Positions.Length} vertices");
             }
         }
-        if (indices.Count > 0)
+        List<MeshChunk> chunks = MeshChunks.Split(source.Indices, source.Positions.Length, MaxVertices);
+        var meshes = new Raylib_cs.Mesh[chunks.Count];
+        for (int i = 0; i < chunks.Count; i++)
         {
-            parts.Add(Build(source, vertices.ToArray(), indices.ToArray()));
+            meshes[i] = Build(source, chunks[i].Vertices, chunks[i].Indices);
         }
-        return parts.ToArray();
+        return meshes;
     }
 
     /// <summary>A raylib mesh of the chosen source vertices; its buffers come from raylib's allocator so UnloadMesh frees them.</summary>

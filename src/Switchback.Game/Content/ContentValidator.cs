@@ -10,6 +10,7 @@ public static class ContentValidator
     private static readonly string[] Sides = ["left", "right"];
     private static readonly string[] Routes = ["left", "centre", "right"];
     private static readonly string[] Grounds = ["meadow", "autumn", "desert"];
+    private static readonly string[] CrashKinds = ["rock", "tree", "car"];
 
     /// <summary>Control points joined in one connection must stand this close together.</summary>
     public const float ConnectionTolerance = 0.5f;
@@ -104,6 +105,38 @@ public static class ContentValidator
         for (int i = 0; i < level.DirectionZones.Count; i++)
         {
             CheckZone(file, $"directionZones[{i}]", tracks, level.DirectionZones[i]);
+        }
+
+        for (int i = 0; i < level.SpeedLimits.Count; i++)
+        {
+            SpeedLimitRecord z = level.SpeedLimits[i];
+            string at = $"speedLimits[{i}]";
+            CheckTrackName(file, at + ".track", tracks, z.Track, required: true);
+            Require(file, at + ".to", z.From >= 0 && z.To > z.From, "the zone must run forward: 0 ≤ from < to");
+            Require(file, at + ".score", z.Score >= 0, "must not be negative");
+        }
+        for (int i = 0; i < level.Crossings.Count; i++)
+        {
+            CrossingRecord c = level.Crossings[i];
+            string at = $"crossings[{i}]";
+            CheckTrackName(file, at + ".track", tracks, c.Track, required: true);
+            Require(file, at + ".position", c.Position >= 0, "must not be negative");
+            Require(file, at + ".road", c.Road.Count >= 2, "a road needs at least two points");
+            Require(file, at + ".cars", c.Cars is >= 0 and <= 8, "must be 0 to 8");
+            Require(file, at + ".gateLength", c.GateBefore > 0 && c.GateLength > 0 && c.GateLength <= c.GateBefore, "the horn zone must lie before the crossing");
+            Require(file, at + ".score", c.Score >= 0, "must not be negative");
+        }
+        for (int i = 0; i < level.CrashObjects.Count; i++)
+        {
+            CrashObjectRecord c = level.CrashObjects[i];
+            CheckTrackName(file, $"crashObjects[{i}].track", tracks, c.Track, required: true);
+            Require(file, $"crashObjects[{i}].kind", CrashKinds.Contains(c.Kind), $"use one of {string.Join(", ", CrashKinds)}");
+        }
+        for (int i = 0; i < level.Indicators.Count; i++)
+        {
+            IndicatorRecord z = level.Indicators[i];
+            CheckTrackName(file, $"indicators[{i}].track", tracks, z.Track, required: true);
+            Require(file, $"indicators[{i}].page", z.Page is >= 0 and < ContentLoader.HelpPages, $"there is no help page {z.Page}");
         }
 
         CheckTrackName(file, "departure.track", tracks, level.Departure.Track, required: true);

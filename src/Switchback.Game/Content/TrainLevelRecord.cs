@@ -30,6 +30,14 @@ public sealed record TrainLevelRecord
     /// <summary>Zones that turn every controller of the train forward again after a reversing point.</summary>
     public IReadOnlyList<ZoneRecord> DirectionZones { get; init; } = [];
 
+    public IReadOnlyList<SpeedLimitRecord> SpeedLimits { get; init; } = [];
+
+    public IReadOnlyList<CrossingRecord> Crossings { get; init; } = [];
+
+    public IReadOnlyList<CrashObjectRecord> CrashObjects { get; init; } = [];
+
+    public IReadOnlyList<IndicatorRecord> Indicators { get; init; } = [];
+
     public required DepartureRecord Departure { get; init; }
 
     public required DestinationRecord Destination { get; init; }

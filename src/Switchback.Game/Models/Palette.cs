@@ -37,4 +37,7 @@ public static class Palette
     public static readonly Color GrassLow = new(0.45f, 0.68f, 0.3f);
     public static readonly Color GrassHigh = new(0.7f, 0.76f, 0.38f);
     public static readonly Color Soil = new(0.62f, 0.5f, 0.34f);
+
+    /// <summary>A colour as six hex digits, for naming the meshes painted in it.</summary>
+    internal static string Key(Color c) => $"{(int)(Math.Clamp(c.R, 0f, 1f) * 255):X2}{(int)(Math.Clamp(c.G, 0f, 1f) * 255):X2}{(int)(Math.Clamp(c.B, 0f, 1f) * 255):X2}";
 }

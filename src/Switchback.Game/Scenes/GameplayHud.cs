@@ -156,7 +156,9 @@ internal sealed class GameplayHud
         input.TrainEngineSound = engineSound;
 
         TrackSelector selector = RouteButtons(controls);
-        Hud.Label(controls, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   1/2/3 route   P pause", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 112f), new Vector2(640f, 22f), color: Hud.DimTextColor);
+        SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(600f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
+        legend.GetComponent<UiImage>()!.CatchesPointer = false;
+        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   1/2/3 route   P pause", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(580f, 24f));
         controls.AddComponent(new DriverKeys
         {
             Throttle = slider,
@@ -186,7 +188,7 @@ internal sealed class GameplayHud
         SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, new Vector2(0f, 130f), new Vector2(640f, 200f), new Color(0.1f, 0.12f, 0.17f, 0.94f));
         UiText text = Hud.Label(panel, "HelpText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(590f, 100f));
         var help = overlay.AddComponent(new HelpController { prefix = "HelpShown", HelpText = text, HelpTexts = content.HelpTexts.ToArray() });
-        Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, UiIcon.ArrowRight, Hud.AccentColor.WithAlpha(0.9f));
+        Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, color: Hud.AccentColor.WithAlpha(0.9f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         return help;
     }

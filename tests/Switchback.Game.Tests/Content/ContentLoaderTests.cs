@@ -48,6 +48,9 @@ public class ContentLoaderTests
     [InlineData("\"name\": \"Branch\"", "\"name\": \"Main\"", "tracks[1].name", "used twice")]
     [InlineData("\"junctionControls\": [ { \"at\": { \"track\": \"Main\", \"index\": 1 } } ],", "", "junctions[0].at", "junction control")]
     [InlineData("\"name\": \"Test\", ", "", "", "name")]
+    [InlineData("\"departure\":", "\"speedLimits\": [ { \"track\": \"Main\", \"from\": 50, \"to\": 40 } ], \"departure\":", "speedLimits[0].to", "forward")]
+    [InlineData("\"departure\":", "\"indicators\": [ { \"track\": \"Main\", \"position\": 50, \"page\": 12 } ], \"departure\":", "indicators[0].page", "no help page 12")]
+    [InlineData("\"departure\":", "\"crossings\": [ { \"track\": \"Main\", \"position\": 50, \"road\": [[0,0,0]] } ], \"departure\":", "crossings[0].road", "two points")]
     public void A_broken_level_names_the_file_the_place_and_the_problem(string good, string bad, string place, string problem)
     {
         Assert.Contains(good, GoodLevel);

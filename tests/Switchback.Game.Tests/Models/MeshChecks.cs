@@ -54,6 +54,26 @@ internal static class MeshChecks
         }
     }
 
+    /// <summary>Bounds of everything drawn under <paramref name="root"/>, in the root's own space.</summary>
+    public static Bounds ModelBounds(SceneObject root)
+    {
+        Matrix4x4.Invert(root.Transform.LocalToWorld, out Matrix4x4 toRoot);
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            Bounds b = r.Mesh!.Bounds;
+            Matrix4x4 m = r.Transform.LocalToWorld * toRoot;
+            for (int i = 0; i < 8; i++)
+            {
+                Vector3 corner = new((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                Vector3 p = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+        return new Bounds(min, max);
+    }
+
     public static void AssertAllValid(Switchback.Game.Models.ModelKit kit)
     {
         foreach (Mesh m in kit.Meshes)

@@ -28,8 +28,11 @@ public class StationBuilderTests
         Mesh deck = station.Platform.GetComponent<MeshRenderer>()!.Mesh!;
         Vector3 a = station.Platform.Transform.TransformPoint(deck.Bounds.Min), b = station.Platform.Transform.TransformPoint(deck.Bounds.Max);
         Vector3 min = Vector3.Min(a, b), max = Vector3.Max(a, b);
-        Assert.Equal(length, max.Z - min.Z, 3);
         Assert.Equal(StationOptions.Height, max.Y, 1);
+        // The level top is as long as asked; ramps lead down off both ends.
+        float[] topZ = deck.Positions.Where(p => p.Y >= StationOptions.Height - 1e-3f).Select(p => p.Z).ToArray();
+        Assert.Equal(length, topZ.Max() - topZ.Min(), 3);
+        Assert.True(max.Z - min.Z > length + 4f, "ramps at the ends");
         // Clear of a 3-wide car, on the asked side.
         Assert.Equal(StationOptions.EdgeOffset, side > 0 ? min.X : -max.X, 3);
 

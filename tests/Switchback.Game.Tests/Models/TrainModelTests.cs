@@ -14,17 +14,55 @@ public class TrainModelTests
     public void Every_style_of_car_is_valid_and_stands_on_the_rails_within_a_car_length(LocomotiveStyle style)
     {
         var kit = new ModelKit();
-        foreach (Mesh mesh in new[] { LocomotiveBuilder.BodyMesh(kit, style, LocomotiveBuilder.DefaultLivery(style)), BuildCarriage(kit, style).Body.GetComponent<MeshRenderer>()!.Mesh! })
+        var game = new TestGame();
+        SceneObject loco = null!, car = null!;
+        game.Load(s =>
         {
-            MeshChecks.AssertValid(mesh);
-            Bounds box = mesh.Bounds;
+            loco = LocomotiveBuilder.Build(kit, s.CreateObject("Train"), style).Root;
+            car = CarriageBuilder.Build(kit, s.CreateObject("Train"), style).Root;
+        });
+        MeshChecks.AssertAllValid(kit);
+        foreach (SceneObject model in new[] { loco, car })
+        {
+            Bounds box = MeshChecks.ModelBounds(model);
             Assert.InRange(box.Min.Y, -0.01f, 0.05f); // wheels on the rail top
             Assert.InRange(box.Max.Y, 3.8f, 5f);
-            Assert.InRange(box.Max.X - box.Min.X, 2.8f, TrainSize.Width + 0.1f);
+            Assert.InRange(box.Max.X - box.Min.X, 2.8f, TrainSize.Width + 0.2f);
             // Body ten long, buffers poking half a unit into the gap at the ends.
             Assert.InRange(box.Max.Z - box.Min.Z, TrainSize.Length - 0.1f, TrainSize.Length + 1.1f);
             Assert.InRange((box.Min.Z + box.Max.Z) * 0.5f, -0.6f, 0.6f);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void Wheels_turn_as_far_as_the_car_rolls_forwards_or_back_and_not_when_it_slides_sideways(LocomotiveStyle style)
+    {
+        var game = new TestGame();
+        SceneObject train = null!;
+        CarriageModel car = null!;
+        LocomotiveModel loco = null!;
+        game.Load(s =>
+        {
+            train = s.CreateObject("Train");
+            loco = LocomotiveBuilder.Build(new ModelKit(), train, style);
+            car = CarriageBuilder.Build(new ModelKit(), train, style);
+        });
+        Assert.Equal(2, car.Bogies.Count);
+        Assert.Equal(style == LocomotiveStyle.Steam ? 0 : 2, loco.Bogies.Count);
+        Assert.Equal(new[] { TrainSize.BogieOffset, -TrainSize.BogieOffset }, car.Bogies.Select(b => b.Transform.LocalPosition.Z));
+
+        var spins = train.GetComponentsInChildren<WheelSpin>();
+        Assert.All(spins, s => Assert.True(s.WheelCount >= 2));
+        game.Frames(1);
+        train.Transform.LocalPosition += new Vector3(0f, 0f, 0.25f);
+        game.Frames(1);
+        Assert.All(spins, s => Assert.InRange(s.AngleOf(0), 0.25f / 0.73f, 0.25f / 0.41f));
+        train.Transform.LocalPosition += new Vector3(3f, 0f, 0f);
+        game.Frames(1);
+        train.Transform.LocalPosition -= new Vector3(0f, 0f, 0.25f);
+        game.Frames(1);
+        Assert.All(spins, s => Assert.True(s.AngleOf(0) < 1e-4f || s.AngleOf(0) > MathF.Tau - 1e-4f, "rolling back undoes the turn"));
     }
 
     [Fact]

@@ -41,5 +41,5 @@ public sealed record PersonLook(Color Shirt, Color Trousers, Color Shoes, Color 
     }
 
     /// <summary>A key naming the meshes of this look, for sharing them.</summary>
-    internal string Key => $"{Shirt}/{Trousers}/{Skin}/{Hair}";
+    internal string Key => $"{Palette.Key(Shirt)}{Palette.Key(Trousers)}{Palette.Key(Shoes)}{Palette.Key(Skin)}{Palette.Key(Hair)}";
 }

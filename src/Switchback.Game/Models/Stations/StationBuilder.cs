@@ -81,7 +81,7 @@ public static class StationBuilder
         {
             float z = -half + o.Length * (i + 0.5f) / shelters + 4f;
             ModelParts.Part(furniture, $"Shelter {i}", shelter, kit.Materials.Painted, new Vector3(outer - 1.4f, y, z), isStatic: true);
-            ModelParts.Part(furniture, $"Bench {i}", bench, kit.Materials.Painted, new Vector3(outer - 0.8f, y, z - 6f), isStatic: true);
+            ModelParts.Part(furniture, $"Bench {i}", bench, kit.Materials.Painted, new Vector3(outer - 0.8f, y, z - 6f), isStatic: true, drawDistance: ModelParts.SmallDrawDistance);
         }
         ModelParts.MarkScenery(furniture);
     }
@@ -94,6 +94,12 @@ public static class StationBuilder
         b.Paint(Palette.Kerb).BoxBetween(new Vector3(0f, top - 0.15f, -length / 2), new Vector3(0.4f, top, length / 2), bottom: false);
         b.Paint(Palette.Concrete * 0.85f).BoxBetween(new Vector3(0.15f, foot, -length / 2), new Vector3(0.4f, top - 0.15f, length / 2), bottom: false);
         b.Paint(Palette.Warning).BoxBetween(new Vector3(0.6f, top, -length / 2), new Vector3(0.75f, top + 0.01f, length / 2), bottom: false);
-        return b;
+        // A ramp down to the ground off each end, so the deck does not stop like a wall.
+        for (int end = -1; end <= 1; end += 2)
+        {
+            b.At(new Vector3(width * 0.5f + 0.2f, (top + foot) * 0.5f, end * (length / 2 + 2f)), new Vector3(0f, end > 0 ? 0f : 180f, 0f));
+            b.Paint(Palette.Concrete * 0.95f).Wedge(Vector3.Zero, new Vector3(width - 0.4f, top - foot, 4f), 0.05f, bottom: false);
+        }
+        return b.Reset();
     }
 }

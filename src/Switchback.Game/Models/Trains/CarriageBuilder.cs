@@ -46,7 +46,14 @@ public static class CarriageBuilder
                 doors.Add(door);
             }
         }
-        return new CarriageModel(root, body, cabin, doors, seats, style, paint);
+        var bogies = new List<SceneObject>
+        {
+            BogieBuilder.Build(kit, root, BogieSpec.TwoAxle, paint, "Front bogie"),
+            BogieBuilder.Build(kit, root, BogieSpec.TwoAxle, paint, "Back bogie"),
+        };
+        bogies[0].Transform.LocalPosition = new Vector3(0f, 0f, TrainSize.BogieOffset);
+        bogies[1].Transform.LocalPosition = new Vector3(0f, 0f, -TrainSize.BogieOffset);
+        return new CarriageModel(root, body, cabin, doors, seats, style, paint, bogies);
     }
 
     /// <summary>A door leaf standing on its bottom middle, with a window in its upper half.</summary>

@@ -1,7 +1,7 @@
 namespace Switchback.Game.Models;
 
-/// <summary>How a carriage of one style is cut: window sizes, roof form and running gear.</summary>
-internal sealed record CarriageShape(float WindowBottom, float WindowTop, float WindowWidth, float Pillar, CarriageRoof Roof, float Eaves, int Axles)
+/// <summary>How a carriage of one style is cut: window sizes and roof form.</summary>
+internal sealed record CarriageShape(float WindowBottom, float WindowTop, float WindowWidth, float Pillar, CarriageRoof Roof, float Eaves)
 {
     /// <summary>Door centres along the body, near each end, on both sides.</summary>
     public static readonly float[] DoorPlaces = { -3.55f, 3.55f };
@@ -18,11 +18,11 @@ internal sealed record CarriageShape(float WindowBottom, float WindowTop, float 
     public static CarriageShape For(LocomotiveStyle style) => style switch
     {
         // Diesel: a regional coach with separate square windows and a flat roof.
-        LocomotiveStyle.Diesel => new(2.05f, 3.05f, 1.1f, 0.3f, CarriageRoof.Flat, 3.55f, 2),
+        LocomotiveStyle.Diesel => new(2.05f, 3.05f, 1.1f, 0.3f, CarriageRoof.Flat, 3.55f),
         // Steam: an old coach with many small windows under a clerestory.
-        LocomotiveStyle.Steam => new(2.1f, 3.0f, 0.8f, 0.35f, CarriageRoof.Clerestory, 3.4f, 2),
+        LocomotiveStyle.Steam => new(2.1f, 3.0f, 0.8f, 0.35f, CarriageRoof.Clerestory, 3.4f),
         // Electric: long panoramic windows in a smooth body under an arched roof.
-        _ => new(2.0f, 3.1f, 1.8f, 0.15f, CarriageRoof.Arched, 3.55f, 2),
+        _ => new(2.0f, 3.1f, 1.8f, 0.15f, CarriageRoof.Arched, 3.55f),
     };
 }
 

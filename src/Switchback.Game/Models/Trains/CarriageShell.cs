@@ -13,7 +13,6 @@ internal static class CarriageShell
 
     public static MeshBuilder Build(MeshBuilder b, CarriageShape s, Livery l)
     {
-        b.Bogie(-TrainSize.BogieOffset, l, s.Axles).Bogie(TrainSize.BogieOffset, l, s.Axles);
         b.Paint(l.Underframe).Box(new Vector3(0f, TrainSize.Floor - 0.25f, 0f), new Vector3(TrainSize.Width - 0.3f, 0.3f, TrainSize.Length - 0.2f));
         b.Buffers(-End, -1f).Buffers(End, 1f);
         b.Paint(Palette.Concrete * 0.8f).BoxBetween(new Vector3(-Half, TrainSize.Floor - 0.1f, -End), new Vector3(Half, TrainSize.Floor, End));

@@ -8,7 +8,6 @@ internal static class DieselShape
     public static MeshBuilder Build(MeshBuilder b, Livery l)
     {
         const float deck = 1.45f, half = TrainSize.Width * 0.5f, hood = 1.05f;
-        b.Bogie(-3.4f, l, axles: 3, spacing: 1.25f, wheelRadius: 0.42f).Bogie(3.4f, l, axles: 3, spacing: 1.25f, wheelRadius: 0.42f);
         b.Paint(l.Underframe).BoxBetween(new Vector3(-half, 1.15f, -5f), new Vector3(half, deck, 5f));
         b.Paint(l.Underframe).Box(new Vector3(0f, 0.95f, 0f), new Vector3(1.8f, 0.4f, 3.2f)); // fuel tank
         b.Buffers(-5f, -1f).Buffers(5f, 1f);

@@ -8,7 +8,6 @@ internal static class ElectricShape
     public static MeshBuilder Build(MeshBuilder b, Livery l)
     {
         const float bottom = 1.25f, top = 3.6f, half = TrainSize.Width * 0.5f;
-        b.Bogie(-TrainSize.BogieOffset, l).Bogie(TrainSize.BogieOffset, l);
         b.Paint(l.Underframe).Box(new Vector3(0f, 1.05f, -0.3f), new Vector3(2.6f, 0.4f, 9.2f));
         b.Buffers(-5f, -1f);
 

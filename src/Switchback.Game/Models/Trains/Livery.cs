@@ -6,9 +6,7 @@ namespace Switchback.Game.Models;
 public sealed record Livery(string Name, Color Body, Color Band, Color Roof, Color Underframe, Color Trim)
 {
     /// <summary>Names the meshes painted in this livery: two liveries share meshes only when every colour agrees.</summary>
-    internal string Key => $"{Name} {Hex(Body)}{Hex(Band)}{Hex(Roof)}{Hex(Underframe)}{Hex(Trim)}";
-
-    private static string Hex(Color c) => $"{(int)(c.R * 255):X2}{(int)(c.G * 255):X2}{(int)(c.B * 255):X2}";
+    internal string Key => $"{Name} {Palette.Key(Body)}{Palette.Key(Band)}{Palette.Key(Roof)}{Palette.Key(Underframe)}{Palette.Key(Trim)}";
 
     /// <summary>White with a red band and a grey roof: the fast electric trains.</summary>
     public static readonly Livery Express = new("Express", new Color(0.95f, 0.94f, 0.9f), new Color(0.86f, 0.16f, 0.14f), new Color(0.5f, 0.52f, 0.56f), new Color(0.2f, 0.2f, 0.22f), new Color(0.22f, 0.22f, 0.25f));

@@ -46,10 +46,29 @@ public static class LocomotiveBuilder
             }
         }
 
+        var bogies = new List<SceneObject>();
+        if (style == LocomotiveStyle.Steam)
+        {
+            WheelSpin spin = root.AddComponent<WheelSpin>();
+            foreach ((float z, float radius) in SteamShape.DriverWheels)
+            {
+                Mesh wheels = BogieBuilder.WheelsetMesh(kit, radius, radius > 0.6f ? paint.Trim : paint.Underframe);
+                spin.Add(ModelParts.Part(root, "Wheelset", wheels, kit.Materials.Painted, new Vector3(0f, radius, z)), radius);
+            }
+        }
+        else
+        {
+            BogieSpec spec = BogieSpec.For(style);
+            bogies.Add(BogieBuilder.Build(kit, root, spec, paint, "Front bogie"));
+            bogies.Add(BogieBuilder.Build(kit, root, spec, paint, "Back bogie"));
+            bogies[0].Transform.LocalPosition = new Vector3(0f, 0f, TrainSize.BogieOffset);
+            bogies[1].Transform.LocalPosition = new Vector3(0f, 0f, -TrainSize.BogieOffset);
+        }
+
         SceneObject com = ModelParts.Empty(root, "COM", new Vector3(0f, 1.8f, 0f));
         com.Tag = CentreOfMassTag;
         SceneObject view = ModelParts.Empty(root, "DriverView", DriverEye(style));
-        return new LocomotiveModel(root, body, com, view, lamps, style, paint);
+        return new LocomotiveModel(root, body, com, view, lamps, style, paint, bogies);
     }
 
     /// <summary>A small lamp lens facing +z.</summary>

@@ -5,6 +5,8 @@ namespace Switchback.Game.Models;
 /// <summary>
 /// A built locomotive: the objects the train and its cameras wire to. <see cref="CentreOfMass"/>
 /// is tagged "COM" for the cameras to follow; <see cref="DriverView"/> is where a cab view looks from.
+/// <see cref="Bogies"/> (none on the steam engine, whose wheels sit in its frame) may be moved
+/// under the train's axle objects so they swivel on curves; they spin their own wheels.
 /// </summary>
 public sealed record LocomotiveModel(
     SceneObject Root,
@@ -13,4 +15,5 @@ public sealed record LocomotiveModel(
     SceneObject DriverView,
     IReadOnlyList<SceneObject> Headlamps,
     LocomotiveStyle Style,
-    Livery Livery);
+    Livery Livery,
+    IReadOnlyList<SceneObject> Bogies);

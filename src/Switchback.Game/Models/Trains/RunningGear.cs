@@ -5,22 +5,34 @@ namespace Switchback.Game.Models;
 /// <summary>What every rail vehicle stands on and pushes with: bogies, wheels, buffers and couplers.</summary>
 public static class RunningGear
 {
-    /// <summary>A bogie centred at <paramref name="z"/> with <paramref name="axles"/> axles a wheelbase of <paramref name="spacing"/> apart.</summary>
-    public static MeshBuilder Bogie(this MeshBuilder b, float z, Livery livery, int axles = 2, float spacing = 1.8f, float wheelRadius = TrainSize.WheelRadius)
+    /// <summary>A bogie's frame and axle boxes, centred on its middle on the rail top; its wheelsets turn separately.</summary>
+    public static MeshBuilder BogieFrame(this MeshBuilder b, BogieSpec spec, Livery livery)
     {
-        float span = spacing * (axles - 1);
-        b.Paint(livery.Underframe).Box(new Vector3(0f, wheelRadius + 0.15f, z), new Vector3(TrainSize.Gauge + 0.55f, 0.35f, span + 1.1f));
-        for (int i = 0; i < axles; i++)
+        float span = spec.Spacing * (spec.Axles - 1);
+        b.Paint(livery.Underframe).Box(new Vector3(0f, spec.WheelRadius + 0.15f, 0f), new Vector3(TrainSize.Gauge + 0.55f, 0.35f, span + 1.1f));
+        for (int i = 0; i < spec.Axles; i++)
         {
-            float az = z - span * 0.5f + spacing * i;
-            b.Paint(Palette.DarkSteel);
+            float az = -span * 0.5f + spec.Spacing * i;
             for (int side = -1; side <= 1; side += 2)
             {
-                b.Wheel(new Vector3(side * TrainSize.Gauge * 0.5f, wheelRadius, az), wheelRadius, 0.14f, 10);
                 // Axle boxes outside the wheels catch the light and read as machinery.
-                b.Paint(Palette.Steel).Box(new Vector3(side * (TrainSize.Gauge * 0.5f + 0.2f), wheelRadius, az), new Vector3(0.18f, 0.3f, 0.34f));
-                b.Paint(Palette.DarkSteel);
+                b.Paint(Palette.Steel).Box(new Vector3(side * (TrainSize.Gauge * 0.5f + 0.2f), spec.WheelRadius, az), new Vector3(0.18f, 0.3f, 0.34f));
             }
+        }
+        return b;
+    }
+
+    /// <summary>Two wheels on their axle, centred on the axle, turning about x.</summary>
+    public static MeshBuilder Wheelset(this MeshBuilder b, float radius, Switchback.Engine.Color wheel, int sides = 10)
+    {
+        b.Paint(Palette.DarkSteel).Prism(new Vector3(-TrainSize.Gauge * 0.5f, 0f, 0f), new Vector3(TrainSize.Gauge * 0.5f, 0f, 0f), 0.07f, 6, caps: false);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * TrainSize.Gauge * 0.5f;
+            b.Paint(wheel).Wheel(new Vector3(x, 0f, 0f), radius, 0.14f, sides);
+            // A hub and one spoke-like bar show the wheel turning.
+            b.Paint(Palette.Steel).Wheel(new Vector3(x + side * 0.08f, 0f, 0f), radius * 0.25f, 0.04f, 6);
+            b.Box(new Vector3(x + side * 0.075f, 0f, 0f), new Vector3(0.03f, radius * 1.5f, radius * 0.18f));
         }
         return b;
     }

@@ -15,19 +15,11 @@ internal static class SteamShape
         b.BoxBetween(new Vector3(-1.45f, 0.75f, -5f), new Vector3(1.45f, plate, -4.8f));
         b.Buffers(-5f, -1f).Buffers(5f, 1f);
 
-        // Three coupled driving wheels a side, little carrying wheels at each end, and the rods.
-        float[] drivers = { -1.9f, -0.3f, 1.3f };
+        // The wheels turn on their own (see DriverWheels); the rods that couple them stay put.
         for (int side = -1; side <= 1; side += 2)
         {
             float x = side * TrainSize.Gauge * 0.5f;
-            foreach (float z in drivers)
-            {
-                b.Paint(l.Trim).Wheel(new Vector3(x, 0.72f, z), 0.72f, 0.14f, 14);
-                b.Paint(Palette.Steel).Wheel(new Vector3(x + side * 0.08f, 0.72f, z), 0.16f, 0.04f, 6);
-            }
-            b.Paint(l.Underframe).Wheel(new Vector3(x, 0.42f, 3.6f), 0.42f, 0.12f, 10);
-            b.Wheel(new Vector3(x, 0.42f, -3.8f), 0.42f, 0.12f, 10);
-            b.Paint(Palette.Steel).BoxBetween(new Vector3(x + side * 0.1f, 0.66f, -2.05f), new Vector3(x + side * 0.16f, 0.78f, 1.45f));
+            b.Paint(Palette.Steel).BoxBetween(new Vector3(x + side * 0.13f, 0.66f, -2.05f), new Vector3(x + side * 0.19f, 0.78f, 1.45f));
             // Cylinders ahead of the drivers.
             b.Paint(l.Underframe).Prism(new Vector3(side * 1.05f, 1.05f, 2.5f), new Vector3(side * 1.05f, 1.05f, 3.7f), 0.32f, 8);
         }
@@ -67,4 +59,10 @@ internal static class SteamShape
         b.Paint(Palette.Black).Taper(new Vector3(0f, 2.85f, -4.5f), new Vector3(2.4f, 0.3f, 0.7f), new Vector2(1.6f, 0.4f)); // coal
         return b;
     }
+
+    /// <summary>Three coupled drivers a side, and little carrying wheels at each end: (axle along the body, radius).</summary>
+    public static readonly (float Z, float Radius)[] DriverWheels =
+    {
+        (-1.9f, 0.72f), (-0.3f, 0.72f), (1.3f, 0.72f), (3.6f, 0.42f), (-3.8f, 0.42f),
+    };
 }
