@@ -72,7 +72,13 @@ public sealed class XvfbDisplay : IDisposable
         }
         try
         {
-            return !int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}");
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid))
+            {
+                return true;
+            }
+            // Process ids come round again: only a live X server holds the display.
+            string comm = $"/proc/{pid}/comm";
+            return File.Exists(comm) && File.ReadAllText(comm).Trim().StartsWith('X');
         }
         catch (IOException)
         {
