@@ -7,7 +7,8 @@ namespace Switchback.Desktop.Ui;
 
 /// <summary>
 /// The game's one font, DejaVu Sans, loaded from the executable at the largest size the UI uses,
-/// with Latin-1 (code points 32–255). It also measures text for the UI model's layout, from the
+/// with Latin-1 (code points 32–255) and the few typographic marks texts use beyond it (dashes,
+/// curly quotes, ellipsis, arrows). Anything else shows as "?". It also measures text for the UI model's layout, from the
 /// same glyph advances it draws with, so wrapping and drawing agree.
 /// </summary>
 internal sealed class GameFont : ITextMeasurer, IDisposable
@@ -21,25 +22,37 @@ internal sealed class GameFont : ITextMeasurer, IDisposable
     /// <summary>Line height as a multiple of the font size, as the UI model expects.</summary>
     public const float LineSpacing = 1.2f;
 
+    /// <summary>Marks beyond Latin-1 that the game's texts use.</summary>
+    public static readonly int[] ExtraCodepoints =
+    [
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122,
+        0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x2713, 0x2715,
+    ];
+
     private readonly float[] _advance = new float[LastCodepoint + 1];
-    private readonly int[] _glyphIndex = new int[LastCodepoint + 1];
+    private readonly Dictionary<int, float> _extraAdvance = new();
 
     private GameFont(Font font)
     {
         Font = font;
         for (int c = 0; c <= LastCodepoint; c++)
         {
-            int index = c >= FirstCodepoint ? GetGlyphIndex(font, c) : GetGlyphIndex(font, '?');
-            _glyphIndex[c] = index;
-            unsafe
-            {
-                GlyphInfo glyph = font.Glyphs[index];
-                _advance[c] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-            }
+            _advance[c] = Advance(font, c >= FirstCodepoint ? c : '?');
+        }
+        foreach (int c in ExtraCodepoints)
+        {
+            _extraAdvance[c] = Advance(font, c);
         }
     }
 
     public Font Font { get; }
+
+    private static unsafe float Advance(Font font, int codepoint)
+    {
+        int index = GetGlyphIndex(font, codepoint);
+        GlyphInfo glyph = font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+    }
 
     public static GameFont Load()
     {
@@ -47,21 +60,23 @@ internal sealed class GameFont : ITextMeasurer, IDisposable
             ?? throw new InvalidOperationException("The DejaVu Sans font is missing from the executable.");
         byte[] data = new byte[stream.Length];
         stream.ReadExactly(data);
-        int[] codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).ToArray();
+        int[] codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).Concat(ExtraCodepoints).ToArray();
         Font font = LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
         GenTextureMipmaps(ref font.Texture);
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new GameFont(font);
     }
 
-    private int Code(char c) => c <= LastCodepoint ? c : '?';
+    private int Code(char c) => c <= LastCodepoint || _extraAdvance.ContainsKey(c) ? c : '?';
+
+    private float AdvanceOf(int code) => code <= LastCodepoint ? _advance[code] : _extraAdvance[code];
 
     public float Width(ReadOnlySpan<char> text, float fontSize)
     {
         float sum = 0f;
         for (int i = 0; i < text.Length; i++)
         {
-            sum += _advance[Code(text[i])];
+            sum += AdvanceOf(Code(text[i]));
         }
         return sum * fontSize / BaseSize;
     }
@@ -81,7 +96,7 @@ internal sealed class GameFont : ITextMeasurer, IDisposable
             {
                 DrawTextCodepoint(Font, code, at, fontSize, color);
             }
-            at.X += _advance[code] * k;
+            at.X += AdvanceOf(code) * k;
         }
     }
 

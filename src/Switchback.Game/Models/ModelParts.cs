@@ -9,8 +9,11 @@ public static class ModelParts
     /// <summary>Tag of generated geometry (track, terrain, trees), which scene dumps may leave out.</summary>
     public const string SceneryTag = Switchback.Engine.Automation.StateDump.SceneryTag;
 
-    /// <summary>A child of <paramref name="parent"/> drawing <paramref name="mesh"/>.</summary>
-    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position = default, Vector3 eulerDegrees = default, bool isStatic = false)
+    /// <summary>Beyond this, small things (people, bushes, benches) are not worth drawing: fog all but hides them.</summary>
+    public const float SmallDrawDistance = 160f;
+
+    /// <summary>A child of <paramref name="parent"/> drawing <paramref name="mesh"/>; a <paramref name="drawDistance"/> of 0 draws it as far as the camera sees.</summary>
+    public static SceneObject Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position = default, Vector3 eulerDegrees = default, bool isStatic = false, float drawDistance = 0f)
     {
         SceneObject o = parent.CreateChild(name);
         o.Transform.LocalPosition = position;
@@ -22,6 +25,7 @@ public static class ModelParts
         r.Mesh = mesh;
         r.Material = material;
         r.IsStatic = isStatic;
+        r.DrawDistance = drawDistance;
         return o;
     }
 

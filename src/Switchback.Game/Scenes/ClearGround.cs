@@ -43,6 +43,22 @@ internal sealed class ClearGround
         return false;
     }
 
+    /// <summary>Distance on the ground to the nearest track point (sampled every 4 units).</summary>
+    public float DistanceToTrack(float x, float z)
+    {
+        var p = new Vector2(x, z);
+        float best = float.MaxValue;
+        foreach (Vector2 t in _trackPoints)
+        {
+            float d = Vector2.DistanceSquared(p, t);
+            if (d < best)
+            {
+                best = d;
+            }
+        }
+        return MathF.Sqrt(best);
+    }
+
     /// <summary>The tracks' extent on the ground, widened by <paramref name="margin"/> on every side.</summary>
     public (Vector2 Min, Vector2 Max) Extent(float margin)
     {

@@ -39,9 +39,32 @@ internal sealed class LevelDressing : Component
         DestinationRecord destination = level.Record.Destination;
         Station(kit, scenery, level.Tracks[destination.Track], destination.Position, destination.PlatformLength, destination.Side, "DestinationStation", clear);
 
+        var land = new LandShape(clear, level.Record.Scenery.Seed);
+        Terrain(kit, scenery, land, clear);
+
         var random = new RandomSource((ulong)level.Record.Scenery.Seed);
         (Vector2 min, Vector2 max) = clear.Extent(180f);
-        SceneryBuilder.Scatter(kit, scenery, random, min, max, level.Record.Scenery.Trees, (_, _) => GroundBuilder.GroundLevel, clear.IsTaken);
+        SceneryBuilder.Scatter(kit, scenery, random, min, max, level.Record.Scenery.Trees, land.Height, clear.IsTaken);
+    }
+
+    /// <summary>Hilly tiles wherever the land comes near a track; the plain lies beyond them.</summary>
+    private static void Terrain(ModelKit kit, SceneObject parent, LandShape land, ClearGround clear)
+    {
+        const float size = 100f;
+        SceneObject root = parent.CreateChild("Terrain");
+        (Vector2 min, Vector2 max) = clear.Extent(LandShape.Reach);
+        int number = 0;
+        for (float x = MathF.Floor(min.X / size) * size; x < max.X; x += size)
+        {
+            for (float z = MathF.Floor(min.Y / size) * size; z < max.Y; z += size)
+            {
+                var corner = new Vector2(x, z);
+                if (land.Covers(corner, size))
+                {
+                    TerrainBuilder.Build(kit, root, number++, corner, land.Height, new TerrainOptions { Size = size, HighCells = 8, LowCells = 4 });
+                }
+            }
+        }
     }
 
     private static void Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear)

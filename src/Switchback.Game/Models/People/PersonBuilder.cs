@@ -22,7 +22,7 @@ public static class PersonBuilder
         Material paint = kit.Materials.Painted;
 
         SceneObject hips = ModelParts.Empty(root, "Hips", new Vector3(0f, HipHeight, 0f));
-        ModelParts.Part(hips, "Body", kit.Mesh("Person body " + look.Key, b => Body(b, look)), paint);
+        ModelParts.Part(hips, "Body", kit.Mesh("Person body " + look.Key, b => Body(b, look)), paint, drawDistance: ModelParts.SmallDrawDistance);
         Mesh arm = kit.Mesh("Person arm " + look.Key, b => Arm(b, look));
         Mesh thigh = kit.Mesh("Person thigh " + look.Key, b => b.Paint(look.Trousers).Box(new Vector3(0f, -ThighLength * 0.5f, 0f), new Vector3(0.17f, ThighLength + 0.04f, 0.19f)));
         Mesh shin = kit.Mesh("Person shin " + look.Key, b => Shin(b, look));
@@ -32,11 +32,11 @@ public static class PersonBuilder
         {
             char s = side < 0 ? 'L' : 'R';
             SceneObject shoulder = ModelParts.Empty(hips, $"Arm {s}", new Vector3(side * 0.29f, ShoulderHeight, 0f));
-            ModelParts.Part(shoulder, "Arm", arm, paint);
+            ModelParts.Part(shoulder, "Arm", arm, paint, drawDistance: ModelParts.SmallDrawDistance);
             SceneObject leg = ModelParts.Empty(hips, $"Leg {s}", new Vector3(side * 0.11f, 0f, 0f));
-            ModelParts.Part(leg, "Thigh", thigh, paint);
+            ModelParts.Part(leg, "Thigh", thigh, paint, drawDistance: ModelParts.SmallDrawDistance);
             SceneObject knee = ModelParts.Empty(leg, $"Knee {s}", new Vector3(0f, -ThighLength, 0f));
-            ModelParts.Part(knee, "Shin", shin, paint);
+            ModelParts.Part(knee, "Shin", shin, paint, drawDistance: ModelParts.SmallDrawDistance);
             walk.SetLimbs(side, shoulder, leg, knee);
         }
         walk.Hips = hips;

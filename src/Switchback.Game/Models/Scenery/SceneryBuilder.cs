@@ -27,14 +27,14 @@ public static class SceneryBuilder
     }
 
     public static SceneObject Tree(ModelKit kit, SceneObject parent, TreeKind kind, Vector3 position, float yaw = 0f, float scale = 1f) =>
-        Place(parent, $"Tree {kind}", TreeMesh(kit, kind), kit.Materials.Painted, position, yaw, scale);
+        Place(parent, $"Tree {kind}", TreeMesh(kit, kind), kit.Materials.Painted, position, yaw, scale, kind == TreeKind.Bush ? ModelParts.SmallDrawDistance : 0f);
 
     public static SceneObject Rock(ModelKit kit, SceneObject parent, int variant, Vector3 position, float yaw = 0f, float scale = 1f) =>
-        Place(parent, "Rock", RockMesh(kit, variant), kit.Materials.Painted, position, yaw, scale);
+        Place(parent, "Rock", RockMesh(kit, variant), kit.Materials.Painted, position, yaw, scale, ModelParts.SmallDrawDistance);
 
     /// <summary>A house whose front door looks along <paramref name="yaw"/> turned from −z.</summary>
     public static SceneObject House(ModelKit kit, SceneObject parent, int variant, Vector3 position, float yaw = 0f) =>
-        Place(parent, "House", HouseMesh(kit, variant), kit.Materials.Painted, position, yaw, 1f);
+        Place(parent, "House", HouseMesh(kit, variant), kit.Materials.Painted, position, yaw, 1f, 0f);
 
     /// <summary>
     /// Scatters <paramref name="count"/> trees and a few rocks over the rectangle from
@@ -71,9 +71,9 @@ public static class SceneryBuilder
         return ModelParts.MarkScenery(root);
     }
 
-    private static SceneObject Place(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, float yaw, float scale)
+    private static SceneObject Place(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, float yaw, float scale, float drawDistance)
     {
-        SceneObject o = ModelParts.Part(parent, name, mesh, material, position, new Vector3(0f, yaw, 0f), isStatic: true);
+        SceneObject o = ModelParts.Part(parent, name, mesh, material, position, new Vector3(0f, yaw, 0f), isStatic: true, drawDistance: drawDistance);
         if (scale != 1f)
         {
             o.Transform.LocalScale = new Vector3(scale);

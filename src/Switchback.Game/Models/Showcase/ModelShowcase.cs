@@ -121,6 +121,7 @@ public static class ModelShowcase
         views.Add("electric front", new Vector3(4f, 3.5f, 56f), new Vector3(0f, 2f, 45f));
         views.Add("diesel front", new Vector3(-2.6f, 3.2f, 45f), new Vector3(-5f, 1.8f, 33f));
         views.Add("steam front", new Vector3(-14.5f, 3.5f, 31f), new Vector3(-10f, 1.8f, 21f));
+        views.Add("boarding", new Vector3(5.5f, 3f, 23f), new Vector3(0f, 2f, 30f));
         views.Add("platform", new Vector3(12f, 4f, -8f), new Vector3(0f, 1.5f, 20f));
         views.Add("carriages", new Vector3(-20f, 5f, 10f), new Vector3(-6f, 2f, 10f));
         views.Add("crossing", new Vector3(20f, 9f, 128f), new Vector3(-5f, 0f, roadZ));

@@ -81,7 +81,7 @@ public static class StationBuilder
         {
             float z = -half + o.Length * (i + 0.5f) / shelters + 4f;
             ModelParts.Part(furniture, $"Shelter {i}", shelter, kit.Materials.Painted, new Vector3(outer - 1.4f, y, z), isStatic: true);
-            ModelParts.Part(furniture, $"Bench {i}", bench, kit.Materials.Painted, new Vector3(outer - 0.8f, y, z - 6f), isStatic: true);
+            ModelParts.Part(furniture, $"Bench {i}", bench, kit.Materials.Painted, new Vector3(outer - 0.8f, y, z - 6f), isStatic: true, drawDistance: ModelParts.SmallDrawDistance);
         }
         ModelParts.MarkScenery(furniture);
     }
