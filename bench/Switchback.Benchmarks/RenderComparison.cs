@@ -37,7 +37,7 @@ public static class RenderComparison
             var runtime = new GameRuntime();
             runtime.Scenes.Register("Cubes", scene => BuildCubes(scene, instances));
             runtime.Scenes.LoadNow("Cubes");
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(runtime.Log);
             using var bare = new BareLoop(runtime, instances);
 
             var engineTimes = new List<double>();

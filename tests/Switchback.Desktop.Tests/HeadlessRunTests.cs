@@ -20,7 +20,10 @@ public class HeadlessRunTests
             """);
         string end = Path.Combine(dir, "end.json");
 
-        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "10", "--scene", "Sandbox", "--script", script, "--data-dir", dir, "--dump", end]);
+        // No display at all: a headless run that touched the window or GL would die here.
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(
+            ["--headless", "--frames", "10", "--scene", "Sandbox", "--script", script, "--data-dir", dir, "--dump", end],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, run.Error);
         Assert.Contains($"screenshot {Path.Combine(dir, "never.png")} skipped: a headless run has no window", run.Output);

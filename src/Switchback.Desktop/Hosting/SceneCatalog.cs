@@ -6,7 +6,7 @@ using Switchback.Game.Scenes;
 
 namespace Switchback.Desktop.Hosting;
 
-/// <summary>Every scene this executable can start in: the game's own, the sandbox for trying the host out, and the model showcase.</summary>
+/// <summary>Every scene this executable can start in: the game's own, the sandbox and the UI gallery for trying the host out, and the model showcase.</summary>
 public static class SceneCatalog
 {
     public static string StartScene => GameSetup.StartScene;
@@ -16,6 +16,7 @@ public static class SceneCatalog
     {
         runtime.Scenes.Register(SandboxScene.Name, SandboxScene.Build);
         runtime.Scenes.Register(ModelShowcase.Name, ModelShowcase.Build);
+        runtime.Scenes.Register(UiGalleryScene.Name, UiGalleryScene.Build);
         try
         {
             GameSetup.Register(runtime);

@@ -12,6 +12,9 @@ internal sealed class MeshCache : IDisposable
     }
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Switchback.Engine.Log _log;
+
+    public MeshCache(Switchback.Engine.Log log) => _log = log;
 
     public int Count => _entries.Count;
 
@@ -24,13 +27,27 @@ internal sealed class MeshCache : IDisposable
                 return entry.Parts;
             }
             Unload(entry.Parts);
-            entry.Parts = MeshUpload.Upload(mesh);
+            entry.Parts = TryUpload(mesh);
             entry.Version = mesh.Version;
             return entry.Parts;
         }
-        entry = new Entry { Parts = MeshUpload.Upload(mesh), Version = mesh.Version };
+        entry = new Entry { Parts = TryUpload(mesh), Version = mesh.Version };
         _entries.Add(mesh, entry);
         return entry.Parts;
+    }
+
+    /// <summary>A broken mesh is left out of the picture with one line in the log, until it changes again.</summary>
+    private Raylib_cs.Mesh[] TryUpload(EngineMesh mesh)
+    {
+        try
+        {
+            return MeshUpload.Upload(mesh);
+        }
+        catch (ArgumentException ex)
+        {
+            _log.Error($"Not drawing {ex.Message}.");
+            return [];
+        }
     }
 
     /// <summary>Frees the copies of meshes no renderer uses any more (after a scene change).</summary>

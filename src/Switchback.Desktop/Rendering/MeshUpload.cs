@@ -12,8 +12,20 @@ internal static class MeshUpload
 {
     public const int MaxVertices = ushort.MaxValue;
 
+    /// <summary>The GPU pieces of <paramref name="source"/>: none for an empty mesh; an index past the vertices is refused, as the GPU would read stray memory.</summary>
     public static Raylib_cs.Mesh[] Upload(EngineMesh source)
     {
+        if (source.Positions.Length == 0 || source.Indices.Length == 0)
+        {
+            return [];
+        }
+        foreach (int index in source.Indices)
+        {
+            if ((uint)index >= (uint)source.Positions.Length)
+            {
+                throw new ArgumentException($"mesh '{source.Name}' has the index {index} but only {source.Positions.Length} vertices");
+            }
+        }
         List<MeshChunk> chunks = MeshChunks.Split(source.Indices, source.Positions.Length, MaxVertices);
         var meshes = new Raylib_cs.Mesh[chunks.Count];
         for (int i = 0; i < chunks.Count; i++)

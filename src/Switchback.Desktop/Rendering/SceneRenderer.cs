@@ -21,13 +21,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _plain;
     private readonly LitShader _instanced;
     private readonly PatternTextures _textures;
-    private readonly MeshCache _meshes = new();
+    private readonly MeshCache _meshes;
     private readonly BatchSet _batches = new();
     private readonly ParticlePainter _particles = new();
     private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
-    public SceneRenderer()
+    public SceneRenderer(Log log)
     {
+        _meshes = new MeshCache(log);
         _plain = new LitShader(ShaderSources.PlainVertex, ShaderSources.Fragment, instanced: false);
         _instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.Fragment, instanced: true);
         _textures = new PatternTextures();

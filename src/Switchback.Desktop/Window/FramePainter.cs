@@ -17,7 +17,7 @@ internal sealed class FramePainter : IDisposable
     public FramePainter(GameRuntime runtime)
     {
         _runtime = runtime;
-        _scene = new SceneRenderer();
+        _scene = new SceneRenderer(runtime.Log);
         if (!_scene.ShadersValid)
         {
             runtime.Log.Error("The lighting shaders did not compile; the world is drawn with raylib's default shader.");

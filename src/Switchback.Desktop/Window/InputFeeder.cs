@@ -43,7 +43,8 @@ internal sealed class InputFeeder
 
         Vector2 mouse = GetMousePosition();
         bool held = IsMouseButtonDown(MouseButton.Left);
-        if (mouse != _lastMouse || held != _lastHeld)
+        // While held it is fed every frame, so the touch it stands for reports this frame's movement.
+        if (mouse != _lastMouse || held != _lastHeld || held)
         {
             input.SetPointer(scale.ToReference(mouse), held);
             _lastMouse = mouse;

@@ -55,6 +55,7 @@ public static class WindowRun
     private static int Loop(LaunchOptions options, GameSession session)
     {
         SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         SetWindowMinSize(480, 270);
         if (options.Fullscreen)
         {

@@ -26,10 +26,10 @@ namespace Switchback.Engine;
 ///
 /// A collider that goes away. When a collider is disabled, deactivated or destroyed, every zone
 /// pair it belongs to ends at once with an exit to both sides, whether it is the zone or the
-/// collider inside; its contacts end silently. (A side that never heard the enter, because a call
-/// on the other side ended the pair first, does not hear the exit either.) Junction zones restore their track connections on
+/// collider inside; its contacts end silently. Junction zones restore their track connections on
 /// exit, so an exit is never lost. A zone that is switched off therefore lets its members out with
-/// exits too, and when it comes back they enter again.
+/// exits too, and when it comes back they enter again. (A side that never heard the enter, because
+/// a call on the other side ended the pair first, does not hear the exit either.)
 /// </summary>
 public sealed class PhysicsWorld
 {
