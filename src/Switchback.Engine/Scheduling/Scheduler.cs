@@ -17,6 +17,9 @@ public sealed class Scheduler
 
     private readonly GameRuntime _runtime;
     private readonly List<ScheduledCall> _calls = new();
+
+    // Finished calls are kept for reuse, so a call that re-arms itself allocates nothing.
+    private readonly Stack<ScheduledCall> _spare = new();
     private bool _running;
 
     internal Scheduler(GameRuntime runtime) => _runtime = runtime;
@@ -41,7 +44,9 @@ public sealed class Scheduler
             return;
         }
         double due = _runtime.Clock.GameTime + Math.Max(0f, delay);
-        _calls.Add(new ScheduledCall(owner, name, due, interval, action));
+        ScheduledCall call = _spare.Count > 0 ? _spare.Pop() : new ScheduledCall();
+        call.Set(owner, name, due, interval, action);
+        _calls.Add(call);
     }
 
     internal void Cancel(Component owner, string name)
@@ -124,19 +129,52 @@ public sealed class Scheduler
 
     private void Compact()
     {
-        if (!_running)
+        if (_running)
         {
-            _calls.RemoveAll(static c => c.Cancelled);
+            return;
         }
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            ScheduledCall call = _calls[i];
+            if (call.Cancelled)
+            {
+                call.Clear();
+                _spare.Push(call);
+            }
+            else
+            {
+                _calls[kept++] = call;
+            }
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 
-    private sealed class ScheduledCall(Component owner, string name, double due, float interval, Action action)
+    private sealed class ScheduledCall
     {
-        public Component Owner { get; } = owner;
-        public string Name { get; } = name;
-        public double Due { get; set; } = due;
-        public float Interval { get; } = interval;
-        public Action Action { get; } = action;
+        public Component Owner { get; private set; } = null!;
+        public string Name { get; private set; } = "";
+        public double Due { get; set; }
+        public float Interval { get; private set; }
+        public Action Action { get; private set; } = null!;
         public bool Cancelled { get; set; }
+
+        public void Set(Component owner, string name, double due, float interval, Action action)
+        {
+            Owner = owner;
+            Name = name;
+            Due = due;
+            Interval = interval;
+            Action = action;
+            Cancelled = false;
+        }
+
+        /// <summary>Lets go of the owner and the action, so a spare call keeps nothing alive.</summary>
+        public void Clear()
+        {
+            Owner = null!;
+            Action = null!;
+            Name = "";
+        }
     }
 }

@@ -66,13 +66,14 @@ public sealed class DragMouseOrbit : Component
             velocityY += ySpeed * input.GetAxis(InputState.MouseY) * 0.02f;
         }
 
-        rotationYAxis += velocityX;
         rotationXAxis -= velocityY;
         rotationXAxis = ClampAngle(rotationXAxis, yMinLimit, yMaxLimit);
         float heading = target.Transform.EulerAngles.Y;
         // Headings wrap at 360; measure the yaw on the heading's side of the circle first, or a
-        // train heading just left of north would throw the camera round to its front.
-        rotationYAxis = heading + ClampAngle(GameMath.DeltaAngle(heading, rotationYAxis), xMinLimit, xMaxLimit);
+        // train heading just left of north would throw the camera round to its front. The turn
+        // is added after that measure: a fast drag carrying the yaw more than half a turn past
+        // the heading would otherwise wrap and flip the camera to the opposite limit.
+        rotationYAxis = heading + ClampAngle(GameMath.DeltaAngle(heading, rotationYAxis) + velocityX, xMinLimit, xMaxLimit);
         Quaternion orientation = GameMath.FromEuler(rotationXAxis, rotationYAxis, 0f);
 
         distance = Math.Clamp(distance - input.GetAxis(InputState.MouseScrollWheel) * 5f, distanceMin, Math.Max(distanceMin, distanceMax));
