@@ -37,7 +37,5 @@ public sealed class ModelKit
         return mesh;
     }
 
-    public bool Has(string key) => _meshes.ContainsKey(key);
-
     public IEnumerable<Mesh> Meshes => _meshes.Values;
 }

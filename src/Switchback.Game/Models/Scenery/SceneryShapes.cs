@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 
 namespace Switchback.Game.Models;
 
@@ -36,10 +37,10 @@ internal static class SceneryShapes
     }
 
     /// <summary>A lumpy rock: a ball with its corners pushed in and out by a seeded source.</summary>
-    public static Switchback.Engine.Mesh Rock(string name, int variant)
+    public static Mesh Rock(string name, int variant)
     {
-        var shape = new MeshBuilder().Paint(Palette.Rock).Ball(Vector3.Zero, new Vector3(1f, 0.7f, 1.1f), 6, 4).ToMesh(name);
-        var random = new Switchback.Engine.RandomSource((ulong)(variant + 1) * 7919UL);
+        Mesh shape = new MeshBuilder().Paint(Palette.Rock).Ball(Vector3.Zero, new Vector3(1f, 0.7f, 1.1f), 6, 4).ToMesh(name);
+        var random = new RandomSource((ulong)(variant + 1) * 7919UL);
         var moved = new Dictionary<Vector3, Vector3>();
         foreach (Vector3 p in shape.Positions)
         {
@@ -63,7 +64,7 @@ internal static class SceneryShapes
     /// <summary>A cottage: plastered walls on a brick base, a tiled roof, a door and windows, facing −z.</summary>
     public static MeshBuilder House(MeshBuilder b, int variant)
     {
-        var walls = (variant % 3) switch { 0 => Palette.Plaster, 1 => new Switchback.Engine.Color(0.95f, 0.8f, 0.6f), _ => new Switchback.Engine.Color(0.8f, 0.88f, 0.92f) };
+        var walls = (variant % 3) switch { 0 => Palette.Plaster, 1 => new Color(0.95f, 0.8f, 0.6f), _ => new Color(0.8f, 0.88f, 0.92f) };
         var roof = variant % 2 == 0 ? Palette.RoofTile : Palette.Slate;
         float w = 6f + variant % 2 * 2f, d = 5f, h = 3f + variant % 2 * 2.6f;
         b.Paint(Palette.Brick).BoxBetween(new Vector3(-w / 2, -0.5f, -d / 2), new Vector3(w / 2, 0.4f, d / 2));

@@ -97,6 +97,27 @@ public static class ModelShowcase
             car.Transform.LocalPosition = new Vector3(i < 2 ? 14f + i * 7f : -24f - (i - 2) * 7f, -TrackParts.BallastFoot + RoadBuilder.Lift, roadZ + (i < 2 ? -1.6f : 1.6f));
             car.Transform.LocalEulerAngles = new Vector3(0f, i < 2 ? -90f : 90f, 0f);
         }
+        // The vehicle mode's pieces along the west road: a bus at its stop, then the obstacles.
+        float road = -TrackParts.BallastFoot;
+        SceneObject stop = StopMarkerBuilder.Build(kit, world);
+        stop.Transform.LocalPosition = new Vector3(-45f, road, roadZ);
+        stop.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+        BusModel bus = BusBuilder.Build(kit, world);
+        bus.Root.Transform.LocalPosition = new Vector3(-45f, road + RoadBuilder.Lift, roadZ + 1.5f);
+        bus.Root.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+        bus.Door.GetComponent<Animator>()!.SetBool(DoorSlide.OpenParameter, true);
+        ObstacleKind[] kinds = Enum.GetValues<ObstacleKind>();
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            ObstacleModel o = ObstacleBuilder.Build(kit, world, kinds[i], name: $"Obstacle {kinds[i]}");
+            o.Root.Transform.LocalPosition = new Vector3(-75f - i * 18f, road + RoadBuilder.Lift, roadZ);
+            o.Root.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
+            if (kinds[i] == ObstacleKind.Pendulum)
+            {
+                o.Moving.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
+            }
+        }
+
         for (int i = 0; i < 8; i++)
         {
             float x = (i % 2 == 0 ? 1 : -1) * (40f + i * 14f);
@@ -125,6 +146,7 @@ public static class ModelShowcase
         views.Add("platform", new Vector3(12f, 4f, -8f), new Vector3(0f, 1.5f, 20f));
         views.Add("carriages", new Vector3(-20f, 5f, 10f), new Vector3(-6f, 2f, 10f));
         views.Add("crossing", new Vector3(20f, 9f, 128f), new Vector3(-5f, 0f, roadZ));
+        views.Add("vehicle mode", new Vector3(-26f, 6.5f, 141f), new Vector3(-78f, 1.5f, roadZ));
         views.Add("countryside", new Vector3(60f, 30f, 90f), new Vector3(-40f, 0f, 200f));
     }
 

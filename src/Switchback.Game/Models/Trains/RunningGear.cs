@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 
 namespace Switchback.Game.Models;
 
@@ -23,7 +24,7 @@ public static class RunningGear
     }
 
     /// <summary>Two wheels on their axle, centred on the axle, turning about x.</summary>
-    public static MeshBuilder Wheelset(this MeshBuilder b, float radius, Switchback.Engine.Color wheel, int sides = 10)
+    public static MeshBuilder Wheelset(this MeshBuilder b, float radius, Color wheel, int sides = 10)
     {
         b.Paint(Palette.DarkSteel).Prism(new Vector3(-TrainSize.Gauge * 0.5f, 0f, 0f), new Vector3(TrainSize.Gauge * 0.5f, 0f, 0f), 0.07f, 6, caps: false);
         for (int side = -1; side <= 1; side += 2)
