@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Switchback.Desktop.Tests;
 
@@ -26,7 +27,7 @@ public sealed class XvfbDisplay : IDisposable
         }
         for (int number = 91; number < 120 && _server is null; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
+            if (InUse(number))
             {
                 continue;
             }
@@ -60,6 +61,33 @@ public sealed class XvfbDisplay : IDisposable
 
     /// <summary>Why the window tests cannot run here; null when they can.</summary>
     public string? SkipReason { get; }
+
+    /// <summary>A display whose lock names a live process is someone else's; Xvfb clears a dead one's lock itself.</summary>
+    private static bool InUse(int number)
+    {
+        string lockFile = $"/tmp/.X{number}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return false;
+        }
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid))
+            {
+                return true;
+            }
+            // Process ids come round again: only a live X server holds the display.
+            string comm = $"/proc/{pid}/comm";
+            return File.Exists(comm) && File.ReadAllText(comm).Trim().StartsWith('X');
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     private static bool WaitForSocket(int number, Process p)
     {
@@ -95,8 +123,14 @@ public sealed class XvfbDisplay : IDisposable
     {
         if (_server is { HasExited: false })
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            // A polite stop lets Xvfb remove its lock file and socket; a kill would leave them behind.
+            const int sigterm = 15;
+            kill(_server.Id, sigterm);
+            if (!_server.WaitForExit(5000))
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
         }
         _server?.Dispose();
     }
