@@ -97,10 +97,13 @@ public sealed class Timer : Component
     /// <summary>The remaining time as "MM:SS" (the count is in sixtieths, so the hour field shows minutes), or with a third field in checkpoint format.</summary>
     public string GetTImeValueFormated()
     {
-        // Read as seconds and rounded to the millisecond, then split like a clock.
-        long ms = (long)Math.Round(CurrentTime * 1000.0, MidpointRounding.AwayFromZero);
-        var span = TimeSpan.FromMilliseconds(ms);
-        int h = span.Hours, m = span.Minutes, c = span.Seconds;
+        // Read as seconds and rounded to the millisecond, then split like a clock (fields
+        // truncated toward zero, whole days dropped). Worked out in doubles rather than through a
+        // TimeSpan, which overflows on a long level time and would stop the readout for good.
+        double seconds = Math.Truncate(Math.Round(CurrentTime * 1000.0, MidpointRounding.AwayFromZero) / 1000.0);
+        int h = (int)(Math.Truncate(seconds / 3600.0) % 24.0);
+        int m = (int)(Math.Truncate(seconds / 60.0) % 60.0);
+        int c = (int)(seconds % 60.0);
         HurryTest();
         if (!isCheckPointFormat)
         {

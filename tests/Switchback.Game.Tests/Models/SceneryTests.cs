@@ -37,7 +37,9 @@ public class SceneryTests
             MeshChecks.AssertFacesOutward(rock, new Vector3(0f, 0.35f, 0f));
         }
         SceneObject world = Ground(out _);
-        RoadCarBuilder.Build(kit, world, 1);
+        SceneObject car = RoadCarBuilder.Build(kit, world, 1);
+        Assert.InRange(MeshChecks.ModelBounds(car).Min.Y, -0.01f, 0.05f);
+        Assert.Equal(4, car.GetComponent<WheelSpin>()!.WheelCount);
         LevelCrossingBuilder.Build(kit, world);
         RoadBuilder.Build(kit, world, new[] { new PathFrame(Vector3.Zero, Vector3.UnitX), new PathFrame(new Vector3(120f, 0f, 0f), Vector3.UnitX) });
         MeshChecks.AssertAllValid(kit);

@@ -8,27 +8,12 @@ namespace Switchback.Game.Tests.Scenes;
 
 public class GameplaySceneTests
 {
-    private static TestGame Start(int level = 0, int locomotive = 0)
-    {
-        var game = new TestGame();
-        GameSetup.Register(game.Runtime);
-        game.Runtime.Preferences.SetInt("SelectedLevel", level);
-        game.Runtime.Preferences.SetInt("SelectedVehicleNum", locomotive);
-        // The first-run help pages would slow the game to a crawl; these runs have seen them.
-        for (int page = 0; page < 10; page++)
-        {
-            game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
-        }
-        game.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
-        return game;
-    }
-
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 1)]
     public void Loading_activates_exactly_the_chosen_level_and_locomotive(int level, int locomotive)
     {
-        TestGame game = Start(level, locomotive);
+        TestGame game = GameplayRun.Start(level, locomotive);
         game.Frames(1);
         GameplayController controller = game.Runtime.Scenes.FindOne<GameplayController>()!;
 
@@ -41,7 +26,7 @@ public class GameplaySceneTests
     [Fact]
     public void A_train_driven_by_the_throttle_runs_along_the_level_and_the_timer_counts_down()
     {
-        TestGame game = Start();
+        TestGame game = GameplayRun.Start();
         game.Frames(1);
         GameplayController controller = game.Runtime.Scenes.FindOne<GameplayController>()!;
         TrainManager train = controller.Train!;

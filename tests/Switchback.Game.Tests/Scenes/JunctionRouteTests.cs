@@ -14,14 +14,7 @@ public class JunctionRouteTests
 
     private static (TestGame Game, TrainManager Train, TrackSelector Selector) Start(int level)
     {
-        var game = new TestGame();
-        GameSetup.Register(game.Runtime);
-        game.Runtime.Preferences.SetInt("SelectedLevel", level);
-        for (int page = 0; page < 10; page++)
-        {
-            game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
-        }
-        game.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        TestGame game = GameplayRun.Start(level);
         game.Frames(1);
         return (game, game.Runtime.Scenes.FindOne<GameplayController>()!.Train!, game.Runtime.Scenes.FindOne<TrackSelector>()!);
     }

@@ -96,6 +96,17 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_very_long_level_time_still_loads_the_level_and_shows_a_readout()
+    {
+        var f = new DrivingFixture(time: 1e20f);
+        f.Game.Frames(3);
+
+        Assert.Matches(@"^\d\d:\d\d$", f.TimerText);
+        Assert.Equal(new[] { 0 }, f.ActiveIndices(f.Locomotives));
+        Assert.Empty(f.Game.Errors);
+    }
+
+    [Fact]
     public void Stop_and_pause_hold_the_time_and_resume_goes_on_from_it()
     {
         var f = new DrivingFixture(time: 3000f);
