@@ -64,18 +64,9 @@ public sealed class GameSession : IDisposable
             return ExitCodes.Failure;
         }
 
-        try
+        if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
         {
-            if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
-        {
-            Console.Error.WriteLine(contentProblem);
-            opened.Dispose();
-            return ExitCodes.Failure;
-        }
-        }
-        catch (Switchback.Game.Content.ContentException ex)
-        {
-            Console.Error.WriteLine($"The game's content is broken: {ex.Message}");
+            Console.Error.WriteLine($"The game's content is broken: {contentProblem}");
             opened.Dispose();
             return ExitCodes.Failure;
         }

@@ -33,51 +33,51 @@ public static class PatternImages
         switch (pattern)
         {
             case SurfacePattern.Gravel:
-            {
-                // Stones of a few pixels, each its own shade, with dark gaps between some.
-                float stone = Hash(x / 3, y / 3, 1);
-                float gap = Hash(x / 2, y / 2, 2) < 0.12f ? 0.55f : 1f;
-                float v = (0.68f + 0.32f * stone) * gap;
-                return (v, v, v);
-            }
-            case SurfacePattern.Grass:
-            {
-                float blade = Hash(x, y / 4, 3);
-                float patch = Smooth(x, y, 16, 4);
-                float v = 0.8f + 0.12f * blade + 0.1f * patch;
-                return (v * 0.97f, v, v * 0.9f);
-            }
-            case SurfacePattern.Planks:
-            {
-                int board = y / 32;
-                bool seam = y % 32 == 0 || (x + board * 37) % 128 == 0;
-                float grain = 0.88f + 0.08f * MathF.Sin((x * 0.05f + Hash(board, 0, 5) * 6f) + MathF.Sin(y * 0.4f) * 0.6f) + 0.05f * Hash(board, 1, 6);
-                float v = seam ? 0.5f : grain;
-                return (v, v * 0.97f, v * 0.94f);
-            }
-            case SurfacePattern.Stripes:
-            {
-                float v = (y / 16) % 2 == 0 ? 1f : 0.72f;
-                return (v, v, v);
-            }
-            case SurfacePattern.Checker:
-            {
-                float v = ((x / 32) + (y / 32)) % 2 == 0 ? 1f : 0.62f;
-                return (v, v, v);
-            }
-            case SurfacePattern.Windows:
-            {
-                // Four by four windows with frames, on a plain wall.
-                int cx = x % 32, cy = y % 32;
-                bool glass = cx is >= 7 and < 25 && cy is >= 6 and < 24;
-                bool frame = !glass && cx is >= 5 and < 27 && cy is >= 4 and < 26;
-                if (glass)
                 {
-                    float shine = cy < 12 ? 0.12f : 0f;
-                    return (0.32f + shine, 0.42f + shine, 0.52f + shine);
+                    // Stones of a few pixels, each its own shade, with dark gaps between some.
+                    float stone = Hash(x / 3, y / 3, 1);
+                    float gap = Hash(x / 2, y / 2, 2) < 0.12f ? 0.55f : 1f;
+                    float v = (0.68f + 0.32f * stone) * gap;
+                    return (v, v, v);
                 }
-                return frame ? (0.78f, 0.78f, 0.8f) : (1f, 1f, 1f);
-            }
+            case SurfacePattern.Grass:
+                {
+                    float blade = Hash(x, y / 4, 3);
+                    float patch = Smooth(x, y, 16, 4);
+                    float v = 0.8f + 0.12f * blade + 0.1f * patch;
+                    return (v * 0.97f, v, v * 0.9f);
+                }
+            case SurfacePattern.Planks:
+                {
+                    int board = y / 32;
+                    bool seam = y % 32 == 0 || (x + board * 37) % 128 == 0;
+                    float grain = 0.88f + 0.08f * MathF.Sin((x * 0.05f + Hash(board, 0, 5) * 6f) + MathF.Sin(y * 0.4f) * 0.6f) + 0.05f * Hash(board, 1, 6);
+                    float v = seam ? 0.5f : grain;
+                    return (v, v * 0.97f, v * 0.94f);
+                }
+            case SurfacePattern.Stripes:
+                {
+                    float v = (y / 16) % 2 == 0 ? 1f : 0.72f;
+                    return (v, v, v);
+                }
+            case SurfacePattern.Checker:
+                {
+                    float v = ((x / 32) + (y / 32)) % 2 == 0 ? 1f : 0.62f;
+                    return (v, v, v);
+                }
+            case SurfacePattern.Windows:
+                {
+                    // Four by four windows with frames, on a plain wall.
+                    int cx = x % 32, cy = y % 32;
+                    bool glass = cx is >= 7 and < 25 && cy is >= 6 and < 24;
+                    bool frame = !glass && cx is >= 5 and < 27 && cy is >= 4 and < 26;
+                    if (glass)
+                    {
+                        float shine = cy < 12 ? 0.12f : 0f;
+                        return (0.32f + shine, 0.42f + shine, 0.52f + shine);
+                    }
+                    return frame ? (0.78f, 0.78f, 0.8f) : (1f, 1f, 1f);
+                }
             default:
                 return (1f, 1f, 1f);
         }

@@ -81,59 +81,59 @@ public static class ScriptParser
             case ScriptVerb.Click or ScriptVerb.Press or ScriptVerb.Release:
                 return timed with { Target = NeedRest(args, "an object name", verbText, Fail) };
             case ScriptVerb.Slider:
-            {
-                (string name, string value) = SplitLast(args);
-                if (name.Length == 0)
                 {
-                    throw Fail("slider needs an object name and a value");
+                    (string name, string value) = SplitLast(args);
+                    if (name.Length == 0)
+                    {
+                        throw Fail("slider needs an object name and a value");
+                    }
+                    return timed with { Target = Unquote(name), X = Number(value, "slider value", Fail) };
                 }
-                return timed with { Target = Unquote(name), X = Number(value, "slider value", Fail) };
-            }
             case ScriptVerb.KeyDown or ScriptVerb.KeyUp or ScriptVerb.Tap:
-            {
-                string name = NeedRest(args, "a key name", verbText, Fail);
-                if (!KeyNames.TryParse(name, out Key key))
                 {
-                    throw Fail($"unknown key '{name}'");
+                    string name = NeedRest(args, "a key name", verbText, Fail);
+                    if (!KeyNames.TryParse(name, out Key key))
+                    {
+                        throw Fail($"unknown key '{name}'");
+                    }
+                    return timed with { Target = name, Key = key };
                 }
-                return timed with { Target = name, Key = key };
-            }
             case ScriptVerb.PointerDown or ScriptVerb.PointerUp or ScriptVerb.Drag:
-            {
-                string[] parts = args.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-                if (parts.Length != 2)
                 {
-                    throw Fail($"{verbText} needs two numbers, got '{args}'");
+                    string[] parts = args.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+                    if (parts.Length != 2)
+                    {
+                        throw Fail($"{verbText} needs two numbers, got '{args}'");
+                    }
+                    return timed with { X = Number(parts[0], "X", Fail), Y = Number(parts[1], "Y", Fail) };
                 }
-                return timed with { X = Number(parts[0], "X", Fail), Y = Number(parts[1], "Y", Fail) };
-            }
             case ScriptVerb.PrefInt or ScriptVerb.PrefFloat or ScriptVerb.PrefString:
-            {
-                if (timed.Frame != 0 || timed.Seconds != 0)
                 {
-                    throw Fail($"{verbText} is set before the first frame: write it at 0");
+                    if (timed.Frame != 0 || timed.Seconds != 0)
+                    {
+                        throw Fail($"{verbText} is set before the first frame: write it at 0");
+                    }
+                    (string key, string value) = SplitFirst(args);
+                    if (key.Length == 0 || (verb != ScriptVerb.PrefString && value.Length == 0))
+                    {
+                        throw Fail($"{verbText} needs a key and a value");
+                    }
+                    return verb switch
+                    {
+                        ScriptVerb.PrefInt => timed with { Target = key, IntValue = WholeNumber(value, Fail) },
+                        ScriptVerb.PrefFloat => timed with { Target = key, X = Number(value, "value", Fail) },
+                        _ => timed with { Target = key, Text = Unquote(value) },
+                    };
                 }
-                (string key, string value) = SplitFirst(args);
-                if (key.Length == 0 || (verb != ScriptVerb.PrefString && value.Length == 0))
-                {
-                    throw Fail($"{verbText} needs a key and a value");
-                }
-                return verb switch
-                {
-                    ScriptVerb.PrefInt => timed with { Target = key, IntValue = WholeNumber(value, Fail) },
-                    ScriptVerb.PrefFloat => timed with { Target = key, X = Number(value, "value", Fail) },
-                    _ => timed with { Target = key, Text = Unquote(value) },
-                };
-            }
             default:
-            {
-                string path = NeedRest(args, "a file path", verbText, Fail);
-                if (verb == ScriptVerb.Screenshot && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 {
-                    throw Fail($"screenshot path '{path}' must end in .png");
+                    string path = NeedRest(args, "a file path", verbText, Fail);
+                    if (verb == ScriptVerb.Screenshot && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        throw Fail($"screenshot path '{path}' must end in .png");
+                    }
+                    return timed with { Target = path };
                 }
-                return timed with { Target = path };
-            }
         }
     }
 

@@ -85,6 +85,23 @@ public class WalkCycleTests
     }
 
     [Fact]
+    public void Someone_standing_or_sitting_still_leaves_their_transforms_alone()
+    {
+        var (game, p) = Person();
+        Transform leg = p.Root.FindChild("Hips/Leg L")!.Transform, hips = p.Root.FindChild("Hips")!.Transform;
+        game.Frames(2);
+        (int legAt, int hipsAt) = (leg.Version, hips.Version);
+        game.Seconds(1f);
+        Assert.Equal((legAt, hipsAt), (leg.Version, hips.Version));
+
+        p.Animator.SetBool("Sit", true);
+        game.Seconds(1f);
+        (legAt, hipsAt) = (leg.Version, hips.Version);
+        game.Seconds(1f);
+        Assert.Equal((legAt, hipsAt), (leg.Version, hips.Version));
+    }
+
+    [Fact]
     public void People_are_valid_meshes_and_share_them_by_look()
     {
         var kit = new ModelKit();

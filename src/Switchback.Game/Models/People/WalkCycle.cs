@@ -21,6 +21,7 @@ public sealed class WalkCycle : Component
     private float _phase;
     private float _walkWeight;
     private float _sitWeight;
+    private bool _posed;
 
     public SceneObject? Hips { get; set; }
 
@@ -63,8 +64,16 @@ public sealed class WalkCycle : Component
         float speed = _animator.GetFloat(SpeedParameter);
         IsWalking = !sit && (speed > 0f || _animator.GetBool(WalkParameter));
         float blend = BlendTime > 0f ? dt / BlendTime : 1f;
-        _walkWeight = Approach(_walkWeight, IsWalking ? 1f : 0f, blend);
-        _sitWeight = Approach(_sitWeight, sit ? 1f : 0f, blend);
+        float walkWeight = Approach(_walkWeight, IsWalking ? 1f : 0f, blend);
+        float sitWeight = Approach(_sitWeight, sit ? 1f : 0f, blend);
+        if (_posed && !IsWalking && walkWeight == _walkWeight && sitWeight == _sitWeight)
+        {
+            // Standing or sitting still: the pose is already right, so nothing is touched.
+            return;
+        }
+        _walkWeight = walkWeight;
+        _sitWeight = sitWeight;
+        _posed = true;
         if (IsWalking)
         {
             float pace = speed > 0f ? Math.Clamp(speed, 0.5f, 2f) : 1f;
