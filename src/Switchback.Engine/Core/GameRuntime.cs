@@ -77,33 +77,43 @@ public sealed class GameRuntime
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        using CurrentScope current = MakeCurrent();
+        Clock.BeginFrame(unscaledDelta);
+        int steps = Clock.TakePhysicsSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Lifecycle.RunPhysicsStep();
+            Physics.Step();
+        }
+        Lifecycle.RunStarts();
+        Ui.ProcessPointer();
+        Lifecycle.RunFrame();
+        Scheduler.RunDue();
+        Lifecycle.RunLateFrame();
+        Lifecycle.RunGui(Gui);
+        Lifecycle.FlushDestroys();
+        Scenes.EndOfFrame();
+        Preferences.Flush();
+        Input.EndFrame();
+        Clock.EndFrame();
+    }
+
+    /// <summary>
+    /// Makes this the runtime that the game's static entry points reach until the scope ends.
+    /// Frames, scene loads and scripted UI actions run inside one, so two runtimes on one thread
+    /// never see each other's calls.
+    /// </summary>
+    public CurrentScope MakeCurrent()
+    {
         GameRuntime? previous = _current;
         _current = this;
-        try
-        {
-            Clock.BeginFrame(unscaledDelta);
-            int steps = Clock.TakePhysicsSteps();
-            for (int i = 0; i < steps; i++)
-            {
-                Lifecycle.RunPhysicsStep();
-                Physics.Step();
-            }
-            Lifecycle.RunStarts();
-            Ui.ProcessPointer();
-            Lifecycle.RunFrame();
-            Scheduler.RunDue();
-            Lifecycle.RunLateFrame();
-            Lifecycle.RunGui(Gui);
-            Lifecycle.FlushDestroys();
-            Scenes.EndOfFrame();
-            Preferences.Flush();
-            Input.EndFrame();
-            Clock.EndFrame();
-        }
-        finally
-        {
-            _current = previous;
-        }
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>Restores the runtime that was current before.</summary>
+    public readonly struct CurrentScope(GameRuntime? previous) : IDisposable
+    {
+        public void Dispose() => _current = previous;
     }
 
     /// <summary>Asks the host to end the run at the end of this frame.</summary>

@@ -118,6 +118,7 @@ public sealed class SceneDirector
 
     private void Replace(string name)
     {
+        using GameRuntime.CurrentScope current = _runtime.MakeCurrent();
         Unload(Current);
         var scene = new Scene(_runtime, name);
         Current = scene;

@@ -320,6 +320,7 @@ public sealed class UiSystem
     /// <summary>Presses and releases the control of <paramref name="o"/>; false (and nothing happens) if the player could not click it.</summary>
     public bool Click(SceneObject o)
     {
+        using GameRuntime.CurrentScope current = Runtime.MakeCurrent();
         UiControl? control = ControlOf(o);
         if (!Accepts(control))
         {
@@ -340,6 +341,7 @@ public sealed class UiSystem
     /// <summary>Pointer down on the control of <paramref name="o"/>, held until <see cref="Release"/>.</summary>
     public bool Press(SceneObject o)
     {
+        using GameRuntime.CurrentScope current = Runtime.MakeCurrent();
         UiControl? control = ControlOf(o);
         if (!Accepts(control))
         {
@@ -356,6 +358,7 @@ public sealed class UiSystem
     /// </summary>
     public bool Release(SceneObject o)
     {
+        using GameRuntime.CurrentScope current = Runtime.MakeCurrent();
         UiControl? control = ControlOf(o);
         UiControl? held = _pressed;
         if (held is null || control is null)
@@ -373,6 +376,7 @@ public sealed class UiSystem
     /// <summary>Sets the slider of <paramref name="o"/> as a drag would: pressed, moved to <paramref name="value"/> (raising its value change), released.</summary>
     public bool SetSlider(SceneObject o, float value)
     {
+        using GameRuntime.CurrentScope current = Runtime.MakeCurrent();
         UiSlider? slider = o.GetComponent<UiSlider>() ?? o.GetComponentInChildren<UiSlider>();
         if (!Accepts(slider))
         {

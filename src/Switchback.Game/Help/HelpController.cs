@@ -79,6 +79,11 @@ public sealed class HelpController : Component
         Log.Write("hide");
         Clock.TimeScale = 1f;
         SceneObject.SetActive(false);
+        // The hands sit beside the overlay, over the controls they point at, so they do not go with it.
+        for (int k = 0; k < Hands.Length; k++)
+        {
+            Hands[k]?.SetActive(false);
+        }
     }
 
     public void ShowControllerHelp(int i)

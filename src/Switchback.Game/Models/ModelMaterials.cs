@@ -18,8 +18,6 @@ public sealed class ModelMaterials
 
     public Material Grass { get; } = new("Grass", Color.White) { Pattern = SurfacePattern.Grass, PatternScale = 0.1f };
 
-    public Material Planks { get; } = new("Planks", Color.White) { Pattern = SurfacePattern.Planks, PatternScale = 0.5f };
-
     /// <summary>Hazard and stop markings, yellow and dark in bands.</summary>
     public Material Stripes { get; } = new("Stripes", new Color(1f, 0.82f, 0.2f)) { Pattern = SurfacePattern.Stripes, PatternScale = 1f };
 }

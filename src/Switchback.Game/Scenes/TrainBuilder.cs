@@ -34,8 +34,9 @@ internal static class TrainBuilder
             variants[i] = variant;
 
             SceneObject engineCar = variant.CreateChild("Engine");
-            (SceneObject engineBody, _) = Car(engineCar);
+            (SceneObject engineBody, SceneObject engineFront, SceneObject engineBack) = Car(engineCar);
             LocomotiveModel engine = LocomotiveBuilder.Build(kit, engineBody, style, livery, "Model");
+            MountBogies(engine.Bogies, engineFront, engineBack);
 
             var doors = new List<SceneObject>();
             var seats = new List<SceneObject>();
@@ -43,8 +44,9 @@ internal static class TrainBuilder
             for (int c = 0; c < record.Carriages; c++)
             {
                 SceneObject car = variant.CreateChild("Carriage" + (c + 1));
-                (SceneObject body, _) = Car(car);
+                (SceneObject body, SceneObject front, SceneObject back) = Car(car);
                 CarriageModel carriage = CarriageBuilder.Build(kit, body, style, null, "Model");
+                MountBogies(carriage.Bogies, front, back);
                 doors.AddRange(carriage.Doors);
                 seats.AddRange(carriage.Seats);
                 cabin ??= carriage.Cabin;
@@ -67,13 +69,25 @@ internal static class TrainBuilder
         return (train, info, variants);
     }
 
+    /// <summary>Hangs the front and back bogies on the wheel-set objects, so they follow the rails round curves.</summary>
+    private static void MountBogies(IReadOnlyList<SceneObject> bogies, SceneObject front, SceneObject back)
+    {
+        for (int i = 0; i < bogies.Count && i < 2; i++)
+        {
+            SceneObject bogie = bogies[i];
+            bogie.SetParent(i == 0 ? front : back, keepWorldPose: false);
+            bogie.Transform.LocalPosition = Vector3.Zero;
+            bogie.Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
+
     /// <summary>A car on its three controllers: the body and the two wheel sets, each moved along the track by its own.</summary>
-    private static (SceneObject Body, TrainCarManager Car) Car(SceneObject car)
+    private static (SceneObject Body, SceneObject Front, SceneObject Back) Car(SceneObject car)
     {
         SceneObject body = car.CreateChild("Body");
         SceneObject front = car.CreateChild("FrontAxis");
         SceneObject back = car.CreateChild("BackAxis");
-        TrainCarManager manager = car.AddComponent(new TrainCarManager
+        car.AddComponent(new TrainCarManager
         {
             Waggon = body.AddComponent(new SplineController()),
             FrontAxis = front.AddComponent(new SplineController()),
@@ -81,7 +95,7 @@ internal static class TrainBuilder
         });
         body.Tag = PlayerTag;
         body.AddComponent(new BoxCollider { Size = new Vector3(TrainSize.Width, TrainSize.Height, TrainSize.Length), Center = new Vector3(0f, TrainSize.Height * 0.5f, 0f) });
-        return (body, manager);
+        return (body, front, back);
     }
 
     public static LocomotiveStyle StyleOf(string model) => model switch

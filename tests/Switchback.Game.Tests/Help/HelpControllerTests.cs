@@ -101,6 +101,7 @@ public class HelpControllerTests
         int last = o.Game.Mark();
         o.Next();
         Assert.False(o.Showing);
+        Assert.Empty(o.HandsShown); // the hands are beside the overlay, not in it: they go too
         Assert.Equal(1f, o.TimeScale);
         Assert.Equal(new[] { "hide" }, o.Game.LogSince(last));
     }

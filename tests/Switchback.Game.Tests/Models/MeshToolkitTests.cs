@@ -54,6 +54,15 @@ public class MeshToolkitTests
     }
 
     [Fact]
+    public void Flat_faces_share_their_corners_so_round_parts_stay_cheap()
+    {
+        Mesh wheel = new MeshBuilder().Wheel(Vector3.Zero, 0.5f, 0.2f, 10).ToMesh("wheel");
+        MeshChecks.AssertValid(wheel);
+        Assert.Equal(10 * 4 + 2 * 10, wheel.Positions.Length); // ten side quads and two ten-cornered faces
+        Assert.Equal(10 * 2 + 2 * 8, wheel.TriangleCount);
+    }
+
+    [Fact]
     public void A_plane_faces_the_way_it_is_asked_to()
     {
         Mesh up = new MeshBuilder().Plane(Vector3.Zero, new Vector2(2f, 3f)).ToMesh("up");

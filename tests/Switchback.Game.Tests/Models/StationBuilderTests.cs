@@ -69,11 +69,18 @@ public class StationBuilderTests
     }
 
     [Theory]
-    [InlineData(5f, 6f, "at least 10 long")]
-    [InlineData(60f, 1f, "3 wide")]
-    public void An_impossible_platform_is_refused_with_a_clear_message(float length, float width, string expected)
+    [InlineData(5f, 6f, 14f, 1, "at least 10 long")]
+    [InlineData(60f, 1f, 14f, 1, "3 wide")]
+    [InlineData(60f, 6f, 0f, 1, "stopping zone must be longer than 0")]
+    [InlineData(60f, 6f, 14f, 0, "side 1 (right) or −1 (left)")]
+    public void An_impossible_platform_is_refused_before_anything_is_built(float length, float width, float zone, int side, string expected)
     {
-        var ex = Assert.Throws<ArgumentException>(() => Build(new StationOptions { Length = length, Width = width }));
+        var game = new TestGame();
+        SceneObject level = null!;
+        game.Load(s => level = s.CreateObject("Level"));
+        var options = new StationOptions { Length = length, Width = width, StopZoneLength = zone, Side = side };
+        var ex = Assert.Throws<ArgumentException>(() => StationBuilder.Build(new ModelKit(), level, options));
         Assert.Contains(expected, ex.Message);
+        Assert.Empty(level.Children);
     }
 }

@@ -113,6 +113,21 @@ public class TrackBuilderTests
         Assert.Contains(expected, ex.Message);
     }
 
+    [Theory]
+    [InlineData(0f, 50f, 2f, "spacing above 0")]
+    [InlineData(0.7f, -1f, 2f, "length above 0")]
+    [InlineData(0.7f, 50f, 0f, "step above 0")]
+    public void Impossible_track_options_are_refused_before_anything_is_built(float spacing, float chunk, float step, string expected)
+    {
+        var game = new TestGame();
+        SceneObject level = null!;
+        game.Load(s => level = s.CreateObject("Level"));
+        var options = new TrackOptions { SleeperSpacing = spacing, ChunkLength = chunk, RailStep = step };
+        var ex = Assert.Throws<ArgumentException>(() => TrackBuilder.Build(new ModelKit(), level, Curve(), options));
+        Assert.Contains(expected, ex.Message);
+        Assert.Empty(level.Children);
+    }
+
     [Fact]
     public void Missing_directions_are_taken_from_the_way_the_path_runs()
     {

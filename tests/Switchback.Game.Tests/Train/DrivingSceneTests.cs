@@ -101,6 +101,7 @@ public class DrivingSceneTests
 
         Assert.Null(game.Runtime.Scenes.FindByName("HelpOverlay"));
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.DoesNotContain(game.Runtime.Ui.DrawList, item => item.Element.SceneObject.Name.StartsWith("Hand", StringComparison.Ordinal));
         Assert.Empty(game.Errors);
     }
 }

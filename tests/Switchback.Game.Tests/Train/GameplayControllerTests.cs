@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.Presentation;
+using Switchback.Game.Stations;
 
 namespace Switchback.Game.Tests.Train;
 
@@ -32,7 +33,7 @@ public class GameplayControllerTests
 
         Assert.Equal(new[] { level }, f.ActiveIndices(f.Levels));
         Assert.Equal(new[] { locomotive }, f.ActiveIndices(f.Locomotives));
-        Assert.Same(f.Levels[level]!.Children.Single(c => c.Name.StartsWith("Departure", StringComparison.Ordinal)).Components[0], f.Controller.currentLevel);
+        Assert.Same(f.Levels[level]!.GetComponentInChildren<DepartureController>(), f.Controller.currentLevel);
         Assert.Equal(level, f.Controller.selectedLevel);
         Assert.Equal(locomotive, f.Controller.selectedTrain);
         Assert.Equal(10f * level, f.Train.Position); // the level's departure station put the train on its start

@@ -133,10 +133,61 @@ public sealed class MeshBuilder
     /// <summary>A convex polygon, counter-clockwise seen from its front, as a fan.</summary>
     public void AddPolygon(ReadOnlySpan<Vector3> corners)
     {
+        if (corners.Length == 4)
+        {
+            AddQuad(corners[0], corners[1], corners[2], corners[3]);
+            return;
+        }
+        if (corners.Length > 4 && corners.Length <= 64 && TryAddFlatPolygon(corners))
+        {
+            return;
+        }
         for (int i = 1; i + 1 < corners.Length; i++)
         {
             AddTriangle(corners[0], corners[i], corners[i + 1]);
         }
+    }
+
+    /// <summary>A flat convex polygon shares its corners among its fan of triangles: a wheel's face costs one vertex per corner.</summary>
+    private bool TryAddFlatPolygon(ReadOnlySpan<Vector3> corners)
+    {
+        Span<Vector3> w = stackalloc Vector3[corners.Length];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            w[_mirrored ? corners.Length - 1 - i : i] = Vector3.Transform(corners[i], _placement);
+        }
+        Vector3 n = Vector3.Zero;
+        for (int i = 1; i + 1 < w.Length; i++)
+        {
+            n += Vector3.Cross(w[i + 1] - w[0], w[i] - w[0]);
+        }
+        float length = n.Length();
+        if (length < MinDoubleArea)
+        {
+            return false;
+        }
+        n /= length;
+        for (int i = 1; i + 1 < w.Length; i++)
+        {
+            Vector3 t = Vector3.Cross(w[i + 1] - w[0], w[i] - w[0]);
+            float l = t.Length();
+            if (l < MinDoubleArea || Vector3.Dot(t / l, n) < 0.99999f)
+            {
+                return false;
+            }
+        }
+        int first = _positions.Count;
+        for (int i = 0; i < w.Length; i++)
+        {
+            AddVertex(w[i], n);
+        }
+        for (int i = 1; i + 1 < w.Length; i++)
+        {
+            _indices.Add(first);
+            _indices.Add(first + i);
+            _indices.Add(first + i + 1);
+        }
+        return true;
     }
 
     /// <summary>Copies another mesh in at the current placement, its colours multiplied by <see cref="Color"/>.</summary>

@@ -6,7 +6,7 @@ namespace Switchback.Game.Models;
 /// <summary>The showcase's railway: three tracks and a branch, a station, a train of each style and their passengers.</summary>
 internal static class ShowcaseRailway
 {
-    public static readonly LocomotiveStyle[] Styles = { LocomotiveStyle.Electric, LocomotiveStyle.Diesel, LocomotiveStyle.Steam };
+    private static readonly LocomotiveStyle[] Styles = { LocomotiveStyle.Electric, LocomotiveStyle.Diesel, LocomotiveStyle.Steam };
 
     public static void Build(ModelKit kit, SceneObject world)
     {

@@ -18,6 +18,10 @@ public static class StationBuilder
         {
             throw new ArgumentException($"A platform must be at least 10 long and 3 wide, not {o.Length} by {o.Width}.", nameof(options));
         }
+        if (!(o.StopZoneLength > 0f) || o.WaitingSpots < 0)
+        {
+            throw new ArgumentException($"A stopping zone must be longer than 0 and waiting spots 0 or more, not {o.StopZoneLength} and {o.WaitingSpots}.", nameof(options));
+        }
         if (o.Side is not (1 or -1))
         {
             throw new ArgumentException($"A platform lies on side 1 (right) or −1 (left) of its track, not {o.Side}.", nameof(options));

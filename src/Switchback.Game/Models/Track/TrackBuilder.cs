@@ -14,14 +14,20 @@ public static class TrackBuilder
     public static TrackModel Build(ModelKit kit, SceneObject parent, IReadOnlyList<PathFrame> path, TrackOptions? options = null, string name = "Track")
     {
         TrackOptions o = options ?? new TrackOptions();
+        if (!(o.RailStep > 0f))
+        {
+            throw new ArgumentException($"Rails need a step above 0 between cross-sections, not {o.RailStep}.", nameof(options));
+        }
+        // Everything that can refuse the input does so before anything is added to the scene.
         var sampler = new PathSampler(path);
         List<float> sleepers = TrackLayout.SleeperDistances(sampler.Length, o.SleeperSpacing);
+        List<(float Start, float End)> pieces = TrackLayout.Chunks(sampler.Length, o.ChunkLength);
         Mesh sleeper = kit.Mesh("Sleeper", TrackParts.Sleeper);
 
         SceneObject root = parent.CreateChild(name);
         var chunks = new List<TrackChunk>();
         int next = 0;
-        foreach ((float start, float end) in TrackLayout.Chunks(sampler.Length, o.ChunkLength))
+        foreach ((float start, float end) in pieces)
         {
             int first = next;
             while (next < sleepers.Count && (sleepers[next] < end || end >= sampler.Length))

@@ -12,18 +12,24 @@ internal static class TrackParts
     public const float BallastFoot = 0.75f;
 
     /// <summary>A rail's sides and foot, clockwise looking along the track; its top is laid separately in a brighter colour.</summary>
-    public static readonly Vector2[] RailSides =
+    private static readonly Vector2[] RailSidesProfile =
     {
         new(-0.075f, -RailHeight), new(-0.035f, -0.11f), new(-0.035f, 0f), new(0.035f, 0f), new(0.035f, -0.11f), new(0.075f, -RailHeight),
     };
 
-    public static readonly Vector2[] RailTop = { new(-0.035f, 0f), new(0.035f, 0f) };
+    private static readonly Vector2[] RailTopProfile = { new(-0.035f, 0f), new(0.035f, 0f) };
 
     /// <summary>The stone bed: a flat top just under the sleepers' tops and sloping shoulders.</summary>
-    public static readonly Vector2[] BallastBed =
+    private static readonly Vector2[] BallastBedProfile =
     {
         new(-2.4f, -BallastFoot), new(-1.65f, -0.27f), new(1.65f, -0.27f), new(2.4f, -BallastFoot),
     };
+
+    public static ReadOnlySpan<Vector2> RailSides => RailSidesProfile;
+
+    public static ReadOnlySpan<Vector2> RailTop => RailTopProfile;
+
+    public static ReadOnlySpan<Vector2> BallastBed => BallastBedProfile;
 
     public static MeshBuilder Sleeper(MeshBuilder b) =>
         b.Paint(Palette.Sleeper).Box(new Vector3(0f, -RailHeight - SleeperDepth * 0.5f, 0f), new Vector3(2.5f, SleeperDepth, 0.26f), bottom: false);

@@ -34,7 +34,7 @@ public static class CarriageBuilder
         var doors = new List<SceneObject>();
         for (int side = -1; side <= 1; side += 2)
         {
-            for (int i = 0; i < CarriageShape.DoorPlaces.Length; i++)
+            for (int i = 0; i < CarriageShape.DoorPlaces.Count; i++)
             {
                 float z = CarriageShape.DoorPlaces[i];
                 SceneObject door = ModelParts.Empty(root, $"Door {(side < 0 ? 'L' : 'R')}{i + 1}", new Vector3(side * (TrainSize.Width * 0.5f + 0.035f), TrainSize.Floor, z));

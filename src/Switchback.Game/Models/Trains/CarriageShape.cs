@@ -4,7 +4,7 @@ namespace Switchback.Game.Models;
 internal sealed record CarriageShape(float WindowBottom, float WindowTop, float WindowWidth, float Pillar, CarriageRoof Roof, float Eaves)
 {
     /// <summary>Door centres along the body, near each end, on both sides.</summary>
-    public static readonly float[] DoorPlaces = { -3.55f, 3.55f };
+    public static readonly IReadOnlyList<float> DoorPlaces = new[] { -3.55f, 3.55f };
 
     public const float DoorWidth = 1.1f;
 

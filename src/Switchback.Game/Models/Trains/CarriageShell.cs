@@ -32,7 +32,7 @@ internal static class CarriageShell
     {
         float x0 = side > 0 ? Half - CarriageShape.WallThickness : -Half, x1 = x0 + CarriageShape.WallThickness;
         float doorHalf = CarriageShape.DoorWidth * 0.5f;
-        float[] doors = CarriageShape.DoorPlaces;
+        IReadOnlyList<float> doors = CarriageShape.DoorPlaces;
         b.Paint(l.Body);
         // Solid ends out to the buffers, the band of wall over each door, and the windowed middle.
         WallPiece(b, x0, x1, TrainSize.Floor, s.Eaves, -End, doors[0] - doorHalf);

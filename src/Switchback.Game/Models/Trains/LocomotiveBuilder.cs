@@ -3,7 +3,7 @@ using Switchback.Engine;
 
 namespace Switchback.Game.Models;
 
-/// <summary>Builds locomotives under a parent: one merged, vertex-coloured body mesh per style and livery, plus lamps.</summary>
+/// <summary>Builds locomotives under a parent: one merged, vertex-coloured body mesh per style and livery, lamps, and bogies or wheels that turn.</summary>
 public static class LocomotiveBuilder
 {
     public const string CentreOfMassTag = "COM";

@@ -61,7 +61,7 @@ internal static class SteamShape
     }
 
     /// <summary>Three coupled drivers a side, and little carrying wheels at each end: (axle along the body, radius).</summary>
-    public static readonly (float Z, float Radius)[] DriverWheels =
+    public static readonly IReadOnlyList<(float Z, float Radius)> DriverWheels = new[]
     {
         (-1.9f, 0.72f), (-0.3f, 0.72f), (1.3f, 0.72f), (3.6f, 0.42f), (-3.8f, 0.42f),
     };
