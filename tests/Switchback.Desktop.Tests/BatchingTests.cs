@@ -1,0 +1,97 @@
+using System.Numerics;
+using Switchback.Desktop.Rendering;
+using Switchback.Desktop.Sandbox;
+using Switchback.Engine;
+using Switchback.Testing;
+
+namespace Switchback.Desktop.Tests;
+
+public class BatchingTests
+{
+    private static readonly Frustum View = Frustum.FromViewProjection(
+        ViewMatrices.View(Vector3.Zero, Quaternion.Identity) * ViewMatrices.Perspective(60f, 16f / 9f, 0.3f, 400f));
+
+    private static MeshRenderer Add(Scene s, string name, Mesh mesh, Material material, Vector3 at)
+    {
+        SceneObject o = s.CreateObject(name);
+        o.Transform.Position = at;
+        return o.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+    }
+
+    [Fact]
+    public void Renderers_sharing_a_mesh_and_material_share_a_batch_and_a_change_of_material_regroups_them()
+    {
+        var game = new TestGame();
+        Mesh cube = SandboxShapes.Box("Cube", Vector3.One);
+        var red = new Material("Red", Color.Red);
+        var blue = new Material("Blue", Color.Blue);
+        MeshRenderer a = null!;
+        game.Load(s =>
+        {
+            a = Add(s, "A", cube, red, new Vector3(0, 0, 10));
+            Add(s, "B", cube, red, new Vector3(1, 0, 10));
+            Add(s, "C", cube, blue, new Vector3(-1, 0, 10));
+        });
+        var set = new BatchSet();
+
+        Assert.True(set.Refresh(game.Runtime.Renderers));
+        Assert.Equal(new[] { 2, 1 }, set.Batches.Select(b => b.Members.Count).OrderDescending());
+        Assert.False(set.Refresh(game.Runtime.Renderers));
+
+        a.Material = blue;
+        DrawBatch reds = set.Batches.Single(b => b.Material == red);
+        Assert.False(reds.Cull(View, Vector3.Zero, 400f));
+        Assert.Equal(1, reds.VisibleCount);
+        set.MarkStale();
+        Assert.True(set.Refresh(game.Runtime.Renderers));
+        Assert.Equal(2, set.Batches.Single(b => b.Material == blue).Members.Count);
+
+        a.SceneObject.SetActive(false);
+        Assert.True(set.Refresh(game.Runtime.Renderers));
+        Assert.Single(set.Batches.Single(b => b.Material == blue).Members);
+    }
+
+    [Fact]
+    public void A_batch_sees_objects_move_in_and_out_of_view_and_meshes_change_size()
+    {
+        var game = new TestGame();
+        var positions = new[] { new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0f, 0.5f, 0f) };
+        var mesh = new Mesh("Tri", positions, [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], [0, 2, 1]);
+        var material = new Material("M", Color.White);
+        MeshRenderer r = null!;
+        game.Load(s => r = Add(s, "Thing", mesh, material, new Vector3(0, 0, 10)));
+        var set = new BatchSet();
+        set.Refresh(game.Runtime.Renderers);
+        DrawBatch batch = set.Batches[0];
+
+        bool Seen() { batch.Cull(View, Vector3.Zero, 400f); return batch.VisibleCount == 1; }
+
+        Assert.True(Seen());
+        Assert.Equal(10f, batch.Visible[0].M34);   // raylib's layout: translation in the last column
+        r.Transform.Position = new Vector3(0, 0, -10);
+        Assert.False(Seen());
+        r.Transform.Position = new Vector3(0, 0, 390);
+        Assert.True(Seen());
+        r.DrawDistance = 100f;
+        Assert.False(Seen());
+        r.DrawDistance = 0f;
+
+        // A parent's move reaches its child's box.
+        SceneObject parent = game.Scene.CreateObject("Parent");
+        r.SceneObject.SetParent(parent, keepWorldPose: false);
+        r.Transform.LocalPosition = new Vector3(0, 0, 10);
+        Assert.True(Seen());
+        parent.Transform.Position = new Vector3(500, 0, 0);
+        Assert.False(Seen());
+        parent.Transform.Position = new Vector3(30, 0, 0);
+        Assert.False(Seen());   // 30 to the side at 10 ahead is outside a 60° view
+
+        // The mesh grows until it reaches into view.
+        for (int i = 0; i < positions.Length; i++)
+        {
+            positions[i] *= 80f;
+        }
+        mesh.MarkChanged();
+        Assert.True(Seen());
+    }
+}
