@@ -64,6 +64,7 @@ internal sealed class BatchSet
             }
             else
             {
+                kv.Value.MembersChanged();
                 Batches.Add(kv.Value);
             }
         }

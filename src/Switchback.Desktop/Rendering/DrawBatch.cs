@@ -23,6 +23,28 @@ internal sealed class DrawBatch
 
     public List<MeshRenderer> Members { get; } = new();
 
+    // Per member: the world box and raylib matrix worked out at the transform version noted, so
+    // still objects (most of a level) cost only the frustum test each frame.
+    private int[] _versions = Array.Empty<int>();
+    private Vector3[] _centers = Array.Empty<Vector3>();
+    private Vector3[] _extents = Array.Empty<Vector3>();
+    private Matrix4x4[] _matrices = Array.Empty<Matrix4x4>();
+    private int _meshVersion = -1;
+
+    /// <summary>Forgets the worked-out boxes; the batch's members have changed.</summary>
+    public void MembersChanged()
+    {
+        int n = Members.Count;
+        if (_versions.Length < n)
+        {
+            _versions = new int[n];
+            _centers = new Vector3[n];
+            _extents = new Vector3[n];
+            _matrices = new Matrix4x4[n];
+        }
+        Array.Fill(_versions, int.MinValue);
+    }
+
     /// <summary>World matrices of this frame's visible members, in raylib's layout.</summary>
     public Matrix4x4[] Visible { get; private set; } = Array.Empty<Matrix4x4>();
 
@@ -40,6 +62,16 @@ internal sealed class DrawBatch
         {
             Visible = new Matrix4x4[Members.Count];
         }
+        if (_versions.Length < Members.Count)
+        {
+            MembersChanged();
+        }
+        if (_meshVersion != Mesh.Version)
+        {
+            // New bounds: every box must be worked out again.
+            _meshVersion = Mesh.Version;
+            Array.Fill(_versions, int.MinValue);
+        }
         int count = 0;
         bool consistent = true;
         Bounds bounds = Mesh.Bounds;
@@ -51,15 +83,22 @@ internal sealed class DrawBatch
                 consistent = false;
                 continue;
             }
-            Matrix4x4 world = r.Transform.LocalToWorld;
-            Frustum.WorldBox(bounds, world, out Vector3 center, out Vector3 extents);
+            Transform t = r.Transform;
+            if (_versions[i] != t.Version)
+            {
+                Matrix4x4 world = t.LocalToWorld;
+                Frustum.WorldBox(bounds, world, out _centers[i], out _extents[i]);
+                _matrices[i] = Matrix4x4.Transpose(world);
+                _versions[i] = t.Version;
+            }
+            Vector3 center = _centers[i], extents = _extents[i];
             float limit = r.DrawDistance > 0f ? MathF.Min(r.DrawDistance, farLimit) : farLimit;
             float reach = limit + extents.Length();
             if (Vector3.DistanceSquared(center, eye) > reach * reach || !frustum.Intersects(center, extents))
             {
                 continue;
             }
-            Visible[count++] = Matrix4x4.Transpose(world);
+            Visible[count++] = _matrices[i];
         }
         VisibleCount = count;
         return consistent;

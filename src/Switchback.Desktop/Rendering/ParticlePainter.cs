@@ -14,7 +14,6 @@ internal sealed class ParticlePainter : IDisposable
 {
     private const int Quads = 7;
 
-    private readonly List<ParticleBurst> _bursts = new();
     private readonly Texture2D _soft;
 
     public ParticlePainter()
@@ -30,10 +29,8 @@ internal sealed class ParticlePainter : IDisposable
     public void Draw(GameRuntime runtime, Vector3 eye, Quaternion cameraRotation, SceneLook look)
     {
         Particles = 0;
-        _bursts.Clear();
-        Collect(runtime.Scenes.Current, _bursts);
-        Collect(runtime.Scenes.Kept, _bursts);
-        if (_bursts.Count == 0)
+        IReadOnlyList<ParticleBurst> bursts = runtime.Services.Get<ParticleBursts>().Live;
+        if (bursts.Count == 0)
         {
             return;
         }
@@ -44,9 +41,9 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(_soft.Id);
         Rlgl.Begin(Quads);
-        for (int b = 0; b < _bursts.Count; b++)
+        for (int b = 0; b < bursts.Count; b++)
         {
-            ParticleBurst burst = _bursts[b];
+            ParticleBurst burst = bursts[b];
             float age = burst.Age;
             if (!burst.IsPlaying)
             {
@@ -81,15 +78,6 @@ internal sealed class ParticlePainter : IDisposable
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    private static void Collect(Scene scene, List<ParticleBurst> into)
-    {
-        IReadOnlyList<SceneObject> roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            roots[i].GetComponentsInChildren(into);
-        }
     }
 
     public void Dispose() => UnloadTexture(_soft);

@@ -7,6 +7,8 @@ namespace Switchback.Desktop.Rendering;
 /// <summary>
 /// The sky behind the world: the top colour fading to the horizon colour where the camera's
 /// horizon crosses the screen, and the horizon colour below it, where fog meets the ground.
+/// The frame is cleared to the horizon colour and only the sky above the horizon is painted:
+/// on a software renderer every full-screen fill costs a millisecond or more.
 /// </summary>
 internal static class SkyPainter
 {
@@ -27,6 +29,7 @@ internal static class SkyPainter
         Raylib_cs.Color horizon = ColorConvert.ToRaylib(look.SkyHorizon);
         int h0 = (int)MathF.Max(0f, MathF.Min(height, topY));
         int h1 = (int)MathF.Max(0f, MathF.Min(height, horizonY));
+        ClearBackground(horizon);
         if (h0 > 0)
         {
             DrawRectangle(0, 0, width, h0, top);
@@ -36,10 +39,6 @@ internal static class SkyPainter
             float t = span <= 0 ? 1f : (h0 - topY) / span;
             Raylib_cs.Color from = ColorConvert.ToRaylib(Switchback.Engine.Color.Lerp(look.SkyTop, look.SkyHorizon, t));
             DrawRectangleGradientV(0, h0, width, h1 - h0, from, horizon);
-        }
-        if (h1 < height)
-        {
-            DrawRectangle(0, h1, width, height - h1, horizon);
         }
     }
 }

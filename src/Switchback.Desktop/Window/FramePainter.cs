@@ -31,7 +31,6 @@ internal sealed class FramePainter : IDisposable
 
     public void Draw(int width, int height)
     {
-        ClearBackground(Raylib_cs.Color.Black);
         _scene.Draw(_runtime, width, height);
         _ui.Draw(_runtime, width, height);
     }

@@ -62,11 +62,14 @@ public sealed class ParticleBurst : Component
 
     protected internal override void OnEnabled()
     {
+        Runtime.Services.Get<ParticleBursts>().Add(this);
         if (PlayOnActivate)
         {
             Play();
         }
     }
+
+    protected internal override void OnDisabled() => Runtime.Services.Get<ParticleBursts>().Remove(this);
 
     protected internal override void OnFrame()
     {
@@ -123,4 +126,16 @@ public sealed class ParticleBurst : Component
         h ^= h >> 16;
         return (h & 0xFFFFFF) / (float)0x1000000;
     }
+}
+
+/// <summary>The live particle bursts of a runtime, so the host finds them without searching the scenes.</summary>
+public sealed class ParticleBursts
+{
+    private readonly List<ParticleBurst> _live = new();
+
+    public IReadOnlyList<ParticleBurst> Live => _live;
+
+    internal void Add(ParticleBurst burst) => _live.Add(burst);
+
+    internal void Remove(ParticleBurst burst) => _live.Remove(burst);
 }
