@@ -16,7 +16,7 @@ internal sealed class LandShape
     public const float Rise = 70f;
 
     /// <summary>Beyond this distance from any track the hills settle back to the plain.</summary>
-    public const float Reach = 260f;
+    public const float Reach = 230f;
 
     private readonly ClearGround _clear;
     private readonly TerrainNoise _hills;

@@ -61,7 +61,7 @@ internal sealed class LevelDressing : Component
                 var corner = new Vector2(x, z);
                 if (land.Covers(corner, size))
                 {
-                    TerrainBuilder.Build(kit, root, number++, corner, land.Height, new TerrainOptions { Size = size, HighCells = 8, LowCells = 4 });
+                    TerrainBuilder.Build(kit, root, number++, corner, land.Height, new TerrainOptions { Size = size, HighCells = 6, LowCells = 3 });
                 }
             }
         }
