@@ -11,7 +11,8 @@ namespace Switchback.Desktop.Audio;
 /// </summary>
 internal sealed class AudioVoice : IDisposable
 {
-    public const int BufferFrames = 2048;
+    /// <summary>Frames per refill: about 46 ms at 22,050 Hz, short enough for a click to answer at once, long enough to ride out a slow frame.</summary>
+    public const int BufferFrames = 1024;
 
     private readonly float[] _buffer = new float[BufferFrames];
     private AudioClip? _clip;
