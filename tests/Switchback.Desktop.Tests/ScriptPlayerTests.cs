@@ -21,6 +21,7 @@ public class ScriptPlayerTests
             if (Input.PointerPressed) parts.Add($"down {Input.PointerPosition.X},{Input.PointerPosition.Y}");
             if (Input.PointerDelta != Vector2.Zero) parts.Add($"moved {Input.PointerDelta.X},{Input.PointerDelta.Y}");
             if (Input.PointerReleased) parts.Add($"up {Input.PointerPosition.X},{Input.PointerPosition.Y}");
+            if (Input.GetAxis(InputState.Horizontal) != 0f) parts.Add($"steer {Input.GetAxis(InputState.Horizontal)}");
             Seen.Add($"{Clock.FrameCount}: {string.Join(", ", parts)}");
         }
     }
@@ -44,6 +45,8 @@ public class ScriptPlayerTests
             3 pointer-down 100 200
             4 drag 10 -5
             5 pointer-up 110 195
+            5 key-down Left
+            6 key-up Left
             """);
         game.Frames(7);
 
@@ -54,7 +57,7 @@ public class ScriptPlayerTests
             "2: space released",
             "3: down 100,200",
             "4: moved 10,-5",
-            "5: up 110,195",
+            "5: up 110,195, steer -1",
             "6: ",
         }, probe.Seen);
         Assert.True(player.Finished);

@@ -66,8 +66,9 @@ internal sealed class InputFeeder
             }
         }
 
-        float horizontal = (IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Left) ? 1f : 0f);
-        float vertical = (IsKeyDown(KeyboardKey.Up) ? 1f : 0f) - (IsKeyDown(KeyboardKey.Down) ? 1f : 0f);
+        // From the game's own key state, so arrow keys held by a script steer as well.
+        float horizontal = (input.IsHeld(Key.Right) ? 1f : 0f) - (input.IsHeld(Key.Left) ? 1f : 0f);
+        float vertical = (input.IsHeld(Key.Up) ? 1f : 0f) - (input.IsHeld(Key.Down) ? 1f : 0f);
         if (IsGamepadAvailable(0))
         {
             float x = GetGamepadAxisMovement(0, GamepadAxis.LeftX);

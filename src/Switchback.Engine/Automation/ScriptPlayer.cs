@@ -14,6 +14,7 @@ public sealed class ScriptPlayer
     private readonly bool[] _done;
     private readonly List<Key> _tapsToRelease = new();
     private int _remaining;
+    private bool _arrowsChanged;
 
     public ScriptPlayer(GameRuntime runtime, IReadOnlyList<ScriptCommand> commands, string source)
     {
@@ -53,9 +54,29 @@ public sealed class ScriptPlayer
     {
         for (int i = 0; i < _tapsToRelease.Count; i++)
         {
-            _runtime.Input.SetKey(_tapsToRelease[i], false);
+            SetKey(_tapsToRelease[i], false);
         }
         _tapsToRelease.Clear();
+        RunDue();
+        if (_arrowsChanged)
+        {
+            // Held arrow keys steer, as they do from the keyboard in a window.
+            InputState input = _runtime.Input;
+            input.SetMoveAxes(
+                (input.IsHeld(Key.Right) ? 1f : 0f) - (input.IsHeld(Key.Left) ? 1f : 0f),
+                (input.IsHeld(Key.Up) ? 1f : 0f) - (input.IsHeld(Key.Down) ? 1f : 0f));
+            _arrowsChanged = false;
+        }
+    }
+
+    private void SetKey(Key key, bool down)
+    {
+        _runtime.Input.SetKey(key, down);
+        _arrowsChanged |= key is Key.Left or Key.Right or Key.Up or Key.Down;
+    }
+
+    private void RunDue()
+    {
         if (_remaining == 0)
         {
             return;
@@ -97,13 +118,13 @@ public sealed class ScriptPlayer
                 UiAction(c, FindObject(c));
                 break;
             case ScriptVerb.KeyDown:
-                input.SetKey(c.Key, true);
+                SetKey(c.Key, true);
                 break;
             case ScriptVerb.KeyUp:
-                input.SetKey(c.Key, false);
+                SetKey(c.Key, false);
                 break;
             case ScriptVerb.Tap:
-                input.SetKey(c.Key, true);
+                SetKey(c.Key, true);
                 _tapsToRelease.Add(c.Key);
                 break;
             case ScriptVerb.PointerDown:
