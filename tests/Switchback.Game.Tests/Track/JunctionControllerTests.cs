@@ -1,6 +1,6 @@
-using Switchback.Testing;
 using System.Numerics;
 using Switchback.Splines;
+using Switchback.Testing;
 using static Switchback.Game.Tests.Track.ButtonLooks;
 
 namespace Switchback.Game.Tests.Track;

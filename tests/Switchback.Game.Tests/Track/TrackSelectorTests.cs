@@ -1,5 +1,5 @@
-using Switchback.Testing;
 using Switchback.Engine;
+using Switchback.Testing;
 using static Switchback.Game.Tests.Track.ButtonLooks;
 
 namespace Switchback.Game.Tests.Track;
