@@ -18,6 +18,7 @@ internal sealed class AudioVoice : IDisposable
     private AudioClip? _clip;
     private int _position;
     private int _playCount = -1;
+    private float _volume = -1f;
 
     public AudioVoice(int sampleRate)
     {
@@ -36,6 +37,7 @@ internal sealed class AudioVoice : IDisposable
         Source = source;
         _clip = source.Clip;
         _playCount = -1;
+        _volume = -1f;
     }
 
     public void Detach()
@@ -62,11 +64,20 @@ internal sealed class AudioVoice : IDisposable
             Fill(source.Loop);
             PlayAudioStream(Stream);
         }
-        while (IsAudioStreamProcessed(Stream))
+        // At most both halves of the stream's buffer a frame: a device that drains faster than
+        // real time (a null device on a test machine) must not keep the frame here.
+        for (int i = 0; i < 2 && IsAudioStreamProcessed(Stream); i++)
         {
             Fill(source.Loop);
         }
-        SetAudioStreamVolume(Stream, source.Loudness * masterGain);
+        // Every call into the device takes its lock, which the mixing thread holds while it works:
+        // only what changed is sent.
+        float volume = source.Loudness * masterGain;
+        if (volume != _volume)
+        {
+            SetAudioStreamVolume(Stream, volume);
+            _volume = volume;
+        }
         return true;
     }
 
