@@ -47,6 +47,11 @@ public class WindowSmokeTests
         int distinct = pixels.Select(p => (p.R, p.G, p.B)).Distinct().Count();
         Assert.True(distinct > 200, $"the screenshot has only {distinct} colours: blank or flat");
 
+        // The UI is drawn over the world: the title panel's dark glass sits over the bright sky.
+        Raylib_cs.Color panel = pixels[(int)(40 * 0.75) * width + (int)(440 * 0.75)];
+        Raylib_cs.Color sky = pixels[(int)(160 * 0.75) * width + (int)(640 * 0.75)];
+        Assert.True(panel.R + panel.G + panel.B < 300 && sky.B > 180, $"panel {panel}, sky {sky}");
+
         // The sandbox puts a red box at +X and a blue one at −X: +X must be on the right of the screen.
         // Only the band of rows where the markers stand: roofs above and the UI below share their colours.
         double redX = MeanX(pixels, width, height, p => p.R > 170 && p.G < 100 && p.B < 90);
