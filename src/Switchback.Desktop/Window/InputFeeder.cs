@@ -14,6 +14,17 @@ internal sealed class InputFeeder
 {
     private const float StickDeadZone = 0.2f;
 
+    /// <summary>Gamepad buttons that stand for keys: brake, horn, pause and the three routes.</summary>
+    private static readonly (GamepadButton Button, Key Key)[] PadKeys =
+    [
+        (GamepadButton.RightFaceDown, Key.Space),
+        (GamepadButton.RightFaceRight, Key.H),
+        (GamepadButton.MiddleRight, Key.P),
+        (GamepadButton.LeftFaceLeft, Key.Digit1),
+        (GamepadButton.LeftFaceUp, Key.Digit2),
+        (GamepadButton.LeftFaceRight, Key.Digit3),
+    ];
+
     private readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly KeyboardKey[] _raylibKeys;
     private readonly bool[] _fedDown;
@@ -56,9 +67,10 @@ internal sealed class InputFeeder
             input.AddScroll(wheel);
         }
 
+        bool pad = IsGamepadAvailable(0);
         for (int i = 0; i < _keys.Length; i++)
         {
-            bool down = _raylibKeys[i] != KeyboardKey.Null && IsKeyDown(_raylibKeys[i]);
+            bool down = (_raylibKeys[i] != KeyboardKey.Null && IsKeyDown(_raylibKeys[i])) || (pad && PadHolds(_keys[i]));
             if (down != _fedDown[i])
             {
                 input.SetKey(_keys[i], down);
@@ -78,5 +90,17 @@ internal sealed class InputFeeder
             vertical -= MathF.Abs(y) > StickDeadZone ? y : 0f;
         }
         input.SetMoveAxes(horizontal, vertical);
+    }
+
+    private static bool PadHolds(Key key)
+    {
+        foreach ((GamepadButton button, Key k) in PadKeys)
+        {
+            if (k == key && IsGamepadButtonDown(0, button))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -140,7 +140,7 @@ internal sealed class GameplayHud
         slider.Fill = fill;
         slider.Handle = handle.GetComponent<UiRect>();
         slider.ValueChanged.Add(_ => input.SpeedChanged());
-        Hud.Label(controls, "SpeedControlCaption", "THROTTLE", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-196f, -330f), new Vector2(100f, 20f), color: Hud.DimTextColor);
+        Hud.Label(controls, "SpeedControlCaption", "THROTTLE", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-196f, -346f), new Vector2(100f, 20f), color: Hud.DimTextColor);
 
         UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f), null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         accelerator.Pressed.Add(input.SpeedPressed);
@@ -156,9 +156,9 @@ internal sealed class GameplayHud
         input.TrainEngineSound = engineSound;
 
         TrackSelector selector = RouteButtons(controls);
-        SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(600f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
+        SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(760f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
-        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   1/2/3 route   P pause", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(580f, 24f));
+        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   1/2/3 route   P pause   (pad: stick, A, B, D-pad, Start)", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
         controls.AddComponent(new DriverKeys
         {
             Throttle = slider,

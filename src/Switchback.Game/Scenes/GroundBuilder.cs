@@ -12,6 +12,9 @@ internal static class GroundBuilder
     /// <summary>Height of the ground below the rail tops: the ballast bed's shoulders show above it.</summary>
     public const float GroundLevel = -0.62f;
 
+    /// <summary>The wide plain beyond the modelled land lies this much lower, so the two never fight over a pixel.</summary>
+    public const float PlainDrop = 0.12f;
+
     public static SceneObject Build(ModelKit kit, SceneObject parent, string palette)
     {
         Color color = palette switch
@@ -30,7 +33,8 @@ internal static class GroundBuilder
                 uvs: [new(0, 0), new(0, Size), new(Size, Size), new(Size, 0)]);
         });
         var material = new Material("Ground " + palette, color) { Pattern = SurfacePattern.Grass, PatternScale = 0.1f };
-        SceneObject ground = ModelParts.Part(parent, "Ground", mesh, material, new Vector3(0f, GroundLevel, 0f), isStatic: true);
+        // A hand's breadth below the terrain tiles, which lie on the same level near the tracks.
+        SceneObject ground = ModelParts.Part(parent, "Ground", mesh, material, new Vector3(0f, GroundLevel - PlainDrop, 0f), isStatic: true);
         return ground;
     }
 }
