@@ -17,7 +17,7 @@ internal sealed class BareLoop : IDisposable
     private readonly Raylib_cs.Mesh _mesh;
     private readonly Matrix4x4[] _transforms;
     private readonly Matrix4x4 _view, _projection;
-    private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, GameMath.Up, 60f, CameraProjection.Perspective);
 
     public BareLoop(GameRuntime runtime, int instances)
     {

@@ -248,6 +248,6 @@ public sealed class SplineController : Component
         {
             tangent = -tangent;
         }
-        Transform.SetPositionAndRotation(position, GameMath.LookRotation(tangent, Vector3.UnitY));
+        Transform.SetPositionAndRotation(position, GameMath.LookRotation(tangent, GameMath.Up));
     }
 }

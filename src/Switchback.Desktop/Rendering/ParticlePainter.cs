@@ -35,7 +35,7 @@ internal sealed class ParticlePainter : IDisposable
             return;
         }
         Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, cameraRotation);
+        Vector3 up = Vector3.Transform(GameMath.Up, cameraRotation);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes;
     private readonly BatchSet _batches = new();
     private readonly ParticlePainter _particles = new();
-    private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, GameMath.Up, 60f, CameraProjection.Perspective);
 
     public SceneRenderer(Log log)
     {

@@ -21,12 +21,12 @@ public static class SandboxShapes
             AddQuad(positions, normals, uvs, indices, n,
                 centre - du - dv, centre + du - dv, centre + du + dv, centre - du + dv, uSize, vSize);
         }
-        Face(Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, size.Z, size.Y);
-        Face(-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, size.Z, size.Y);
-        Face(Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, size.X, size.Z);
-        Face(-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ, size.X, size.Z);
-        Face(Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, size.X, size.Y);
-        Face(-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, size.X, size.Y);
+        Face(Vector3.UnitX, Vector3.UnitZ, GameMath.Up, size.Z, size.Y);
+        Face(-Vector3.UnitX, -Vector3.UnitZ, GameMath.Up, size.Z, size.Y);
+        Face(GameMath.Up, Vector3.UnitX, Vector3.UnitZ, size.X, size.Z);
+        Face(-GameMath.Up, Vector3.UnitX, -Vector3.UnitZ, size.X, size.Z);
+        Face(Vector3.UnitZ, -Vector3.UnitX, GameMath.Up, size.X, size.Y);
+        Face(-Vector3.UnitZ, Vector3.UnitX, GameMath.Up, size.X, size.Y);
         return new Mesh(name, positions.ToArray(), normals.ToArray(), indices.ToArray(), uvs: uvs.ToArray());
     }
 
@@ -38,7 +38,7 @@ public static class SandboxShapes
         var uvs = new List<Vector2>();
         var indices = new List<int>();
         float h = size / 2f;
-        AddQuad(positions, normals, uvs, indices, Vector3.UnitY,
+        AddQuad(positions, normals, uvs, indices, GameMath.Up,
             new Vector3(-h, 0, -h), new Vector3(h, 0, -h), new Vector3(h, 0, h), new Vector3(-h, 0, h), size, size);
         return new Mesh(name, positions.ToArray(), normals.ToArray(), indices.ToArray(), uvs: uvs.ToArray());
     }

@@ -9,5 +9,5 @@ public sealed class Spinner : Component
     public float DegreesPerSecond { get; set; } = 45f;
 
     protected override void OnFrame() =>
-        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * GameMath.Deg2Rad * Clock.Delta);
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(GameMath.Up, DegreesPerSecond * GameMath.Deg2Rad * Clock.Delta);
 }

@@ -8,6 +8,9 @@ public static class GameMath
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The world's up direction, +Y.</summary>
+    public static readonly Vector3 Up = new(0f, 1f, 0f);
+
     public static float Clamp01(float t) => t < 0f ? 0f : t > 1f ? 1f : t;
 
     /// <summary>a + (b − a) × t, with t clamped to [0, 1].</summary>

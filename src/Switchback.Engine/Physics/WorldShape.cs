@@ -56,7 +56,7 @@ internal struct WorldShape
             IsSphere = true,
             Center = Vector3.Transform(localCenter, m),
             AxisX = Vector3.UnitX,
-            AxisY = Vector3.UnitY,
+            AxisY = GameMath.Up,
             AxisZ = Vector3.UnitZ,
             Radius = MathF.Abs(radius) * scale,
         };
@@ -110,5 +110,5 @@ internal struct WorldShape
         + AxisZ * ((i & 4) == 0 ? -Half.Z : Half.Z);
 
     private static Vector3 AnyPerpendicular(Vector3 v) =>
-        Vector3.Normalize(Vector3.Cross(v, MathF.Abs(v.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        Vector3.Normalize(Vector3.Cross(v, MathF.Abs(v.Y) < 0.9f ? GameMath.Up : Vector3.UnitX));
 }

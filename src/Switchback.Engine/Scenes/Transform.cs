@@ -82,7 +82,7 @@ public sealed class Transform
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(GameMath.Up, Rotation);
 
     /// <summary>Local-to-world matrix in System.Numerics' row-vector convention.</summary>
     public Matrix4x4 LocalToWorld
@@ -112,7 +112,7 @@ public sealed class Transform
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * GameMath.FromEuler(eulerDegrees);
 
     /// <summary>Points +Z at <paramref name="target"/>.</summary>
-    public void LookAt(Vector3 target) => Rotation = GameMath.LookRotation(target - Position, Vector3.UnitY);
+    public void LookAt(Vector3 target) => Rotation = GameMath.LookRotation(target - Position, GameMath.Up);
 
     internal void MarkDirty()
     {

@@ -28,7 +28,7 @@ internal static class GroundBuilder
             float h = Size * 0.5f;
             return new Mesh("Ground plain",
                 [new(-h, 0f, -h), new(-h, 0f, h), new(h, 0f, h), new(h, 0f, -h)],
-                [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+                [GameMath.Up, GameMath.Up, GameMath.Up, GameMath.Up],
                 [0, 2, 1, 0, 3, 2],
                 uvs: [new(0, 0), new(0, Size), new(Size, Size), new(Size, 0)]);
         });

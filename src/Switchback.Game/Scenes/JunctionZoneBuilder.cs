@@ -24,7 +24,7 @@ internal static class JunctionZoneBuilder
         TrackSpline arrival = level.Tracks[record.At.Track];
         float d = at.Distance;
         arrival.Sample(d, out Vector3 origin, out Vector3 forward);
-        Quaternion rotation = GameMath.LookRotation(forward, Vector3.UnitY);
+        Quaternion rotation = GameMath.LookRotation(forward, GameMath.Up);
         Quaternion inverse = Quaternion.Inverse(rotation);
 
         // Bounds, in the junction's own frame, of every track the train can be on inside the zone.

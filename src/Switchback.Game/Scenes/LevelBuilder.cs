@@ -80,7 +80,7 @@ internal static class LevelBuilder
 
         // The train's middle stands some way behind its front; frame the platform around it.
         track.Sample(Math.Max(0f, d.Position - 15f), out Vector3 middle, out Vector3 forward);
-        Vector3 side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)) * (d.Side == "right" ? 1f : -1f);
+        Vector3 side = Vector3.Normalize(Vector3.Cross(GameMath.Up, forward)) * (d.Side == "right" ? 1f : -1f);
         Pose boarding = d.CamInitial is { } ci
             ? Pose.FromEuler(ci.Position, ci.Rotation)
             : LookFrom(middle + side * 26f + new Vector3(0f, 11f, 0f) - forward * 8f, middle + new Vector3(0f, 2f, 0f));
@@ -102,11 +102,11 @@ internal static class LevelBuilder
         return o.AddComponent(new DepartureController { info = info });
     }
 
-    private static Pose LookFrom(Vector3 eye, Vector3 target) => new(eye, GameMath.LookRotation(target - eye, Vector3.UnitY));
+    private static Pose LookFrom(Vector3 eye, Vector3 target) => new(eye, GameMath.LookRotation(target - eye, GameMath.Up));
 
     public static void PlaceAlong(SceneObject o, TrackSpline track, float distance)
     {
         track.Sample(distance, out Vector3 position, out Vector3 tangent);
-        o.Transform.SetPositionAndRotation(position, GameMath.LookRotation(tangent, Vector3.UnitY));
+        o.Transform.SetPositionAndRotation(position, GameMath.LookRotation(tangent, GameMath.Up));
     }
 }

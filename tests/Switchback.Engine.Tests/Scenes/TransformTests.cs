@@ -25,7 +25,7 @@ public class TransformTests
     {
         // Rolling first and yawing last: the right axis ends up pointing down after roll 90 and yaw 90.
         Quaternion q = GameMath.FromEuler(0f, 90f, 90f);
-        Quaternion expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Quaternion expected = Quaternion.CreateFromAxisAngle(GameMath.Up, MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         Near(Vector3.Transform(Vector3.UnitX, expected), Vector3.Transform(Vector3.UnitX, q));
     }
 

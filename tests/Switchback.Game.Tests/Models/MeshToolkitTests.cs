@@ -19,7 +19,7 @@ public class MeshToolkitTests
             case "wedge": b.Wedge(c, new Vector3(2f, 1f, 4f), 0.3f); break;
             case "gable": b.Gable(c, new Vector3(2f, 1f, 4f)); break;
             case "prism": b.Prism(c - Vector3.UnitX, c + new Vector3(1f, 0.5f, 0.2f), 0.5f, 7); break;
-            case "cone": b.Prism(c - Vector3.UnitY, c + Vector3.UnitY, 0.8f, 6, endRadius: 0f); break;
+            case "cone": b.Prism(c - GameMath.Up, c + GameMath.Up, 0.8f, 6, endRadius: 0f); break;
             case "ball": b.Ball(c, new Vector3(1f, 0.6f, 1.2f)); break;
             case "turned box": b.At(c, new Vector3(20f, 35f, 10f)).Box(Vector3.Zero, Vector3.One); break;
             case "mirrored box":
@@ -69,8 +69,8 @@ public class MeshToolkitTests
         Mesh down = new MeshBuilder().Plane(Vector3.Zero, new Vector2(2f, 3f), facingDown: true).ToMesh("down");
         MeshChecks.AssertValid(up);
         MeshChecks.AssertValid(down);
-        Assert.All(up.Normals, n => Assert.Equal(Vector3.UnitY, n));
-        Assert.All(down.Normals, n => Assert.Equal(-Vector3.UnitY, n));
+        Assert.All(up.Normals, n => Assert.Equal(GameMath.Up, n));
+        Assert.All(down.Normals, n => Assert.Equal(-GameMath.Up, n));
         Assert.Equal(new Vector3(1f, 0f, 1.5f), up.Bounds.Max);
     }
 
@@ -79,7 +79,7 @@ public class MeshToolkitTests
     {
         // Seen from −z (a camera looking along +z) x runs right and y up: a→b→c is counter-clockwise.
         var b = new MeshBuilder();
-        b.AddTriangle(Vector3.Zero, Vector3.UnitX, Vector3.UnitY);
+        b.AddTriangle(Vector3.Zero, Vector3.UnitX, GameMath.Up);
         Assert.Equal(-Vector3.UnitZ, b.ToMesh("t").Normals[0]);
     }
 

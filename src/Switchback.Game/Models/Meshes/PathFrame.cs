@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 
 namespace Switchback.Game.Models;
 
@@ -12,7 +13,7 @@ public readonly record struct PathFrame(Vector3 Position, Vector3 Forward)
     {
         get
         {
-            Vector3 r = Vector3.Cross(Vector3.UnitY, Forward);
+            Vector3 r = Vector3.Cross(GameMath.Up, Forward);
             return r.LengthSquared() < 1e-12f ? Vector3.UnitX : Vector3.Normalize(r);
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 
 namespace Switchback.Game.Models;
 
@@ -17,7 +18,7 @@ public static class RoundShapes
         float r1 = endRadius ?? radius;
         Vector3 axis = end - start;
         Vector3 w = Vector3.Normalize(axis);
-        Vector3 u = Vector3.Normalize(Vector3.Cross(w, MathF.Abs(w.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX));
+        Vector3 u = Vector3.Normalize(Vector3.Cross(w, MathF.Abs(w.Y) < 0.9f ? GameMath.Up : Vector3.UnitX));
         Vector3 v = Vector3.Cross(w, u);
         Span<Vector3> ring0 = stackalloc Vector3[sides];
         Span<Vector3> ring1 = stackalloc Vector3[sides];

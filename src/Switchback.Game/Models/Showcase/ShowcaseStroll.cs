@@ -25,6 +25,6 @@ public sealed class ShowcaseStroll : Component
         bool back = _travelled > Distance;
         float along = back ? 2f * Distance - _travelled : _travelled;
         Transform.LocalPosition = _start + new Vector3(0f, 0f, along);
-        Transform.LocalRotation = back ? Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI) : Quaternion.Identity;
+        Transform.LocalRotation = back ? Quaternion.CreateFromAxisAngle(GameMath.Up, MathF.PI) : Quaternion.Identity;
     }
 }

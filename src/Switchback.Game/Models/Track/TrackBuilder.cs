@@ -101,7 +101,7 @@ public static class TrackBuilder
         // The beam faces the train that comes towards the dead end.
         Vector3 facing = reverse ? -at.Forward : at.Forward;
         SceneObject stop = ModelParts.Part(root, "Buffer stop", mesh, kit.Materials.Painted, at.Position, isStatic: true);
-        stop.Transform.LocalRotation = GameMath.LookRotation(facing, Vector3.UnitY);
+        stop.Transform.LocalRotation = GameMath.LookRotation(facing, GameMath.Up);
         return stop;
     }
 }

@@ -7,16 +7,16 @@ namespace Switchback.Game.Models;
 public static class BogieBuilder
 {
     /// <summary>A bogie named <paramref name="name"/>, its origin the bogie's middle on the rail top, facing +z, spinning its own wheels.</summary>
-    public static SceneObject Build(ModelKit kit, SceneObject parent, BogieSpec spec, Livery livery, string name = "Bogie")
+    public static SceneObject Build(ModelKit kit, SceneObject parent, BogieLayout gear, Livery livery, string name = "Bogie")
     {
-        SceneObject bogie = ModelParts.Part(parent, name, kit.Mesh($"Bogie frame {spec.Axles}x{spec.Spacing}x{spec.WheelRadius} {Palette.Key(livery.Underframe)}", b => b.BogieFrame(spec, livery)), kit.Materials.Painted);
+        SceneObject bogie = ModelParts.Part(parent, name, kit.Mesh($"Bogie frame {gear.Axles}x{gear.Spacing}x{gear.WheelRadius} {Palette.Key(livery.Underframe)}", b => b.BogieFrame(gear, livery)), kit.Materials.Painted);
         WheelSpin spin = bogie.AddComponent<WheelSpin>();
-        Mesh wheelset = WheelsetMesh(kit, spec.WheelRadius, Palette.DarkSteel);
-        float span = spec.Spacing * (spec.Axles - 1);
-        for (int i = 0; i < spec.Axles; i++)
+        Mesh wheelset = WheelsetMesh(kit, gear.WheelRadius, Palette.DarkSteel);
+        float span = gear.Spacing * (gear.Axles - 1);
+        for (int i = 0; i < gear.Axles; i++)
         {
-            SceneObject axle = ModelParts.Part(bogie, $"Wheelset {i}", wheelset, kit.Materials.Painted, new Vector3(0f, spec.WheelRadius, -span * 0.5f + spec.Spacing * i));
-            spin.Add(axle, spec.WheelRadius);
+            SceneObject axle = ModelParts.Part(bogie, $"Wheelset {i}", wheelset, kit.Materials.Painted, new Vector3(0f, gear.WheelRadius, -span * 0.5f + gear.Spacing * i));
+            spin.Add(axle, gear.WheelRadius);
         }
         return bogie;
     }

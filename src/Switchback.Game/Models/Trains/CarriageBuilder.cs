@@ -48,8 +48,8 @@ public static class CarriageBuilder
         }
         var bogies = new List<SceneObject>
         {
-            BogieBuilder.Build(kit, root, BogieSpec.TwoAxle, paint, "Front bogie"),
-            BogieBuilder.Build(kit, root, BogieSpec.TwoAxle, paint, "Back bogie"),
+            BogieBuilder.Build(kit, root, BogieLayout.TwoAxle, paint, "Front bogie"),
+            BogieBuilder.Build(kit, root, BogieLayout.TwoAxle, paint, "Back bogie"),
         };
         bogies[0].Transform.LocalPosition = new Vector3(0f, 0f, TrainSize.BogieOffset);
         bogies[1].Transform.LocalPosition = new Vector3(0f, 0f, -TrainSize.BogieOffset);

@@ -58,9 +58,9 @@ public static class LocomotiveBuilder
         }
         else
         {
-            BogieSpec spec = BogieSpec.For(style);
-            bogies.Add(BogieBuilder.Build(kit, root, spec, paint, "Front bogie"));
-            bogies.Add(BogieBuilder.Build(kit, root, spec, paint, "Back bogie"));
+            BogieLayout gear = BogieLayout.For(style);
+            bogies.Add(BogieBuilder.Build(kit, root, gear, paint, "Front bogie"));
+            bogies.Add(BogieBuilder.Build(kit, root, gear, paint, "Back bogie"));
             bogies[0].Transform.LocalPosition = new Vector3(0f, 0f, TrainSize.BogieOffset);
             bogies[1].Transform.LocalPosition = new Vector3(0f, 0f, -TrainSize.BogieOffset);
         }

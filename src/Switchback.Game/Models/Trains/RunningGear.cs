@@ -7,17 +7,17 @@ namespace Switchback.Game.Models;
 public static class RunningGear
 {
     /// <summary>A bogie's frame and axle boxes, centred on its middle on the rail top; its wheelsets turn separately.</summary>
-    public static MeshBuilder BogieFrame(this MeshBuilder b, BogieSpec spec, Livery livery)
+    public static MeshBuilder BogieFrame(this MeshBuilder b, BogieLayout gear, Livery livery)
     {
-        float span = spec.Spacing * (spec.Axles - 1);
-        b.Paint(livery.Underframe).Box(new Vector3(0f, spec.WheelRadius + 0.15f, 0f), new Vector3(TrainSize.Gauge + 0.55f, 0.35f, span + 1.1f));
-        for (int i = 0; i < spec.Axles; i++)
+        float span = gear.Spacing * (gear.Axles - 1);
+        b.Paint(livery.Underframe).Box(new Vector3(0f, gear.WheelRadius + 0.15f, 0f), new Vector3(TrainSize.Gauge + 0.55f, 0.35f, span + 1.1f));
+        for (int i = 0; i < gear.Axles; i++)
         {
-            float az = -span * 0.5f + spec.Spacing * i;
+            float az = -span * 0.5f + gear.Spacing * i;
             for (int side = -1; side <= 1; side += 2)
             {
                 // Axle boxes outside the wheels catch the light and read as machinery.
-                b.Paint(Palette.Steel).Box(new Vector3(side * (TrainSize.Gauge * 0.5f + 0.2f), spec.WheelRadius, az), new Vector3(0.18f, 0.3f, 0.34f));
+                b.Paint(Palette.Steel).Box(new Vector3(side * (TrainSize.Gauge * 0.5f + 0.2f), gear.WheelRadius, az), new Vector3(0.18f, 0.3f, 0.34f));
             }
         }
         return b;
