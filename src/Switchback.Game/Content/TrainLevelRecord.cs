@@ -55,8 +55,11 @@ public sealed record TrackRecord
 
     public required IReadOnlyList<Vector3> Points { get; init; }
 
-    /// <summary>Ends in a buffer stop (a dead end).</summary>
+    /// <summary>Ends in a buffer stop (a dead end) at its last point.</summary>
     public bool BufferStop { get; init; }
+
+    /// <summary>A buffer stop at its first point: for tracks drawn toward their junction and driven backward.</summary>
+    public bool BufferStopAtStart { get; init; }
 }
 
 /// <summary>A control point: a track by name and the index of the point on it.</summary>

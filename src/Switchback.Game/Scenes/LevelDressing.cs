@@ -25,7 +25,7 @@ internal sealed class LevelDressing : Component
         foreach (TrackRecord record in level.Record.Tracks)
         {
             TrackSpline spline = level.Tracks[record.Name];
-            TrackBuilder.Build(kit, scenery, Sample(spline), new TrackOptions { BufferStopAtEnd = record.BufferStop }, "Track " + record.Name);
+            TrackBuilder.Build(kit, scenery, Sample(spline), new TrackOptions { BufferStopAtEnd = record.BufferStop, BufferStopAtStart = record.BufferStopAtStart }, "Track " + record.Name);
         }
         GroundBuilder.Build(kit, scenery, level.Record.Scenery.Ground);
 
