@@ -16,7 +16,7 @@ namespace Switchback.Game.Tests.Train;
 /// "COM" child; <c>levels</c> level roots, level i with a departure station whose time limit is
 /// <c>time</c> + 600 i and reward <c>reward</c> + i, and a destination 1000 ahead; the train
 /// camera; and a HUD with the readouts and panels the controller writes. The help overlay has had
-/// its opening page. "SelectedLevel" and "SelectedVehicleNum" are stored only when given.
+/// its opening page and the driving help after departure. "SelectedLevel" and "SelectedVehicleNum" are stored only when given.
 /// The scene is loaded but no frame has run.
 /// </summary>
 internal sealed class DrivingFixture
@@ -34,6 +34,8 @@ internal sealed class DrivingFixture
             prefs.SetInt("SelectedVehicleNum", v);
         }
         prefs.SetInt("HelpShown0", 1);
+        // The driving help that follows departure in the first level has been seen too.
+        prefs.SetInt("HelpShown4", 1);
         Game.Load(scene =>
         {
             SceneObject gameplay = scene.CreateObject("Gameplay");

@@ -1,0 +1,47 @@
+using Switchback.Engine;
+using Switchback.Game.Help;
+using Switchback.Game.Presentation;
+using Switchback.Game.Scenes;
+using Switchback.Game.Train;
+using Switchback.Testing;
+
+namespace Switchback.Game.Tests.Scenes;
+
+public class DepartureFlowTests
+{
+    [Fact]
+    public void The_first_level_boards_with_open_doors_then_closes_them_and_shows_the_driving_help()
+    {
+        var game = new TestGame();
+        GameSetup.Register(game.Runtime);
+        for (int page = 0; page < 4; page++)
+        {
+            game.Runtime.Preferences.SetInt("HelpShown" + page, 1); // the opening pages, seen on an earlier run
+        }
+        game.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        game.Frames(2);
+        GameplayController controller = game.Runtime.Scenes.FindOne<GameplayController>()!;
+        TrainInfo status = controller.Train!.GetComponent<TrainInfo>()!;
+        DragMouseOrbit orbit = controller.TrainCamera!.GetComponent<DragMouseOrbit>()!;
+        Animator door = status.Doors[0]!.GetComponent<Animator>()!;
+
+        Assert.True(door.GetBool("DoorOpen"));
+        Assert.Equal(44f, orbit.distance);
+
+        game.Until(() => door.GetBool("DoorClose"), "the doors closing");
+        Assert.False(door.GetBool("DoorOpen"));
+        Assert.Equal(35f, orbit.distance);
+
+        HelpController help = controller.Help!;
+        game.Until(() => help.SceneObject.ActiveSelf, "the driving help");
+        Assert.Equal(4, help.index);
+        Assert.Equal(HelpController.HelpTimeScale, game.Runtime.Clock.TimeScale);
+
+        Assert.True(game.Runtime.Ui.Click(game.Object("HelpNextButton")));
+        Assert.Equal(5, help.index);
+        Assert.True(game.Runtime.Ui.Click(game.Object("HelpNextButton")));
+        Assert.False(help.SceneObject.ActiveSelf);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.Empty(game.Errors);
+    }
+}
