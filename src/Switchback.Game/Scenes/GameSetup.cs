@@ -26,5 +26,7 @@ public static class GameSetup
         // Restart and next level come back through this name; until the vehicle mode has a scene
         // of its own it plays the train levels too.
         runtime.Scenes.Register("GamePlayNew", scene => TrainGameplayScene.Build(scene, content));
+        // Home leads here. Until the menus exist, home is the driving scene the game opens in.
+        runtime.Scenes.Register("MainMenu", scene => TrainGameplayScene.Build(scene, content));
     }
 }
