@@ -29,6 +29,7 @@ internal sealed class GameplayHud
     public required SceneObject GameCompleteScreen { get; init; }
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
+    public required SceneObject RouteButtonRow { get; init; }
 
     public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content)
     {
@@ -58,6 +59,7 @@ internal sealed class GameplayHud
         Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
 
         SceneObject controls = DriverControls(canvas, controller, scene);
+        SceneObject routes = controls.FindChild("RouteButtons")!;
         HelpController help = HelpOverlay(canvas, content);
 
         UiText reward;
@@ -97,6 +99,7 @@ internal sealed class GameplayHud
             GameCompleteScreen = complete,
             GameFailScreen = fail,
             LevelCompleteReward = reward,
+            RouteButtonRow = routes,
         };
     }
 

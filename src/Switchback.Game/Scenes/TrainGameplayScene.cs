@@ -66,6 +66,10 @@ public static class TrainGameplayScene
         });
 
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
+        }
 
         controller.Train = train;
         controller.TrainEngine = variants;

@@ -20,6 +20,8 @@ public class GameplaySceneTests
         Assert.Equal(new[] { level }, Enumerable.Range(0, controller.Levels.Length).Where(i => controller.Levels[i]!.ActiveSelf));
         Assert.Equal(new[] { locomotive }, Enumerable.Range(0, controller.TrainEngine.Length).Where(i => controller.TrainEngine[i]!.ActiveSelf));
         Assert.Same(controller.Levels[level]!.GetComponentInChildren<Switchback.Game.Stations.DepartureController>(), controller.currentLevel);
+        // The route buttons show only where there is a junction to choose at: not in the plain first run.
+        Assert.Equal(level != 0, game.Runtime.Scenes.FindByName("LeftButton") is not null);
         Assert.Empty(game.Errors);
     }
 
