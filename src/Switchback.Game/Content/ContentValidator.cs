@@ -155,6 +155,8 @@ public static class ContentValidator
         Require(file, "scenery.trees", level.Scenery.Trees is >= 0 and <= 5000, "must be 0 to 5000");
     }
 
+    public static void CheckVehicleLevel(string file, VehicleLevelRecord level) => VehicleLevelValidator.Check(file, level);
+
     private static void CheckZone(string file, string at, Dictionary<string, TrackRecord> tracks, ZoneRecord zone)
     {
         CheckTrackName(file, at + ".track", tracks, zone.Track, required: true);

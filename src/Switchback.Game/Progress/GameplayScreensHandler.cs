@@ -20,6 +20,15 @@ public sealed class GameplayScreensHandler : Component
     public SceneObject? RandomCardScreen;
     public bool GiveCardOnLevelComplete;
 
+    /// <summary>The scene restart and next level reload: the vehicle mode's by default, the driving scene's there.</summary>
+    public string RestartScene = GameplaySceneName;
+
+    /// <summary>
+    /// Levels of this scene's own mode, when they are not the train levels counted in
+    /// "TotalLevels": next level stops at its last one, and completing one unlocks no train level.
+    /// </summary>
+    public int OwnLevelCount;
+
     /// <summary>The handler of the running gameplay scene, registered when it starts.</summary>
     public static GameplayScreensHandler? Instance => GameRuntime.Current?.Services.Find<GameplayScreensHandler>();
 
@@ -57,7 +66,7 @@ public sealed class GameplayScreensHandler : Component
     public void RestartButtonPressed()
     {
         Clock.TimeScale = 1f;
-        QOVAApplication.LoadLevel(GameplaySceneName);
+        QOVAApplication.LoadLevel(RestartScene);
     }
 
     public void HomeButtonPressed()
@@ -70,7 +79,7 @@ public sealed class GameplayScreensHandler : Component
     public void NextLevelButtonPressed()
     {
         int s = Preferences.GetInt("SelectedLevel");
-        int t = Preferences.GetInt("TotalLevels");
+        int t = OwnLevelCount > 0 ? OwnLevelCount : Preferences.GetInt("TotalLevels");
         if (s < t - 1)
         {
             Preferences.SetInt("SelectedLevel", s + 1);
@@ -116,7 +125,7 @@ public sealed class GameplayScreensHandler : Component
         int u = prefs.GetInt("UnlockedLevelsCount");
         int s = prefs.GetInt("SelectedLevel");
         int t = prefs.GetInt("TotalLevels");
-        if (s + 1 == u && s + 1 < t)
+        if (s + 1 == u && s + 1 < t && instance.OwnLevelCount == 0)
         {
             prefs.SetInt("UnlockedLevelsCount", u + 1);
         }

@@ -92,6 +92,7 @@ public static class TrainGameplayScene
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
+        screens.RestartScene = GameSetup.GameplayScene;
     }
 
     private static void Look(Scene scene)
