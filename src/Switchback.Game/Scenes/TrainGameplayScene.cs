@@ -5,6 +5,7 @@ using Switchback.Game.Help;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
+using Switchback.Game.Shell;
 using Switchback.Game.Train;
 using Timer = Switchback.Game.Train.Timer;
 
@@ -37,6 +38,8 @@ public static class TrainGameplayScene
             RainSound = sounds.Rain,
         });
         XpCounter xp = gameplay.AddComponent(new XpCounter());
+        PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
+        screens.Panels = panels;
 
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
@@ -92,6 +95,7 @@ public static class TrainGameplayScene
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
+        screens.TimesUpScreen = hud.TimesUpScreen;
     }
 
     private static void Look(Scene scene)
