@@ -5,6 +5,7 @@ using Switchback.Game.Help;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell;
 using Switchback.Game.Train;
 using Timer = Switchback.Game.Train.Timer;
@@ -69,6 +70,8 @@ public static class TrainGameplayScene
         });
 
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        // The arrows drive; they move a focus only over the pause, result and exit panels.
+        FocusRing.Build(scene, panels, onlyOnPanels: true);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
