@@ -85,6 +85,7 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.TimesUpReasonText = hud.TimesUpReason;
 
         timer.TimerText = hud.TimerText;
         timer.HurryText = hud.HurryText;
@@ -93,6 +94,7 @@ public static class TrainGameplayScene
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
+        screens.GFReasonText = hud.FailReason;
     }
 
     private static void Look(Scene scene)
