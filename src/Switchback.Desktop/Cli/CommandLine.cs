@@ -32,7 +32,8 @@ public static class CommandLine
         var script = new Option<string?>("--script") { Description = "Feed input from this script file" };
         var log = new Option<string?>("--log") { Description = "Write the log to this file instead of the console" };
         var dump = new Option<string?>("--dump") { Description = "Write a JSON dump of the game state to this file at the end" };
-        var reportFrames = new Option<bool>("--report-frames") { Description = "Print the median and 99th percentile frame time at exit" };
+        var reportFrames = new Option<bool>("--report-frames") { Description = "Print the frame time at exit: median, 99th percentile and each phase's share" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Draw frames as fast as the machine allows, with no frame cap (for measuring)" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL };
 
         width.Validators.Add(r => Range(r, r.GetValueOrDefault<int>(), 320, 7680, "--width"));
@@ -54,7 +55,7 @@ public static class CommandLine
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, dump, reportFrames, seed,
+            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, dump, reportFrames, uncapped, seed,
         };
         read = r => new LaunchOptions
         {
@@ -70,6 +71,7 @@ public static class CommandLine
             LogPath = r.GetValue(log),
             DumpPath = r.GetValue(dump),
             ReportFrames = r.GetValue(reportFrames),
+            Uncapped = r.GetValue(uncapped),
             Seed = r.GetValue(seed),
         };
         return root;
