@@ -18,6 +18,9 @@ public sealed record TrainLevelRecord
     /// <summary>Coins paid for completing the level.</summary>
     public int Reward { get; init; }
 
+    /// <summary>True: completing the level first offers the gift cards.</summary>
+    public bool GiveCardOnLevelComplete { get; init; }
+
     /// <summary>The track splines, by name.</summary>
     public required IReadOnlyList<TrackRecord> Tracks { get; init; }
 
