@@ -39,7 +39,8 @@ public static class CommandLine
         var log = new Option<string?>("--log") { Description = "Write the log, debug lines included, to this file" };
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the console too (by default it shows warnings and errors)" };
         var dump = new Option<string?>("--dump") { Description = "Write a JSON dump of the game state to this file at the end" };
-        var reportFrames = new Option<bool>("--report-frames") { Description = "Print the median and 99th percentile frame time at exit" };
+        var reportFrames = new Option<bool>("--report-frames") { Description = "Print the frame time at exit: median, 99th percentile and each phase's share" };
+        var uncapped = new Option<bool>("--uncapped") { Description = "Draw frames as fast as the machine allows, with no frame cap (for measuring)" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL };
 
         foreach (Option<string?> path in new[] { script, log, dump })
@@ -51,7 +52,7 @@ public static class CommandLine
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, reportFrames, seed,
+            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, reportFrames, uncapped, seed,
         };
         root.Validators.Add(r =>
         {
@@ -75,6 +76,7 @@ public static class CommandLine
             Verbose = r.GetValue(verbose),
             DumpPath = r.GetValue(dump),
             ReportFrames = r.GetValue(reportFrames),
+            Uncapped = r.GetValue(uncapped),
             Seed = r.GetValue(seed),
         };
         return root;

@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool ReportFrames { get; init; }
 
+    /// <summary>Run as fast as the machine allows, with no frame cap and no vsync: for measuring.</summary>
+    public bool Uncapped { get; init; }
+
     public ulong Seed { get; init; } = 1;
 
     public static string DefaultDataDirectory() =>
