@@ -84,6 +84,8 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.Parking = hud.Parking;
+        controller.BlackOut = hud.BlackOut;
 
         timer.TimerText = hud.TimerText;
         timer.HurryText = hud.HurryText;
