@@ -32,6 +32,8 @@ internal sealed class GameplayHud
     public required SceneObject RouteButtonRow { get; init; }
     public required SceneObject Parking { get; init; }
     public required SceneObject BlackOut { get; init; }
+    public required UiText FailReason { get; init; }
+    public required UiText TimesUpReason { get; init; }
 
     public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content)
     {
@@ -67,7 +69,7 @@ internal sealed class GameplayHud
 
         UiText reward;
         SceneObject timesUp = Hud.Dialog(canvas, "TimesUpScreen", "Time's up!", new Vector2(560f, 330f));
-        Hud.Label(timesUp.FindChild("TimesUpScreenPanel")!, "TimesUpMessage", "The train did not reach the station in time.", Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
+        UiText timesUpReason = Hud.Label(timesUp.FindChild("TimesUpScreenPanel")!, "TimesUpMessage", FailureReason.OutOfTime.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
         ResultButtons(timesUp, "TimesUp", controller, next: false);
         timesUp.SetActive(false);
 
@@ -85,6 +87,7 @@ internal sealed class GameplayHud
         ResultButtons(complete, "Complete", controller, next: true);
 
         SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Level failed", new Vector2(560f, 330f));
+        UiText failReason = Hud.Label(fail.FindChild("GameFailScreenPanel")!, "FailReason", FailureReason.Unknown.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
         ResultButtons(fail, "Fail", controller, next: false);
 
         return new GameplayHud
@@ -105,6 +108,8 @@ internal sealed class GameplayHud
             RouteButtonRow = routes,
             Parking = parking,
             BlackOut = BlackOutOverlay(canvas),
+            FailReason = failReason,
+            TimesUpReason = timesUpReason,
         };
     }
 

@@ -40,13 +40,14 @@ public static class TrainGameplayScene
 
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
-        sun.AddComponent(new SunLight());
+        SunLight sunLight = sun.AddComponent(new SunLight());
 
         var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives);
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i] = LevelBuilder.Build(scene, content.TrainLevels[i], i + 1).Root;
+            levels[i].AddComponent(new LevelSky { Preset = SkyPreset.Named(content.TrainLevels[i].Scenery.Sky), Sun = sunLight });
         }
 
         SceneObject camera = scene.CreateObject("TrainCamera");
@@ -86,6 +87,7 @@ public static class TrainGameplayScene
         controller.LevelCompleteReward = hud.LevelCompleteReward;
         controller.Parking = hud.Parking;
         controller.BlackOut = hud.BlackOut;
+        controller.TimesUpReasonText = hud.TimesUpReason;
 
         timer.TimerText = hud.TimerText;
         timer.HurryText = hud.HurryText;
@@ -94,6 +96,7 @@ public static class TrainGameplayScene
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
+        screens.GFReasonText = hud.FailReason;
     }
 
     private static void Look(Scene scene)

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.Progress;
 using Switchback.Game.Train;
 
 namespace Switchback.Game.Stations;
@@ -89,5 +90,5 @@ public sealed class DestinationHandler : Component
 
     public void LevelComplete() => gpController!.LevelComplete();
 
-    public void LevelFailed() => gpController?.LevelFailed();
+    public void LevelFailed() => gpController?.LevelFailed(FailureReason.LeftPlatform);
 }

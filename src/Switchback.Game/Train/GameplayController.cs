@@ -36,6 +36,9 @@ public sealed class GameplayController : Component
     public UiText? TimeText;
     public UiText? LevelCompleteReward;
 
+    /// <summary>The times-up panel's line saying why the run ended.</summary>
+    public UiText? TimesUpReasonText;
+
     /// <summary>Where the run stands; only the first outcome counts.</summary>
     public RunOutcome Outcome { get; private set; } = RunOutcome.Driving;
 
@@ -121,6 +124,10 @@ public sealed class GameplayController : Component
         {
             return;
         }
+        if (TimesUpReasonText is { } reason)
+        {
+            reason.Text = FailureReason.OutOfTime.Describe();
+        }
         TimesUpScreen!.SetActive(true);
         Clock.TimeScale = 0.01f;
         AdPlacements.ShowGameFaillScreenAdd();
@@ -139,12 +146,15 @@ public sealed class GameplayController : Component
         GameplayScreensHandler.LevelDidCompleted();
     }
 
-    public void LevelFailed()
+    public void LevelFailed() => LevelFailed(FailureReason.Unknown);
+
+    /// <summary>Loses the level, telling the player why (crash, buffer stop, left the platform).</summary>
+    public void LevelFailed(FailureReason reason)
     {
         if (End(RunOutcome.Failed))
         {
             timer?.StopTimer();
-            GameplayScreensHandler.LevelDidFailed();
+            GameplayScreensHandler.LevelDidFailed(reason);
         }
     }
 
