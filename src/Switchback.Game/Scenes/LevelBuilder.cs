@@ -68,6 +68,7 @@ internal static class LevelBuilder
         TrackSpline track = level.Tracks[d.Track];
         SceneObject o = root.CreateChild("Destination");
         PlaceAlong(o, track, d.Position);
+        ParkingZone.Build(o, scene: root.Scene);
         return o.AddComponent(new DestinationHandler());
     }
 
