@@ -20,6 +20,12 @@ public sealed class GameplayScreensHandler : Component
     public SceneObject? RandomCardScreen;
     public bool GiveCardOnLevelComplete;
 
+    /// <summary>The failed panel's line saying why the run was lost.</summary>
+    public UiText? GFReasonText;
+
+    /// <summary>Why the last run failed, as shown on the failed panel.</summary>
+    public FailureReason LastFailure { get; private set; }
+
     /// <summary>The handler of the running gameplay scene, registered when it starts.</summary>
     public static GameplayScreensHandler? Instance => GameRuntime.Current?.Services.Find<GameplayScreensHandler>();
 
@@ -124,12 +130,20 @@ public sealed class GameplayScreensHandler : Component
         AdPlacements.ShowGameCompleteScreenAdd();
     }
 
-    public static void LevelDidFailed()
+    public static void LevelDidFailed() => LevelDidFailed(FailureReason.Unknown);
+
+    /// <summary>Shows the failed panel saying why; a second failure while it is up changes nothing.</summary>
+    public static void LevelDidFailed(FailureReason reason)
     {
         GameplayScreensHandler instance = Instance!;
         if (instance.GFScreen!.ActiveSelf)
         {
             return;
+        }
+        instance.LastFailure = reason;
+        if (instance.GFReasonText is { } text)
+        {
+            text.Text = reason.Describe();
         }
         instance.GFScreen.SetActive(true);
         instance.Clock.TimeScale = 0.01f;

@@ -30,6 +30,8 @@ internal sealed class GameplayHud
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
     public required SceneObject RouteButtonRow { get; init; }
+    public required UiText FailReason { get; init; }
+    public required UiText TimesUpReason { get; init; }
 
     public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content)
     {
@@ -64,7 +66,7 @@ internal sealed class GameplayHud
 
         UiText reward;
         SceneObject timesUp = Hud.Dialog(canvas, "TimesUpScreen", "Time's up!", new Vector2(560f, 330f));
-        Hud.Label(timesUp.FindChild("TimesUpScreenPanel")!, "TimesUpMessage", "The train did not reach the station in time.", Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
+        UiText timesUpReason = Hud.Label(timesUp.FindChild("TimesUpScreenPanel")!, "TimesUpMessage", FailureReason.OutOfTime.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
         ResultButtons(timesUp, "TimesUp", controller, next: false);
         timesUp.SetActive(false);
 
@@ -82,6 +84,7 @@ internal sealed class GameplayHud
         ResultButtons(complete, "Complete", controller, next: true);
 
         SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Level failed", new Vector2(560f, 330f));
+        UiText failReason = Hud.Label(fail.FindChild("GameFailScreenPanel")!, "FailReason", FailureReason.Unknown.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
         ResultButtons(fail, "Fail", controller, next: false);
 
         return new GameplayHud
@@ -100,6 +103,8 @@ internal sealed class GameplayHud
             GameFailScreen = fail,
             LevelCompleteReward = reward,
             RouteButtonRow = routes,
+            FailReason = failReason,
+            TimesUpReason = timesUpReason,
         };
     }
 

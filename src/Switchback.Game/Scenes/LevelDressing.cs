@@ -39,8 +39,15 @@ internal sealed class LevelDressing : Component
         DestinationRecord destination = level.Record.Destination;
         Station(kit, scenery, level.Tracks[destination.Track], destination.Position, destination.PlatformLength, destination.Side, "DestinationStation", clear);
 
+        for (int i = 0; i < level.Record.Scenery.Halts.Count; i++)
+        {
+            HaltRecord halt = level.Record.Scenery.Halts[i];
+            StationModel model = Station(kit, scenery, level.Tracks[halt.Track], halt.Position, 50f, halt.Side, $"Halt {i}", clear, building: false);
+            HaltPeople.Place(kit, model, halt.Waiting, level.Record.Scenery.Seed + i);
+        }
+
         var land = new LandShape(clear, level.Record.Scenery.Seed);
-        Terrain(kit, scenery, land, clear);
+        Terrain(kit, scenery, land, clear, level.Record.Scenery.Ground);
 
         var random = new RandomSource((ulong)level.Record.Scenery.Seed);
         (Vector2 min, Vector2 max) = clear.Extent(180f);
@@ -48,11 +55,13 @@ internal sealed class LevelDressing : Component
     }
 
     /// <summary>Hilly tiles wherever the land comes near a track; the plain lies beyond them.</summary>
-    private static void Terrain(ModelKit kit, SceneObject parent, LandShape land, ClearGround clear)
+    private static void Terrain(ModelKit kit, SceneObject parent, LandShape land, ClearGround clear, string palette)
     {
         const float size = 100f;
         SceneObject root = parent.CreateChild("Terrain");
         (Vector2 min, Vector2 max) = clear.Extent(LandShape.Reach);
+        (Color lush, Color dry) = TerrainOptions.GroundColors(palette);
+        var options = new TerrainOptions { Size = size, HighCells = 6, LowCells = 3, LushColor = lush, DryColor = dry };
         int number = 0;
         for (float x = MathF.Floor(min.X / size) * size; x < max.X; x += size)
         {
@@ -61,18 +70,19 @@ internal sealed class LevelDressing : Component
                 var corner = new Vector2(x, z);
                 if (land.Covers(corner, size))
                 {
-                    TerrainBuilder.Build(kit, root, number++, corner, land.Height, new TerrainOptions { Size = size, HighCells = 6, LowCells = 3 });
+                    TerrainBuilder.Build(kit, root, number++, corner, land.Height, options);
                 }
             }
         }
     }
 
-    private static void Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear)
+    private static StationModel Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear, bool building = true)
     {
         SceneObject place = parent.CreateChild(name);
         LevelBuilder.PlaceAlong(place, track, Math.Clamp(middle, 0f, track.Length));
-        StationBuilder.Build(kit, place, new StationOptions { Length = length, Side = side == "right" ? 1 : -1 }, "Model");
+        StationModel model = StationBuilder.Build(kit, place, new StationOptions { Length = length, Side = side == "right" ? 1 : -1, Building = building }, "Model");
         clear.AddSpot(place.Transform.Position, length * 0.5f + 16f);
+        return model;
     }
 
     public static List<PathFrame> Sample(TrackSpline spline)

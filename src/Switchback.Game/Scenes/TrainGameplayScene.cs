@@ -40,13 +40,14 @@ public static class TrainGameplayScene
 
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
-        sun.AddComponent(new SunLight());
+        SunLight sunLight = sun.AddComponent(new SunLight());
 
         var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives);
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i] = LevelBuilder.Build(scene, content.TrainLevels[i], i + 1).Root;
+            levels[i].AddComponent(new LevelSky { Preset = SkyPreset.Named(content.TrainLevels[i].Scenery.Sky), Sun = sunLight });
         }
 
         SceneObject camera = scene.CreateObject("TrainCamera");
@@ -85,6 +86,7 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.TimesUpReasonText = hud.TimesUpReason;
 
         timer.TimerText = hud.TimerText;
         timer.HurryText = hud.HurryText;
@@ -93,6 +95,7 @@ public static class TrainGameplayScene
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
+        screens.GFReasonText = hud.FailReason;
     }
 
     private static void Look(Scene scene)

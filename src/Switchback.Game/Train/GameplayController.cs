@@ -36,6 +36,9 @@ public sealed class GameplayController : Component
     public UiText? TimeText;
     public UiText? LevelCompleteReward;
 
+    /// <summary>The times-up panel's line saying why the run ended.</summary>
+    public UiText? TimesUpReasonText;
+
     protected override void OnCreated()
     {
         selectedLevel = Choose("SelectedLevel", "level", Levels.Length);
@@ -99,6 +102,10 @@ public sealed class GameplayController : Component
 
     public void TimesUp()
     {
+        if (TimesUpReasonText is { } reason)
+        {
+            reason.Text = FailureReason.OutOfTime.Describe();
+        }
         TimesUpScreen!.SetActive(true);
         Clock.TimeScale = 0.01f;
         AdPlacements.ShowGameFaillScreenAdd();
@@ -113,6 +120,9 @@ public sealed class GameplayController : Component
     }
 
     public void LevelFailed() => GameplayScreensHandler.LevelDidFailed();
+
+    /// <summary>Loses the level, telling the player why (crash, buffer stop, left the platform).</summary>
+    public void LevelFailed(FailureReason reason) => GameplayScreensHandler.LevelDidFailed(reason);
 
     public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();
 

@@ -124,6 +124,23 @@ public class GameplayScreensHandlerTests
         Assert.Equal(new[] { AdvertisementEventType.GameComplete }, s.Ads);
     }
 
+    [Theory]
+    [InlineData(FailureReason.Crash, "crashed")]
+    [InlineData(FailureReason.BufferStop, "buffer stop")]
+    [InlineData(FailureReason.LeftPlatform, "left the platform")]
+    [InlineData(FailureReason.OutOfTime, "in time")]
+    public void The_failed_panel_says_why_and_the_first_reason_stands(FailureReason reason, string says)
+    {
+        var s = new Screens();
+        UiText text = s.Handler.GFScreen!.AddText("");
+        s.Handler.GFReasonText = text;
+        GameplayScreensHandler.LevelDidFailed(reason);
+        GameplayScreensHandler.LevelDidFailed(FailureReason.Crash == reason ? FailureReason.BufferStop : FailureReason.Crash);
+
+        Assert.Contains(says, text.Text);
+        Assert.Equal(reason, s.Handler.LastFailure);
+    }
+
     [Fact]
     public void Failing_twice_changes_nothing_the_second_time_not_even_the_time_scale()
     {

@@ -1,0 +1,21 @@
+using Switchback.Engine;
+
+namespace Switchback.Game.Progress;
+
+/// <summary>The "watch a clip for coins" button; it is usable only while a clip is ready.</summary>
+public sealed class WatchVideoGetCoins : Component
+{
+    private UiButton? _button;
+
+    protected override void OnCreated() => _button = GetComponent<UiButton>();
+
+    protected override void OnFrame()
+    {
+        if (_button is not null)
+        {
+            _button.Interactable = Runtime.Services.Find<IRewardedClipPlayer>() is { IsReady: true };
+        }
+    }
+
+    public void WatchVideoAndGetCoins() => RewardedVideo.ShowRewardedVideoGetCoins();
+}
