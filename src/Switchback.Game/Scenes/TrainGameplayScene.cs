@@ -67,6 +67,7 @@ public static class TrainGameplayScene
         });
 
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        TrackSideHud.Build(hud.TrainControls);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
