@@ -29,9 +29,15 @@ public sealed record LaunchOptions
 
     public string? LogPath { get; init; }
 
+    /// <summary>Debug lines on the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public string? DumpPath { get; init; }
 
     public bool ReportFrames { get; init; }
+
+    /// <summary>Run as fast as the machine allows, with no frame cap and no vsync: for measuring.</summary>
+    public bool Uncapped { get; init; }
 
     public ulong Seed { get; init; } = 1;
 

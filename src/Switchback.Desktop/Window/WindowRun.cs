@@ -2,6 +2,7 @@ using Raylib_cs;
 using Switchback.Desktop.Audio;
 using Switchback.Desktop.Cli;
 using Switchback.Desktop.Hosting;
+using Switchback.Desktop.Rendering;
 using Switchback.Engine.Automation;
 using static Raylib_cs.Raylib;
 
@@ -14,9 +15,6 @@ public static class WindowRun
 
     /// <summary>Longest frame the game is told about: after a stall it slows down rather than jumping.</summary>
     private const float MaxFrameTime = 0.1f;
-
-    /// <summary>Frames after which a steady game allocates nothing more per frame; the report measures from here.</summary>
-    private const int AllocationWarmUp = 30;
 
     public static int Run(LaunchOptions options)
     {
@@ -33,7 +31,8 @@ public static class WindowRun
         using GameSession session = opened;
 
         RaylibLog.Install();
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Uncapped measures what the machine can do, so the display's pace must not hold it either.
+        SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(options.Width, options.Height, Title);
         if (!IsWindowReady())
         {
@@ -62,7 +61,9 @@ public static class WindowRun
             ToggleBorderlessWindowed();
         }
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
-        SetTargetFPS(refresh is >= 30 and <= 240 ? refresh : 60);
+        // The pacer waits after the swap, where the frame report can tell the two apart.
+        SetTargetFPS(0);
+        var pacer = new FramePacer(options.Uncapped ? 0 : refresh is >= 30 and <= 240 ? refresh : 60);
 
         var runtime = session.Runtime;
         bool automated = session.Script is not null || options.Frames is not null;
@@ -70,14 +71,13 @@ public static class WindowRun
         using var audio = DesktopAudio.Open(runtime);
         var input = new InputFeeder { TrackFocus = !automated };
         ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();
-        FrameTimes? work = options.ReportFrames ? new FrameTimes() : null;
+        FrameReport? report = options.ReportFrames ? new FrameReport() : null;
         int exit = ExitCodes.Ok;
         long frames = 0;
-        long allocatedAtWarmUp = 0;
 
         while (!WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
-            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            report?.BeginFrame();
             if (IsKeyPressed(KeyboardKey.F11))
             {
                 ToggleBorderlessWindowed();
@@ -100,12 +100,10 @@ public static class WindowRun
                     break;
                 }
                 frames++;
-                if (frames == AllocationWarmUp)
-                {
-                    allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-                }
             }
+            report?.Mark(FramePhase.Game);
             audio.Update(paused);
+            report?.Mark(FramePhase.Audio);
             RaylibLog.Drain(runtime.Log);
 
             BeginDrawing();
@@ -114,10 +112,14 @@ public static class WindowRun
             {
                 painter.DrawPausedOverlay(width, height);
             }
-            // The wait for the display's pace happens in EndDrawing: it is not work.
-            double beforeWait = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds;
+            if (report is not null)
+            {
+                report.Mark(FramePhase.Submit);
+                GpuFinish.Wait();
+                report.Mark(FramePhase.GpuFinish);
+            }
             EndDrawing();
-            long resumed = System.Diagnostics.Stopwatch.GetTimestamp();
+            report?.Mark(FramePhase.Swap);
 
             for (int i = 0; i < captures.Pending.Count; i++)
             {
@@ -133,17 +135,19 @@ public static class WindowRun
                 }
             }
             captures.Clear();
-            if (work is not null)
+            report?.Mark(FramePhase.Other);
+            pacer.Wait();
+            if (report is not null)
             {
-                work.Add(beforeWait + System.Diagnostics.Stopwatch.GetElapsedTime(resumed).TotalSeconds);
+                report.Mark(FramePhase.Wait);
+                report.EndFrame();
                 session.FrameTimes?.Add(GetFrameTime());
             }
         }
-        if (work is not null)
+        if (report is not null)
         {
-            long perFrame = frames > AllocationWarmUp ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / (frames - AllocationWarmUp) : 0;
-            Console.Out.WriteLine("work (without the wait for the display) per " + work.Report());
-            Console.Out.WriteLine($"allocated after the first {AllocationWarmUp} frames: {perFrame} bytes a frame");
+            string cap = pacer.Capped ? "capped" : "uncapped";
+            Console.Out.WriteLine(report.Report($"{GetScreenWidth()} x {GetScreenHeight()}, {cap}{(GpuFinish.Available ? "" : ", no glFinish: rasterising counted in the swap")}"));
         }
         int finish = session.Finish(options);
         return exit != ExitCodes.Ok ? exit : finish;

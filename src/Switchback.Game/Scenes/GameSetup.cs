@@ -27,5 +27,6 @@ public static class GameSetup
         runtime.Scenes.Register(VehicleGameplayScene.SceneName, scene => VehicleGameplayScene.Build(scene, content));
         // Home leads here. Until the menus exist, home is the driving scene the game opens in.
         runtime.Scenes.Register("MainMenu", scene => TrainGameplayScene.Build(scene, content));
+        runtime.Scenes.Register(AdsTest.AdsTestScene.Name, AdsTest.AdsTestScene.Build);
     }
 }

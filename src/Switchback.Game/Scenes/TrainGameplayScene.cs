@@ -5,6 +5,8 @@ using Switchback.Game.Help;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell;
 using Switchback.Game.Train;
 using Timer = Switchback.Game.Train.Timer;
 
@@ -37,16 +39,19 @@ public static class TrainGameplayScene
             RainSound = sounds.Rain,
         });
         XpCounter xp = gameplay.AddComponent(new XpCounter());
+        PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
+        screens.Panels = panels;
 
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
-        sun.AddComponent(new SunLight());
+        SunLight sunLight = sun.AddComponent(new SunLight());
 
         var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives);
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i] = LevelBuilder.Build(scene, content.TrainLevels[i], i + 1).Root;
+            levels[i].AddComponent(new LevelSky { Preset = SkyPreset.Named(content.TrainLevels[i].Scenery.Sky), Sun = sunLight });
         }
 
         SceneObject camera = scene.CreateObject("TrainCamera");
@@ -66,6 +71,9 @@ public static class TrainGameplayScene
         });
 
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        // The arrows drive; they move a focus only over the pause, result and exit panels.
+        FocusRing.Build(scene, panels, onlyOnPanels: true);
+        TrackSideHud.Build(hud.TrainControls);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
@@ -84,6 +92,9 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.Parking = hud.Parking;
+        controller.BlackOut = hud.BlackOut;
+        controller.TimesUpReasonText = hud.TimesUpReason;
 
         timer.TimerText = hud.TimerText;
         timer.HurryText = hud.HurryText;
@@ -92,7 +103,8 @@ public static class TrainGameplayScene
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
-        screens.RestartScene = GameSetup.GameplayScene;
+        screens.TimesUpScreen = hud.TimesUpScreen;
+        screens.GFReasonText = hud.FailReason;
     }
 
     private static void Look(Scene scene)

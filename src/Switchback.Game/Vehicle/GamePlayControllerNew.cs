@@ -32,10 +32,8 @@ public sealed class GamePlayControllerNew : Component
     /// <summary>The first level's "hold to drive" hint; shown with the objective's dismissal, only there.</summary>
     public SceneObject? DriveHint;
 
-    private RunOutcome _outcome;
-
-    /// <summary>How this run ended, if it has.</summary>
-    public RunOutcome Outcome => _outcome;
+    /// <summary>How far the run has got; the first ending holds.</summary>
+    public RunOutcome Outcome { get; private set; } = RunOutcome.Driving;
 
     public int Coins => TotalCoinsCount;
 
@@ -108,11 +106,10 @@ public sealed class GamePlayControllerNew : Component
 
     public void LevelComplete()
     {
-        if (_outcome != RunOutcome.None)
+        if (!End(RunOutcome.Completed))
         {
             return;
         }
-        _outcome = RunOutcome.Completed;
         int reward = SelectedLevelInfo!.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
         Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
@@ -121,12 +118,21 @@ public sealed class GamePlayControllerNew : Component
 
     public void LevelFailed()
     {
-        if (_outcome != RunOutcome.None)
+        if (End(RunOutcome.Failed))
         {
-            return;
+            GameplayScreensHandler.LevelDidFailed();
         }
-        _outcome = RunOutcome.Failed;
-        GameplayScreensHandler.LevelDidFailed();
+    }
+
+    private bool End(RunOutcome outcome)
+    {
+        if (Outcome != RunOutcome.Driving)
+        {
+            Log.Write($"Run already {Outcome}; {outcome} ignored");
+            return false;
+        }
+        Outcome = outcome;
+        return true;
     }
 
     public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();

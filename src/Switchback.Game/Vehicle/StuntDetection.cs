@@ -1,3 +1,4 @@
+using Switchback.Game.Train;
 using Switchback.Engine;
 
 namespace Switchback.Game.Vehicle;
@@ -31,7 +32,7 @@ public sealed class StuntDetection : Component
             return;
         }
         Vibrations++;
-        if (gpController!.Outcome == RunOutcome.None && Crash is not null)
+        if (gpController!.Outcome == RunOutcome.Driving && Crash is not null)
         {
             Crash.Transform.Position = other.ClosestPoint(Transform.Position);
             Crash.SetActive(true);

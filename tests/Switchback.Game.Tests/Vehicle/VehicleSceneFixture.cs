@@ -77,12 +77,12 @@ internal sealed class VehicleSceneFixture
         foreach (IReadOnlyList<float> hold in holds)
         {
             int from = Frame(hold[0]), to = Frame(hold[1]);
-            while (frame < from && Controller.Outcome == RunOutcome.None && !until()) { Game.Frames(1); frame++; }
+            while (frame < from && Controller.Outcome == RunOutcome.Driving && !until()) { Game.Frames(1); frame++; }
             Hold();
-            while (frame < to && Controller.Outcome == RunOutcome.None && !until()) { Game.Frames(1); frame++; }
+            while (frame < to && Controller.Outcome == RunOutcome.Driving && !until()) { Game.Frames(1); frame++; }
             Let();
         }
-        Game.Until(() => Controller.Outcome != RunOutcome.None || until() || frame++ > Frame(maxSeconds), "an outcome", Frame(maxSeconds) + 10);
+        Game.Until(() => Controller.Outcome != RunOutcome.Driving || until() || frame++ > Frame(maxSeconds), "an outcome", Frame(maxSeconds) + 10);
         return Controller.Outcome;
     }
 }

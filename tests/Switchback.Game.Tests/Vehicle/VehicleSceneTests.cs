@@ -1,4 +1,5 @@
 using Switchback.Game.Content;
+using Switchback.Game.Train;
 using Switchback.Game.Vehicle;
 
 namespace Switchback.Game.Tests.Vehicle;

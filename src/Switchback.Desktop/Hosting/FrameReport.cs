@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Switchback.Desktop.Hosting;
+
+/// <summary>
+/// Times every phase of each windowed frame and, at the end, prints the median, 99th percentile
+/// and share of the frame for each, with the bytes the main thread allocated per frame. The first
+/// frames are left out: they load shaders, upload meshes and warm the JIT.
+/// </summary>
+public sealed class FrameReport
+{
+    public const int WarmUpFrames = 30;
+
+    private static readonly FramePhase[] Phases = Enum.GetValues<FramePhase>();
+
+    private readonly FrameTimes[] _phases = new FrameTimes[Phases.Length];
+    private readonly double[] _sums = new double[Phases.Length];
+    private readonly double[] _current = new double[Phases.Length];
+    private readonly FrameTimes _total = new();
+    private readonly FrameTimes _work = new();
+    private long _mark;
+    private long _frames;
+    private long _allocatedAtWarmUp;
+    private long _allocatedAtEnd;
+
+    public FrameReport()
+    {
+        for (int i = 0; i < _phases.Length; i++)
+        {
+            _phases[i] = new FrameTimes();
+        }
+    }
+
+    /// <summary>Frames counted so far, after the warm-up.</summary>
+    public long Count => _total.Count;
+
+    /// <summary>Starts a frame's clock.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(_current);
+        _mark = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Charges the time since the last mark to <paramref name="phase"/>.</summary>
+    public void Mark(FramePhase phase)
+    {
+        long now = Stopwatch.GetTimestamp();
+        _current[(int)phase] += Stopwatch.GetElapsedTime(_mark, now).TotalSeconds;
+        _mark = now;
+    }
+
+    public void EndFrame()
+    {
+        _frames++;
+        if (_frames == WarmUpFrames)
+        {
+            _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        }
+        if (_frames <= WarmUpFrames)
+        {
+            return;
+        }
+        double total = 0;
+        for (int i = 0; i < _current.Length; i++)
+        {
+            _phases[i].Add(_current[i]);
+            _sums[i] += _current[i];
+            total += _current[i];
+        }
+        _total.Add(total);
+        _work.Add(total - _current[(int)FramePhase.Wait]);
+        _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Bytes the main thread allocated per frame after the warm-up.</summary>
+    public long BytesPerFrame => Count > 1 ? (_allocatedAtEnd - _allocatedAtWarmUp) / Count : 0;
+
+    /// <summary>The table printed at the end of a run; <paramref name="setting"/> names the window size and the cap.</summary>
+    public string Report(string setting)
+    {
+        var text = new StringBuilder();
+        var c = CultureInfo.InvariantCulture;
+        text.Append(c, $"frame report: {Count} frames after {WarmUpFrames} warm-up, {setting}\n");
+        text.Append("phase         median ms    p99 ms   mean ms   share\n");
+        double all = 0;
+        foreach (double s in _sums)
+        {
+            all += s;
+        }
+        for (int i = 0; i < Phases.Length; i++)
+        {
+            double mean = Count > 0 ? _sums[i] / Count : 0;
+            double share = all > 0 ? _sums[i] / all : 0;
+            text.Append(c, $"{Name(Phases[i]),-12}{_phases[i].Percentile(0.5) * 1000,11:0.000}{_phases[i].Percentile(0.99) * 1000,10:0.000}{mean * 1000,10:0.000}{share * 100,7:0.0} %\n");
+        }
+        text.Append(c, $"{"work",-12}{_work.Percentile(0.5) * 1000,11:0.000}{_work.Percentile(0.99) * 1000,10:0.000}   (the frame without the wait)\n");
+        text.Append(c, $"{"frame",-12}{_total.Percentile(0.5) * 1000,11:0.000}{_total.Percentile(0.99) * 1000,10:0.000}{(Count > 0 ? all / Count * 1000 : 0),10:0.000}\n");
+        text.Append(c, $"allocated after the first {WarmUpFrames} frames: {BytesPerFrame} bytes a frame");
+        return text.ToString();
+    }
+
+    private static string Name(FramePhase phase) => phase switch
+    {
+        FramePhase.GpuFinish => "gpu finish",
+        _ => phase.ToString().ToLowerInvariant(),
+    };
+}
