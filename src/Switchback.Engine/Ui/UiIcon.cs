@@ -22,4 +22,6 @@ public enum UiIcon
     SoundOff,
     Coin,
     Star,
+    Diamond,
+    Gift,
 }
