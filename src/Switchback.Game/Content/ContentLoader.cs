@@ -46,6 +46,7 @@ public static class ContentLoader
             {
                 TrainLevelRecord level = Read<TrainLevelRecord>(path);
                 ContentValidator.CheckTrainLevel(DisplayName(path), level);
+                ContentValidator.CheckSeats(DisplayName(path), level, locomotives);
                 levels.Add(level);
             }
         }

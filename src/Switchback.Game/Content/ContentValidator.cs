@@ -166,6 +166,21 @@ public static class ContentValidator
         }
     }
 
+    /// <summary>
+    /// Every locomotive must seat everyone who boards in the level: passengers ride in the first
+    /// carriage, so a train without carriages seats nobody.
+    /// </summary>
+    public static void CheckSeats(string file, TrainLevelRecord level, LocomotiveFile locomotives)
+    {
+        int passengers = level.Departure.Passengers;
+        foreach (LocomotiveRecord l in locomotives.Locomotives)
+        {
+            int seats = l.Carriages > 0 ? Switchback.Game.Models.CarriageSeats.Count : 0;
+            Require(file, "departure.passengers", passengers <= seats,
+                $"level \"{level.Name}\" has {passengers} passengers but locomotive \"{l.Name}\" seats {seats}");
+        }
+    }
+
     private static void CheckZone(string file, string at, Dictionary<string, TrackRecord> tracks, ZoneRecord zone)
     {
         CheckTrackName(file, at + ".track", tracks, zone.Track, required: true);

@@ -67,6 +67,7 @@ public static class TrainGameplayScene
         });
 
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        TrackSideHud.Build(hud.TrainControls);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
@@ -85,6 +86,8 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.Parking = hud.Parking;
+        controller.BlackOut = hud.BlackOut;
         controller.TimesUpReasonText = hud.TimesUpReason;
 
         timer.TimerText = hud.TimerText;
