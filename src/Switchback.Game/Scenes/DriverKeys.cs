@@ -21,6 +21,9 @@ internal sealed class DriverKeys : Component
     /// <summary>The left, centre and right route buttons, pressed by 1, 2 and 3 (and the side arrows).</summary>
     public SceneObject?[] Routes = [];
 
+    /// <summary>The cab-view button, clicked by C.</summary>
+    public SceneObject? CabView;
+
     protected override void OnFrame()
     {
         InputState input = Input;
@@ -48,6 +51,10 @@ internal sealed class DriverKeys : Component
         Tap(ui, input, Key.Digit1, Key.Left, 0);
         Tap(ui, input, Key.Digit2, Key.None, 1);
         Tap(ui, input, Key.Digit3, Key.Right, 2);
+        if (input.WasPressed(Key.C) && CabView is { } cab)
+        {
+            ui.Click(cab);
+        }
         if (input.WasPressed(Key.P))
         {
             Pause?.PauseButtonPressed();

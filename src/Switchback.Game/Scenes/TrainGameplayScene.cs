@@ -65,7 +65,8 @@ public static class TrainGameplayScene
             xMaxLimit = 160f,
         });
 
-        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
+        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
