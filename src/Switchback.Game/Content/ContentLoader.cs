@@ -13,6 +13,7 @@ public static class ContentLoader
     public const string LocomotivesFile = "locomotives.json";
     public const string TrainLevelsFolder = "train-levels";
     public const string HelpFile = "help.json";
+    public const string ProductsFile = "products.json";
 
     /// <summary>Every help page a scene can ask for must have a text.</summary>
     public const int HelpPages = 10;
@@ -45,6 +46,7 @@ public static class ContentLoader
             {
                 TrainLevelRecord level = Read<TrainLevelRecord>(path);
                 ContentValidator.CheckTrainLevel(DisplayName(path), level);
+                ContentValidator.CheckSeats(DisplayName(path), level, locomotives);
                 levels.Add(level);
             }
         }
@@ -58,7 +60,10 @@ public static class ContentLoader
         {
             throw new ContentException(DisplayName(helpPath), "pages", $"there are {help.Pages.Count} pages; every page from 0 to {HelpPages - 1} needs a text");
         }
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages };
+        string productsPath = Path.Combine(directory, ProductsFile);
+        ProductFile products = Read<ProductFile>(productsPath);
+        ProductValidator.Check(DisplayName(productsPath), products);
+        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products };
     }
 
     /// <summary>Reads one file into a record, turning every parse problem into a clear message.</summary>

@@ -11,6 +11,9 @@ public sealed record GameContent
     /// <summary>Help page texts of the driving scene, by page number.</summary>
     public required IReadOnlyList<string> HelpTexts { get; init; }
 
+    /// <summary>The store's catalogue and the gift-card tiers.</summary>
+    public ProductFile Products { get; init; } = new() { Products = [] };
+
     /// <summary>The content folder shipped beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 }

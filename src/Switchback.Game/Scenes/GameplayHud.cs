@@ -30,6 +30,8 @@ internal sealed class GameplayHud
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
     public required SceneObject RouteButtonRow { get; init; }
+    public required SceneObject Parking { get; init; }
+    public required SceneObject BlackOut { get; init; }
     public required UiText FailReason { get; init; }
     public required UiText TimesUpReason { get; init; }
 
@@ -62,6 +64,7 @@ internal sealed class GameplayHud
 
         SceneObject controls = DriverControls(canvas, controller, scene, cabView);
         SceneObject routes = controls.FindChild("RouteButtons")!;
+        SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
         UiText reward;
@@ -103,9 +106,42 @@ internal sealed class GameplayHud
             GameFailScreen = fail,
             LevelCompleteReward = reward,
             RouteButtonRow = routes,
+            Parking = parking,
+            BlackOut = BlackOutOverlay(canvas),
             FailReason = failReason,
             TimesUpReason = timesUpReason,
         };
+    }
+
+    /// <summary>
+    /// The platform-stop gauge under the distance readout: a bar that fills left to right, the
+    /// percentage in figures beside the caption, so it reads without telling colours apart.
+    /// Its first child is the bar and its first text the percentage.
+    /// </summary>
+    private static SceneObject ParkingGauge(SceneObject canvas)
+    {
+        SceneObject gauge = Hud.Panel(canvas, "Parking", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(440f, 84f));
+        gauge.GetComponent<UiImage>()!.CatchesPointer = false;
+        SceneObject track = gauge.CreateUi("ParkingBar", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(408f, 28f));
+        UiImage fill = track.AddImage(Hud.AccentColor, 8f);
+        fill.FillDirection = UiFill.LeftToRight;
+        fill.FillAmount = 0f;
+        fill.CatchesPointer = false;
+        Hud.Label(gauge, "ParkingText", "0%", Hud.Medium, UiAnchor.TopRight, new Vector2(-16f, 6f), new Vector2(100f, 36f), UiTextAlign.Right);
+        Hud.Label(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 14f), new Vector2(300f, 22f), UiTextAlign.Left, Hud.DimTextColor);
+        gauge.SetActive(false);
+        return gauge;
+    }
+
+    /// <summary>The fade that covers the jump from the boarding view to the driving view.</summary>
+    private static SceneObject BlackOutOverlay(SceneObject canvas)
+    {
+        SceneObject o = canvas.CreateUiFill("BlackOut");
+        UiImage image = o.AddImage(new Color(0f, 0f, 0f, 0f));
+        image.CatchesPointer = false;
+        o.AddComponent(new Switchback.Game.Stations.BlackOut { Image = image });
+        o.SetActive(false);
+        return o;
     }
 
     private static void ResultButtons(SceneObject screen, string prefix, GameplayController controller, bool next)

@@ -40,13 +40,14 @@ public static class TrainGameplayScene
 
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
-        sun.AddComponent(new SunLight());
+        SunLight sunLight = sun.AddComponent(new SunLight());
 
         var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives);
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i] = LevelBuilder.Build(scene, content.TrainLevels[i], i + 1).Root;
+            levels[i].AddComponent(new LevelSky { Preset = SkyPreset.Named(content.TrainLevels[i].Scenery.Sky), Sun = sunLight });
         }
 
         SceneObject camera = scene.CreateObject("TrainCamera");
@@ -67,6 +68,7 @@ public static class TrainGameplayScene
 
         CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
+        TrackSideHud.Build(hud.TrainControls);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
@@ -85,6 +87,8 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.Parking = hud.Parking;
+        controller.BlackOut = hud.BlackOut;
         controller.TimesUpReasonText = hud.TimesUpReason;
 
         timer.TimerText = hud.TimerText;

@@ -15,11 +15,11 @@ public class HudClarityTests
     public void The_cab_view_switches_by_key_and_back_while_driving_and_the_orbit_view_resumes()
     {
         string script = """
-            5 slider SpeedControl 0.8
+            16s slider SpeedControl 0.8
             20s tap C
             24s tap C
             """;
-        TestGame game = GameplayRun.Start(level: 1);
+        TestGame game = GameplayRun.Start(level: 1, board: false);
         var player = new ScriptPlayer(game.Runtime, ScriptParser.Parse(script), "cab.txt");
         game.Host.BeforeFrame += _ => player.BeforeFrame();
         SceneObject camera = game.Object("TrainCamera");
@@ -52,7 +52,6 @@ public class HudClarityTests
     public void Every_pedal_and_button_looks_held_while_held_and_not_after(string name)
     {
         TestGame game = GameplayRun.Start(level: 1);
-        game.Seconds(16f); // boarded: the driver's controls are up
         PressedLook look = game.Object(name).GetComponent<PressedLook>()!;
         Assert.True(game.Press(name));
         game.Frames(1);

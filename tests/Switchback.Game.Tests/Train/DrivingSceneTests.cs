@@ -22,6 +22,10 @@ public class DrivingSceneTests
             }
         }
         game.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        if (helpSeen)
+        {
+            Switchback.Game.Tests.Scenes.GameplayRun.Board(game);
+        }
         game.Frames(1);
         return (game, game.Runtime.Scenes.FindOne<GameplayController>()!);
     }
