@@ -4,6 +4,7 @@ using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
+using Switchback.Game.Shell;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
 
@@ -16,6 +17,9 @@ namespace Switchback.Game.Scenes;
 /// </summary>
 internal sealed class GameplayHud
 {
+    /// <summary>Throttle travel per second of a held key or a full stick.</summary>
+    public const float ThrottleRate = 0.6f;
+
     public required SceneObject TrainControls { get; init; }
     public required UiText TimerText { get; init; }
     public required SceneObject HurryText { get; init; }
@@ -60,7 +64,7 @@ internal sealed class GameplayHud
         UiText popupText = popup.AddText("", Hud.Medium);
         popupText.Color = Color.Green;
         popup.AddComponent(new RiseAndFade());
-        Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
+        UiButton pauseButton = Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
 
         SceneObject controls = DriverControls(canvas, controller, scene, cabView);
         SceneObject routes = controls.FindChild("RouteButtons")!;
@@ -75,7 +79,7 @@ internal sealed class GameplayHud
 
         SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
         SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(260f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(260f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
         ResultButtons(pause, "Pause", controller, next: false);
 
         SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
@@ -89,6 +93,9 @@ internal sealed class GameplayHud
         SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Level failed", new Vector2(560f, 330f));
         UiText failReason = Hud.Label(fail.FindChild("GameFailScreenPanel")!, "FailReason", FailureReason.Unknown.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
         ResultButtons(fail, "Fail", controller, next: false);
+
+        // P toggles pause: the pause button while driving, resume while the pause panel covers it.
+        canvas.AddComponent(new KeyControls()).Click([Key.P], pauseButton.SceneObject, resume.SceneObject);
 
         return new GameplayHud
         {
@@ -207,15 +214,15 @@ internal sealed class GameplayHud
         SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(760f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
         Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle  Space brake  H horn  1/2/3 route  C cab view  P pause  (pad: stick, A, B, D-pad)", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
-        controls.AddComponent(new DriverKeys
-        {
-            Throttle = slider,
-            Brake = brake.SceneObject,
-            Horn = horn.SceneObject,
-            Pause = controller,
-            Routes = [selector.LeftButton, selector.CentreButton, selector.RightButton],
-            CabView = cab.SceneObject,
-        });
+        // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
+        controls.AddComponent(new KeyControls())
+            .Slide(slider, [Key.Up, Key.W], [Key.Down, Key.S], InputState.Vertical, ThrottleRate)
+            .Hold(Key.Space, brake.SceneObject)
+            .Hold(Key.H, horn.SceneObject)
+            .Click([Key.Digit1, Key.Left], selector.LeftButton)
+            .Click([Key.Digit2], selector.CentreButton)
+            .Click([Key.Digit3, Key.Right], selector.RightButton)
+            .Click([Key.C], cab.SceneObject);
         return controls;
     }
 
