@@ -70,7 +70,8 @@ public static class TrainGameplayScene
             xMaxLimit = 160f,
         });
 
-        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
+        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
         // The arrows drive; they move a focus only over the pause, result and exit panels.
         FocusRing.Build(scene, panels, onlyOnPanels: true);
         TrackSideHud.Build(hud.TrainControls);
