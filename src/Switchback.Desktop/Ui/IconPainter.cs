@@ -117,6 +117,19 @@ internal static class IconPainter
                 Shapes.Triangle(box.P(0.5f, 0.3f), box.P(0.26f, 0.1f), box.P(0.24f, 0.3f), color);
                 Shapes.Triangle(box.P(0.5f, 0.3f), box.P(0.76f, 0.3f), box.P(0.74f, 0.1f), color);
                 break;
+            case UiIcon.Brake:
+                DrawRing(box.P(0.5f, 0.5f), s * 0.2f, s * 0.29f, 0f, 360f, 32, color);
+                DrawRing(box.P(0.5f, 0.5f), s * 0.38f, s * 0.46f, 125f, 235f, 16, color);
+                DrawRing(box.P(0.5f, 0.5f), s * 0.38f, s * 0.46f, -55f, 55f, 16, color);
+                DrawRectangleRec(box.R(0.46f, 0.34f, 0.54f, 0.55f), color);
+                DrawCircleV(box.P(0.5f, 0.63f), s * 0.045f, color);
+                break;
+            case UiIcon.Camera:
+                Shapes.RoundedRect(box.R(0.08f, 0.3f, 0.92f, 0.84f), s * 0.08f, color);
+                DrawRectangleRec(box.R(0.34f, 0.18f, 0.62f, 0.32f), color);
+                DrawCircleV(box.P(0.5f, 0.57f), s * 0.2f, dark);
+                DrawCircleV(box.P(0.5f, 0.57f), s * 0.12f, color);
+                break;
         }
     }
 

@@ -24,4 +24,8 @@ public enum UiIcon
     Star,
     Diamond,
     Gift,
+    /// <summary>The dashboard brake sign: a ring between two arcs.</summary>
+    Brake,
+    /// <summary>A camera body with its lens: switching views.</summary>
+    Camera,
 }

@@ -70,7 +70,8 @@ public static class TrainGameplayScene
             xMaxLimit = 160f,
         });
 
-        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
+        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
         GiftCardPanel.Build(scene, hud.Canvas, screens, content);
         foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen, hud.TimesUpScreen })
         {

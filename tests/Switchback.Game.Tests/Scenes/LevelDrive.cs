@@ -56,6 +56,9 @@ internal sealed class LevelDrive
     /// <summary>Runs every frame of the drive, after the drive's own moves.</summary>
     public Action<LevelDrive>? EachFrame { get; set; }
 
+    /// <summary>The button word to press at each junction in turn; the level's marked route unless a test picks another.</summary>
+    public IReadOnlyList<string>? Route { get; set; }
+
     /// <summary>Junctions passed so far, in the order the route took them.</summary>
     public int JunctionsTaken { get; private set; }
 
@@ -156,8 +159,9 @@ internal sealed class LevelDrive
             return;
         }
         _lastJunction = junction;
-        Assert.True(JunctionsTaken < Record.RightRoute.Count, $"level {Level + 1} has more junctions on its way than its marked route names");
-        string button = Record.RightRoute[JunctionsTaken++] switch
+        IReadOnlyList<string> route = Route ?? Record.RightRoute;
+        Assert.True(JunctionsTaken < route.Count, $"level {Level + 1} has more junctions on its way than its route names");
+        string button = route[JunctionsTaken++] switch
         {
             "left" => "LeftButton",
             "right" => "RightButton",
