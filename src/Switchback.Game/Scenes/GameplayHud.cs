@@ -20,6 +20,7 @@ internal sealed class GameplayHud
     /// <summary>Throttle travel per second of a held key or a full stick.</summary>
     public const float ThrottleRate = 0.6f;
 
+    public required SceneObject Canvas { get; init; }
     public required SceneObject TrainControls { get; init; }
     public required UiText TimerText { get; init; }
     public required SceneObject HurryText { get; init; }
@@ -99,6 +100,7 @@ internal sealed class GameplayHud
 
         return new GameplayHud
         {
+            Canvas = canvas,
             TrainControls = controls,
             TimerText = timerText,
             HurryText = hurry,

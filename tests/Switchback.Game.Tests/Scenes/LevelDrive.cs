@@ -94,6 +94,19 @@ internal sealed class LevelDrive
     public void UntilComplete(int maxFrames = 60 * 90) =>
         Game.Until(() => Controller.Outcome is RunOutcome.Completed or RunOutcome.Failed or RunOutcome.TimesUp, $"level {Level + 1} ending after parking", maxFrames);
 
+    /// <summary>When the level offers the gift cards, picks the first card and presses Done, as a player would.</summary>
+    public void TakeGiftIfOffered()
+    {
+        if (Game.Runtime.Scenes.FindByName("RandomCardScreen") is not { ActiveSelf: true })
+        {
+            return;
+        }
+        Xunit.Assert.True(Game.Click("GiftCard0"), "the first gift card could not be picked");
+        Game.Frames(1);
+        Xunit.Assert.True(Game.Click("GiftDoneButton"), "Done could not be pressed after the gift");
+        Game.Frames(1);
+    }
+
     /// <summary>One frame's decisions.</summary>
     public void Step()
     {
