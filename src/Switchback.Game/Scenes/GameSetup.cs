@@ -28,5 +28,6 @@ public static class GameSetup
         // Home leads here. Until the menus exist, home is the driving scene the game opens in.
         runtime.Scenes.Register("MainMenu", scene => TrainGameplayScene.Build(scene, content));
         runtime.Scenes.Register(AdsTest.AdsTestScene.Name, AdsTest.AdsTestScene.Build);
+        runtime.Scenes.Register(ProductPurchase.ProductPurchaseScene.Name, scene => ProductPurchase.ProductPurchaseScene.Build(scene, content));
     }
 }
