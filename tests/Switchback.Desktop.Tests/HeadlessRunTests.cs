@@ -26,7 +26,7 @@ public class HeadlessRunTests
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, run.Error);
-        Assert.Contains($"screenshot {Path.Combine(dir, "never.png")} skipped: a headless run has no window", run.Output);
+        Assert.Contains($"warning: screenshot {Path.Combine(dir, "never.png")} skipped: a headless run has no window", run.Error);
         Assert.False(File.Exists(Path.Combine(dir, "never.png")));
         using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(end));
         JsonElement root = doc.RootElement;
@@ -71,8 +71,32 @@ public class HeadlessRunTests
 
     [Theory]
     [InlineData(new[] { "--headless" }, "needs --frames")]
-    [InlineData(new[] { "--headless", "--frames", "3", "--scene", "Nowhere" }, "no scene named \"Nowhere\"")]
     [InlineData(new[] { "--headless", "--frames", "3", "--dt", "0" }, "--dt must be")]
+    [InlineData(new[] { "--headless", "--frames", "abc" }, "--frames must be a whole number")]
+    [InlineData(new[] { "--headless", "--frames", "1e9" }, "--frames must be a whole number")]
+    [InlineData(new[] { "--headless", "--frames", "-1" }, "--frames must be a whole number")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--frames", "4" }, "expects a single argument")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--dt", "abc" }, "--dt must be")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--dt", "NaN" }, "--dt must be")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--width", "abc" }, "--width must be")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--height", "abc" }, "--height must be")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--height", "99999" }, "--height must be")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--seed", "-4" }, "--seed")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--data-dir", "" }, "--data-dir needs a path")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--log", " " }, "--log needs a path")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--scene", "" }, "is not a scene name")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--no-such-option" }, "--no-such-option")]
+    public void A_bad_option_value_is_a_parse_error_with_exit_code_2(string[] args, string message)
+    {
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(args.Contains("--data-dir") ? args : [.. args, "--data-dir", TempFolder.Make()]);
+
+        Assert.Equal(ExitCodes.BadOptions, run.ExitCode);
+        Assert.Contains(message, run.Error);
+        Assert.DoesNotContain("Unhandled exception", run.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--frames", "3", "--scene", "Nowhere" }, "no scene named \"Nowhere\"")]
     [InlineData(new[] { "--headless", "--frames", "3", "--script", "/no/such/script.txt" }, "does not exist")]
     public void Bad_options_fail_with_a_message(string[] args, string message)
     {
@@ -80,6 +104,51 @@ public class HeadlessRunTests
 
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains(message, run.Output + run.Error);
+    }
+
+    [Fact]
+    public void The_console_shows_warnings_and_errors_and_the_log_file_or_verbose_adds_the_debug_lines()
+    {
+        string dir = TempFolder.Make();
+        string log = Path.Combine(dir, "run.log");
+
+        SwitchbackProcess.Result quiet = SwitchbackProcess.Run(["--headless", "--frames", "3", "--scene", "Sandbox", "--data-dir", dir, "--log", log]);
+        SwitchbackProcess.Result verbose = SwitchbackProcess.Run(["--headless", "--frames", "3", "--scene", "Sandbox", "--data-dir", dir, "--verbose"]);
+
+        Assert.Equal(0, quiet.ExitCode);
+        Assert.DoesNotContain("Scene loaded: Sandbox", quiet.Output + quiet.Error);
+        Assert.Contains("Scene loaded: Sandbox", File.ReadAllText(log));
+        Assert.Contains("Scene loaded: Sandbox", verbose.Output);
+    }
+
+    [Fact]
+    public void A_damaged_preference_file_is_reported_on_the_console_and_the_log_and_the_run_goes_on()
+    {
+        string dir = TempFolder.Make();
+        string log = Path.Combine(dir, "run.log");
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), "{\"int\":{\"TotalCoins\":1,\"TotalCoins\":2}}");
+
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "3", "--scene", "Sandbox", "--data-dir", dir, "--log", log]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.Error.Split('\n'), l => l.StartsWith("warning: The preference file", StringComparison.Ordinal));
+        Assert.Contains("is damaged", File.ReadAllText(log));
+        Assert.Single(Directory.GetFiles(dir, "preferences.json.damaged-*"));
+    }
+
+    [Fact]
+    public void A_run_whose_preferences_cannot_be_saved_says_so_once_and_exits_with_code_4()
+    {
+        string dir = TempFolder.Make();
+        string script = Path.Combine(dir, "s.txt");
+        File.WriteAllText(script, "0 pref-int TotalCoins 5\n");
+        Directory.CreateDirectory(Path.Combine(dir, "preferences.json.tmp"));
+
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "120", "--scene", "Sandbox", "--data-dir", dir, "--script", script]);
+
+        Assert.Equal(ExitCodes.PreferencesNotSaved, run.ExitCode);
+        Assert.Single(run.Error.Split('\n'), l => l.Contains("Could not save preferences", StringComparison.Ordinal));
+        Assert.Contains("could not be saved", run.Error);
     }
 
     [Fact]

@@ -25,10 +25,12 @@ public class ScriptParserTests
             19 pointer-up 620 364
             20 screenshot out/shot.png
             21 dump "out/state one.json"
+            22 load MainMenu
             """;
         IReadOnlyList<ScriptCommand> c = ScriptParser.Parse(text, "t.txt");
 
-        Assert.Equal(15, c.Count);
+        Assert.Equal(16, c.Count);
+        Assert.Equal((ScriptVerb.Load, "MainMenu"), (c[15].Verb, c[15].Target));
         Assert.Equal((ScriptVerb.PrefInt, "SelectedLevel", 2), (c[0].Verb, c[0].Target, c[0].IntValue));
         Assert.Equal((ScriptVerb.PrefFloat, 0.5f), (c[1].Verb, c[1].X));
         Assert.Equal("Main Menu", c[2].Text);
@@ -56,6 +58,12 @@ public class ScriptParserTests
     [InlineData("4 pointer-down 10", 1, "needs two numbers")]
     [InlineData("4 drag 1 NaN", 1, "'NaN' is not a number")]
     [InlineData("4 tap Spacebar", 1, "unknown key 'Spacebar'")]
+    [InlineData("4 tap A, B", 1, "unknown key 'A, B'")]
+    [InlineData("4 tap +32", 1, "unknown key '+32'")]
+    [InlineData("4 key-down 27", 1, "unknown key '27'")]
+    [InlineData("4 key-up None", 1, "unknown key 'None'")]
+    [InlineData("4 load", 1, "load needs a scene name")]
+    [InlineData("4 dump a\0b.json", 1, "holds a character no path may hold")]
     [InlineData("4 click", 1, "click needs an object name")]
     [InlineData("0 pref-int Coins many", 1, "'many' is not a whole number")]
     [InlineData("5 pref-int Coins 3", 1, "before the first frame")]

@@ -88,6 +88,21 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void Load_changes_to_the_named_scene_at_the_end_of_the_frame_and_refuses_an_unknown_one()
+    {
+        var (game, player, _) = Start("2 load Other\n4 load Nowhere");
+        game.Runtime.Scenes.Register("Other", s => s.CreateObject("OtherThing"));
+        game.Frames(3);
+
+        Assert.Equal("Other", game.Scene.Name);
+        game.Frames(1);
+        var ex = Assert.Throws<ScriptException>(player.BeforeFrame);
+        Assert.Equal(2, ex.Line);
+        Assert.Contains("no scene named \"Nowhere\"", ex.Message);
+        Assert.Equal("Other", game.Scene.Name);
+    }
+
+    [Fact]
     public void A_missing_object_stops_the_run_naming_the_line()
     {
         var (game, player, _) = Start("# nothing yet\n2 click NoSuchButton");

@@ -29,6 +29,9 @@ public sealed record LaunchOptions
 
     public string? LogPath { get; init; }
 
+    /// <summary>Debug lines on the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public string? DumpPath { get; init; }
 
     public bool ReportFrames { get; init; }

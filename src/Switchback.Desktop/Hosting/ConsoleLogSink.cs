@@ -2,8 +2,12 @@ using Switchback.Engine;
 
 namespace Switchback.Desktop.Hosting;
 
-/// <summary>Debug lines to standard output; warnings and errors to standard error.</summary>
-public sealed class ConsoleLogSink : ILogSink
+/// <summary>
+/// Warnings and errors to standard error, where a player who started the game from a terminal
+/// looks for trouble. The game's debug lines are for developers: they reach standard output only
+/// when asked for (--verbose) and always reach the --log file.
+/// </summary>
+public sealed class ConsoleLogSink(bool verbose) : ILogSink
 {
     public void Write(in LogLine line)
     {
@@ -11,7 +15,12 @@ public sealed class ConsoleLogSink : ILogSink
         {
             case LogLevel.Warning: Console.Error.WriteLine("warning: " + line.Text); break;
             case LogLevel.Error: Console.Error.WriteLine("error: " + line.Text); break;
-            default: Console.Out.WriteLine(line.Text); break;
+            default:
+                if (verbose)
+                {
+                    Console.Out.WriteLine(line.Text);
+                }
+                break;
         }
     }
 }

@@ -43,25 +43,28 @@ public sealed class GameSession : IDisposable
             }
         }
 
-        var runtime = new GameRuntime(new RuntimeOptions { DataDirectory = options.DataDirectory, Seed = options.Seed });
+        var runtime = new GameRuntime(new RuntimeOptions
+        {
+            DataDirectory = options.DataDirectory,
+            Seed = options.Seed,
+            WallClock = () => DateTimeOffset.UtcNow,
+        });
         runtime.Services.Get<ScreenCaptures>().Folder = options.DataDirectory;
         var opened = new GameSession(runtime);
-        try
+        // The console sink comes first: it also receives what was said while the runtime was built.
+        runtime.Log.AddSink(new ConsoleLogSink(options.Verbose));
+        if (options.LogPath is { } logPath)
         {
-            if (options.LogPath is { } logPath)
+            try
             {
                 opened._fileLog = new FileLogSink(logPath);
                 runtime.Log.AddSink(opened._fileLog);
             }
-            else
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                runtime.Log.AddSink(new ConsoleLogSink());
+                Console.Error.WriteLine($"Cannot write the log file {options.LogPath}: {ex.Message}");
+                return ExitCodes.Failure;
             }
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Cannot write the log file {options.LogPath}: {ex.Message}");
-            return ExitCodes.Failure;
         }
 
         if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
@@ -146,7 +149,7 @@ public sealed class GameSession : IDisposable
         ScreenCaptures captures = Runtime.Services.Get<ScreenCaptures>();
         for (int i = 0; i < captures.Pending.Count; i++)
         {
-            Runtime.Log.Write($"screenshot {captures.Pending[i].Path} skipped: a headless run has no window");
+            Runtime.Log.Warning($"screenshot {captures.Pending[i].Path} skipped: a headless run has no window");
         }
         captures.Clear();
     }
@@ -172,6 +175,11 @@ public sealed class GameSession : IDisposable
             Console.Out.WriteLine(times.Report());
         }
         Runtime.Shutdown();
+        if (Runtime.Preferences.SaveFailed && code == ExitCodes.Ok)
+        {
+            Console.Error.WriteLine($"The preferences could not be saved to {Runtime.Preferences.FilePath}: this run's progress is lost.");
+            code = ExitCodes.PreferencesNotSaved;
+        }
         return code;
     }
 

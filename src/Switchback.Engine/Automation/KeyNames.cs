@@ -1,22 +1,38 @@
 namespace Switchback.Engine.Automation;
 
-/// <summary>Key names as scripts write them: the key's own name in any case, a digit, or a common alias.</summary>
+/// <summary>
+/// Key names as scripts write them: a name from the key list in any case, a digit, or a common
+/// alias. Only whole names count: a number or a list of names ("A, B") is no key.
+/// </summary>
 public static class KeyNames
 {
-    public static bool TryParse(string name, out Key key)
+    private static readonly Dictionary<string, Key> ByName = Build();
+
+    public static IEnumerable<string> All => ByName.Keys;
+
+    public static bool TryParse(string name, out Key key) => ByName.TryGetValue(name, out key);
+
+    private static Dictionary<string, Key> Build()
     {
-        if (name.Length == 1 && char.IsAsciiDigit(name[0]))
+        var names = new Dictionary<string, Key>(StringComparer.OrdinalIgnoreCase)
         {
-            key = Key.Digit0 + (name[0] - '0');
-            return true;
-        }
-        switch (name.ToLowerInvariant())
+            ["esc"] = Key.Escape,
+            ["return"] = Key.Enter,
+            ["shift"] = Key.LeftShift,
+            ["ctrl"] = Key.LeftControl,
+            ["control"] = Key.LeftControl,
+        };
+        foreach (Key key in Enum.GetValues<Key>())
         {
-            case "esc": key = Key.Escape; return true;
-            case "return": key = Key.Enter; return true;
-            case "shift": key = Key.LeftShift; return true;
-            case "ctrl" or "control": key = Key.LeftControl; return true;
+            if (key != Key.None)
+            {
+                names[key.ToString()] = key;
+            }
         }
-        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && Enum.IsDefined(key) && !char.IsAsciiDigit(name[0]);
+        for (int digit = 0; digit <= 9; digit++)
+        {
+            names[digit.ToString(System.Globalization.CultureInfo.InvariantCulture)] = Key.Digit0 + digit;
+        }
+        return names;
     }
 }

@@ -18,6 +18,7 @@ public enum ScriptVerb
     PrefString,
     Screenshot,
     Dump,
+    Load,
 }
 
 /// <summary>
@@ -26,7 +27,7 @@ public enum ScriptVerb
 /// </summary>
 public sealed record ScriptCommand(int Line, ScriptVerb Verb, long Frame, double Seconds, bool TimedInSeconds)
 {
-    /// <summary>Object name, key name, preference key or path.</summary>
+    /// <summary>Object name, key name, preference key, scene name or path.</summary>
     public string Target { get; init; } = "";
 
     /// <summary>Preference string value.</summary>

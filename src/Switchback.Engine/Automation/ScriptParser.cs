@@ -72,6 +72,7 @@ public static class ScriptParser
             "pref-string" => ScriptVerb.PrefString,
             "screenshot" => ScriptVerb.Screenshot,
             "dump" => ScriptVerb.Dump,
+            "load" => ScriptVerb.Load,
             _ => throw Fail($"unknown command '{verbText}'"),
         };
         timed = timed with { Verb = verb };
@@ -94,7 +95,7 @@ public static class ScriptParser
                     string name = NeedRest(args, "a key name", verbText, Fail);
                     if (!KeyNames.TryParse(name, out Key key))
                     {
-                        throw Fail($"unknown key '{name}'");
+                        throw Fail($"unknown key '{name}': keys are named as in the key list (A to Z, 0 to 9, Space, Enter, Escape, Left, Up, F1, ...)");
                     }
                     return timed with { Target = name, Key = key };
                 }
@@ -125,9 +126,15 @@ public static class ScriptParser
                         _ => timed with { Target = key, Text = Unquote(value) },
                     };
                 }
+            case ScriptVerb.Load:
+                return timed with { Target = NeedRest(args, "a scene name", verbText, Fail) };
             default:
                 {
                     string path = NeedRest(args, "a file path", verbText, Fail);
+                    if (path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                    {
+                        throw Fail($"{verbText} path holds a character no path may hold");
+                    }
                     if (verb == ScriptVerb.Screenshot && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     {
                         throw Fail($"screenshot path '{path}' must end in .png");

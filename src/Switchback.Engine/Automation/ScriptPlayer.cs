@@ -140,6 +140,14 @@ public sealed class ScriptPlayer
                 // A script's paths are the caller's: relative to the working folder, not the data folder.
                 _runtime.Services.Get<ScreenCaptures>().Request(Path.GetFullPath(c.Target));
                 break;
+            case ScriptVerb.Load:
+                // As the scene director does for the game: the change happens at the end of the frame.
+                if (!_runtime.Scenes.Exists(c.Target))
+                {
+                    throw new ScriptException(Source, c.Line, $"there is no scene named \"{c.Target}\"; scenes: {string.Join(", ", _runtime.Scenes.Names.Order(StringComparer.Ordinal))}");
+                }
+                _runtime.Scenes.Load(c.Target);
+                break;
             case ScriptVerb.Dump:
                 try
                 {

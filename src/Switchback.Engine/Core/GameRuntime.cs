@@ -17,7 +17,7 @@ public sealed class GameRuntime
         Clock = new Clock();
         Random = new RandomSource(Options.Seed);
         Input = new InputState();
-        Preferences = new Preferences(Log, Options.DataDirectory);
+        Preferences = new Preferences(Log, Options.DataDirectory, Options.WallClock);
         Audio = new AudioMixer();
         Scheduler = new Scheduler(this);
         Physics = new PhysicsWorld(this);
@@ -78,6 +78,7 @@ public sealed class GameRuntime
     public void Step(float unscaledDelta)
     {
         using CurrentScope current = MakeCurrent();
+        Log.EndStartup();
         Clock.BeginFrame(unscaledDelta);
         int steps = Clock.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)
@@ -120,5 +121,5 @@ public sealed class GameRuntime
     public void Quit() => QuitRequested = true;
 
     /// <summary>Writes what must survive the process (the preference store).</summary>
-    public void Shutdown() => Preferences.Flush();
+    public void Shutdown() => Preferences.FlushAtExit();
 }

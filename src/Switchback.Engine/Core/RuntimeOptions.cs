@@ -8,4 +8,7 @@ public sealed record RuntimeOptions
 
     /// <summary>Seed of the runtime's random source; the same seed and input repeat a run exactly.</summary>
     public ulong Seed { get; init; } = 1;
+
+    /// <summary>The date outside the game, for naming files kept aside; the host passes the system clock, tests a fixed one.</summary>
+    public Func<DateTimeOffset>? WallClock { get; init; }
 }

@@ -22,9 +22,31 @@ public interface ILogSink
 /// </summary>
 public sealed class Log
 {
-    private readonly List<ILogSink> _sinks = new();
+    /// <summary>Lines kept for late sinks; a start-up that says more than this is not a start-up.</summary>
+    private const int EarlyLineLimit = 256;
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    private readonly List<ILogSink> _sinks = new();
+    private List<LogLine>? _early = new();
+
+    /// <summary>
+    /// Adds a sink. Until the first frame a new sink also receives the lines written before it
+    /// existed: the preference file is read while the runtime is built, before the host has
+    /// attached its console and file.
+    /// </summary>
+    public void AddSink(ILogSink sink)
+    {
+        _sinks.Add(sink);
+        if (_early is { } early)
+        {
+            foreach (LogLine line in early)
+            {
+                sink.Write(line);
+            }
+        }
+    }
+
+    /// <summary>Ends the start-up: from now on a new sink sees only new lines.</summary>
+    internal void EndStartup() => _early = null;
 
     public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
 
@@ -36,6 +58,10 @@ public sealed class Log
 
     private void Emit(LogLine line)
     {
+        if (_early is { Count: < EarlyLineLimit } early)
+        {
+            early.Add(line);
+        }
         for (int i = 0; i < _sinks.Count; i++)
         {
             _sinks[i].Write(line);

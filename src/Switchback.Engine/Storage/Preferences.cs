@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-
 namespace Switchback.Engine;
 
 /// <summary>
@@ -10,17 +6,30 @@ namespace Switchback.Engine;
 /// written at the end of the frame that made them (and on exit) through a temporary file that
 /// is flushed to disk and then renamed over the old one, so a crash leaves the old or the new
 /// file, never a broken one.
+/// <para>
+/// A file that cannot be trusted is moved aside under a fresh name and the game starts with empty
+/// preferences; a store that cannot be saved says so once, keeps its values in memory and tries
+/// again when something changes. Neither ever stops the game.
+/// </para>
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly Func<DateTimeOffset> _wallClock;
+    private bool _toldSaveFailure;
 
-    public Preferences(Log log, string? directory)
+    /// <summary>Set when a damaged file could not be moved aside: it is left untouched, never overwritten.</summary>
+    private string? _leaveInPlace;
+
+    /// <param name="wallClock">Dates the name a damaged file is kept under; the host passes the system clock.</param>
+    public Preferences(Log log, string? directory, Func<DateTimeOffset>? wallClock = null)
     {
         _log = log;
+        _wallClock = wallClock ?? (() => DateTimeOffset.UnixEpoch);
         Folder = directory;
         if (directory is not null)
         {
@@ -35,6 +44,9 @@ public sealed class Preferences
 
     /// <summary>True when a change has not been written yet.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>True while the last save failed and nothing has been saved since: values exist only in memory.</summary>
+    public bool SaveFailed { get; private set; }
 
     /// <summary>Test hook: called between the steps of a save ("written", "flushed"), so a crash can be simulated at each.</summary>
     internal Action<string>? SaveStepHook { get; set; }
@@ -51,7 +63,19 @@ public sealed class Preferences
 
     public void SetInt(string key, int value) => Set(key, value);
 
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Stores a finite value; NaN and the infinities are refused (one warning per key) and the old value stays.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            if (_refusedKeys.Add(key))
+            {
+                _log.Warning($"Preference \"{key}\" was not set to {value}: only finite numbers are stored.");
+            }
+            return;
+        }
+        Set(key, value);
+    }
 
     public void SetString(string key, string value) => Set(key, value ?? "");
 
@@ -90,126 +114,123 @@ public sealed class Preferences
             return;
         }
         IsDirty = false;
-        if (FilePath is null)
+        if (FilePath is not { } path)
         {
             return;
         }
+        string? problem = TrySave(path);
+        if (problem is null)
+        {
+            if (SaveFailed)
+            {
+                _log.Warning($"Preferences saved to {path} again.");
+            }
+            SaveFailed = false;
+            return;
+        }
+        SaveFailed = true;
+        if (!_toldSaveFailure)
+        {
+            _toldSaveFailure = true;
+            _log.Error($"Could not save preferences to {path}: {problem}. They are kept in memory and saved again when something changes.");
+        }
+    }
+
+    /// <summary>The last write on the way out: also retries a save that failed earlier.</summary>
+    public void FlushAtExit()
+    {
+        IsDirty |= SaveFailed;
+        Flush();
+    }
+
+    private string? TrySave(string path)
+    {
+        if (_leaveInPlace is { } why)
+        {
+            return why;
+        }
+        string temporary = path + ".tmp";
         try
         {
-            Save(FilePath);
-        }
-        catch (IOException ex)
-        {
-            IsDirty = true;
-            _log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
-        }
-        catch (UnauthorizedAccessException ex)
-        {
-            IsDirty = true;
-            _log.Error($"Could not save preferences to {FilePath}: {ex.Message}");
-        }
-    }
-
-    private void Save(string path)
-    {
-        System.IO.Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            string folder = Path.GetDirectoryName(path)!;
+            System.IO.Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                Write(writer);
+                stream.Write(PreferenceFile.Format(_values));
+                SaveStepHook?.Invoke("written");
+                stream.Flush(flushToDisk: true);
             }
-            SaveStepHook?.Invoke("written");
-            stream.Flush(flushToDisk: true);
+            SaveStepHook?.Invoke("flushed");
+            File.Move(temporary, path, overwrite: true);
+            // Without this the rename itself may be lost to a power cut, bringing the old file back.
+            UnixFiles.FlushFolder(folder);
+            return null;
         }
-        SaveStepHook?.Invoke("flushed");
-        File.Move(temporary, path, overwrite: true);
-    }
-
-    private void Write(Utf8JsonWriter w)
-    {
-        w.WriteStartObject();
-        w.WriteNumber("version", 1);
-        WriteKind<int>(w, "int", (k, v) => w.WriteNumber(k, v));
-        WriteKind<float>(w, "float", (k, v) => w.WriteString(k, v.ToString("R", CultureInfo.InvariantCulture)));
-        WriteKind<string>(w, "string", (k, v) => w.WriteString(k, v));
-        w.WriteEndObject();
-    }
-
-    private void WriteKind<T>(Utf8JsonWriter w, string kind, Action<string, T> write)
-    {
-        w.WriteStartObject(kind);
-        foreach (KeyValuePair<string, object> kv in All)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            if (kv.Value is T t)
+            TryDelete(temporary);
+            return ex.Message;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
             {
-                write(kv.Key, t);
+                File.Delete(path);
             }
         }
-        w.WriteEndObject();
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file left behind is overwritten by the next save.
+        }
     }
 
     private void Load()
     {
         string path = FilePath!;
-        if (!File.Exists(path))
-        {
-            return;
-        }
         try
         {
-            JsonNode root = JsonNode.Parse(File.ReadAllText(path)) ?? throw new FormatException("the file is empty");
-            var read = new Dictionary<string, object>(StringComparer.Ordinal);
-            foreach (var (key, node) in Section(root, "int"))
+            if (PreferenceFile.Read(path) is { } read)
             {
-                read[key] = node.GetValue<int>();
-            }
-            foreach (var (key, node) in Section(root, "float"))
-            {
-                read[key] = float.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture);
-            }
-            foreach (var (key, node) in Section(root, "string"))
-            {
-                read[key] = node.GetValue<string>();
-            }
-            foreach (var kv in read)
-            {
-                _values[kv.Key] = kv.Value;
+                foreach (KeyValuePair<string, object> kv in read)
+                {
+                    _values[kv.Key] = kv.Value;
+                }
             }
         }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or OverflowException or IOException)
+        catch (PreferenceFileDamage damage)
         {
-            string kept = path + ".damaged";
-            try
-            {
-                File.Copy(path, kept, overwrite: true);
-            }
-            catch (IOException)
-            {
-                kept = "(could not be copied)";
-            }
-            _log.Error($"The preference file {path} is damaged ({ex.Message}); starting with empty preferences, the damaged file is kept as {kept}.");
+            KeepAside(path, damage.Message);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            KeepAside(path, ex.Message);
         }
     }
 
-    private static IEnumerable<(string Key, JsonNode Node)> Section(JsonNode root, string kind)
+    private void KeepAside(string path, string reason)
     {
-        if (root is not JsonObject obj)
+        string kept = PreferenceFile.DamagedName(path, _wallClock());
+        try
         {
-            throw new FormatException("the top level is not an object");
+            if (System.IO.Directory.Exists(path))
+            {
+                System.IO.Directory.Move(path, kept);
+            }
+            else
+            {
+                File.Move(path, kept);
+            }
+            UnixFiles.FlushFolder(Path.GetDirectoryName(path)!);
+            _log.Warning($"The preference file {path} is damaged ({reason}); starting with empty preferences. The damaged file is kept as {kept}.");
         }
-        if (!obj.TryGetPropertyValue(kind, out JsonNode? section) || section is null)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            yield break;
-        }
-        if (section is not JsonObject entries)
-        {
-            throw new FormatException($"\"{kind}\" is not an object");
-        }
-        foreach (var kv in entries)
-        {
-            yield return (kv.Key, kv.Value ?? throw new FormatException($"\"{kind}.{kv.Key}\" is null"));
+            _leaveInPlace = $"the damaged file there could not be moved aside ({ex.Message}), so it is left as it is";
+            _log.Warning($"The preference file {path} is damaged ({reason}); starting with empty preferences. It could not be moved aside ({ex.Message}), so it is left untouched and nothing is saved over it.");
         }
     }
 }

@@ -11,6 +11,7 @@ public static class ContentValidator
     private static readonly string[] Routes = ["left", "centre", "right"];
     private static readonly string[] Grounds = ["meadow", "autumn", "desert"];
     private static readonly string[] CrashKinds = ["rock", "tree", "car"];
+    private static readonly string[] Skies = ["noon", "morning", "evening", "overcast"];
 
     /// <summary>Control points joined in one connection must stand this close together.</summary>
     public const float ConnectionTolerance = 0.5f;
@@ -153,7 +154,34 @@ public static class ContentValidator
         }
         Require(file, "scenery.ground", Grounds.Contains(level.Scenery.Ground), $"use one of {string.Join(", ", Grounds)}");
         Require(file, "scenery.trees", level.Scenery.Trees is >= 0 and <= 5000, "must be 0 to 5000");
+        Require(file, "scenery.sky", Skies.Contains(level.Scenery.Sky), $"use one of {string.Join(", ", Skies)}");
+        for (int i = 0; i < level.Scenery.Halts.Count; i++)
+        {
+            HaltRecord h = level.Scenery.Halts[i];
+            string at = $"scenery.halts[{i}]";
+            CheckTrackName(file, at + ".track", tracks, h.Track, required: true);
+            Require(file, at + ".position", h.Position >= 0 && float.IsFinite(h.Position), "must be a distance along the track, 0 or more");
+            Require(file, at + ".side", Sides.Contains(h.Side), "must be \"left\" or \"right\"");
+            Require(file, at + ".waiting", h.Waiting is >= 0 and <= 12, "must be 0 to 12");
+        }
     }
+
+    /// <summary>
+    /// Every locomotive must seat everyone who boards in the level: passengers ride in the first
+    /// carriage, so a train without carriages seats nobody.
+    /// </summary>
+    public static void CheckSeats(string file, TrainLevelRecord level, LocomotiveFile locomotives)
+    {
+        int passengers = level.Departure.Passengers;
+        foreach (LocomotiveRecord l in locomotives.Locomotives)
+        {
+            int seats = l.Carriages > 0 ? Switchback.Game.Models.CarriageSeats.Count : 0;
+            Require(file, "departure.passengers", passengers <= seats,
+                $"level \"{level.Name}\" has {passengers} passengers but locomotive \"{l.Name}\" seats {seats}");
+        }
+    }
+
+    public static void CheckVehicleLevel(string file, VehicleLevelRecord level) => VehicleLevelValidator.Check(file, level);
 
     private static void CheckZone(string file, string at, Dictionary<string, TrackRecord> tracks, ZoneRecord zone)
     {

@@ -8,8 +8,14 @@ public sealed record GameContent
     /// <summary>Train levels in play order (file name order).</summary>
     public required IReadOnlyList<TrainLevelRecord> TrainLevels { get; init; }
 
+    /// <summary>Vehicle levels in play order (file name order).</summary>
+    public IReadOnlyList<VehicleLevelRecord> VehicleLevels { get; init; } = [];
+
     /// <summary>Help page texts of the driving scene, by page number.</summary>
     public required IReadOnlyList<string> HelpTexts { get; init; }
+
+    /// <summary>The store's catalogue and the gift-card tiers.</summary>
+    public ProductFile Products { get; init; } = new() { Products = [] };
 
     /// <summary>The content folder shipped beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");

@@ -7,6 +7,9 @@ public sealed record TrainLevelRecord
 {
     public required string Name { get; init; }
 
+    /// <summary>One line for the level panel: what this level asks of the driver.</summary>
+    public string Description { get; init; } = "";
+
     /// <summary>Time limit in sixtieths of a second (7200 is two minutes).</summary>
     public required float Time { get; init; }
 
@@ -14,6 +17,9 @@ public sealed record TrainLevelRecord
 
     /// <summary>Coins paid for completing the level.</summary>
     public int Reward { get; init; }
+
+    /// <summary>True: completing the level first offers the gift cards.</summary>
+    public bool GiveCardOnLevelComplete { get; init; }
 
     /// <summary>The track splines, by name.</summary>
     public required IReadOnlyList<TrackRecord> Tracks { get; init; }
@@ -171,4 +177,26 @@ public sealed record SceneryRecord
 
     /// <summary>Ground palette: "meadow", "autumn" or "desert".</summary>
     public string Ground { get; init; } = "meadow";
+
+    /// <summary>Time of day and weather: "noon", "morning", "evening" or "overcast".</summary>
+    public string Sky { get; init; } = "noon";
+
+    /// <summary>Stations the line passes without stopping.</summary>
+    public IReadOnlyList<HaltRecord> Halts { get; init; } = [];
+}
+
+/// <summary>A station beside the line where this train does not stop; people may wait on it for another train.</summary>
+public sealed record HaltRecord
+{
+    public required string Track { get; init; }
+
+    /// <summary>Distance along the track of the platform's middle.</summary>
+    public required float Position { get; init; }
+
+    public string Side { get; init; } = "left";
+
+    public string Name { get; init; } = "";
+
+    /// <summary>People standing on the platform.</summary>
+    public int Waiting { get; init; } = 4;
 }

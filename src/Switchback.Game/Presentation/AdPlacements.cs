@@ -28,17 +28,31 @@ public static class AdPlacements
 
     public static void ShowGameplayExitDialogueAdd() => Raise(AdvertisementEventType.GameplayExitDialogue);
 
-    public static void ShowBannerView() => WithServices((log, ads) => ads.SetBanner(log, true));
+    public static void ShowBannerView() => WithServices((runtime, ads) => ads.SetBanner(runtime, true));
 
-    public static void HideBannerView() => WithServices((log, ads) => ads.SetBanner(log, false));
+    public static void HideBannerView() => WithServices((runtime, ads) => ads.SetBanner(runtime, false));
 
-    private static void Raise(AdvertisementEventType type) => WithServices((log, ads) => ads.Raise(log, type));
+    /// <summary>A rewarded clip can be shown now (false while one runs, or with no game running).</summary>
+    public static bool IsRewardedVideoReady => GameRuntime.Current?.Services.Get<AdServices>().IsRewardedVideoReady ?? false;
 
-    private static void WithServices(Action<Log, AdServices> act)
+    /// <summary>
+    /// Shows a rewarded clip when one is ready; <paramref name="onResult"/> then runs once, when it
+    /// ends. Returns false, and never calls back, when none is ready. Reward only on Completed.
+    /// </summary>
+    public static bool ShowRewardedVideo(Action<RewardedVideoResult> onResult) =>
+        GameRuntime.Current is { } runtime && runtime.Services.Get<AdServices>().ShowRewardedVideo(runtime, onResult);
+
+    /// <summary>The same, for callers that only ask whether the clip was watched to the end.</summary>
+    public static bool ShowRewardedVideo(Action<bool> onFinished) =>
+        ShowRewardedVideo(result => onFinished(result == RewardedVideoResult.Completed));
+
+    private static void Raise(AdvertisementEventType type) => WithServices((runtime, ads) => ads.Raise(runtime, type));
+
+    private static void WithServices(Action<GameRuntime, AdServices> act)
     {
         if (GameRuntime.Current is { } runtime)
         {
-            act(runtime.Log, runtime.Services.Get<AdServices>());
+            act(runtime, runtime.Services.Get<AdServices>());
         }
     }
 }

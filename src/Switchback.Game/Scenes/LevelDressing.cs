@@ -35,12 +35,28 @@ internal sealed class LevelDressing : Component
             clear.AddTrack(spline);
         }
         DepartureRecord departure = level.Record.Departure;
-        Station(kit, scenery, level.Tracks[departure.Track], departure.Position - 16.5f, 60f, departure.Side, "DepartureStation", clear);
+        int passengers = departure.Passengers;
+        StationModel from = Station(kit, scenery, level.Tracks[departure.Track], departure.Position - 16.5f, 60f, departure.Side, "DepartureStation", clear, passengers);
         DestinationRecord destination = level.Record.Destination;
-        Station(kit, scenery, level.Tracks[destination.Track], destination.Position, destination.PlatformLength, destination.Side, "DestinationStation", clear);
+        StationModel to = Station(kit, scenery, level.Tracks[destination.Track], destination.Position, destination.PlatformLength, destination.Side, "DestinationStation", clear, passengers);
+        if (level.Departure is { } station)
+        {
+            station.Passengers = StationPeople.Passengers(kit, from, passengers, level.Record.Scenery.Seed);
+        }
+        if (level.Destination is { } arrival)
+        {
+            arrival.DestinationPositions = [.. to.WaitingSpots];
+        }
+
+        for (int i = 0; i < level.Record.Scenery.Halts.Count; i++)
+        {
+            HaltRecord halt = level.Record.Scenery.Halts[i];
+            StationModel model = Station(kit, scenery, level.Tracks[halt.Track], halt.Position, 50f, halt.Side, $"Halt {i}", clear, building: false);
+            HaltPeople.Place(kit, model, halt.Waiting, level.Record.Scenery.Seed + i);
+        }
 
         var land = new LandShape(clear, level.Record.Scenery.Seed);
-        Terrain(kit, scenery, land, clear);
+        Terrain(kit, scenery, land, clear, level.Record.Scenery.Ground);
 
         var random = new RandomSource((ulong)level.Record.Scenery.Seed);
         (Vector2 min, Vector2 max) = clear.Extent(180f);
@@ -48,11 +64,13 @@ internal sealed class LevelDressing : Component
     }
 
     /// <summary>Hilly tiles wherever the land comes near a track; the plain lies beyond them.</summary>
-    private static void Terrain(ModelKit kit, SceneObject parent, LandShape land, ClearGround clear)
+    private static void Terrain(ModelKit kit, SceneObject parent, LandShape land, ClearGround clear, string palette)
     {
         const float size = 100f;
         SceneObject root = parent.CreateChild("Terrain");
         (Vector2 min, Vector2 max) = clear.Extent(LandShape.Reach);
+        (Color lush, Color dry) = TerrainOptions.GroundColors(palette);
+        var options = new TerrainOptions { Size = size, HighCells = 6, LowCells = 3, LushColor = lush, DryColor = dry };
         int number = 0;
         for (float x = MathF.Floor(min.X / size) * size; x < max.X; x += size)
         {
@@ -61,18 +79,24 @@ internal sealed class LevelDressing : Component
                 var corner = new Vector2(x, z);
                 if (land.Covers(corner, size))
                 {
-                    TerrainBuilder.Build(kit, root, number++, corner, land.Height, new TerrainOptions { Size = size, HighCells = 6, LowCells = 3 });
+                    TerrainBuilder.Build(kit, root, number++, corner, land.Height, options);
                 }
             }
         }
     }
 
-    private static void Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear)
+    private static StationModel Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear, int people = 0, bool building = true)
     {
         SceneObject place = parent.CreateChild(name);
         LevelBuilder.PlaceAlong(place, track, Math.Clamp(middle, 0f, track.Length));
-        StationBuilder.Build(kit, place, new StationOptions { Length = length, Side = side == "right" ? 1 : -1 }, "Model");
+        var options = new StationOptions { Length = length, Side = side == "right" ? 1 : -1, Building = building, WaitingSpots = Math.Max(new StationOptions().WaitingSpots, people) };
+        StationModel station = StationBuilder.Build(kit, place, options, "Model");
+        if (people > 0)
+        {
+            StationPeople.AddWalkway(station);
+        }
         clear.AddSpot(place.Transform.Position, length * 0.5f + 16f);
+        return station;
     }
 
     public static List<PathFrame> Sample(TrackSpline spline)

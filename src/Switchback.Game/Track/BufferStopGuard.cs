@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.Progress;
 using Switchback.Game.Train;
 using Switchback.Splines;
 
@@ -38,7 +39,7 @@ public sealed class BufferStopGuard : Component
                     cars[c].SetSpeed(0f);
                 }
                 Log.Write("The train ran into the buffer stop");
-                gpController?.LevelFailed();
+                gpController?.LevelFailed(FailureReason.BufferStop);
                 return;
             }
         }

@@ -36,38 +36,179 @@ public sealed class PreferencesTests : IDisposable
         var game = new TestGame(new RuntimeOptions { DataDirectory = _dir });
         game.Load(_ => { });
         game.Runtime.Preferences.SetInt("TotalCoins", 120);
-        game.Runtime.Preferences.SetFloat("Volume", float.NegativeInfinity);
+        game.Runtime.Preferences.SetFloat("Volume", -0.25f);
         game.Runtime.Preferences.SetString("QOVASceneToLoadName", "Gameplay \"2\"");
         Assert.False(File.Exists(Path.Combine(_dir, Preferences.FileName)));
         game.Frames(1);
 
         Preferences reopened = Open();
         Assert.Equal(120, reopened.GetInt("TotalCoins"));
-        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("Volume"));
+        Assert.Equal(-0.25f, reopened.GetFloat("Volume"));
         Assert.Equal("Gameplay \"2\"", reopened.GetString("QOVASceneToLoadName"));
     }
 
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
-    [InlineData("{\"int\": {\"SelectedLevel\": \"three\"}}")]
     [InlineData("")]
-    public void A_damaged_file_starts_empty_keeps_the_damaged_copy_and_says_so_once(string content)
+    [InlineData("{\"int\": {\"SelectedLevel\": \"three\"}}")]
+    [InlineData("{\"int\": {\"TotalCoins\": 1, \"TotalCoins\": 2}}")]
+    [InlineData("{\"int\": {\"TotalCoins\": 1}, \"int\": {\"TotalCoins\": 2}}")]
+    [InlineData("{\"int\": {\"Volume\": 1}, \"float\": {\"Volume\": \"0.5\"}}")]
+    [InlineData("{\"int\": {\"TotalCoins\": 3000000000}}")]
+    [InlineData("{\"int\": {\"TotalCoins\": 1.5}}")]
+    [InlineData("{\"int\": [1]}")]
+    [InlineData("{\"float\": {\"Volume\": \"NaN\"}}")]
+    [InlineData("{\"float\": {\"Volume\": \"Infinity\"}}")]
+    [InlineData("{\"float\": {\"Volume\": \"1e39\"}}")]
+    [InlineData("{\"float\": {\"Volume\": 0.5}}")]
+    [InlineData("{\"string\": {\"Back\": null}}")]
+    [InlineData("{\"string\": {\"Back\": 7}}")]
+    public void A_damaged_file_is_kept_aside_under_a_fresh_name_and_said_once(string content)
     {
         Directory.CreateDirectory(_dir);
         string path = Path.Combine(_dir, Preferences.FileName);
         File.WriteAllText(path, content);
+
+        (Preferences prefs, MemoryLogSink sink) = OpenLogged();
+
+        Assert.Empty(prefs.All);
+        string kept = Assert.Single(Directory.GetFiles(_dir, Preferences.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        Assert.False(File.Exists(path));
+        LogLine line = Assert.Single(sink.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("is damaged", line.Text);
+        Assert.Contains(kept, line.Text);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    [InlineData("too large")]
+    public void A_path_that_is_no_preference_file_is_kept_aside_and_the_game_starts(string what)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, Preferences.FileName);
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+            case "fifo": System.Diagnostics.Process.Start("mkfifo", path).WaitForExit(); break;
+            default: File.WriteAllText(path, "{\"string\": {\"Big\": \"" + new string('x', PreferenceFile.MaxBytes) + "\"}}"); break;
+        }
+
+        (Preferences prefs, MemoryLogSink sink) = OpenLogged();
+
+        Assert.Empty(prefs.All);
+        Assert.Single(Directory.GetFileSystemEntries(_dir, Preferences.FileName + ".damaged-*"));
+        Assert.Contains("is damaged", Assert.Single(sink.Lines).Text);
+        prefs.SetInt("TotalCoins", 5);
+        prefs.Flush();
+        Assert.Equal(5, Open().GetInt("TotalCoins"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_overwrite_the_first()
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, Preferences.FileName);
+        var at = new DateTimeOffset(2026, 12, 23, 21, 58, 0, TimeSpan.Zero);
+        Directory.CreateDirectory(path + ".damaged-20261223T215800Z"); // in the way, whatever it is
+
+        File.WriteAllText(path, "first");
+        _ = new Preferences(new Log(), _dir, () => at);
+        File.WriteAllText(path, "second");
+        _ = new Preferences(new Log(), _dir, () => at);
+
+        Assert.Equal("first", File.ReadAllText(path + ".damaged-20261223T215800Z-2"));
+        Assert.Equal("second", File.ReadAllText(path + ".damaged-20261223T215800Z-3"));
+    }
+
+    [Fact]
+    public void The_damage_report_reaches_a_sink_attached_after_the_runtime_was_built()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.Combine(_dir, Preferences.FileName), "{\"int\": {\"TotalCoins\": 1, \"TotalCoins\": 2}}");
+
+        var game = new TestGame(new RuntimeOptions { DataDirectory = _dir });
+        game.Load(_ => { });
+        game.Frames(2);
+
+        Assert.Single(game.LogSink.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("is damaged"));
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_refused_and_the_old_value_stays()
+    {
+        (Preferences prefs, MemoryLogSink sink) = OpenLogged();
+        prefs.SetFloat("Volume", 0.5f);
+
+        prefs.SetFloat("Volume", float.NaN);
+        prefs.SetFloat("Volume", float.PositiveInfinity);
+        prefs.SetFloat("Volume", float.NegativeInfinity);
+        prefs.Flush();
+
+        Assert.Equal(0.5f, Open().GetFloat("Volume"));
+        Assert.Equal(0.5f, prefs.GetFloat("Volume"));
+        Assert.Contains("only finite numbers", Assert.Single(sink.Lines).Text);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_saved_says_so_once_keeps_its_values_and_retries_on_change()
+    {
+        string blocker = Path.Combine(_dir, Preferences.FileName + ".tmp");
+        Directory.CreateDirectory(blocker); // the temporary file cannot be created, even by root
+        var game = new TestGame(new RuntimeOptions { DataDirectory = _dir });
+        game.Load(_ => { });
+        Preferences prefs = game.Runtime.Preferences;
+
+        for (int i = 0; i < 30; i++)
+        {
+            prefs.SetInt("TotalCoins", i);
+            game.Frames(1);
+        }
+
+        Assert.True(prefs.SaveFailed);
+        Assert.Equal(29, prefs.GetInt("TotalCoins"));
+        Assert.Contains("Could not save preferences", Assert.Single(game.Errors));
+
+        Directory.Delete(blocker);
+        game.Frames(5);
+        Assert.True(prefs.SaveFailed); // nothing changed, so nothing was tried
+        prefs.SetInt("TotalCoins", 30);
+        game.Frames(1);
+        Assert.False(prefs.SaveFailed);
+        Assert.Equal(30, Open().GetInt("TotalCoins"));
+        Assert.Single(game.Errors);
+    }
+
+    [Fact]
+    public void The_last_save_on_exit_retries_one_that_failed()
+    {
+        string blocker = Path.Combine(_dir, Preferences.FileName + ".tmp");
+        Directory.CreateDirectory(blocker);
+        Preferences prefs = Open();
+        prefs.SetInt("TotalCoins", 7);
+        prefs.Flush();
+        Assert.True(prefs.SaveFailed);
+
+        Directory.Delete(blocker);
+        prefs.FlushAtExit();
+
+        Assert.False(prefs.SaveFailed);
+        Assert.Equal(7, Open().GetInt("TotalCoins"));
+    }
+
+    private (Preferences Prefs, MemoryLogSink Sink) OpenLogged()
+    {
         var log = new Log();
         var sink = new MemoryLogSink();
         log.AddSink(sink);
-
-        Preferences prefs = Open(log);
-
-        Assert.Equal(0, prefs.GetInt("SelectedLevel"));
-        Assert.Equal(content, File.ReadAllText(path + ".damaged"));
-        LogLine line = Assert.Single(sink.Lines);
-        Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains("damaged", line.Text);
+        return (Open(log), sink);
     }
 
     [Theory]

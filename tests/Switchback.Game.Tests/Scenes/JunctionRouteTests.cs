@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.Progress;
 using Switchback.Game.Scenes;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
@@ -30,6 +31,7 @@ public class JunctionRouteTests
         game.Until(() => game.Runtime.Scenes.FindByName("GameFailScreen") is not null, "the level failing at the buffer stop");
         Assert.Equal(0f, train.Speed);
         Assert.Equal(0.01f, game.Runtime.Clock.TimeScale);
+        Assert.Equal(FailureReason.BufferStop.Describe(), game.TextOf("FailReason"));
         Assert.All(SplineController.CollectActive(train.SceneObject), c => Assert.Equal("Siding", c.Spline!.SceneObject.Name));
     }
 

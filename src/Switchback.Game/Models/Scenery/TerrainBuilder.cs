@@ -20,14 +20,18 @@ public static class TerrainBuilder
         {
             throw new ArgumentException($"A terrain tile needs a size above 0 and at least one cell a side (size {o.Size}, cells {o.HighCells}/{o.MediumCells}/{o.LowCells}).", nameof(options));
         }
-        SceneObject high = Level(kit, parent, $"High {number}", corner, o.Size, o.HighCells, height, true);
-        SceneObject? medium = o.MediumCells > 0 ? Level(kit, parent, $"Medium {number}", corner, o.Size, o.MediumCells, height, false) : null;
-        SceneObject low = Level(kit, parent, $"Low {number}", corner, o.Size, o.LowCells, height, false);
+        SceneObject high = Level(kit, parent, $"High {number}", corner, o, o.HighCells, height, true);
+        SceneObject? medium = o.MediumCells > 0 ? Level(kit, parent, $"Medium {number}", corner, o, o.MediumCells, height, false) : null;
+        SceneObject low = Level(kit, parent, $"Low {number}", corner, o, o.LowCells, height, false);
         return new TerrainTile(number, high, medium, low);
     }
 
     /// <summary>The ground mesh of one square, its origin at the square's middle.</summary>
     public static Mesh Mesh(string name, Vector2 corner, float size, int cells, Func<float, float, float> height)
+        => Mesh(name, corner, size, cells, height, Palette.GrassLow, Palette.GrassHigh);
+
+    /// <summary>The same, coloured from <paramref name="lush"/> in hollows to <paramref name="dry"/> on tops.</summary>
+    public static Mesh Mesh(string name, Vector2 corner, float size, int cells, Func<float, float, float> height, Color lush, Color dry)
     {
         var b = new MeshBuilder();
         float step = size / cells;
@@ -42,35 +46,36 @@ public static class TerrainBuilder
                 // Alternate the diagonal so the facets do not all run one way.
                 if (((i + j) & 1) == 0)
                 {
-                    Face(b, middle, a, c, q);
-                    Face(b, middle, a, p, c);
+                    Face(b, middle, a, c, q, lush, dry);
+                    Face(b, middle, a, p, c, lush, dry);
                 }
                 else
                 {
-                    Face(b, middle, a, p, q);
-                    Face(b, middle, p, c, q);
+                    Face(b, middle, a, p, q, lush, dry);
+                    Face(b, middle, p, c, q, lush, dry);
                 }
             }
         }
         return b.ToMesh(name);
     }
 
-    private static SceneObject Level(ModelKit kit, SceneObject parent, string name, Vector2 corner, float size, int cells, Func<float, float, float> height, bool shown)
+    private static SceneObject Level(ModelKit kit, SceneObject parent, string name, Vector2 corner, TerrainOptions o, int cells, Func<float, float, float> height, bool shown)
     {
-        Mesh mesh = Mesh(name, corner, size, cells, height);
+        float size = o.Size;
+        Mesh mesh = Mesh(name, corner, size, cells, height, o.LushColor, o.DryColor);
         SceneObject tile = ModelParts.Part(parent, name, mesh, kit.Materials.Grass, new Vector3(corner.X + size * 0.5f, 0f, corner.Y + size * 0.5f), isStatic: true);
         tile.GetComponent<MeshRenderer>()!.Enabled = shown;
         return ModelParts.MarkScenery(tile);
     }
 
     /// <summary>An upward-facing triangle given in world space, greener in hollows and on the flat, yellower on tops and slopes.</summary>
-    private static void Face(MeshBuilder b, Vector3 middle, Vector3 a, Vector3 c1, Vector3 c2)
+    private static void Face(MeshBuilder b, Vector3 middle, Vector3 a, Vector3 c1, Vector3 c2, Color lush, Color dry)
     {
         Vector3 n = Vector3.Normalize(Vector3.Cross(c2 - a, c1 - a));
         Vector3 mid = (a + c1 + c2) / 3f;
-        float dry = Math.Clamp(0.45f + mid.Y * 0.12f + (1f - n.Y) * 2.5f + Meadow.HeightAt(mid.X, mid.Z) * 0.35f, 0f, 1f);
+        float dryness = Math.Clamp(0.45f + mid.Y * 0.12f + (1f - n.Y) * 2.5f + Meadow.HeightAt(mid.X, mid.Z) * 0.35f, 0f, 1f);
         // A little scatter from the position keeps large flats from looking painted.
         float jitter = MathF.Sin(mid.X * 12.9898f + mid.Z * 78.233f) * 0.04f;
-        b.Paint(Color.Lerp(Palette.GrassLow, Palette.GrassHigh, dry) * (1f + jitter)).AddTriangle(a - middle, c1 - middle, c2 - middle);
+        b.Paint(Color.Lerp(lush, dry, dryness) * (1f + jitter)).AddTriangle(a - middle, c1 - middle, c2 - middle);
     }
 }

@@ -1,0 +1,42 @@
+using Switchback.Engine;
+using Switchback.Game.Shell;
+
+namespace Switchback.Game.Progress;
+
+/// <summary>The store scene's way out, and the way in from the menus.</summary>
+public sealed class ProductSceneHandler : Component
+{
+    public const string StoreSceneName = "ProductPurchase";
+    public const string BackSceneKey = "ProductBackScene";
+    public const string MainMenuSceneName = "MainMenu";
+
+    /// <summary>
+    /// Back to the scene stored in "ProductBackScene". The stored name comes from the preference
+    /// file, so only a registered scene other than the store itself is followed; anything else
+    /// goes to the main menu.
+    /// </summary>
+    public void StoreBackPressed()
+    {
+        string back = Preferences.GetString(BackSceneKey);
+        if (back.Length == 0 || back == StoreSceneName || !Runtime.Scenes.Exists(back))
+        {
+            if (back.Length > 0)
+            {
+                Log.Warning($"\"{BackSceneKey}\" names \"{back}\", which is no scene to return to; going to {MainMenuSceneName}.");
+            }
+            back = MainMenuSceneName;
+        }
+        QOVAApplication.LoadLevel(back);
+    }
+
+    /// <summary>Opens the store from a menu; its back button returns to the main menu.</summary>
+    public static void ProductsPurchaseButtonPressed()
+    {
+        if (GameRuntime.Current is not { } runtime)
+        {
+            return;
+        }
+        runtime.Preferences.SetString(BackSceneKey, MainMenuSceneName);
+        QOVAApplication.LoadLevel(StoreSceneName);
+    }
+}

@@ -1,0 +1,49 @@
+using Switchback.Engine;
+using Switchback.Game.Presentation;
+
+namespace Switchback.Game.Progress;
+
+/// <summary>
+/// The rewarded clip's coin side: a clip watched to the end pays 10000 coins, once; a skipped
+/// clip, a clip that failed to show or no clip ready pays nothing.
+/// </summary>
+public static class RewardedVideo
+{
+    public const int Reward = 10000;
+
+    public static void ShowRewardedVideoGetCoins()
+    {
+        if (GameRuntime.Current is not { } runtime || !AdPlacements.IsRewardedVideoReady)
+        {
+            return;
+        }
+        bool settled = false;
+        AdPlacements.ShowRewardedVideo(result =>
+        {
+            // The services report once per clip; the guard keeps it to one payment even if not.
+            if (settled)
+            {
+                return;
+            }
+            settled = true;
+            Settle(runtime, result);
+        });
+    }
+
+    private static void Settle(GameRuntime runtime, RewardedVideoResult result)
+    {
+        switch (result)
+        {
+            case RewardedVideoResult.Completed:
+                new Wallet(runtime.Preferences).AddCoins(Reward);
+                runtime.Log.Write("The ad was successfully shown.");
+                break;
+            case RewardedVideoResult.Skipped:
+                runtime.Log.Write("The ad was skipped before reaching the end.");
+                break;
+            default:
+                runtime.Log.Error("The ad failed to be shown.");
+                break;
+        }
+    }
+}
