@@ -36,9 +36,8 @@ internal sealed class FramePainter : IDisposable
     /// <summary>The whole frame with the world drawn at <paramref name="renderScale"/> of the size and the UI at full size.</summary>
     public void Draw(int width, int height, float renderScale)
     {
-        string? e = Environment.GetEnvironmentVariable("SWB_EXP");
-        if (e != "noscene") _scaled.Draw(_scene, _runtime, width, height, renderScale);
-        if (e != "noui") _ui.Draw(_runtime, width, height);
+        _scaled.Draw(_scene, _runtime, width, height, renderScale);
+        _ui.Draw(_runtime, width, height);
     }
 
     public void DrawPausedOverlay(int width, int height)
