@@ -68,6 +68,8 @@ public static class TrainGameplayScene
 
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
         TrackSideHud.Build(hud.TrainControls);
+        controller.Crash = CrashEffects.Overlay(scene);
+        controller.ExplosionParticles = CrashEffects.Explosion(sounds);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
