@@ -74,7 +74,7 @@ internal static class CrossingBuilder
             controller.Spline = lane;
             controller.Position = start;
             car.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.7f, 4.3f), Center = new Vector3(0f, 0.85f, 0f), AlwaysTested = true });
-            drivers[l].Add(car.AddComponent(new RoadCar { StopLine = Math.Max(0f, Nearest(lane, point) - stopBack) }));
+            drivers[l].Add(car.AddComponent(new RoadCar { StopLine = Math.Max(0f, Nearest(lane, point) - stopBack), Signals = signals }));
             cars[i] = car;
         }
         foreach (List<RoadCar> laneCars in drivers)

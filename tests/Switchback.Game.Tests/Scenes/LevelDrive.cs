@@ -110,6 +110,11 @@ internal sealed class LevelDrive
     /// <summary>One frame's decisions.</summary>
     public void Step()
     {
+        if (Controller.TrainControls is { ActiveInHierarchy: false })
+        {
+            // A crash takes the controls away: a player has nothing left to press.
+            return;
+        }
         TakeJunction();
         if (Parking.IsRunning || Parking.IsComplete)
         {
