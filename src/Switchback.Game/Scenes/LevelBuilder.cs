@@ -56,6 +56,8 @@ internal static class LevelBuilder
             JunctionZoneBuilder.BuildDirectionZone(root, level, record.DirectionZones[i], i + 1);
         }
 
+        TrackSideBuilder.Build(scene, level);
+
         level.Destination = BuildDestination(root, level);
         level.Departure = BuildDeparture(root, level);
         root.AddComponent(new LevelDressing { Level = level });

@@ -142,7 +142,7 @@ public sealed class GameplayController : Component
         timer?.StopTimer();
         int reward = currentLevel!.info.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
-        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
+        new Wallet(Preferences).AddCoins(reward);
         GameplayScreensHandler.LevelDidCompleted();
     }
 
