@@ -1,12 +1,14 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Scenes.Ui;
 
 namespace Switchback.Desktop.Sandbox;
 
 /// <summary>
 /// Every look the UI drawing has, on one screen: each built-in icon, the fill directions, button
-/// states, a toggle, a faded canvas group and the immediate-mode overlay. For checking the host's
-/// drawing by eye and in screenshots.
+/// states, a toggle, a faded canvas group and the immediate-mode overlay; and, on a second page
+/// ("GalleryPageButton"), the game's shared screen parts. For checking the host's drawing by eye
+/// and in screenshots.
 /// </summary>
 public static class UiGalleryScene
 {
@@ -64,7 +66,25 @@ public static class UiGalleryScene
         faded.AddImage(Blue, 14f);
         faded.CreateUi("FadedText", UiAnchor.Centre, Vector2.Zero, new Vector2(220, 60)).AddText("Group at 0.4", 22f);
 
-        scene.CreateObject("Overlay").AddComponent(new GalleryOverlay());
+        SceneObject overlay = scene.CreateObject("Overlay");
+        overlay.AddComponent(new GalleryOverlay());
+
+        // The second page: the game's shared screen parts.
+        SceneObject widgets = scene.CreateCanvas("WidgetCanvas");
+        WidgetGallery.Build(scene, widgets);
+        widgets.SetActive(false);
+        SceneObject pages = scene.CreateCanvas("GalleryPages", 100);
+        SceneObject pageButton = pages.CreateUi("GalleryPageButton", UiAnchor.BottomRight, new Vector2(-24, -24), new Vector2(200, 72));
+        pageButton.AddImage(Blue, 14f);
+        UiText pageLabel = pageButton.CreateUi("Label", UiAnchor.Centre, Vector2.Zero, new Vector2(190, 50)).AddText("Widgets", 24f);
+        pageButton.AddButton(() =>
+        {
+            bool toWidgets = !widgets.ActiveSelf;
+            widgets.SetActive(toWidgets);
+            canvas.SetActive(!toWidgets);
+            overlay.SetActive(!toWidgets);
+            pageLabel.Text = toWidgets ? "Looks" : "Widgets";
+        });
     }
 
     private static void Button(SceneObject parent, string name, string label, Vector2 at, bool interactable)

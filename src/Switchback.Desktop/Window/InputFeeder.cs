@@ -23,6 +23,9 @@ internal sealed class InputFeeder
         (GamepadButton.LeftFaceLeft, Key.Digit1),
         (GamepadButton.LeftFaceUp, Key.Digit2),
         (GamepadButton.LeftFaceRight, Key.Digit3),
+        // Menus: the D-pad moves the focus (up, left and right through the route keys), Back goes back.
+        (GamepadButton.LeftFaceDown, Key.Down),
+        (GamepadButton.MiddleLeft, Key.Escape),
     ];
 
     private readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();

@@ -79,8 +79,12 @@ public static class ContentShape
     private static (PropertyInfo, string, bool)[] Describe(Type t, NullabilityInfoContext nullability) =>
         t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
             .Where(p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.Name != "EqualityContract")
-            .Select(p => (p, JsonNamingPolicy.CamelCase.ConvertName(p.Name), !p.PropertyType.IsValueType && nullability.Create(p).ReadState != NullabilityState.NotNull))
+            .Select(p => (p, JsonNamingPolicy.CamelCase.ConvertName(p.Name), MayBeNull(p, nullability)))
             .ToArray();
+
+    private static bool MayBeNull(PropertyInfo p, NullabilityInfoContext nullability) =>
+        Nullable.GetUnderlyingType(p.PropertyType) is not null
+        || (!p.PropertyType.IsValueType && nullability.Create(p).ReadState != NullabilityState.NotNull);
 
     private static void Finite(string file, string place, double value)
     {

@@ -214,6 +214,23 @@ public static class ContentValidator
         }
     }
 
+    /// <summary>
+    /// Every locomotive must seat everyone who boards in the level: passengers ride in the first
+    /// carriage, so a train without carriages seats nobody.
+    /// </summary>
+    public static void CheckSeats(string file, TrainLevelRecord level, LocomotiveFile locomotives)
+    {
+        int passengers = level.Departure.Passengers;
+        foreach (LocomotiveRecord l in locomotives.Locomotives)
+        {
+            int seats = l.Carriages > 0 ? Switchback.Game.Models.CarriageSeats.Count : 0;
+            Require(file, "departure.passengers", passengers <= seats,
+                $"level \"{level.Name}\" has {passengers} passengers but locomotive \"{l.Name}\" seats {seats}");
+        }
+    }
+
+    public static void CheckVehicleLevel(string file, VehicleLevelRecord level) => VehicleLevelValidator.Check(file, level);
+
     private static void CheckPose(ContentRules rules, string at, PoseRecord? pose)
     {
         if (pose is not null)

@@ -7,18 +7,33 @@ namespace Switchback.Game.Progress;
 /// <summary>
 /// The overlay panels of a gameplay scene: pause, level complete, level failed and the gift
 /// card. Pauses and resumes through the time scale, unlocks the next level when the highest
-/// unlocked one is completed, and leaves the scene for restart, next level and home.
+/// unlocked one is completed, and leaves the scene for restart, next level and home. The panels
+/// open on the scene's panel stack: pause closes with the back key and gives back the time scale
+/// it found; the result panels stay until a button leaves the scene, and pause cannot open over them.
 /// </summary>
 public sealed class GameplayScreensHandler : Component
 {
-    public const string GameplaySceneName = "GamePlayNew";
-    public const string MainMenuSceneName = "MainMenu";
+    public const string MainMenuSceneName = SceneNames.MainMenu;
+
+    /// <summary>Time scale while a panel is up: the world barely moves behind it.</summary>
+    public const float PanelTimeScale = 0.01f;
 
     public SceneObject? PauseScreen;
     public SceneObject? GCScreen;
     public SceneObject? GFScreen;
     public SceneObject? RandomCardScreen;
     public bool GiveCardOnLevelComplete;
+
+    /// <summary>The scene's panel stack; found (or made) at start when the builder left it unset.</summary>
+    public PanelStack? Panels;
+
+    private PanelStack Stack => Panels ??= PanelStack.Of(this);
+
+    /// <summary>
+    /// Levels of this scene's own mode, when they are not the train levels counted in
+    /// "TotalLevels": next level stops at its last one, and completing one unlocks no train level.
+    /// </summary>
+    public int OwnLevelCount;
 
     /// <summary>The failed panel's line saying why the run was lost.</summary>
     public UiText? GFReasonText;
@@ -38,32 +53,52 @@ public sealed class GameplayScreensHandler : Component
         GCScreen?.SetActive(false);
         PauseScreen?.SetActive(false);
         GFScreen?.SetActive(false);
+        Panels ??= PanelStack.Of(this);
     }
+
+    /// <summary>Whether a level result (complete, failed, gift card or time's up) is showing.</summary>
+    public bool IsResultShown =>
+        (GCScreen?.ActiveSelf ?? false) || (GFScreen?.ActiveSelf ?? false) || (RandomCardScreen?.ActiveSelf ?? false) || (TimesUpScreen?.ActiveSelf ?? false);
+
+    /// <summary>The times-up panel, which the gameplay controller shows; pause must not open over it either.</summary>
+    public SceneObject? TimesUpScreen;
 
     public void PauseButtonPressed()
     {
-        Clock.TimeScale = 0.01f;
-        if (PauseScreen!.ActiveSelf)
+        // Over a result the run is over: pausing would only hide the result's buttons.
+        if (IsResultShown)
         {
             return;
         }
-        PauseScreen.SetActive(true);
+        if (PauseScreen!.ActiveSelf && Stack.IsOpen(PauseScreen))
+        {
+            Clock.TimeScale = PanelTimeScale;
+            return;
+        }
+        Stack.Push(PauseScreen, PanelTimeScale);
         AdPlacements.ShowGamePausedAdd();
     }
 
     public void ResumeButtonPressed()
     {
-        Clock.TimeScale = 1f;
-        if (PauseScreen!.ActiveSelf)
+        if (Stack.IsOpen(PauseScreen))
         {
-            PauseScreen.SetActive(false);
+            // Gives back the time scale the pause found: full speed, or a help page's crawl.
+            Stack.Close(PauseScreen);
+            return;
+        }
+        PauseScreen?.SetActive(false);
+        if (Stack.Count == 0 && !IsResultShown)
+        {
+            Clock.TimeScale = 1f;
         }
     }
 
+    /// <summary>Plays the level again in the scene it was pressed in (the train levels stay train levels).</summary>
     public void RestartButtonPressed()
     {
         Clock.TimeScale = 1f;
-        QOVAApplication.LoadLevel(GameplaySceneName);
+        QOVAApplication.LoadLevel(Scene.Name);
     }
 
     public void HomeButtonPressed()
@@ -75,11 +110,11 @@ public sealed class GameplayScreensHandler : Component
 
     public void NextLevelButtonPressed()
     {
-        int s = Preferences.GetInt("SelectedLevel");
-        int t = Preferences.GetInt("TotalLevels");
+        int s = Preferences.GetInt(PrefKeys.SelectedLevel);
+        int t = OwnLevelCount > 0 ? OwnLevelCount : Preferences.GetInt(PrefKeys.TotalLevels);
         if (s < t - 1)
         {
-            Preferences.SetInt("SelectedLevel", s + 1);
+            Preferences.SetInt(PrefKeys.SelectedLevel, s + 1);
         }
         RestartButtonPressed();
     }
@@ -87,7 +122,10 @@ public sealed class GameplayScreensHandler : Component
     public void GiftDidGivenNonStatic()
     {
         Log.Write("Gift Did Given Non Static");
-        RandomCardScreen!.SetActive(false);
+        if (!Stack.Close(RandomCardScreen))
+        {
+            RandomCardScreen!.SetActive(false);
+        }
         ShowLevelCompleteScreen();
     }
 
@@ -101,11 +139,12 @@ public sealed class GameplayScreensHandler : Component
         {
             return;
         }
-        runtime.Clock.TimeScale = 0.01f;
+        runtime.Clock.TimeScale = PanelTimeScale;
         GameplayScreensHandler instance = Instance!;
+        instance.Stack.Close(instance.PauseScreen);
         if (instance.GiveCardOnLevelComplete)
         {
-            instance.RandomCardScreen!.SetActive(true);
+            instance.Stack.Push(instance.RandomCardScreen!, PanelTimeScale, closesOnBack: false);
             return;
         }
         ShowLevelCompleteScreen();
@@ -118,15 +157,12 @@ public sealed class GameplayScreensHandler : Component
         {
             return;
         }
-        Preferences prefs = instance.Preferences;
-        int u = prefs.GetInt("UnlockedLevelsCount");
-        int s = prefs.GetInt("SelectedLevel");
-        int t = prefs.GetInt("TotalLevels");
-        if (s + 1 == u && s + 1 < t)
+        var progress = new PlayerProgress(instance.Preferences);
+        if (instance.OwnLevelCount == 0)
         {
-            prefs.SetInt("UnlockedLevelsCount", u + 1);
+            progress.UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
         }
-        instance.GCScreen.SetActive(true);
+        instance.Stack.Push(instance.GCScreen, PanelTimeScale, closesOnBack: false);
         AdPlacements.ShowGameCompleteScreenAdd();
     }
 
@@ -145,8 +181,8 @@ public sealed class GameplayScreensHandler : Component
         {
             text.Text = reason.Describe();
         }
-        instance.GFScreen.SetActive(true);
-        instance.Clock.TimeScale = 0.01f;
+        instance.Stack.Close(instance.PauseScreen);
+        instance.Stack.Push(instance.GFScreen, PanelTimeScale, closesOnBack: false);
         AdPlacements.ShowGameFaillScreenAdd();
     }
 }

@@ -1,25 +1,10 @@
 using Switchback.Engine;
+using Switchback.Game.Presentation;
 
 namespace Switchback.Game.Progress;
 
-/// <summary>How a rewarded clip ended.</summary>
-public enum RewardedOutcome
-{
-    Finished,
-    Skipped,
-    Failed,
-}
-
-/// <summary>What plays rewarded clips: ready or not, and a show that reports how the clip ended.</summary>
-public interface IRewardedClipPlayer
-{
-    bool IsReady { get; }
-
-    void Show(Action<RewardedOutcome> ended);
-}
-
 /// <summary>
-/// The rewarded video's coin side: a clip watched to the end pays 10000 coins, once; a skipped
+/// The rewarded clip's coin side: a clip watched to the end pays 10000 coins, once; a skipped
 /// clip, a clip that failed to show or no clip ready pays nothing.
 /// </summary>
 public static class RewardedVideo
@@ -28,41 +13,32 @@ public static class RewardedVideo
 
     public static void ShowRewardedVideoGetCoins()
     {
-        if (GameRuntime.Current is not { } runtime || runtime.Services.Find<IRewardedClipPlayer>() is not { } player || !player.IsReady)
+        if (GameRuntime.Current is not { } runtime || !AdPlacements.IsRewardedVideoReady)
         {
             return;
         }
         bool settled = false;
-        player.Show(outcome =>
+        AdPlacements.ShowRewardedVideo(result =>
         {
-            // A player that reports twice for one clip must not pay twice.
+            // The services report once per clip; the guard keeps it to one payment even if not.
             if (settled)
             {
                 return;
             }
             settled = true;
-            Settle(runtime, outcome);
+            Settle(runtime, result);
         });
     }
 
-    /// <summary>Shows a clip and tells <paramref name="ended"/> whether it was watched to the end; credits nothing.</summary>
-    public static void ShowRewardedVideo(Action<bool> ended)
+    private static void Settle(GameRuntime runtime, RewardedVideoResult result)
     {
-        if (GameRuntime.Current?.Services.Find<IRewardedClipPlayer>() is { IsReady: true } player)
+        switch (result)
         {
-            player.Show(outcome => ended(outcome == RewardedOutcome.Finished));
-        }
-    }
-
-    private static void Settle(GameRuntime runtime, RewardedOutcome outcome)
-    {
-        switch (outcome)
-        {
-            case RewardedOutcome.Finished:
+            case RewardedVideoResult.Completed:
                 new Wallet(runtime.Preferences).AddCoins(Reward);
                 runtime.Log.Write("The ad was successfully shown.");
                 break;
-            case RewardedOutcome.Skipped:
+            case RewardedVideoResult.Skipped:
                 runtime.Log.Write("The ad was skipped before reaching the end.");
                 break;
             default:

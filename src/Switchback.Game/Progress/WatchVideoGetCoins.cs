@@ -1,8 +1,9 @@
 using Switchback.Engine;
+using Switchback.Game.Presentation;
 
 namespace Switchback.Game.Progress;
 
-/// <summary>The "watch a clip for coins" button; it is usable only while a clip is ready.</summary>
+/// <summary>The "watch a clip for coins" button; it can be pressed only while a clip is ready.</summary>
 public sealed class WatchVideoGetCoins : Component
 {
     private UiButton? _button;
@@ -13,7 +14,7 @@ public sealed class WatchVideoGetCoins : Component
     {
         if (_button is not null)
         {
-            _button.Interactable = Runtime.Services.Find<IRewardedClipPlayer>() is { IsReady: true };
+            _button.Interactable = Runtime.Services.Get<AdServices>().IsRewardedVideoReady;
         }
     }
 

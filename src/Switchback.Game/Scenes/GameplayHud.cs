@@ -4,6 +4,7 @@ using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
+using Switchback.Game.Shell;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
 
@@ -16,6 +17,10 @@ namespace Switchback.Game.Scenes;
 /// </summary>
 internal sealed class GameplayHud
 {
+    /// <summary>Throttle travel per second of a held key or a full stick.</summary>
+    public const float ThrottleRate = 0.6f;
+
+    public required SceneObject Canvas { get; init; }
     public required SceneObject TrainControls { get; init; }
     public required UiText TimerText { get; init; }
     public required SceneObject HurryText { get; init; }
@@ -30,10 +35,12 @@ internal sealed class GameplayHud
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
     public required SceneObject RouteButtonRow { get; init; }
+    public required SceneObject Parking { get; init; }
+    public required SceneObject BlackOut { get; init; }
     public required UiText FailReason { get; init; }
     public required UiText TimesUpReason { get; init; }
 
-    public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content)
+    public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content, CabView cabView)
     {
         SceneObject canvas = scene.CreateCanvas("HUD");
 
@@ -58,10 +65,11 @@ internal sealed class GameplayHud
         UiText popupText = popup.AddText("", Hud.Medium);
         popupText.Color = Color.Green;
         popup.AddComponent(new RiseAndFade());
-        Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
+        UiButton pauseButton = Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
 
-        SceneObject controls = DriverControls(canvas, controller, scene);
+        SceneObject controls = DriverControls(canvas, controller, scene, cabView);
         SceneObject routes = controls.FindChild("RouteButtons")!;
+        SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
         UiText reward;
@@ -72,7 +80,7 @@ internal sealed class GameplayHud
 
         SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
         SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(260f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(260f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
         ResultButtons(pause, "Pause", controller, next: false);
 
         SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
@@ -87,8 +95,12 @@ internal sealed class GameplayHud
         UiText failReason = Hud.Label(fail.FindChild("GameFailScreenPanel")!, "FailReason", FailureReason.Unknown.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
         ResultButtons(fail, "Fail", controller, next: false);
 
+        // P toggles pause: the pause button while driving, resume while the pause panel covers it.
+        canvas.AddComponent(new KeyControls()).Click([Key.P], pauseButton.SceneObject, resume.SceneObject);
+
         return new GameplayHud
         {
+            Canvas = canvas,
             TrainControls = controls,
             TimerText = timerText,
             HurryText = hurry,
@@ -103,9 +115,42 @@ internal sealed class GameplayHud
             GameFailScreen = fail,
             LevelCompleteReward = reward,
             RouteButtonRow = routes,
+            Parking = parking,
+            BlackOut = BlackOutOverlay(canvas),
             FailReason = failReason,
             TimesUpReason = timesUpReason,
         };
+    }
+
+    /// <summary>
+    /// The platform-stop gauge under the distance readout: a bar that fills left to right, the
+    /// percentage in figures beside the caption, so it reads without telling colours apart.
+    /// Its first child is the bar and its first text the percentage.
+    /// </summary>
+    private static SceneObject ParkingGauge(SceneObject canvas)
+    {
+        SceneObject gauge = Hud.Panel(canvas, "Parking", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(440f, 84f));
+        gauge.GetComponent<UiImage>()!.CatchesPointer = false;
+        SceneObject track = gauge.CreateUi("ParkingBar", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(408f, 28f));
+        UiImage fill = track.AddImage(Hud.AccentColor, 8f);
+        fill.FillDirection = UiFill.LeftToRight;
+        fill.FillAmount = 0f;
+        fill.CatchesPointer = false;
+        Hud.Label(gauge, "ParkingText", "0%", Hud.Medium, UiAnchor.TopRight, new Vector2(-16f, 6f), new Vector2(100f, 36f), UiTextAlign.Right);
+        Hud.Label(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 14f), new Vector2(300f, 22f), UiTextAlign.Left, Hud.DimTextColor);
+        gauge.SetActive(false);
+        return gauge;
+    }
+
+    /// <summary>The fade that covers the jump from the boarding view to the driving view.</summary>
+    private static SceneObject BlackOutOverlay(SceneObject canvas)
+    {
+        SceneObject o = canvas.CreateUiFill("BlackOut");
+        UiImage image = o.AddImage(new Color(0f, 0f, 0f, 0f));
+        image.CatchesPointer = false;
+        o.AddComponent(new Switchback.Game.Stations.BlackOut { Image = image });
+        o.SetActive(false);
+        return o;
     }
 
     private static void ResultButtons(SceneObject screen, string prefix, GameplayController controller, bool next)
@@ -124,12 +169,12 @@ internal sealed class GameplayHud
     }
 
     /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer between.</summary>
-    private static SceneObject DriverControls(SceneObject canvas, GameplayController controller, Scene scene)
+    private static SceneObject DriverControls(SceneObject canvas, GameplayController controller, Scene scene, CabView cabView)
     {
         SceneObject controls = canvas.CreateUiFill("TrainControls");
         var input = controls.AddComponent(new InputController { Controller = controller });
 
-        UiButton brake = Hud.Button(controls, "BrakePedal", "BRAKE", UiAnchor.BottomLeft, new Vector2(24f, -24f), new Vector2(150f, 170f), null, UiIcon.Pause, new Color(0.62f, 0.14f, 0.12f, 0.9f));
+        UiButton brake = Hud.Button(controls, "BrakePedal", "BRAKE", UiAnchor.BottomLeft, new Vector2(24f, -24f), new Vector2(150f, 170f), null, UiIcon.Brake, new Color(0.62f, 0.14f, 0.12f, 0.9f));
         brake.Pressed.Add(input.BrakePressed);
         brake.Released.Add(input.BrakeUnPressed);
         UiButton horn = Hud.Button(controls, "HornButton", "HORN", UiAnchor.BottomLeft, new Vector2(190f, -24f), new Vector2(120f, 120f), null, UiIcon.SoundOn);
@@ -148,7 +193,10 @@ internal sealed class GameplayHud
         slider.Fill = fill;
         slider.Handle = handle.GetComponent<UiRect>();
         slider.ValueChanged.Add(_ => input.SpeedChanged());
-        Hud.Label(controls, "SpeedControlCaption", "THROTTLE", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-196f, -346f), new Vector2(100f, 20f), color: Hud.DimTextColor);
+        // On a backing of its own: a bare caption vanishes over a bright platform or sky.
+        SceneObject throttleCaption = Hud.Panel(controls, "SpeedControlCaptionPanel", UiAnchor.BottomRight, new Vector2(-188f, -338f), new Vector2(100f, 30f));
+        throttleCaption.GetComponent<UiImage>()!.CatchesPointer = false;
+        Hud.Label(throttleCaption, "SpeedControlCaption", "THROTTLE", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(96f, 22f));
 
         UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f), null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         accelerator.Pressed.Add(input.SpeedPressed);
@@ -164,17 +212,19 @@ internal sealed class GameplayHud
         input.TrainEngineSound = engineSound;
 
         TrackSelector selector = RouteButtons(controls);
+        UiButton cab = Hud.Button(controls, "CabViewButton", "", UiAnchor.TopRight, new Vector2(-20f, 112f), new Vector2(84f, 84f), cabView.Toggle, UiIcon.Camera);
         SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(760f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
-        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   1/2/3 route   P pause   (pad: stick, A, B, D-pad, Start)", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
-        controls.AddComponent(new DriverKeys
-        {
-            Throttle = slider,
-            Brake = brake.SceneObject,
-            Horn = horn.SceneObject,
-            Pause = controller,
-            Routes = [selector.LeftButton, selector.CentreButton, selector.RightButton],
-        });
+        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle  Space brake  H horn  1/2/3 route  C cab view  P pause  (pad: stick, A, B, D-pad)", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
+        // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
+        controls.AddComponent(new KeyControls())
+            .Slide(slider, [Key.Up, Key.W], [Key.Down, Key.S], InputState.Vertical, ThrottleRate)
+            .Hold(Key.Space, brake.SceneObject)
+            .Hold(Key.H, horn.SceneObject)
+            .Click([Key.Digit1, Key.Left], selector.LeftButton)
+            .Click([Key.Digit2], selector.CentreButton)
+            .Click([Key.Digit3, Key.Right], selector.RightButton)
+            .Click([Key.C], cab.SceneObject);
         return controls;
     }
 
@@ -186,6 +236,13 @@ internal sealed class GameplayHud
         selector.LeftButton = Hud.Button(row, "LeftButton", "", UiAnchor.Left, Vector2.Zero, new Vector2(100f, 84f), selector.LeftButtonPressed, UiIcon.ArrowLeft, RouteButtonLook.ReadyColor).SceneObject;
         selector.CentreButton = Hud.Button(row, "CentreButton", "", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, 84f), selector.CentreButtonPressed, UiIcon.ArrowUp, RouteButtonLook.ReadyColor).SceneObject;
         selector.RightButton = Hud.Button(row, "RightButton", "", UiAnchor.Right, Vector2.Zero, new Vector2(100f, 84f), selector.RightButtonPressed, UiIcon.ArrowRight, RouteButtonLook.ReadyColor).SceneObject;
+
+        // While a junction can be chosen, a pulsing cue says so above the buttons.
+        SceneObject cue = Hud.Panel(row, "RouteCue", UiAnchor.Top, new Vector2(0f, -50f), new Vector2(300f, 40f), Hud.AccentColor.WithAlpha(0.92f));
+        UiImage cueBacking = cue.GetComponent<UiImage>()!;
+        cueBacking.CatchesPointer = false;
+        Hud.Label(cue, "RouteCueText", "CHOOSE A ROUTE NOW", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
+        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking });
         return selector;
     }
 

@@ -56,6 +56,8 @@ internal static class LevelBuilder
             JunctionZoneBuilder.BuildDirectionZone(root, level, record.DirectionZones[i], i + 1);
         }
 
+        TrackSideBuilder.Build(scene, level);
+
         level.Destination = BuildDestination(root, level);
         level.Departure = BuildDeparture(root, level);
         root.AddComponent(new LevelDressing { Level = level });
@@ -68,6 +70,7 @@ internal static class LevelBuilder
         TrackSpline track = level.Tracks[d.Track];
         SceneObject o = root.CreateChild("Destination");
         PlaceAlong(o, track, d.Position);
+        ParkingZone.Build(o, scene: root.Scene);
         return o.AddComponent(new DestinationHandler());
     }
 

@@ -35,9 +35,18 @@ internal sealed class LevelDressing : Component
             clear.AddTrack(spline);
         }
         DepartureRecord departure = level.Record.Departure;
-        Station(kit, scenery, level.Tracks[departure.Track], departure.Position - 16.5f, 60f, departure.Side, "DepartureStation", clear);
+        int passengers = departure.Passengers;
+        StationModel from = Station(kit, scenery, level.Tracks[departure.Track], departure.Position - 16.5f, 60f, departure.Side, "DepartureStation", clear, passengers);
         DestinationRecord destination = level.Record.Destination;
-        Station(kit, scenery, level.Tracks[destination.Track], destination.Position, destination.PlatformLength, destination.Side, "DestinationStation", clear);
+        StationModel to = Station(kit, scenery, level.Tracks[destination.Track], destination.Position, destination.PlatformLength, destination.Side, "DestinationStation", clear, passengers);
+        if (level.Departure is { } station)
+        {
+            station.Passengers = StationPeople.Passengers(kit, from, passengers, level.Record.Scenery.Seed);
+        }
+        if (level.Destination is { } arrival)
+        {
+            arrival.DestinationPositions = [.. to.WaitingSpots];
+        }
 
         for (int i = 0; i < level.Record.Scenery.Halts.Count; i++)
         {
@@ -71,13 +80,18 @@ internal sealed class LevelDressing : Component
         }
     }
 
-    private static StationModel Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear, bool building = true)
+    private static StationModel Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear, int people = 0, bool building = true)
     {
         SceneObject place = parent.CreateChild(name);
         LevelBuilder.PlaceAlong(place, track, Math.Clamp(middle, 0f, track.Length));
-        StationModel model = StationBuilder.Build(kit, place, new StationOptions { Length = length, Side = side == "right" ? 1 : -1, Building = building }, "Model");
+        var options = new StationOptions { Length = length, Side = side == "right" ? 1 : -1, Building = building, WaitingSpots = Math.Max(new StationOptions().WaitingSpots, people) };
+        StationModel station = StationBuilder.Build(kit, place, options, "Model");
+        if (people > 0)
+        {
+            StationPeople.AddWalkway(station);
+        }
         clear.AddSpot(place.Transform.Position, length * 0.5f + 16f);
-        return model;
+        return station;
     }
 
     public static List<PathFrame> Sample(TrackSpline spline)

@@ -48,8 +48,12 @@ internal static class TrainBuilder
                 CarriageModel carriage = CarriageBuilder.Build(kit, body, style, null, "Model");
                 MountBogies(carriage.Bogies, front, back);
                 doors.AddRange(carriage.Doors);
-                seats.AddRange(carriage.Seats);
-                cabin ??= carriage.Cabin;
+                // Passengers ride in the first carriage, whose cabin they become part of.
+                if (cabin is null)
+                {
+                    seats.AddRange(carriage.Seats);
+                    cabin = carriage.Cabin;
+                }
             }
 
             variant.AddComponent(new LocomotiveVariant

@@ -5,6 +5,8 @@ using Switchback.Game.Help;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell;
 using Switchback.Game.Train;
 using Timer = Switchback.Game.Train.Timer;
 
@@ -37,6 +39,8 @@ public static class TrainGameplayScene
             RainSound = sounds.Rain,
         });
         XpCounter xp = gameplay.AddComponent(new XpCounter());
+        PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
+        screens.Panels = panels;
 
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
@@ -66,10 +70,20 @@ public static class TrainGameplayScene
             xMaxLimit = 160f,
         });
 
-        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
+        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
+        GiftCardPanel.Build(scene, hud.Canvas, screens, content);
+        foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen, hud.TimesUpScreen })
+        {
+            GiftCardPanel.Wallet(result.FindChild(result.Name + "Panel")!);
+        }
+        // The arrows drive; they move a focus only over the pause, result and exit panels.
+        FocusRing.Build(scene, panels, onlyOnPanels: true);
+        TrackSideHud.Build(hud.TrainControls);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
+            levels[i].AddComponent(new GiftCardOnLevel { Screens = screens, GiveCardOnLevelComplete = content.TrainLevels[i].GiveCardOnLevelComplete });
         }
 
         controller.Train = train;
@@ -85,6 +99,8 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.Parking = hud.Parking;
+        controller.BlackOut = hud.BlackOut;
         controller.TimesUpReasonText = hud.TimesUpReason;
 
         timer.TimerText = hud.TimerText;
@@ -94,6 +110,7 @@ public static class TrainGameplayScene
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
+        screens.TimesUpScreen = hud.TimesUpScreen;
         screens.GFReasonText = hud.FailReason;
     }
 

@@ -6,10 +6,10 @@ namespace Switchback.Game.Shell;
 public static class QOVAApplication
 {
     /// <summary>The preference that hands the target scene to the loading scene.</summary>
-    public const string SceneToLoadKey = "QOVASceneToLoadName";
+    public const string SceneToLoadKey = PrefKeys.SceneToLoad;
 
     /// <summary>Name of the intermediate loading scene.</summary>
-    public const string LoadingSceneName = "QOVAInGameLoadingAnimated";
+    public const string LoadingSceneName = SceneNames.Loading;
 
     /// <summary>
     /// Changes scene to <paramref name="name"/> at the end of this frame: through the loading

@@ -6,9 +6,10 @@ namespace Switchback.Game.Stations;
 
 /// <summary>
 /// The departure station of a level. It holds the level's record; when the level is activated it
-/// frames the platform, puts the train on the level's track at its start position (before the
-/// train sets itself up) and opens the doors. When boarding is over the doors close, the driving
-/// view comes up and, in the first level, the driving help follows a second later.
+/// frames the platform and puts the train on the level's track at its start position (before the
+/// train sets itself up). Before the first frame it gives every passenger a seat and opens the
+/// doors. When the last passenger has sat down the doors close, the driving view and the driver's
+/// controls come up and, in the first level, the driving help follows a second later.
 /// </summary>
 public sealed class DepartureController : Component
 {
@@ -19,10 +20,13 @@ public sealed class DepartureController : Component
     public const float DrivingDistance = 35f;
 
     public LevelInfo info = new();
+    public SceneObject?[] Passengers = [];
     public GameplayController? gpController;
 
-    /// <summary>How long the doors stand open at the platform.</summary>
-    public float BoardingSeconds = 3f;
+    private bool _departed;
+
+    /// <summary>The doors have closed behind the last passenger.</summary>
+    public bool HasDeparted => _departed;
 
     protected override void OnCreated()
     {
@@ -31,16 +35,21 @@ public sealed class DepartureController : Component
         AssignTrainTrack();
     }
 
+    // The seats belong to the locomotive, which the gameplay controller activates after the
+    // level; by the first frame they are known.
     protected override void OnStarted()
     {
+        AssignPositionsToCharacters();
         OpenDoor();
-        Later(nameof(CloseDoor), BoardingSeconds, CloseDoor);
+        // A station with nobody waiting is ready at once.
+        CloseDoor();
     }
 
+    /// <summary>The boarding view. The driver's controls stay hidden until everyone is seated.</summary>
     public void IninitalSettings()
     {
         SetCamera(info.CamInitialPos, BoardingDistance);
-        gpController!.TrainControls?.SetActive(true);
+        gpController!.TrainControls?.SetActive(false);
     }
 
     public void AssignTrainTrack()
@@ -50,11 +59,38 @@ public sealed class DepartureController : Component
         train.Position = info.StartPosition;
     }
 
+    public void AssignPositionsToCharacters()
+    {
+        SceneObject?[] seats = Status()?.PassengersSitPositions ?? [];
+        if (seats.Length < Passengers.Length)
+        {
+            Log.Error($"Departure '{SceneObject.Path}' has {Passengers.Length} passengers but the train has {seats.Length} seats; the passengers stay on the platform.");
+            return;
+        }
+        for (int i = 0; i < Passengers.Length; i++)
+        {
+            Passengers[i]!.GetComponent<MoveCharacter>()!.DestinationPosition = seats[i];
+        }
+    }
+
     public void OpenDoor() => Status()?.DoorOpen();
 
-    /// <summary>Boarding is over: doors shut, the driving view, and the first level's driving help.</summary>
+    /// <summary>Called by each passenger once seated; the last one to sit sends the train off.</summary>
     public void CloseDoor()
     {
+        if (_departed)
+        {
+            return;
+        }
+        SceneObject? cabin = Status()?.TrainCabin;
+        for (int i = 0; i < Passengers.Length; i++)
+        {
+            if (Passengers[i]!.Parent != cabin || cabin is null)
+            {
+                return;
+            }
+        }
+        _departed = true;
         Status()!.DoorClose();
         gpController!.BlackOut?.SetActive(true);
         SetCamera(info.CamEngineStartPos, DrivingDistance);

@@ -1,8 +1,94 @@
 using Switchback.Engine;
+using Switchback.Game.Progress;
+using Switchback.Game.Train;
 
 namespace Switchback.Game.Stations;
 
-/// <summary>The destination station of a level: its position is the distance target of the run.</summary>
+/// <summary>
+/// The destination station of a level: its position is the distance target of the run. Once the
+/// train has parked it holds the train, opens the doors and sends every passenger to a place on
+/// the platform; when the last one has stepped off the doors close and a second later the level
+/// is complete.
+/// </summary>
 public sealed class DestinationHandler : Component
 {
+    public GameplayController? gpController;
+    public DepartureController? Passengers;
+    public SceneObject?[] DestinationPositions = [];
+
+    private bool _arriving;
+    private bool _doorsClosed;
+
+    /// <summary>True from the arrival sequence's start.</summary>
+    public bool IsArriving => _arriving;
+
+    protected override void OnStarted()
+    {
+        gpController ??= FindOne<GameplayController>();
+        Passengers ??= gpController?.currentLevel ?? FindOne<DepartureController>();
+    }
+
+    public void GameCompleteAnim()
+    {
+        GameplayController? controller = gpController;
+        if (_arriving || controller is null)
+        {
+            return;
+        }
+        controller.ParkingCompleted();
+        if (controller.Outcome != RunOutcome.Parked)
+        {
+            // The run ended some other way while the gauge was filling.
+            return;
+        }
+        _arriving = true;
+        TrainManager train = controller.Train!;
+        train.BrakesApplied = true;
+        train.Speed = 0f;
+        train.GetComponent<TrainInfo>()?.DoorOpen();
+
+        SceneObject?[] passengers = Passengers?.Passengers ?? [];
+        if (passengers.Length > DestinationPositions.Length)
+        {
+            Log.Error($"Destination '{SceneObject.Path}' has {DestinationPositions.Length} places for {passengers.Length} passengers; the passengers stay on the train.");
+            return;
+        }
+        for (int i = 0; i < passengers.Length; i++)
+        {
+            SceneObject passenger = passengers[i]!;
+            MoveCharacter walker = passenger.GetComponent<MoveCharacter>()!;
+            walker.DestinationPosition = DestinationPositions[i];
+            if (passenger.GetComponent<NavAgent>() is { } agent)
+            {
+                agent.Enabled = true;
+            }
+            passenger.GetComponent<Animator>()?.SetBool("Sit", false);
+            walker.AgentSpeed = walker.speed;
+        }
+        // Nobody to let off: the doors close at once.
+        CloseDoor();
+    }
+
+    public void CloseDoor()
+    {
+        if (!_arriving || _doorsClosed)
+        {
+            return;
+        }
+        SceneObject?[] passengers = Passengers?.Passengers ?? [];
+        for (int i = 0; i < passengers.Length; i++)
+        {
+            if (passengers[i]!.Parent is not null)
+            {
+                return;
+            }
+        }
+        _doorsClosed = true;
+        gpController!.Train!.GetComponent<TrainInfo>()?.DoorClose();
+        Later(nameof(LevelComplete), 1f, LevelComplete);
+    }
+
+    public void LevelComplete() => gpController!.LevelComplete();
+
+    public void LevelFailed() => gpController?.LevelFailed(FailureReason.LeftPlatform);
 }

@@ -39,6 +39,9 @@ public sealed class GameplayController : Component
     /// <summary>The times-up panel's line saying why the run ended.</summary>
     public UiText? TimesUpReasonText;
 
+    /// <summary>Where the run stands; only the first outcome counts.</summary>
+    public RunOutcome Outcome { get; private set; } = RunOutcome.Driving;
+
     protected override void OnCreated()
     {
         selectedLevel = Choose("SelectedLevel", "level", Levels.Length);
@@ -100,8 +103,27 @@ public sealed class GameplayController : Component
         isHornPlaying = false;
     }
 
+    /// <summary>
+    /// The platform stop is complete: the clock stops, the driver's controls go away, and from
+    /// now on the run can only be won. A zone left or a crash after this point changes nothing.
+    /// </summary>
+    public void ParkingCompleted()
+    {
+        if (Outcome != RunOutcome.Driving)
+        {
+            return;
+        }
+        Outcome = RunOutcome.Parked;
+        timer?.StopTimer();
+        TrainControls?.SetActive(false);
+    }
+
     public void TimesUp()
     {
+        if (!End(RunOutcome.TimesUp))
+        {
+            return;
+        }
         if (TimesUpReasonText is { } reason)
         {
             reason.Text = FailureReason.OutOfTime.Describe();
@@ -113,16 +135,41 @@ public sealed class GameplayController : Component
 
     public void LevelComplete()
     {
+        if (!End(RunOutcome.Completed))
+        {
+            return;
+        }
+        timer?.StopTimer();
         int reward = currentLevel!.info.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
-        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
+        new Wallet(Preferences).AddCoins(reward);
         GameplayScreensHandler.LevelDidCompleted();
     }
 
-    public void LevelFailed() => GameplayScreensHandler.LevelDidFailed();
+    public void LevelFailed() => LevelFailed(FailureReason.Unknown);
 
     /// <summary>Loses the level, telling the player why (crash, buffer stop, left the platform).</summary>
-    public void LevelFailed(FailureReason reason) => GameplayScreensHandler.LevelDidFailed(reason);
+    public void LevelFailed(FailureReason reason)
+    {
+        if (End(RunOutcome.Failed))
+        {
+            timer?.StopTimer();
+            GameplayScreensHandler.LevelDidFailed(reason);
+        }
+    }
+
+    /// <summary>Ends the run with <paramref name="outcome"/> unless it has ended already; a parked train can only complete.</summary>
+    private bool End(RunOutcome outcome)
+    {
+        bool open = Outcome == RunOutcome.Driving || (Outcome == RunOutcome.Parked && outcome == RunOutcome.Completed);
+        if (!open)
+        {
+            Log.Write($"Run already {Outcome}; {outcome} ignored");
+            return false;
+        }
+        Outcome = outcome;
+        return true;
+    }
 
     public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();
 

@@ -37,6 +37,32 @@ public sealed class XpCounter : Component
         popup.Color = new Color(1f, 0f, 0f, 1f);
     }
 
+    /// <summary>
+    /// <paramref name="charges"/> subtractions of <paramref name="value"/>, each kept or skipped as
+    /// <see cref="Subtract_XP"/> would, shown as one popup with the total: a zone that charges
+    /// every car of a train tells the player once.
+    /// </summary>
+    public void SubtractEach(float value, int charges)
+    {
+        if (charges <= 1)
+        {
+            Subtract_XP(value);
+            return;
+        }
+        for (int i = 0; i < charges; i++)
+        {
+            if (value <= XP)
+            {
+                XP -= value;
+            }
+        }
+        XP_Anim!.SetActive(true);
+        XP_Text!.Text = Number(XP) + " XP";
+        UiText popup = Popup();
+        popup.Text = "- " + Number(value * charges);
+        popup.Color = new Color(1f, 0f, 0f, 1f);
+    }
+
     private UiText Popup() => XP_Anim!.GetComponentInChildren<UiText>(includeInactive: true)!;
 
     private static string Number(float v) => v.ToString(CultureInfo.InvariantCulture);

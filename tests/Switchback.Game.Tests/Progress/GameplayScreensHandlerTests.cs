@@ -81,6 +81,7 @@ public class GameplayScreensHandlerTests
     [InlineData(9, 10, 10, 10)]   // the last level: nothing beyond it
     [InlineData(0, 1, 3, 2)]
     [InlineData(0, 1, 0, 1)]      // no level count stored: nothing opens
+    [InlineData(0, 0, 4, 2)]      // a fresh installation that never saw the level selection: 0 counts as 1
     public void Completing_a_level_unlocks_the_next_only_from_the_highest_unlocked(int selected, int unlocked, int total, int after)
     {
         var s = new Screens(selected, unlocked, total);
@@ -198,11 +199,11 @@ public class GameplayScreensHandlerTests
         Assert.Equal(unlocked, s.Unlocked);
         Assert.Equal(1f, s.TimeScale);
         s.Game.Frames(1);
-        Assert.Equal("GamePlayNew", s.Game.Scene.Name);
+        Assert.Equal("Gameplay", s.Game.Scene.Name); // the scene it was pressed in, not the vehicle mode's
     }
 
     [Theory]
-    [InlineData("restart", "GamePlayNew", new AdvertisementEventType[0])]
+    [InlineData("restart", "Gameplay", new AdvertisementEventType[0])]
     [InlineData("home", "MainMenu", new[] { AdvertisementEventType.GameplayHome })]
     public void Restart_and_home_put_the_time_scale_back_and_change_scene(string button, string scene, AdvertisementEventType[] ads)
     {
@@ -219,9 +220,10 @@ public class GameplayScreensHandlerTests
 
         Assert.Equal(1f, s.TimeScale);
         Assert.Equal(ads, s.Ads);
-        Assert.Equal("Gameplay", s.Game.Scene.Name); // the change comes at the end of the frame
+        int mark = s.Game.Mark();
         s.Game.Frames(1);
         Assert.Equal(scene, s.Game.Scene.Name);
+        Assert.Contains($"Scene loaded: {scene}", s.Game.LogSince(mark));
         Assert.Equal(1, s.Prefs.GetInt("SelectedLevel"));
     }
 }

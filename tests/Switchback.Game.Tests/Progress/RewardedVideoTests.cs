@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
 using Switchback.Testing;
 
@@ -6,64 +7,61 @@ namespace Switchback.Game.Tests.Progress;
 
 public class RewardedVideoTests
 {
-    /// <summary>A clip player that ends each clip the way the test says, as often as it says.</summary>
-    private sealed class FakePlayer : IRewardedClipPlayer
-    {
-        public bool IsReady { get; set; } = true;
-
-        public int Shown;
-
-        public Action<RewardedOutcome>? Pending;
-
-        public void Show(Action<RewardedOutcome> ended)
-        {
-            Shown++;
-            Pending = ended;
-        }
-    }
-
-    private static (TestGame Game, FakePlayer Player) Setup(int coins = 120)
+    /// <summary>A scene with the coin button, 120 coins stored, after its first frame.</summary>
+    private static (TestGame Game, WatchVideoGetCoins Button) Setup(int coins = 120)
     {
         var game = new TestGame();
-        var player = new FakePlayer();
-        game.Runtime.Services.Set<IRewardedClipPlayer>(player);
         game.Runtime.Preferences.SetInt("TotalCoins", coins);
-        return (game, player);
+        WatchVideoGetCoins button = null!;
+        game.Load(scene =>
+        {
+            SceneObject o = scene.CreateCanvas("Menu").CreateUi("WatchVideoButton", UiAnchor.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 80f));
+            o.AddImage(Color.White);
+            button = o.AddComponent(new WatchVideoGetCoins());
+            o.AddButton(button.WatchVideoAndGetCoins);
+        });
+        game.Frames(1);
+        return (game, button);
     }
 
-    [Theory]
-    [InlineData(RewardedOutcome.Finished, 10120, "The ad was successfully shown.")]
-    [InlineData(RewardedOutcome.Skipped, 120, "The ad was skipped before reaching the end.")]
-    [InlineData(RewardedOutcome.Failed, 120, "The ad failed to be shown.")]
-    public void Only_a_finished_clip_pays_and_each_outcome_says_so(RewardedOutcome outcome, int coins, string line)
-    {
-        var (game, player) = Setup();
-        int mark = game.Mark();
-        using (game.Runtime.MakeCurrent())
-        {
-            RewardedVideo.ShowRewardedVideoGetCoins();
-        }
-        player.Pending!(outcome);
-        player.Pending!(outcome);   // a player reporting twice pays once
+    private static int Coins(TestGame game) => game.Runtime.Preferences.GetInt("TotalCoins");
 
-        Assert.Equal(coins, game.Runtime.Preferences.GetInt("TotalCoins"));
-        Assert.Equal([line], game.LogSince(mark));
+    [Theory]
+    [InlineData("watch", 10120, "The ad was successfully shown.")]
+    [InlineData("skip", 120, "The ad was skipped before reaching the end.")]
+    [InlineData("fail", 120, "The ad failed to be shown.")]
+    public void Only_a_clip_watched_to_the_end_pays_and_each_outcome_says_so(string how, int coins, string line)
+    {
+        var (game, _) = Setup();
+        AdServices ads = game.Runtime.Services.Get<AdServices>();
+        ads.FailNextClip = how == "fail";
+        int mark = game.Mark();
+
+        Assert.True(game.Click("WatchVideoButton"));
+        game.Frames(1);
+        if (how == "skip")
+        {
+            Assert.True(game.Click("RewardedClipSkip"));
+        }
+        game.Seconds(AdServices.ClipSeconds + 1f);
+
+        Assert.Equal(coins, Coins(game));
+        Assert.Contains(line, game.LogSince(mark));
+        Assert.Single(game.LogSince(mark), l => l.StartsWith("The ad ", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Two_finished_clips_pay_twice_and_none_ready_shows_nothing()
+    public void The_button_waits_while_a_clip_runs_and_two_watched_clips_pay_twice()
     {
-        var (game, player) = Setup(coins: 0);
-        using (game.Runtime.MakeCurrent())
+        var (game, _) = Setup(coins: 0);
+        for (int i = 0; i < 2; i++)
         {
-            RewardedVideo.ShowRewardedVideoGetCoins();
-            player.Pending!(RewardedOutcome.Finished);
-            RewardedVideo.ShowRewardedVideoGetCoins();
-            player.Pending!(RewardedOutcome.Finished);
-            player.IsReady = false;
-            RewardedVideo.ShowRewardedVideoGetCoins();
+            Assert.True(game.Click("WatchVideoButton"));
+            game.Frames(2);
+            Assert.NotNull(game.Runtime.Ui.WhyNotUsable(game.Object("WatchVideoButton")));
+            Assert.False(game.Click("WatchVideoButton"));
+            game.Seconds(AdServices.ClipSeconds + 0.5f);
         }
-        Assert.Equal(20000, game.Runtime.Preferences.GetInt("TotalCoins"));
-        Assert.Equal(2, player.Shown);
+        Assert.Equal(20000, Coins(game));
     }
 }

@@ -28,10 +28,10 @@ public sealed class DrivingScriptTests : IDisposable
             0 pref-int HelpShown0 1
             0 pref-int HelpShown4 1
             0 pref-int HelpShown8 1
-            5 slider SpeedControl 1
-            20s dump {fast}
-            20s key-down Space
-            32s dump {braked}
+            30s slider SpeedControl 1
+            50s dump {fast}
+            50s key-down Space
+            62s dump {braked}
             """;
         var game = new TestGame();
         GameSetup.Register(game.Runtime);
@@ -39,7 +39,7 @@ public sealed class DrivingScriptTests : IDisposable
         player.ApplyPreferences();
         game.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
         game.Host.BeforeFrame += _ => player.BeforeFrame();
-        game.Until(() => player.Finished && File.Exists(braked), "the script to finish", maxFrames: 60 * 40);
+        game.Until(() => player.Finished && File.Exists(braked), "the script to finish", maxFrames: 60 * 70);
 
         int speedFast = SpeedOf(fast), speedBraked = SpeedOf(braked);
         Assert.True(speedFast >= 20, $"full throttle for 20 s reached only {speedFast} km/h");

@@ -6,7 +6,8 @@ namespace Switchback.Game.Tests.Scenes;
 /// <summary>Starts the real "Gameplay" scene from the shipped content, for a player who has seen every help page.</summary>
 internal static class GameplayRun
 {
-    public static TestGame Start(int level = 0, int locomotive = 0)
+    /// <summary>Loads the level; with <paramref name="board"/> it also waits until the passengers are seated and the driver's controls show.</summary>
+    public static TestGame Start(int level = 0, int locomotive = 0, bool board = true)
     {
         var game = new TestGame();
         GameSetup.Register(game.Runtime);
@@ -18,6 +19,14 @@ internal static class GameplayRun
             game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
         }
         game.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        if (board)
+        {
+            Board(game);
+        }
         return game;
     }
+
+    /// <summary>Runs until the departure station has sent the train off.</summary>
+    public static void Board(TestGame game) =>
+        game.Until(() => game.Runtime.Scenes.FindOne<Switchback.Game.Stations.DepartureController>() is { HasDeparted: true }, "every passenger seated and the doors closed");
 }

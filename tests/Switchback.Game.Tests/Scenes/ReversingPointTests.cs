@@ -15,7 +15,10 @@ public class ReversingPointTests
     {
         TestGame game = GameplayRun.Start(QuarryLevel);
         game.Frames(1);
-        TrainManager train = game.Runtime.Scenes.FindOne<GameplayController>()!.Train!;
+        GameplayController controller = game.Runtime.Scenes.FindOne<GameplayController>()!;
+        TrainManager train = controller.Train!;
+        // This drive overshoots the platform on purpose; without the stopping zone the run goes on.
+        controller.currentLevel!.info.Destination!.GetComponent<BoxCollider>()!.Enabled = false;
         game.Runtime.Ui.SetSlider(game.Object("SpeedControl"), 0.7f);
 
         List<SplineController> controllers = SplineController.CollectActive(train.SceneObject);

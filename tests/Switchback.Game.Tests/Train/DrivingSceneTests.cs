@@ -22,6 +22,10 @@ public class DrivingSceneTests
             }
         }
         game.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        if (helpSeen)
+        {
+            Switchback.Game.Tests.Scenes.GameplayRun.Board(game);
+        }
         game.Frames(1);
         return (game, game.Runtime.Scenes.FindOne<GameplayController>()!);
     }
@@ -78,7 +82,7 @@ public class DrivingSceneTests
         ClickUsable(game, "TimesUpRestartButton");
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         game.Frames(1);
-        Assert.Equal("GamePlayNew", game.Scene.Name);
+        Assert.Equal("Gameplay", game.Scene.Name); // restart plays the train level again, in its own scene
         Assert.Null(game.Runtime.Scenes.FindByName("TimesUpScreen"));
         Assert.Empty(game.Errors);
     }

@@ -118,14 +118,14 @@ public class GameplayControllerTests
     }
 
     [Fact]
-    public void Level_complete_pays_on_every_call_but_shows_the_screen_once()
+    public void A_run_is_paid_once_and_shows_the_screen_once()
     {
         var f = new DrivingFixture(reward: 40);
         f.Game.Frames(1);
         f.Controller.LevelComplete();
         f.Controller.LevelComplete();
 
-        Assert.Equal(80, f.Game.Runtime.Preferences.GetInt("TotalCoins"));
+        Assert.Equal(40, f.Game.Runtime.Preferences.GetInt("TotalCoins"));
         Assert.Single(f.Ads, AdvertisementEventType.GameComplete);
     }
 

@@ -28,6 +28,7 @@ public static class CarriageBuilder
         {
             seats.Add(ModelParts.Empty(cabin, $"Seat {seats.Count}", place));
         }
+        CabinFloor(cabin);
 
         float doorHeight = shape.WindowTop - TrainSize.Floor;
         Mesh panel = kit.Mesh($"Door {style} {paint.Key}", b => DoorPanel(b, doorHeight, paint));
@@ -57,6 +58,26 @@ public static class CarriageBuilder
     }
 
     /// <summary>A door leaf standing on its bottom middle, with a window in its upper half.</summary>
+    /// <summary>
+    /// Where passengers walk inside: the aisle between the seats and, at every pair of doors, a
+    /// strip across the car that reaches a little out of both doorways, far enough to meet a
+    /// platform's edge.
+    /// </summary>
+    private static void CabinFloor(SceneObject cabin)
+    {
+        float first = CarriageShape.DoorPlaces[0], last = CarriageShape.DoorPlaces[^1];
+        SceneObject aisle = ModelParts.Empty(cabin, "Aisle", new Vector3(0f, TrainSize.Floor, (first + last) * 0.5f));
+        aisle.AddComponent(new WalkArea { Size = new Vector2(0.8f, last - first) });
+        for (int i = 0; i < CarriageShape.DoorPlaces.Count; i++)
+        {
+            SceneObject doorway = ModelParts.Empty(cabin, $"Doorway {i + 1}", new Vector3(0f, TrainSize.Floor, CarriageShape.DoorPlaces[i]));
+            doorway.AddComponent(new WalkArea { Size = new Vector2(TrainSize.Width + 2f * DoorwayReach, CarriageShape.DoorWidth * 0.8f) });
+        }
+    }
+
+    /// <summary>How far the doorway strip reaches out of the car; the platform's edge is 0.2 beyond the side.</summary>
+    public const float DoorwayReach = 0.45f;
+
     private static MeshBuilder DoorPanel(MeshBuilder b, float height, Livery l)
     {
         float w = CarriageShape.DoorWidth;

@@ -1,0 +1,81 @@
+using Switchback.Engine;
+using Switchback.Game.Shell;
+
+namespace Switchback.Game.Progress;
+
+/// <summary>
+/// The player's progress, typed, over the preference store: wallet, level count, unlocked
+/// levels and selections. Reads are clamped to what makes sense (no negative coins, at least the
+/// first level open, a selection inside the levels), so a damaged or hand-edited file never
+/// shows the player nonsense; the stored values are only changed by the setters.
+/// </summary>
+public readonly struct PlayerProgress(Preferences prefs)
+{
+    public Preferences Store => prefs;
+
+    public int Coins
+    {
+        get => Math.Max(0, prefs.GetInt(PrefKeys.TotalCoins));
+        set => prefs.SetInt(PrefKeys.TotalCoins, Math.Max(0, value));
+    }
+
+    public int Diamonds
+    {
+        get => Math.Max(0, prefs.GetInt(PrefKeys.TotalDiamonds));
+        set => prefs.SetInt(PrefKeys.TotalDiamonds, Math.Max(0, value));
+    }
+
+    /// <summary>Number of levels as written at start-up; 0 before that.</summary>
+    public int TotalLevels => Math.Max(0, prefs.GetInt(PrefKeys.TotalLevels));
+
+    /// <summary>The stored count as it is (0 on a fresh installation).</summary>
+    public int StoredUnlockedLevels => prefs.GetInt(PrefKeys.UnlockedLevelsCount);
+
+    /// <summary>Levels open to play: the first level is always open, and never more than there are (when the count is known).</summary>
+    public int UnlockedLevels
+    {
+        get
+        {
+            int unlocked = Math.Max(1, prefs.GetInt(PrefKeys.UnlockedLevelsCount));
+            int total = TotalLevels;
+            return total > 0 ? Math.Min(unlocked, total) : unlocked;
+        }
+    }
+
+    public bool IsUnlocked(int level) => level >= 0 && level < UnlockedLevels;
+
+    /// <summary>The level to play, inside the known levels.</summary>
+    public int SelectedLevel
+    {
+        get
+        {
+            int selected = Math.Max(0, prefs.GetInt(PrefKeys.SelectedLevel));
+            int total = TotalLevels;
+            return total > 0 ? Math.Min(selected, total - 1) : selected;
+        }
+        set => prefs.SetInt(PrefKeys.SelectedLevel, Math.Max(0, value));
+    }
+
+    public int SelectedVehicle
+    {
+        get => Math.Max(0, prefs.GetInt(PrefKeys.SelectedVehicleNum));
+        set => prefs.SetInt(PrefKeys.SelectedVehicleNum, Math.Max(0, value));
+    }
+
+    /// <summary>
+    /// Completing <paramref name="level"/> opens the next one when it was the highest open level
+    /// and is not the last. A stored count below 1 counts as 1, so a player who reached level 1
+    /// without the level selection still unlocks level 2. True when a level was opened.
+    /// </summary>
+    public bool UnlockAfterCompleting(int level)
+    {
+        int unlocked = Math.Max(1, prefs.GetInt(PrefKeys.UnlockedLevelsCount));
+        int total = prefs.GetInt(PrefKeys.TotalLevels);
+        if (level + 1 == unlocked && level + 1 < total)
+        {
+            prefs.SetInt(PrefKeys.UnlockedLevelsCount, unlocked + 1);
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,77 @@
+using Switchback.Engine;
+using Switchback.Game.Train;
+
+namespace Switchback.Game.Stations;
+
+/// <summary>
+/// A passenger of a train level. It walks from its waiting spot to its seat, sits down and
+/// becomes part of the cabin (boarded); at the destination it walks out to its place on the
+/// platform and leaves the train (arrived). Each step tells the station that is waiting for it.
+/// </summary>
+public sealed class MoveCharacter : Component
+{
+    public SceneObject? DestinationPosition;
+    private NavAgent? Agent;
+    private Animator? Controller;
+    public float AgentSpeed;
+    public bool reachedAtDestination;
+    public float speed = 1f;
+    public GameplayController? gpController;
+    public SceneObject? Character;
+    public bool isPassengerPick;
+    public bool isPassengerDrop;
+
+    public bool IsSeated => !isPassengerPick && isPassengerDrop;
+
+    public bool HasArrived => !isPassengerPick && !isPassengerDrop;
+
+    protected override void OnStarted()
+    {
+        gpController ??= FindOne<GameplayController>();
+        Controller = GetComponent<Animator>();
+        Agent = GetComponent<NavAgent>();
+        isPassengerPick = true;
+        AgentSpeed = speed;
+    }
+
+    protected override void OnFrame()
+    {
+        if (WalkStep.Run(Agent, Controller, DestinationPosition, AgentSpeed))
+        {
+            reachedAtDestination = true;
+            AgentSpeed = 0f;
+            PassengerHandler();
+        }
+    }
+
+    public void PassengerHandler()
+    {
+        if (!reachedAtDestination || Controller?.GetFloat(WalkStep.SpeedParameter) > 0f)
+        {
+            return;
+        }
+        Agent!.Enabled = false;
+        if (isPassengerPick)
+        {
+            // Onto the seat itself: the walk ends in the aisle beside it.
+            Transform.SetPositionAndRotation(DestinationPosition!.Transform.Position, DestinationPosition.Transform.Rotation);
+            Controller?.SetBool(WalkStep.SitParameter, true);
+        }
+        SceneObject? cabin = gpController?.Train?.GetComponent<TrainInfo>()?.TrainCabin;
+        SceneObject? parent = SceneObject.Parent;
+        if (cabin is not null && parent == cabin && isPassengerDrop)
+        {
+            SceneObject.SetParent(null, keepWorldPose: true);
+            isPassengerDrop = false;
+            gpController!.currentLevel?.info.Destination?.CloseDoor();
+        }
+        else if (cabin is not null && parent == Character && isPassengerPick)
+        {
+            SceneObject.SetParent(cabin, keepWorldPose: true);
+            isPassengerPick = false;
+            isPassengerDrop = true;
+            gpController!.currentLevel?.CloseDoor();
+        }
+        reachedAtDestination = false;
+    }
+}

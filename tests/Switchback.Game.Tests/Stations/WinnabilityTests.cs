@@ -1,0 +1,54 @@
+using Switchback.Game.Content;
+using Switchback.Game.Scenes;
+using Switchback.Game.Stations;
+using Switchback.Game.Tests.Scenes;
+using Switchback.Game.Train;
+using Switchback.Testing;
+
+namespace Switchback.Game.Tests.Stations;
+
+/// <summary>The proof that every shipped level can be won: drive its marked route, park, let the passengers off, get paid.</summary>
+public class WinnabilityTests
+{
+    public static TheoryData<int> ShippedLevels()
+    {
+        var data = new TheoryData<int>();
+        int count = ContentLoader.LoadDirectory(GameContent.DefaultDirectory).TrainLevels.Count;
+        for (int i = 0; i < count; i++)
+        {
+            data.Add(i);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void Every_shipped_level_is_won_along_its_marked_route(int level)
+    {
+        var drive = new LevelDrive(level);
+        const int coins = 35;
+        drive.Game.Runtime.Preferences.SetInt("TotalCoins", coins);
+
+        drive.ToThePlatform();
+        Assert.Equal(RunOutcome.Parked, drive.Controller.Outcome);
+        Assert.InRange(drive.BoardingFrames, 60, 60 * 25);
+        Assert.Equal(drive.Record.RightRoute.Count, drive.JunctionsTaken);
+        Assert.False(drive.Controller.TrainControls!.ActiveSelf);
+        float timeLeft = drive.Controller.timer!.CurrentTime;
+
+        drive.UntilComplete();
+        Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
+        Assert.True(timeLeft > 0f, $"level {level + 1} parked with no time left");
+        Assert.Equal(timeLeft, drive.Controller.timer.CurrentTime); // the clock stopped at parking
+        Assert.All(drive.Departure.Passengers, p =>
+        {
+            Assert.Null(p!.Parent);
+            Assert.True(p.GetComponent<MoveCharacter>()!.HasArrived);
+        });
+        Assert.Equal(coins + drive.Record.Reward, drive.Game.Runtime.Preferences.GetInt("TotalCoins"));
+        drive.TakeGiftIfOffered();
+        Assert.True(drive.Game.Object("GameCompleteScreen").ActiveSelf);
+        Assert.Equal(drive.Record.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), drive.Game.TextOf("LevelCompleteReward"));
+        Assert.Empty(drive.Game.Errors);
+    }
+}
