@@ -114,6 +114,8 @@ public static class TrainGameplayScene
         timer.HurryText = hud.HurryText;
         xp.XP_Text = hud.XpText;
         xp.XP_Anim = hud.XpPopup;
+        sound.SettingScreen = hud.Settings.Screen;
+        hud.SettingsButton.Clicked.Add(sound.SettingButtonPressed);
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
