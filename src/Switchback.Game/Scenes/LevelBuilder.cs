@@ -83,9 +83,10 @@ internal static class LevelBuilder
 
         // The train's middle stands some way behind its front; frame the platform around it.
         track.Sample(Math.Max(0f, d.Position - 15f), out Vector3 middle, out Vector3 forward);
-        // Board from behind and across the track, so the platform's buildings stand beyond the train.
-        // The train camera keeps this view's angle for the drive.
-        Vector3 side = Vector3.Normalize(Vector3.Cross(GameMath.Up, forward)) * (d.Side == "right" ? -1f : 1f);
+        // Board seen from behind, over the platform, so the passengers are in view as they walk to
+        // the doors; the camera pulls in in front of the station building when it stands in the
+        // way. The train camera keeps this view's angle for the drive.
+        Vector3 side = Vector3.Normalize(Vector3.Cross(GameMath.Up, forward)) * (d.Side == "right" ? 1f : -1f);
         Pose boarding = d.CamInitial is { } ci
             ? Pose.FromEuler(ci.Position, ci.Rotation)
             : LookFrom(middle + side * 20f + new Vector3(0f, 11f, 0f) - forward * 24f, middle + new Vector3(0f, 2f, 0f));
