@@ -12,6 +12,7 @@ public static class ContentLoader
 {
     public const string LocomotivesFile = "locomotives.json";
     public const string TrainLevelsFolder = "train-levels";
+    public const string VehicleLevelsFolder = "vehicle-levels";
     public const string HelpFile = "help.json";
     public const string ProductsFile = "products.json";
 
@@ -54,6 +55,7 @@ public static class ContentLoader
         {
             throw new ContentException(DisplayName(levelsDir), "folder", "there are no train levels (*.json)");
         }
+        IReadOnlyList<VehicleLevelRecord> vehicleLevels = LoadVehicleLevels(Path.Combine(directory, VehicleLevelsFolder));
         string helpPath = Path.Combine(directory, HelpFile);
         HelpFile help = Read<HelpFile>(helpPath);
         if (help.Pages.Count < HelpPages)
@@ -63,7 +65,24 @@ public static class ContentLoader
         string productsPath = Path.Combine(directory, ProductsFile);
         ProductFile products = Read<ProductFile>(productsPath);
         ProductValidator.Check(DisplayName(productsPath), products);
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products };
+        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels };
+    }
+
+    /// <summary>The vehicle levels in file name order; a content folder without any plays none.</summary>
+    private static List<VehicleLevelRecord> LoadVehicleLevels(string folder)
+    {
+        var levels = new List<VehicleLevelRecord>();
+        if (!Directory.Exists(folder))
+        {
+            return levels;
+        }
+        foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            VehicleLevelRecord level = Read<VehicleLevelRecord>(path);
+            ContentValidator.CheckVehicleLevel(DisplayName(path), level);
+            levels.Add(level);
+        }
+        return levels;
     }
 
     /// <summary>Reads one file into a record, turning every parse problem into a clear message.</summary>

@@ -181,6 +181,8 @@ public static class ContentValidator
         }
     }
 
+    public static void CheckVehicleLevel(string file, VehicleLevelRecord level) => VehicleLevelValidator.Check(file, level);
+
     private static void CheckZone(string file, string at, Dictionary<string, TrackRecord> tracks, ZoneRecord zone)
     {
         CheckTrackName(file, at + ".track", tracks, zone.Track, required: true);

@@ -51,6 +51,19 @@ public sealed class DragMouseOrbit : Component
         rotationXAxis = angles.X;
     }
 
+    /// <summary>
+    /// Takes the camera's present pitch and yaw as the orbit's, dropping any swing: this is how a
+    /// station hands over the view it framed (the boarding view, then the driving view).
+    /// </summary>
+    public void TakeAngles()
+    {
+        Vector3 angles = Transform.EulerAngles;
+        rotationYAxis = angles.Y;
+        rotationXAxis = angles.X > 180f ? angles.X - 360f : angles.X;
+        velocityX = 0f;
+        velocityY = 0f;
+    }
+
     public static float ClampAngle(float angle, float min, float max) => AngleMath.ClampAngle(angle, min, max);
 
     protected override void OnLateFrame()

@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
+using Switchback.Game.Scenes.VehicleMode;
 
 namespace Switchback.Game.Scenes;
 
@@ -23,9 +24,7 @@ public static class GameSetup
     {
         runtime.Services.Set(content);
         runtime.Scenes.Register(GameplayScene, scene => TrainGameplayScene.Build(scene, content));
-        // Restart and next level come back through this name; until the vehicle mode has a scene
-        // of its own it plays the train levels too.
-        runtime.Scenes.Register("GamePlayNew", scene => TrainGameplayScene.Build(scene, content));
+        runtime.Scenes.Register(VehicleGameplayScene.SceneName, scene => VehicleGameplayScene.Build(scene, content));
         // Home leads here. Until the menus exist, home is the driving scene the game opens in.
         runtime.Scenes.Register("MainMenu", scene => TrainGameplayScene.Build(scene, content));
         runtime.Scenes.Register(AdsTest.AdsTestScene.Name, AdsTest.AdsTestScene.Build);

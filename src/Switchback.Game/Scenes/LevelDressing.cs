@@ -45,7 +45,9 @@ internal sealed class LevelDressing : Component
         }
         if (level.Destination is { } arrival)
         {
-            arrival.DestinationPositions = [.. to.WaitingSpots];
+            // The nearest places first, to where the passengers' carriage stops: just behind the engine.
+            Vector3 carriage = level.Tracks[destination.Track].PositionAt(Math.Max(0f, destination.Position - TrainSize.Length * 1.6f));
+            arrival.DestinationPositions = [.. to.WaitingSpots.OrderBy(spot => Vector3.DistanceSquared(spot.Transform.Position, carriage))];
         }
 
         for (int i = 0; i < level.Record.Scenery.Halts.Count; i++)

@@ -73,12 +73,18 @@ public static class TrainGameplayScene
 
         CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
+        GiftCardPanel.Build(scene, hud.Canvas, screens, content);
+        foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen, hud.TimesUpScreen })
+        {
+            GiftCardPanel.Wallet(result.FindChild(result.Name + "Panel")!);
+        }
         // The arrows drive; they move a focus only over the pause, result and exit panels.
         FocusRing.Build(scene, panels, onlyOnPanels: true);
         TrackSideHud.Build(hud.TrainControls);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
+            levels[i].AddComponent(new GiftCardOnLevel { Screens = screens, GiveCardOnLevelComplete = content.TrainLevels[i].GiveCardOnLevelComplete });
         }
 
         controller.Train = train;
@@ -102,6 +108,8 @@ public static class TrainGameplayScene
         timer.HurryText = hud.HurryText;
         xp.XP_Text = hud.XpText;
         xp.XP_Anim = hud.XpPopup;
+        sound.SettingScreen = hud.Settings.Screen;
+        hud.SettingsButton.Clicked.Add(sound.SettingButtonPressed);
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
