@@ -63,6 +63,8 @@ internal sealed class LevelDressing : Component
         var random = new RandomSource((ulong)level.Record.Scenery.Seed);
         (Vector2 min, Vector2 max) = clear.Extent(180f);
         SceneryBuilder.Scatter(kit, scenery, random, min, max, level.Record.Scenery.Trees, land.Height, clear.IsTaken);
+        // The train camera pulls in in front of these rather than lose the train behind them.
+        Presentation.CameraBlockers.Add(scenery);
     }
 
     /// <summary>Hilly tiles wherever the land comes near a track; the plain lies beyond them.</summary>
