@@ -38,6 +38,8 @@ public static class ContentValidator
             Require(file, at + ".brakePower", l.BrakePower > 0, "must be above 0");
             Require(file, at + ".carriages", l.Carriages is >= 0 and <= 12, "must be 0 to 12");
             Require(file, at + ".price", l.Price >= 0, "must not be negative");
+            Require(file, at + ".distanceCovered", l.DistanceCovered >= 0 && float.IsFinite(l.DistanceCovered), "must be 0 or more");
+            Require(file, at + ".level", l.Level is >= 1 and <= 10, "must be 1 to 10");
         }
     }
 
