@@ -75,6 +75,7 @@ public static class TrainGameplayScene
             yMaxLimit = 70f,
             xMinLimit = -160f,
             xMaxLimit = 160f,
+            Layermask = CameraBlockers.Mask,
         });
 
         CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });

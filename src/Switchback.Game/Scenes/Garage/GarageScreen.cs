@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
+using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell;
@@ -21,17 +22,20 @@ internal sealed class GarageScreen
     public required SceneObject Showroom { get; init; }
     public required SceneObject Camera { get; init; }
 
-    /// <param name="back">Back to the main panel.</param>
+    /// <param name="frame">The garage panel's frame; the garage fills its content and puts its dialogs over the whole panel.</param>
     /// <param name="levelSelection">The main menu's switch to the level panel, after play stored the choice.</param>
     /// <param name="click">The menu's button click.</param>
-    public static GarageScreen Build(Scene scene, SceneObject parent, GameContent content, Action back, Action levelSelection, Action? click)
+    public static GarageScreen Build(Scene scene, ScreenFrame frame, GameContent content, Action levelSelection, Action? click)
     {
         ModelKit kit = scene.Runtime.Services.Get<ModelKit>();
         var perks = new ProductPerks(content.Products.Products, scene.Runtime.Preferences);
         (SceneObject showroom, SceneObject[] vehicles) = ShowroomBuilder.Build(scene, kit, content, perks);
-        SceneObject camera = ShowroomCamera.Build(scene, showroom);
+        SceneObject camera = showroom.CreateChild("GarageCamera");
+        // Above the driving views' depth, so the showroom is what is seen while the garage is open.
+        camera.AddComponent(new Camera { FieldOfView = 45f, NearPlane = 0.5f, FarPlane = 200f, Depth = 10f });
+        camera.Transform.EulerAngles = new Vector3(14f, 220f, 0f);
+        RotateAround orbit = camera.AddComponent(new RotateAround { distance = 19f, rotationSpeed = 0.04f, yMinLimit = 5f, yMaxLimit = 40f });
 
-        ScreenFrame frame = ScreenFrame.Build(parent, "Garage", "Garage", back);
         SceneObject panel = frame.Root;
         var selection = panel.AddComponent(new VehicleSelection
         {
@@ -39,7 +43,7 @@ internal sealed class GarageScreen
             TotalCoins = frame.Wallet?.CoinsText,
             ButtonSound = click,
             LevelSelectionButtonPressed = levelSelection,
-            OrbitTarget = target => ShowroomCamera.Aim(camera, target),
+            target = orbit,
         });
 
         SceneObject content3 = frame.Content;
@@ -50,7 +54,7 @@ internal sealed class GarageScreen
 
         Specs(content3, selection);
         Choice(content3, selection, vehicles);
-        Dialogs(parent, selection);
+        Dialogs(panel, selection);
 
         panel.AddComponent(new ShowroomShown { Showroom = showroom });
         showroom.SetActive(false);
@@ -119,7 +123,8 @@ internal sealed class GarageScreen
 
         var (notCoins, ok) = Widgets.Dialog(parent, "NotCoinsDialog", "Not enough coins", "Complete levels, pick gift cards or watch a clip to earn more.", new Vector2(660f, 340f));
         UiButton watch = Widgets.Button(ok, "NotCoinsWatchButton", "Watch a clip", new Vector2(260f, 80f), null, UiIcon.Play, new Color(0.14f, 0.46f, 0.24f, 0.92f));
-        WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins());
+        // The garage keeps its own copy of the balance; a clip watched from here refreshes it.
+        WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins { Paid = selection.CoinsDiplay });
         watch.Clicked.Add(() =>
         {
             selection.OkClick();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
+using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
 
 namespace Switchback.Game.Scenes.Garage;
@@ -69,7 +70,8 @@ internal static class ShowroomBuilder
                 Capacity = record.Carriages * CarriageSeats.Count,
             });
             // The camera circles a point a little above the rails, where the body is.
-            ModelParts.Empty(vehicle, "GarageVehicle" + i + "View", new Vector3(0f, 2f, 0f));
+            SceneObject view = ModelParts.Empty(vehicle, "GarageVehicle" + i + "View", new Vector3(0f, 2.2f, 0f));
+            vehicle.AddComponent(new CameraTarget { target = view });
             vehicles[i] = vehicle;
         }
         return (root, vehicles);
