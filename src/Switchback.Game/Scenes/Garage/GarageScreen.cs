@@ -47,8 +47,8 @@ internal sealed class GarageScreen
         });
 
         SceneObject content3 = frame.Content;
-        selection.PrevBtn = Hud.Button(content3, "PrevButton", "", UiAnchor.Left, Vector2.Zero, new Vector2(96f, 120f), selection.PrevClick, UiIcon.ArrowLeft).SceneObject;
-        selection.NextBtn = Hud.Button(content3, "NextButton", "", UiAnchor.Right, Vector2.Zero, new Vector2(96f, 120f), selection.Nextclick, UiIcon.ArrowRight).SceneObject;
+        selection.PrevBtn = Hud.Button(content3, "PrevButton", "", UiAnchor.Left, new Vector2(0f, -90f), new Vector2(96f, 120f), selection.PrevClick, UiIcon.ArrowLeft).SceneObject;
+        selection.NextBtn = Hud.Button(content3, "NextButton", "", UiAnchor.Right, new Vector2(0f, -90f), new Vector2(96f, 120f), selection.Nextclick, UiIcon.ArrowRight).SceneObject;
         // The first locomotive has nothing before it; opening leaves the buttons as built.
         selection.PrevBtn.SetActive(false);
 
@@ -63,7 +63,7 @@ internal sealed class GarageScreen
 
     private static void Specs(SceneObject area, VehicleSelection selection)
     {
-        SceneObject specs = Hud.Panel(area, "VehicleSpecsPanel", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(430f, 250f));
+        SceneObject specs = Hud.Panel(area, "VehicleSpecsPanel", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(430f, 276f));
         specs.GetComponent<UiImage>()!.CatchesPointer = false;
         selection.VehicleName = Widgets.Text(specs, "VehicleName", "", TextStyle.Title.Left, new Vector2(390f, 50f), UiAnchor.TopLeft, new Vector2(20f, 10f));
         SceneObject rows = Widgets.Holder(specs, "VehicleSpecRows", UiAnchor.TopLeft, new Vector2(20f, 66f));

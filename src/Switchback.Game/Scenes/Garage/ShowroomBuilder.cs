@@ -26,7 +26,7 @@ internal static class ShowroomBuilder
         root.Transform.Position = Origin;
         Material painted = kit.Materials.Painted;
 
-        Mesh floor = kit.Mesh("Showroom floor", b => b.Paint(new Color(0.3f, 0.32f, 0.36f)).Prism(new Vector3(0f, -0.2f, 0f), Vector3.Zero, 40f, 48));
+        Mesh floor = kit.Mesh("Showroom floor", b => b.Paint(new Color(0.3f, 0.32f, 0.36f)).Prism(new Vector3(0f, -0.2f, 0f), Vector3.Zero, 40f, 56));
         ModelParts.Part(root, "ShowroomFloor", floor, painted, isStatic: true);
         Mesh ring = kit.Mesh("Showroom ring", b => b.Paint(new Color(0.85f, 0.66f, 0.22f)).Prism(Vector3.Zero, new Vector3(0f, 0.05f, 0f), TableRadius + 1.2f, 48));
         ModelParts.Part(root, "TurntableRing", ring, painted, isStatic: true);
@@ -36,11 +36,13 @@ internal static class ShowroomBuilder
         ModelParts.Part(table, "TurntableDeck", deck, painted);
         ModelParts.Part(table, "TurntableTrack", TrackMesh(kit), painted, new Vector3(0f, TableHeight, 0f));
 
-        for (int i = 0; i < 4; i++)
+        // The lamps stand outside the camera's circle, so they frame the turntable and never block it.
+        for (int i = 0; i < 6; i++)
         {
-            float a = MathF.PI * 0.25f + i * MathF.PI * 0.5f;
-            Lamp(kit, root, "ShowroomLamp" + i, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (TableRadius + 4f));
+            float a = MathF.PI / 6f + i * MathF.PI / 3f;
+            Lamp(kit, root, "ShowroomLamp" + i, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 25f);
         }
+        ModelParts.Part(root, "ShowroomHall", HallMesh(kit), painted, isStatic: true);
 
         IReadOnlyList<LocomotiveRecord> locomotives = content.Locomotives;
         var vehicles = new SceneObject[locomotives.Count];
@@ -96,10 +98,29 @@ internal static class ShowroomBuilder
         return b;
     });
 
+    /// <summary>The hall round the showroom: a ring of dark wall panels with a light strip, so the view ends in a room, not in the sky.</summary>
+    private static Mesh HallMesh(ModelKit kit) => kit.Mesh("Showroom hall", b =>
+    {
+        const int panels = 28;
+        const float radius = 38f;
+        float width = 2f * MathF.PI * radius / panels + 0.4f;
+        for (int i = 0; i < panels; i++)
+        {
+            float a = i * 360f / panels;
+            float rad = a * MathF.PI / 180f;
+            var at = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad)) * radius;
+            b.At(at, new Vector3(0f, a, 0f));
+            b.Paint(new Color(0.17f, 0.19f, 0.24f)).Box(new Vector3(0f, 14f, 0f), new Vector3(width, 28f, 0.6f));
+            b.Paint(new Color(0.9f, 0.72f, 0.3f)).Box(new Vector3(0f, 3f, -0.35f), new Vector3(width, 0.25f, 0.1f));
+            b.Reset();
+        }
+        return b;
+    });
+
     private static void Lamp(ModelKit kit, SceneObject root, string name, Vector3 at)
     {
-        Mesh post = kit.Mesh("Showroom lamp post", b => b.Paint(Palette.DarkSteel).Post(Vector3.Zero, 5.5f, 0.12f).Box(new Vector3(0f, 5.6f, 0f), new Vector3(0.7f, 0.3f, 0.7f)));
-        Mesh glow = kit.Mesh("Showroom lamp glow", b => b.Paint(Palette.Lamp).Box(new Vector3(0f, 5.4f, 0f), new Vector3(0.55f, 0.12f, 0.55f)));
+        Mesh post = kit.Mesh("Showroom lamp post", b => b.Paint(Palette.DarkSteel).Post(Vector3.Zero, 7.5f, 0.14f).Box(new Vector3(0f, 7.6f, 0f), new Vector3(0.9f, 0.3f, 0.9f)));
+        Mesh glow = kit.Mesh("Showroom lamp glow", b => b.Paint(Palette.Lamp).Box(new Vector3(0f, 7.4f, 0f), new Vector3(0.75f, 0.12f, 0.75f)));
         SceneObject lamp = ModelParts.Part(root, name, post, kit.Materials.Painted, at, isStatic: true);
         ModelParts.Part(lamp, name + "Glow", glow, kit.Materials.Glow, isStatic: true);
     }
@@ -109,7 +130,7 @@ internal static class ShowroomBuilder
     {
         Mesh mesh = kit.Mesh("Showroom padlock", b =>
         {
-            b.Paint(Palette.Brass).Box(new Vector3(0f, 0f, 0f), new Vector3(1.4f, 1.1f, 0.5f));
+            b.Paint(new Color(1f, 0.78f, 0.18f)).Box(new Vector3(0f, 0f, 0f), new Vector3(1.4f, 1.1f, 0.5f));
             b.Paint(Palette.Steel);
             b.Box(new Vector3(-0.45f, 0.85f, 0f), new Vector3(0.18f, 0.7f, 0.2f));
             b.Box(new Vector3(0.45f, 0.85f, 0f), new Vector3(0.18f, 0.7f, 0.2f));
