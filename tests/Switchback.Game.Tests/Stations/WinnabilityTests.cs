@@ -33,6 +33,8 @@ public class WinnabilityTests
         Assert.Equal(RunOutcome.Parked, drive.Controller.Outcome);
         Assert.InRange(drive.BoardingFrames, 60, 60 * 25);
         Assert.Equal(drive.Record.RightRoute.Count, drive.JunctionsTaken);
+        // Kept to every limit and sounded the horn at every crossing on the way: all paid, nothing taken.
+        Assert.Equal(drive.PointsOnOffer, drive.Game.Runtime.Scenes.FindOne<XpCounter>()!.Points);
         Assert.False(drive.Controller.TrainControls!.ActiveSelf);
         float timeLeft = drive.Controller.timer!.CurrentTime;
 
