@@ -26,6 +26,8 @@ public static class ContentLoader
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true,
+        AllowDuplicateProperties = false,
         Converters = { new Vector3JsonConverter() },
     };
 
@@ -58,10 +60,7 @@ public static class ContentLoader
         IReadOnlyList<VehicleLevelRecord> vehicleLevels = LoadVehicleLevels(Path.Combine(directory, VehicleLevelsFolder));
         string helpPath = Path.Combine(directory, HelpFile);
         HelpFile help = Read<HelpFile>(helpPath);
-        if (help.Pages.Count < HelpPages)
-        {
-            throw new ContentException(DisplayName(helpPath), "pages", $"there are {help.Pages.Count} pages; every page from 0 to {HelpPages - 1} needs a text");
-        }
+        ContentValidator.CheckHelp(DisplayName(helpPath), help);
         string productsPath = Path.Combine(directory, ProductsFile);
         ProductFile products = Read<ProductFile>(productsPath);
         ProductValidator.Check(DisplayName(productsPath), products);
@@ -85,18 +84,31 @@ public static class ContentLoader
         return levels;
     }
 
-    /// <summary>Reads one file into a record, turning every parse problem into a clear message.</summary>
+    /// <summary>
+    /// Reads one file into a record, turning every parse problem into a clear message. Every file
+    /// read this way also gets the shape checks (no nulls, finite numbers, bounded lists and size);
+    /// ranges are the record's validator's to check, with <see cref="ContentRules"/>.
+    /// </summary>
     public static T Read<T>(string path)
     {
         string name = DisplayName(path);
         string text;
         try
         {
+            if (Directory.Exists(path))
+            {
+                throw new ContentException(name, "file", "a folder stands where the file should be");
+            }
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > ContentLimits.MaxFileBytes)
+            {
+                throw new ContentException(name, "file", $"the file is {info.Length} bytes; content files are at most {ContentLimits.MaxFileBytes}");
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(name, "file", ex is FileNotFoundException ? "the file is missing" : ex.Message, ex);
+            throw new ContentException(name, "file", ex is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : ex.Message, ex);
         }
         return Parse<T>(name, text);
     }
@@ -105,7 +117,9 @@ public static class ContentLoader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(name, "top level", "the file holds null");
+            T value = JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(name, "top level", "the file holds null");
+            ContentShape.Check(name, value);
+            return value;
         }
         catch (JsonException ex)
         {
