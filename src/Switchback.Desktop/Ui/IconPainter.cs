@@ -101,6 +101,35 @@ internal static class IconPainter
                     Shapes.Triangle(centre, left, right, color);
                 }
                 break;
+            case UiIcon.Diamond:
+                // A cut gem: a flat crown over a pointed pavilion, the table line darker.
+                Shapes.Quad(box.P(0.28f, 0.18f), box.P(0.72f, 0.18f), box.P(0.94f, 0.4f), box.P(0.06f, 0.4f), color);
+                Shapes.Triangle(box.P(0.06f, 0.4f), box.P(0.94f, 0.4f), box.P(0.5f, 0.9f), color);
+                DrawLineEx(box.P(0.06f, 0.4f), box.P(0.94f, 0.4f), s * 0.05f, dark);
+                DrawLineEx(box.P(0.36f, 0.4f), box.P(0.5f, 0.9f), s * 0.04f, dark);
+                DrawLineEx(box.P(0.64f, 0.4f), box.P(0.5f, 0.9f), s * 0.04f, dark);
+                break;
+            case UiIcon.Gift:
+                DrawRectangleRec(box.R(0.14f, 0.44f, 0.86f, 0.9f), color);
+                DrawRectangleRec(box.R(0.08f, 0.3f, 0.92f, 0.46f), color);
+                DrawRectangleRec(box.R(0.44f, 0.3f, 0.56f, 0.9f), dark);
+                DrawRectangleRec(box.R(0.08f, 0.44f, 0.92f, 0.5f), dark);
+                Shapes.Triangle(box.P(0.5f, 0.3f), box.P(0.26f, 0.1f), box.P(0.24f, 0.3f), color);
+                Shapes.Triangle(box.P(0.5f, 0.3f), box.P(0.76f, 0.3f), box.P(0.74f, 0.1f), color);
+                break;
+            case UiIcon.Brake:
+                DrawRing(box.P(0.5f, 0.5f), s * 0.2f, s * 0.29f, 0f, 360f, 32, color);
+                DrawRing(box.P(0.5f, 0.5f), s * 0.38f, s * 0.46f, 125f, 235f, 16, color);
+                DrawRing(box.P(0.5f, 0.5f), s * 0.38f, s * 0.46f, -55f, 55f, 16, color);
+                DrawRectangleRec(box.R(0.46f, 0.34f, 0.54f, 0.55f), color);
+                DrawCircleV(box.P(0.5f, 0.63f), s * 0.045f, color);
+                break;
+            case UiIcon.Camera:
+                Shapes.RoundedRect(box.R(0.08f, 0.3f, 0.92f, 0.84f), s * 0.08f, color);
+                DrawRectangleRec(box.R(0.34f, 0.18f, 0.62f, 0.32f), color);
+                DrawCircleV(box.P(0.5f, 0.57f), s * 0.2f, dark);
+                DrawCircleV(box.P(0.5f, 0.57f), s * 0.12f, color);
+                break;
         }
     }
 

@@ -22,4 +22,10 @@ public enum UiIcon
     SoundOff,
     Coin,
     Star,
+    Diamond,
+    Gift,
+    /// <summary>The dashboard brake sign: a ring between two arcs.</summary>
+    Brake,
+    /// <summary>A camera body with its lens: switching views.</summary>
+    Camera,
 }

@@ -12,6 +12,7 @@ public static class ContentLoader
 {
     public const string LocomotivesFile = "locomotives.json";
     public const string TrainLevelsFolder = "train-levels";
+    public const string VehicleLevelsFolder = "vehicle-levels";
     public const string HelpFile = "help.json";
     public const string ProductsFile = "products.json";
     public const string SettingsFile = "settings.json";
@@ -26,6 +27,8 @@ public static class ContentLoader
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true,
+        AllowDuplicateProperties = false,
         Converters = { new Vector3JsonConverter() },
     };
 
@@ -55,17 +58,15 @@ public static class ContentLoader
         {
             throw new ContentException(DisplayName(levelsDir), "folder", "there are no train levels (*.json)");
         }
+        IReadOnlyList<VehicleLevelRecord> vehicleLevels = LoadVehicleLevels(Path.Combine(directory, VehicleLevelsFolder));
         string helpPath = Path.Combine(directory, HelpFile);
         HelpFile help = Read<HelpFile>(helpPath);
-        if (help.Pages.Count < HelpPages)
-        {
-            throw new ContentException(DisplayName(helpPath), "pages", $"there are {help.Pages.Count} pages; every page from 0 to {HelpPages - 1} needs a text");
-        }
+        ContentValidator.CheckHelp(DisplayName(helpPath), help);
         string productsPath = Path.Combine(directory, ProductsFile);
         ProductFile products = Read<ProductFile>(productsPath);
         ProductValidator.Check(DisplayName(productsPath), products);
         SettingsRecord settings = ReadSettings(directory, levels.Count);
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, Settings = settings };
+        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels, Settings = settings };
     }
 
     /// <summary>
@@ -84,18 +85,48 @@ public static class ContentLoader
         return settings;
     }
 
-    /// <summary>Reads one file into a record, turning every parse problem into a clear message.</summary>
+    /// <summary>The vehicle levels in file name order; a content folder without any plays none.</summary>
+    private static List<VehicleLevelRecord> LoadVehicleLevels(string folder)
+    {
+        var levels = new List<VehicleLevelRecord>();
+        if (!Directory.Exists(folder))
+        {
+            return levels;
+        }
+        foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            VehicleLevelRecord level = Read<VehicleLevelRecord>(path);
+            ContentValidator.CheckVehicleLevel(DisplayName(path), level);
+            levels.Add(level);
+        }
+        return levels;
+    }
+
+    /// <summary>
+    /// Reads one file into a record, turning every parse problem into a clear message. Every file
+    /// read this way also gets the shape checks (no nulls, finite numbers, bounded lists and size);
+    /// ranges are the record's validator's to check, with <see cref="ContentRules"/>.
+    /// </summary>
     public static T Read<T>(string path)
     {
         string name = DisplayName(path);
         string text;
         try
         {
+            if (Directory.Exists(path))
+            {
+                throw new ContentException(name, "file", "a folder stands where the file should be");
+            }
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > ContentLimits.MaxFileBytes)
+            {
+                throw new ContentException(name, "file", $"the file is {info.Length} bytes; content files are at most {ContentLimits.MaxFileBytes}");
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(name, "file", ex is FileNotFoundException ? "the file is missing" : ex.Message, ex);
+            throw new ContentException(name, "file", ex is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : ex.Message, ex);
         }
         return Parse<T>(name, text);
     }
@@ -104,7 +135,9 @@ public static class ContentLoader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(name, "top level", "the file holds null");
+            T value = JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(name, "top level", "the file holds null");
+            ContentShape.Check(name, value);
+            return value;
         }
         catch (JsonException ex)
         {

@@ -8,6 +8,9 @@ public sealed record GameContent
     /// <summary>Train levels in play order (file name order).</summary>
     public required IReadOnlyList<TrainLevelRecord> TrainLevels { get; init; }
 
+    /// <summary>Vehicle levels in play order (file name order).</summary>
+    public IReadOnlyList<VehicleLevelRecord> VehicleLevels { get; init; } = [];
+
     /// <summary>Help page texts of the driving scene, by page number.</summary>
     public required IReadOnlyList<string> HelpTexts { get; init; }
 

@@ -29,6 +29,12 @@ public sealed class GameplayScreensHandler : Component
 
     private PanelStack Stack => Panels ??= PanelStack.Of(this);
 
+    /// <summary>
+    /// Levels of this scene's own mode, when they are not the train levels counted in
+    /// "TotalLevels": next level stops at its last one, and completing one unlocks no train level.
+    /// </summary>
+    public int OwnLevelCount;
+
     /// <summary>The failed panel's line saying why the run was lost.</summary>
     public UiText? GFReasonText;
 
@@ -105,7 +111,7 @@ public sealed class GameplayScreensHandler : Component
     public void NextLevelButtonPressed()
     {
         int s = Preferences.GetInt(PrefKeys.SelectedLevel);
-        int t = Preferences.GetInt(PrefKeys.TotalLevels);
+        int t = OwnLevelCount > 0 ? OwnLevelCount : Preferences.GetInt(PrefKeys.TotalLevels);
         if (s < t - 1)
         {
             Preferences.SetInt(PrefKeys.SelectedLevel, s + 1);
@@ -152,7 +158,10 @@ public sealed class GameplayScreensHandler : Component
             return;
         }
         var progress = new PlayerProgress(instance.Preferences);
-        progress.UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
+        if (instance.OwnLevelCount == 0)
+        {
+            progress.UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
+        }
         instance.Stack.Push(instance.GCScreen, PanelTimeScale, closesOnBack: false);
         AdPlacements.ShowGameCompleteScreenAdd();
     }

@@ -4,6 +4,7 @@ using Switchback.Game.Scenes.LevelSelection;
 using Switchback.Game.Scenes.Loading;
 using Switchback.Game.Scenes.MainMenu;
 using Switchback.Game.Scenes.Startup;
+using Switchback.Game.Scenes.VehicleMode;
 using Switchback.Game.Shell;
 
 namespace Switchback.Game.Scenes;
@@ -32,7 +33,9 @@ public static class GameSetup
         runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.LevelSelection, scene => LevelSelectionScene.Build(scene, content));
         runtime.Scenes.Register(GameplayScene, scene => TrainGameplayScene.Build(scene, content));
+        runtime.Scenes.Register(VehicleGameplayScene.SceneName, scene => VehicleGameplayScene.Build(scene, content));
         runtime.Scenes.Register(AdsTest.AdsTestScene.Name, AdsTest.AdsTestScene.Build);
+        runtime.Scenes.Register(ProductPurchase.ProductPurchaseScene.Name, scene => ProductPurchase.ProductPurchaseScene.Build(scene, content));
         if (!runtime.Scenes.Exists(content.Settings.MAIN_MENU_NAME))
         {
             throw new ContentException("content/" + ContentLoader.SettingsFile, "mainMenuName", $"there is no scene \"{content.Settings.MAIN_MENU_NAME}\"");

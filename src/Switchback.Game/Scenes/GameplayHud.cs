@@ -20,6 +20,7 @@ internal sealed class GameplayHud
     /// <summary>Throttle travel per second of a held key or a full stick.</summary>
     public const float ThrottleRate = 0.6f;
 
+    public required SceneObject Canvas { get; init; }
     public required SceneObject TrainControls { get; init; }
     public required UiText TimerText { get; init; }
     public required SceneObject HurryText { get; init; }
@@ -30,6 +31,11 @@ internal sealed class GameplayHud
     public required HelpController Help { get; init; }
     public required SceneObject TimesUpScreen { get; init; }
     public required SceneObject PauseScreen { get; init; }
+
+    /// <summary>The settings panel, opened from the pause panel's settings button.</summary>
+    public required SettingsPanel Settings { get; init; }
+
+    public required UiButton SettingsButton { get; init; }
     public required SceneObject GameCompleteScreen { get; init; }
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
@@ -39,7 +45,7 @@ internal sealed class GameplayHud
     public required UiText FailReason { get; init; }
     public required UiText TimesUpReason { get; init; }
 
-    public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content)
+    public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content, CabView cabView)
     {
         SceneObject canvas = scene.CreateCanvas("HUD");
 
@@ -66,7 +72,7 @@ internal sealed class GameplayHud
         popup.AddComponent(new RiseAndFade());
         UiButton pauseButton = Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
 
-        SceneObject controls = DriverControls(canvas, controller, scene);
+        SceneObject controls = DriverControls(canvas, controller, scene, cabView);
         SceneObject routes = controls.FindChild("RouteButtons")!;
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
@@ -79,7 +85,8 @@ internal sealed class GameplayHud
 
         SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
         SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(260f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-70f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton settingsButton = Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(150f, -10f), new Vector2(180f, 80f), null, UiIcon.Gear);
         ResultButtons(pause, "Pause", controller, next: false);
 
         SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
@@ -94,11 +101,14 @@ internal sealed class GameplayHud
         UiText failReason = Hud.Label(fail.FindChild("GameFailScreenPanel")!, "FailReason", FailureReason.Unknown.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
         ResultButtons(fail, "Fail", controller, next: false);
 
+        SettingsPanel settings = SettingsPanel.Build(canvas, scene.Runtime.Services.Get<GameSounds>().Click);
+
         // P toggles pause: the pause button while driving, resume while the pause panel covers it.
         canvas.AddComponent(new KeyControls()).Click([Key.P], pauseButton.SceneObject, resume.SceneObject);
 
         return new GameplayHud
         {
+            Canvas = canvas,
             TrainControls = controls,
             TimerText = timerText,
             HurryText = hurry,
@@ -117,6 +127,8 @@ internal sealed class GameplayHud
             BlackOut = BlackOutOverlay(canvas),
             FailReason = failReason,
             TimesUpReason = timesUpReason,
+            Settings = settings,
+            SettingsButton = settingsButton,
         };
     }
 
@@ -167,12 +179,12 @@ internal sealed class GameplayHud
     }
 
     /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer between.</summary>
-    private static SceneObject DriverControls(SceneObject canvas, GameplayController controller, Scene scene)
+    private static SceneObject DriverControls(SceneObject canvas, GameplayController controller, Scene scene, CabView cabView)
     {
         SceneObject controls = canvas.CreateUiFill("TrainControls");
         var input = controls.AddComponent(new InputController { Controller = controller });
 
-        UiButton brake = Hud.Button(controls, "BrakePedal", "BRAKE", UiAnchor.BottomLeft, new Vector2(24f, -24f), new Vector2(150f, 170f), null, UiIcon.Pause, new Color(0.62f, 0.14f, 0.12f, 0.9f));
+        UiButton brake = Hud.Button(controls, "BrakePedal", "BRAKE", UiAnchor.BottomLeft, new Vector2(24f, -24f), new Vector2(150f, 170f), null, UiIcon.Brake, new Color(0.62f, 0.14f, 0.12f, 0.9f));
         brake.Pressed.Add(input.BrakePressed);
         brake.Released.Add(input.BrakeUnPressed);
         UiButton horn = Hud.Button(controls, "HornButton", "HORN", UiAnchor.BottomLeft, new Vector2(190f, -24f), new Vector2(120f, 120f), null, UiIcon.SoundOn);
@@ -191,7 +203,10 @@ internal sealed class GameplayHud
         slider.Fill = fill;
         slider.Handle = handle.GetComponent<UiRect>();
         slider.ValueChanged.Add(_ => input.SpeedChanged());
-        Hud.Label(controls, "SpeedControlCaption", "THROTTLE", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-196f, -346f), new Vector2(100f, 20f), color: Hud.DimTextColor);
+        // On a backing of its own: a bare caption vanishes over a bright platform or sky.
+        SceneObject throttleCaption = Hud.Panel(controls, "SpeedControlCaptionPanel", UiAnchor.BottomRight, new Vector2(-188f, -338f), new Vector2(100f, 30f));
+        throttleCaption.GetComponent<UiImage>()!.CatchesPointer = false;
+        Hud.Label(throttleCaption, "SpeedControlCaption", "THROTTLE", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(96f, 22f));
 
         UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f), null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         accelerator.Pressed.Add(input.SpeedPressed);
@@ -207,9 +222,10 @@ internal sealed class GameplayHud
         input.TrainEngineSound = engineSound;
 
         TrackSelector selector = RouteButtons(controls);
+        UiButton cab = Hud.Button(controls, "CabViewButton", "", UiAnchor.TopRight, new Vector2(-20f, 112f), new Vector2(84f, 84f), cabView.Toggle, UiIcon.Camera);
         SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(760f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
-        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle   Space brake   H horn   1/2/3 route   P pause   (pad: stick, A, B, D-pad, Start)", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
+        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle  Space brake  H horn  1/2/3 route  C cab view  P pause  (pad: stick, A, B, D-pad)", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
         // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
         controls.AddComponent(new KeyControls())
             .Slide(slider, [Key.Up, Key.W], [Key.Down, Key.S], InputState.Vertical, ThrottleRate)
@@ -217,7 +233,8 @@ internal sealed class GameplayHud
             .Hold(Key.H, horn.SceneObject)
             .Click([Key.Digit1, Key.Left], selector.LeftButton)
             .Click([Key.Digit2], selector.CentreButton)
-            .Click([Key.Digit3, Key.Right], selector.RightButton);
+            .Click([Key.Digit3, Key.Right], selector.RightButton)
+            .Click([Key.C], cab.SceneObject);
         return controls;
     }
 
@@ -229,6 +246,13 @@ internal sealed class GameplayHud
         selector.LeftButton = Hud.Button(row, "LeftButton", "", UiAnchor.Left, Vector2.Zero, new Vector2(100f, 84f), selector.LeftButtonPressed, UiIcon.ArrowLeft, RouteButtonLook.ReadyColor).SceneObject;
         selector.CentreButton = Hud.Button(row, "CentreButton", "", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, 84f), selector.CentreButtonPressed, UiIcon.ArrowUp, RouteButtonLook.ReadyColor).SceneObject;
         selector.RightButton = Hud.Button(row, "RightButton", "", UiAnchor.Right, Vector2.Zero, new Vector2(100f, 84f), selector.RightButtonPressed, UiIcon.ArrowRight, RouteButtonLook.ReadyColor).SceneObject;
+
+        // While a junction can be chosen, a pulsing cue says so above the buttons.
+        SceneObject cue = Hud.Panel(row, "RouteCue", UiAnchor.Top, new Vector2(0f, -50f), new Vector2(300f, 40f), Hud.AccentColor.WithAlpha(0.92f));
+        UiImage cueBacking = cue.GetComponent<UiImage>()!;
+        cueBacking.CatchesPointer = false;
+        Hud.Label(cue, "RouteCueText", "CHOOSE A ROUTE NOW", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
+        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking });
         return selector;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Presentation;
 
 namespace Switchback.Game.Scenes;
 
@@ -50,6 +51,10 @@ internal static class Hud
             UiAnchor at = icon == UiIcon.None ? UiAnchor.Centre : UiAnchor.Bottom;
             Label(o, name + "Label", caption, size.Y >= 90f ? Medium : Small, at, new Vector2(0f, icon == UiIcon.None ? 0f : -8f), new Vector2(size.X - 12f, 34f));
         }
+        // Every button shows that it is held, whatever its colour.
+        UiImage layer = o.CreateUiFill(name + "Held").AddImage(PressedLook.Highlight.WithAlpha(0f), Radius);
+        layer.CatchesPointer = false;
+        o.AddComponent(new PressedLook { Control = button, Layer = layer });
         return button;
     }
 

@@ -46,7 +46,14 @@ public static class TrainGameplayScene
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
         SunLight sunLight = sun.AddComponent(new SunLight());
 
-        var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives);
+        // What the player's store products change: the paint and the horn, never a rule.
+        var perks = new ProductPerks(content.Products.Products, scene.Runtime.Preferences);
+        var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives, perks.Colour(ProductEffects.BodyColor), perks.Colour(ProductEffects.TrimColor));
+        if (perks.TwoToneHorn)
+        {
+            sound.HornSound = sounds.TwoToneHorn;
+        }
+        FireworksBuilder.Build(scene, controller, perks);
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -68,9 +75,16 @@ public static class TrainGameplayScene
             yMaxLimit = 70f,
             xMinLimit = -160f,
             xMaxLimit = 160f,
+            Layermask = CameraBlockers.Mask,
         });
 
-        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content);
+        CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
+        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
+        GiftCardPanel.Build(scene, hud.Canvas, screens, content);
+        foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen, hud.TimesUpScreen })
+        {
+            GiftCardPanel.Wallet(result.FindChild(result.Name + "Panel")!);
+        }
         // The arrows drive; they move a focus only over the pause, result and exit panels.
         FocusRing.Build(scene, panels, onlyOnPanels: true);
         LevelLabel(hud, content);
@@ -81,6 +95,7 @@ public static class TrainGameplayScene
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
+            levels[i].AddComponent(new GiftCardOnLevel { Screens = screens, GiveCardOnLevelComplete = content.TrainLevels[i].GiveCardOnLevelComplete });
         }
 
         controller.Train = train;
@@ -104,6 +119,8 @@ public static class TrainGameplayScene
         timer.HurryText = hud.HurryText;
         xp.XP_Text = hud.XpText;
         xp.XP_Anim = hud.XpPopup;
+        sound.SettingScreen = hud.Settings.Screen;
+        hud.SettingsButton.Clicked.Add(sound.SettingButtonPressed);
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;

@@ -51,6 +51,9 @@ public class ContentLoaderTests
     [InlineData("\"departure\":", "\"speedLimits\": [ { \"track\": \"Main\", \"from\": 50, \"to\": 40 } ], \"departure\":", "speedLimits[0].to", "forward")]
     [InlineData("\"departure\":", "\"indicators\": [ { \"track\": \"Main\", \"position\": 50, \"page\": 12 } ], \"departure\":", "indicators[0].page", "no help page 12")]
     [InlineData("\"departure\":", "\"crossings\": [ { \"track\": \"Main\", \"position\": 50, \"road\": [[0,0,0]] } ], \"departure\":", "crossings[0].road", "two points")]
+    [InlineData("\"departure\":", "\"scenery\": { \"sky\": \"dawn\" }, \"departure\":", "scenery.sky", "noon, morning, evening, overcast")]
+    [InlineData("\"departure\":", "\"scenery\": { \"halts\": [ { \"track\": \"Spur\", \"position\": 50 } ] }, \"departure\":", "scenery.halts[0].track", "no track \"Spur\"")]
+    [InlineData("\"departure\":", "\"scenery\": { \"halts\": [ { \"track\": \"Main\", \"position\": 50, \"waiting\": 40 } ] }, \"departure\":", "scenery.halts[0].waiting", "0 to 12")]
     public void A_broken_level_names_the_file_the_place_and_the_problem(string good, string bad, string place, string problem)
     {
         Assert.Contains(good, GoodLevel);

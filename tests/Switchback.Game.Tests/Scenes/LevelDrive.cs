@@ -56,6 +56,9 @@ internal sealed class LevelDrive
     /// <summary>Runs every frame of the drive, after the drive's own moves.</summary>
     public Action<LevelDrive>? EachFrame { get; set; }
 
+    /// <summary>The button word to press at each junction in turn; the level's marked route unless a test picks another.</summary>
+    public IReadOnlyList<string>? Route { get; set; }
+
     /// <summary>Junctions passed so far, in the order the route took them.</summary>
     public int JunctionsTaken { get; private set; }
 
@@ -90,6 +93,19 @@ internal sealed class LevelDrive
     /// <summary>Waits after parking for the passengers to get off and the level to complete.</summary>
     public void UntilComplete(int maxFrames = 60 * 90) =>
         Game.Until(() => Controller.Outcome is RunOutcome.Completed or RunOutcome.Failed or RunOutcome.TimesUp, $"level {Level + 1} ending after parking", maxFrames);
+
+    /// <summary>When the level offers the gift cards, picks the first card and presses Done, as a player would.</summary>
+    public void TakeGiftIfOffered()
+    {
+        if (Game.Runtime.Scenes.FindByName("RandomCardScreen") is not { ActiveSelf: true })
+        {
+            return;
+        }
+        Xunit.Assert.True(Game.Click("GiftCard0"), "the first gift card could not be picked");
+        Game.Frames(1);
+        Xunit.Assert.True(Game.Click("GiftDoneButton"), "Done could not be pressed after the gift");
+        Game.Frames(1);
+    }
 
     /// <summary>One frame's decisions.</summary>
     public void Step()
@@ -143,8 +159,9 @@ internal sealed class LevelDrive
             return;
         }
         _lastJunction = junction;
-        Assert.True(JunctionsTaken < Record.RightRoute.Count, $"level {Level + 1} has more junctions on its way than its marked route names");
-        string button = Record.RightRoute[JunctionsTaken++] switch
+        IReadOnlyList<string> route = Route ?? Record.RightRoute;
+        Assert.True(JunctionsTaken < route.Count, $"level {Level + 1} has more junctions on its way than its route names");
+        string button = route[JunctionsTaken++] switch
         {
             "left" => "LeftButton",
             "right" => "RightButton",

@@ -46,6 +46,7 @@ public class WinnabilityTests
             Assert.True(p.GetComponent<MoveCharacter>()!.HasArrived);
         });
         Assert.Equal(coins + drive.Record.Reward, drive.Game.Runtime.Preferences.GetInt("TotalCoins"));
+        drive.TakeGiftIfOffered();
         Assert.True(drive.Game.Object("GameCompleteScreen").ActiveSelf);
         Assert.Equal(drive.Record.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), drive.Game.TextOf("LevelCompleteReward"));
         Assert.Empty(drive.Game.Errors);

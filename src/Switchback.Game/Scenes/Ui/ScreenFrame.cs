@@ -67,7 +67,7 @@ internal sealed class ScreenFrame
         coin.AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
         UiText coins = Widgets.Text(bar, name + "Coins", "0", TextStyle.Value.Left, new Vector2(96f, 40f), UiAnchor.Left, new Vector2(58f, 0f));
         SceneObject diamond = bar.CreateUi(name + "DiamondIcon", UiAnchor.Left, new Vector2(160f, 0f), new Vector2(32f, 32f));
-        diamond.AddImage(new Color(0.55f, 0.85f, 1f), 0f, UiIcon.Star).CatchesPointer = false;
+        diamond.AddImage(new Color(0.55f, 0.85f, 1f), 0f, UiIcon.Diamond).CatchesPointer = false;
         UiText diamonds = Widgets.Text(bar, name + "Diamonds", "0", TextStyle.Value.Left, new Vector2(90f, 40f), UiAnchor.Left, new Vector2(198f, 0f));
         bar.GetComponent<UiImage>()!.CatchesPointer = false;
         return bar.AddComponent(new WalletBar { CoinsText = coins, DiamondsText = diamonds });

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Models;
+using Switchback.Game.Presentation;
+using Switchback.Game.Progress;
+using Switchback.Game.Vehicle;
+
+namespace Switchback.Game.Scenes.VehicleMode;
+
+/// <summary>
+/// The vehicle scene "GamePlayNew", built from the vehicle levels: the controller and its helpers
+/// first, the bus, one root per level, the chase camera and the screen.
+/// </summary>
+public static class VehicleGameplayScene
+{
+    public const string SceneName = "GamePlayNew";
+
+    public static void Build(Scene scene, GameContent content)
+    {
+        ModelKit kit = scene.Runtime.Services.Get<ModelKit>();
+        GameSounds sounds = scene.Runtime.Services.Get<GameSounds>();
+        Look(scene);
+
+        // The controller comes first: its load sequence activates the level and places the bus
+        // before anything else in the scene wakes up.
+        SceneObject gameplay = scene.CreateObject("GamePlayNew");
+        GamePlayControllerNew controller = gameplay.AddComponent(new GamePlayControllerNew());
+        GameplayScreensHandler screens = gameplay.AddComponent(new GameplayScreensHandler());
+        SoundControllerNew sound = gameplay.AddComponent(new SoundControllerNew { ButtonAudioClip = sounds.Click, CoinAudioClip = sounds.Coin });
+        gameplay.AddComponent(new PlayerControls());
+
+        SceneObject sun = scene.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
+        sun.AddComponent(new SunLight());
+
+        var (bus, _, _, _) = BusRig.Build(scene, kit, sounds.Explosion);
+        var levels = new LevelInfoNew[content.VehicleLevels.Count];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = VehicleLevelBuilder.Build(scene, kit, content.VehicleLevels[i], i + 1);
+        }
+
+        SceneObject camera = scene.CreateObject("BusCamera");
+        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.3f, FarPlane = 380f });
+        camera.Transform.EulerAngles = new Vector3(22f, 0f, 0f);
+        camera.AddComponent(new DragMouseOrbit
+        {
+            distance = 24f,
+            distanceMin = 10f,
+            distanceMax = 40f,
+            xSpeed = 0.35f,
+            ySpeed = 10f,
+            yMinLimit = 6f,
+            yMaxLimit = 70f,
+            xMinLimit = -150f,
+            xMaxLimit = 150f,
+        });
+
+        VehicleHud hud = VehicleHud.Build(scene, controller, sounds.Click);
+        int chosen = Math.Clamp(scene.Runtime.Preferences.GetInt("SelectedLevel"), 0, Math.Max(0, levels.Length - 1));
+        if (levels.Length > 0)
+        {
+            hud.ObjectiveTitle.Text = content.VehicleLevels[chosen].Name;
+            hud.ObjectiveText.Text = content.VehicleLevels[chosen].Objective;
+            hud.LevelTitle.Text = "Level " + (chosen + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
+        controller.myPlayer = bus;
+        controller.Levels = levels;
+        controller.sound = sound;
+        controller.gpScreensHandler = screens;
+        controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.TotalCoinsText = hud.TotalCoinsText;
+        controller.ObjectiveController = hud.ObjectiveController;
+        controller.SettingScreen = hud.Settings.Screen;
+        controller.PickDropRewardText = hud.PickDropRewardText;
+        controller.DriveHint = hud.DriveHint;
+
+        screens.PauseScreen = hud.PauseScreen;
+        screens.GCScreen = hud.GameCompleteScreen;
+        screens.GFScreen = hud.GameFailScreen;
+        screens.OwnLevelCount = levels.Length;
+    }
+
+    private static void Look(Scene scene)
+    {
+        SceneLook look = scene.Look;
+        look.SkyTop = new Color(0.3f, 0.55f, 0.88f);
+        look.SkyHorizon = new Color(0.84f, 0.89f, 0.94f);
+        look.FogColor = new Color(0.84f, 0.89f, 0.94f);
+        look.Ambient = new Color(0.48f, 0.5f, 0.56f);
+        look.FogStart = 140f;
+        look.FogEnd = 360f;
+    }
+}

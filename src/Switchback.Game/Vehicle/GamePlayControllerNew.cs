@@ -1,0 +1,157 @@
+using System.Globalization;
+using Switchback.Engine;
+using Switchback.Game.Presentation;
+using Switchback.Game.Progress;
+using Switchback.Game.Train;
+
+namespace Switchback.Game.Vehicle;
+
+/// <summary>
+/// The hub of the vehicle scene. On load it activates the chosen level and puts the bus on that
+/// level's path; before play it shows the objective with the game frozen; during play it keeps
+/// the coin readout current; it pays the reward when the finish is reached and routes the
+/// pause, restart, home, next and settings buttons. A run ends once: the first of finishing
+/// and failing decides it, and whatever comes after is ignored.
+/// </summary>
+public sealed class GamePlayControllerNew : Component
+{
+    public SceneObject? myPlayer;
+    public LevelInfoNew[] Levels = [];
+    public LevelInfoNew? SelectedLevelInfo;
+    public SoundControllerNew? sound;
+    public int selectedLevel;
+    public GameplayScreensHandler? gpScreensHandler;
+    public UiText? LevelCompleteReward;
+    private int TotalCoinsCount;
+    public UiText? TotalCoinsText;
+    public SceneObject? ObjectiveController;
+    public SceneObject? SettingScreen;
+    public SceneObject? PickDropRewardText;
+    public Material? MatOriginal;
+
+    /// <summary>The first level's "hold to drive" hint; shown with the objective's dismissal, only there.</summary>
+    public SceneObject? DriveHint;
+
+    /// <summary>How far the run has got; the first ending holds.</summary>
+    public RunOutcome Outcome { get; private set; } = RunOutcome.Driving;
+
+    public int Coins => TotalCoinsCount;
+
+    protected override void OnCreated()
+    {
+        selectedLevel = Preferences.GetInt("SelectedLevel");
+        TotalCoinsCount = Preferences.GetInt("TotalCoins");
+        instantiateLevels();
+    }
+
+    protected override void OnStarted()
+    {
+        ObjectiveDisplay();
+        SettingScreen?.SetActive(false);
+        PickDropRewardText?.SetActive(false);
+        DriveHint?.SetActive(false);
+        TotalCoinsText!.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
+        Log.Write("Coins Are " + TotalCoinsCount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void instantiateLevels()
+    {
+        Log.Write("Selected level: " + selectedLevel.ToString(CultureInfo.InvariantCulture));
+        if (selectedLevel < 0 || selectedLevel >= Levels.Length)
+        {
+            // An old or damaged preference file, or a number meant for the train levels: the
+            // scene still plays, from the first level, and says why once.
+            Log.Warning($"\"SelectedLevel\" is {selectedLevel.ToString(CultureInfo.InvariantCulture)} but there are {Levels.Length.ToString(CultureInfo.InvariantCulture)} vehicle levels; playing level 0.");
+            selectedLevel = 0;
+        }
+        TrainManager motion = myPlayer!.GetComponent<TrainManager>()!;
+        for (int i = 0; i < Levels.Length; i++)
+        {
+            if (i == selectedLevel)
+            {
+                Levels[i].Level!.SetActive(true);
+                motion.Spline = Levels[i].PlayerPath;
+                motion.Position = Levels[i].Position;
+            }
+            else
+            {
+                Levels[i].Level!.SetActive(false);
+            }
+        }
+        SelectedLevelInfo = Levels[selectedLevel];
+    }
+
+    public void ObjectiveDisplay()
+    {
+        Clock.TimeScale = 0f;
+        ObjectiveController!.SetActive(true);
+    }
+
+    public void Ok_ObjectiveClick()
+    {
+        sound?.ButtonAudioSource?.Play();
+        Clock.TimeScale = 1f;
+        ObjectiveController!.SetActive(false);
+        if (selectedLevel == 0)
+        {
+            DriveHint?.SetActive(true);
+        }
+    }
+
+    public void CoinsDiplay()
+    {
+        TotalCoinsCount = Preferences.GetInt("TotalCoins");
+        TotalCoinsText!.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void LevelComplete()
+    {
+        if (!End(RunOutcome.Completed))
+        {
+            return;
+        }
+        int reward = SelectedLevelInfo!.LevelCompleteReward;
+        LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
+        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
+        GameplayScreensHandler.LevelDidCompleted();
+    }
+
+    public void LevelFailed()
+    {
+        if (End(RunOutcome.Failed))
+        {
+            GameplayScreensHandler.LevelDidFailed();
+        }
+    }
+
+    private bool End(RunOutcome outcome)
+    {
+        if (Outcome != RunOutcome.Driving)
+        {
+            Log.Write($"Run already {Outcome}; {outcome} ignored");
+            return false;
+        }
+        Outcome = outcome;
+        return true;
+    }
+
+    public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();
+
+    public void ResumeButtonPressed() => gpScreensHandler!.ResumeButtonPressed();
+
+    public void RestartButtonPressed() => gpScreensHandler!.RestartButtonPressed();
+
+    public void HomeButtonPressed() => gpScreensHandler!.HomeButtonPressed();
+
+    public void NextButtonPressed() => gpScreensHandler!.NextLevelButtonPressed();
+
+    public void SettingButtonPressed() => SettingScreen!.SetActive(!SettingScreen.ActiveSelf);
+
+    public void ChangePlayerColour()
+    {
+        Material material = MatOriginal!;
+        material.Color = Runtime.Random.Range(0, 2) == 0
+            ? new Color(0.772549f, 0f, 0.992157f, 1f)
+            : new Color(0f, 0.376471f, 0.992157f, 1f);
+    }
+}

@@ -1,0 +1,95 @@
+using Switchback.Engine;
+using Switchback.Game.Stations;
+using Switchback.Game.Train;
+
+namespace Switchback.Game.Vehicle;
+
+/// <summary>
+/// What a pick-up and a drop-off point share: the zone that stops the bus once, the walk of the
+/// point's people, and ten coins per person when the walk is over. The two kinds differ only in
+/// whether the people wait in view or appear from the bus.
+/// </summary>
+public abstract class StopPoint : Component
+{
+    /// <summary>Seconds of game time the people take to board or get off.</summary>
+    public const float WalkSeconds = 2.5f;
+
+    /// <summary>Coins per person served.</summary>
+    public const int CoinsPerPassenger = 10;
+
+    public SceneObject[] Characters = [];
+    public SceneObject? Player;
+    public SceneObject? ParkingObj;
+    public GamePlayControllerNew? GPNew;
+
+    /// <summary>True: the people wait at the stop; false: they ride in the bus and appear when it stops.</summary>
+    private protected abstract bool WaitInView { get; }
+
+    protected override void OnStarted()
+    {
+        Player = FindWithTag("Player");
+        foreach (SceneObject c in Characters)
+        {
+            if (!WaitInView)
+            {
+                c.SetActive(false);
+            }
+            c.GetComponent<WalkCharacter>()!.Enabled = false;
+        }
+        SetServed(false);
+        GPNew = FindOne<GamePlayControllerNew>();
+    }
+
+    protected override void OnZoneEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("PlayerCol"))
+        {
+            return;
+        }
+        Log.Write("Pick Point Col Detected.......");
+        Player!.GetComponent<TrainManager>()!.Speed = 0f;
+        SceneObject.SetActive(false);
+        ParkingObj!.SetActive(false);
+        if (!WaitInView)
+        {
+            foreach (SceneObject c in Characters)
+            {
+                c.SetActive(true);
+            }
+        }
+        BeginWalk();
+    }
+
+    private protected void Walk(Action done)
+    {
+        foreach (SceneObject c in Characters)
+        {
+            c.GetComponent<Animator>()!.SetBool("IsWalk", true);
+            c.GetComponent<WalkCharacter>()!.Enabled = true;
+            Later(DoneName, WalkSeconds, done);
+        }
+    }
+
+    private protected abstract string DoneName { get; }
+
+    private protected abstract void BeginWalk();
+
+    private protected abstract void SetServed(bool served);
+
+    private protected void Finish()
+    {
+        foreach (SceneObject c in Characters)
+        {
+            c.SetActive(false);
+        }
+        SetServed(true);
+        GPNew!.PickDropRewardText!.SetActive(true);
+        IncreamentScore();
+    }
+
+    public void IncreamentScore()
+    {
+        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + CoinsPerPassenger);
+        GPNew!.CoinsDiplay();
+    }
+}

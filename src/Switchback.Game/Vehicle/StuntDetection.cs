@@ -1,0 +1,43 @@
+using Switchback.Game.Train;
+using Switchback.Engine;
+
+namespace Switchback.Game.Vehicle;
+
+/// <summary>
+/// The bus's obstacle detector: a "Stunt" collider entering its zone shakes the device and fails
+/// the level, with the crash effect and its sound on the first contact of the run.
+/// </summary>
+public sealed class StuntDetection : Component
+{
+    public GamePlayControllerNew? gpController;
+
+    /// <summary>The crash effect, shown where the bus is hit.</summary>
+    public SceneObject? Crash;
+
+    public AudioSource? CrashSound;
+
+    /// <summary>Short vibrations asked for; the desktop has no motor, so they are only counted.</summary>
+    public int Vibrations { get; private set; }
+
+    protected override void OnStarted()
+    {
+        gpController = FindOne<GamePlayControllerNew>();
+        Crash?.SetActive(false);
+    }
+
+    protected override void OnZoneEnter(Collider other)
+    {
+        if (!other.SceneObject.CompareTag("Stunt"))
+        {
+            return;
+        }
+        Vibrations++;
+        if (gpController!.Outcome == RunOutcome.Driving && Crash is not null)
+        {
+            Crash.Transform.Position = other.ClosestPoint(Transform.Position);
+            Crash.SetActive(true);
+            CrashSound?.Play();
+        }
+        gpController.LevelFailed();
+    }
+}

@@ -1,0 +1,57 @@
+using Switchback.Game.Tests.Scenes;
+using Switchback.Game.Tests.Stations;
+using Switchback.Game.Train;
+using Xunit.Abstractions;
+
+namespace Switchback.Game.Tests.Levels;
+
+/// <summary>The train campaign's difficulty: each level driven well finishes with time to spare, but not too much.</summary>
+public class CampaignTests(ITestOutputHelper output)
+{
+    [Theory]
+    [MemberData(nameof(WinnabilityTests.ShippedLevels), MemberType = typeof(WinnabilityTests))]
+    public void Driven_well_each_level_leaves_a_designed_share_of_its_time(int level)
+    {
+        var drive = new LevelDrive(level);
+        GoodDriver.Attach(drive);
+        drive.ToThePlatform();
+        Assert.Equal(RunOutcome.Parked, drive.Controller.Outcome);
+        float spare = drive.Controller.timer!.CurrentTime / drive.Record.Time;
+        output.WriteLine($"level {level + 1} \"{drive.Record.Name}\": {spare:P0} of {drive.Record.Time / 60f:0} s to spare, boarding {drive.BoardingFrames / 60f:0.0} s");
+        Assert.InRange(spare, 0.15f, 0.35f);
+    }
+
+    /// <summary>Every wrong turn of a junction level costs the run: a buffer stop, a wreck or the clock.</summary>
+    [Theory]
+    [InlineData("The Siding", new[] { "left" })]
+    [InlineData("Three Ways", new[] { "left" })]
+    [InlineData("Three Ways", new[] { "centre" })]
+    [InlineData("Rockfall Spur", new[] { "right" })]
+    [InlineData("Grand Junction", new[] { "left" })]
+    [InlineData("Grand Junction", new[] { "centre" })]
+    [InlineData("Grand Junction", new[] { "right", "centre" })]
+    public void A_wrong_branch_loses_the_run(string name, string[] route)
+    {
+        int level = LevelNamed(name);
+        var drive = new LevelDrive(level) { Route = route };
+        GoodDriver.Attach(drive);
+        drive.Game.Runtime.Preferences.SetInt("TotalCoins", 50);
+        drive.ToThePlatform(maxSeconds: drive.Record.Time / 60f + 30f);
+        output.WriteLine($"{name} by {string.Join(", ", route)}: {drive.Controller.Outcome}");
+        Assert.Contains(drive.Controller.Outcome, new[] { RunOutcome.Failed, RunOutcome.TimesUp });
+        Assert.Equal(50, drive.Game.Runtime.Preferences.GetInt("TotalCoins"));
+    }
+
+    private static int LevelNamed(string name)
+    {
+        var levels = Switchback.Game.Content.ContentLoader.LoadDirectory(Switchback.Game.Content.GameContent.DefaultDirectory).TrainLevels;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            if (levels[i].Name == name)
+            {
+                return i;
+            }
+        }
+        throw new ArgumentException($"no shipped level is called \"{name}\"");
+    }
+}
