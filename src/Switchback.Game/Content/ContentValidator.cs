@@ -11,7 +11,7 @@ public static class ContentValidator
     private static readonly string[] Sides = ["left", "right"];
     private static readonly string[] Routes = ["left", "centre", "right"];
     private static readonly string[] Grounds = ["meadow", "autumn", "desert"];
-    private static readonly string[] CrashKinds = ["rock", "tree", "car"];
+    private static readonly string[] CrashKinds = ["rock", "tree", "car", "wagon"];
     private static readonly string[] Skies = ["noon", "morning", "evening", "overcast"];
 
     /// <summary>Control points joined in one connection must stand this close together.</summary>

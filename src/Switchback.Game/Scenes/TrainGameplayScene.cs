@@ -88,6 +88,8 @@ public static class TrainGameplayScene
         // The arrows drive; they move a focus only over the pause, result and exit panels.
         FocusRing.Build(scene, panels, onlyOnPanels: true);
         TrackSideHud.Build(hud.TrainControls);
+        controller.Crash = CrashEffects.Overlay(scene);
+        controller.ExplosionParticles = CrashEffects.Explosion(sounds);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });

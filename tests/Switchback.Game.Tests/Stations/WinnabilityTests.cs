@@ -37,6 +37,8 @@ public class WinnabilityTests
         SceneObject cabin = drive.Train.GetComponent<TrainInfo>()!.TrainCabin!;
         Assert.All(drive.Departure.Passengers, p => Assert.Same(cabin, p!.Parent));
         Assert.Equal(drive.Record.RightRoute.Count, drive.JunctionsTaken);
+        // Kept to every limit and sounded the horn at every crossing on the way: all paid, nothing taken.
+        Assert.Equal(drive.PointsOnOffer, drive.Game.Runtime.Scenes.FindOne<XpCounter>()!.Points);
         Assert.False(drive.Controller.TrainControls!.ActiveSelf);
         float timeLeft = drive.Controller.timer!.CurrentTime;
 
