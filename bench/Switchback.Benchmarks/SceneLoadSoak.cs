@@ -41,7 +41,7 @@ public static class SceneLoadSoak
         }
         (long heap, long rss) = Measure();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{loads} loads of {string.Join(", ", scenes)}: heap after 10 {Mb(first.Heap)} MB, after {loads} {Mb(heap)} MB ({Percent(first.Heap, heap)}); resident after 10 {Mb(first.Rss)} MB, after {loads} {Mb(rss)} MB (+{Mb(rss - first.Rss)} MB); {errors.Count} error lines"));
+            $"{loads} loads of {string.Join(", ", scenes)}: heap after 10 {Mb(first.Heap)} MB, after {loads} {Mb(heap)} MB ({Percent(first.Heap, heap)}); resident after 10 {Mb(first.Rss)} MB, after {loads} {Mb(rss)} MB ({Signed(rss - first.Rss)} MB); {errors.Count} error lines"));
         return 0;
     }
 
@@ -54,6 +54,8 @@ public static class SceneLoadSoak
     }
 
     private static string Mb(long bytes) => (bytes / 1048576.0).ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string Signed(long bytes) => (bytes / 1048576.0).ToString("+0.0;-0.0", CultureInfo.InvariantCulture);
 
     private static string Percent(long before, long after) => ((after - before) * 100.0 / before).ToString("+0.0;-0.0", CultureInfo.InvariantCulture) + " %";
 
