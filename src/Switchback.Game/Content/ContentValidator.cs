@@ -11,7 +11,7 @@ public static class ContentValidator
     private static readonly string[] Sides = ["left", "right"];
     private static readonly string[] Routes = ["left", "centre", "right"];
     private static readonly string[] Grounds = ["meadow", "autumn", "desert"];
-    private static readonly string[] CrashKinds = ["rock", "tree", "car"];
+    private static readonly string[] CrashKinds = ["rock", "tree", "car", "wagon"];
     private static readonly string[] Skies = ["noon", "morning", "evening", "overcast"];
 
     /// <summary>Control points joined in one connection must stand this close together.</summary>
@@ -37,6 +37,8 @@ public static class ContentValidator
             rules.Above(at + ".brakePower", l.BrakePower, ContentLimits.Rate);
             rules.Range(at + ".carriages", l.Carriages, 0, 12);
             rules.Range(at + ".price", l.Price, 0, ContentLimits.Money);
+            rules.Range(at + ".distanceCovered", l.DistanceCovered, 0f, 10_000_000f);
+            rules.Range(at + ".level", l.Level, 1, 10);
         }
     }
 

@@ -31,6 +31,11 @@ internal sealed class GameplayHud
     public required HelpController Help { get; init; }
     public required SceneObject TimesUpScreen { get; init; }
     public required SceneObject PauseScreen { get; init; }
+
+    /// <summary>The settings panel, opened from the pause panel's settings button.</summary>
+    public required SettingsPanel Settings { get; init; }
+
+    public required UiButton SettingsButton { get; init; }
     public required SceneObject GameCompleteScreen { get; init; }
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
@@ -80,7 +85,8 @@ internal sealed class GameplayHud
 
         SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
         SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(260f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-70f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton settingsButton = Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(150f, -10f), new Vector2(180f, 80f), null, UiIcon.Gear);
         ResultButtons(pause, "Pause", controller, next: false);
 
         SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
@@ -94,6 +100,8 @@ internal sealed class GameplayHud
         SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Level failed", new Vector2(560f, 330f));
         UiText failReason = Hud.Label(fail.FindChild("GameFailScreenPanel")!, "FailReason", FailureReason.Unknown.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
         ResultButtons(fail, "Fail", controller, next: false);
+
+        SettingsPanel settings = SettingsPanel.Build(canvas, scene.Runtime.Services.Get<GameSounds>().Click);
 
         // P toggles pause: the pause button while driving, resume while the pause panel covers it.
         canvas.AddComponent(new KeyControls()).Click([Key.P], pauseButton.SceneObject, resume.SceneObject);
@@ -119,6 +127,8 @@ internal sealed class GameplayHud
             BlackOut = BlackOutOverlay(canvas),
             FailReason = failReason,
             TimesUpReason = timesUpReason,
+            Settings = settings,
+            SettingsButton = settingsButton,
         };
     }
 
@@ -201,7 +211,6 @@ internal sealed class GameplayHud
         UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f), null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         accelerator.Pressed.Add(input.SpeedPressed);
         accelerator.Released.Add(input.SpeedUnpressed);
-        accelerator.SceneObject.AddComponent(new HoldRepeat { Button = accelerator, WhileHeld = input.SpeedPressed });
 
         SceneObject speedPanel = Hud.Panel(controls, "SpeedPanel", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, 96f));
         Hud.Label(speedPanel, "SpeedCaption", "SPEED", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(200f, 20f), color: Hud.DimTextColor);

@@ -45,7 +45,9 @@ internal sealed class LevelDressing : Component
         }
         if (level.Destination is { } arrival)
         {
-            arrival.DestinationPositions = [.. to.WaitingSpots];
+            // The nearest places first, to where the passengers' carriage stops: just behind the engine.
+            Vector3 carriage = level.Tracks[destination.Track].PositionAt(Math.Max(0f, destination.Position - TrainSize.Length * 1.6f));
+            arrival.DestinationPositions = [.. to.WaitingSpots.OrderBy(spot => Vector3.DistanceSquared(spot.Transform.Position, carriage))];
         }
 
         for (int i = 0; i < level.Record.Scenery.Halts.Count; i++)
@@ -55,12 +57,16 @@ internal sealed class LevelDressing : Component
             HaltPeople.Place(kit, model, halt.Waiting, level.Record.Scenery.Seed + i);
         }
 
+        RoadDressing.Build(kit, scenery, level, clear);
+
         var land = new LandShape(clear, level.Record.Scenery.Seed);
         Terrain(kit, scenery, land, clear, level.Record.Scenery.Ground);
 
         var random = new RandomSource((ulong)level.Record.Scenery.Seed);
         (Vector2 min, Vector2 max) = clear.Extent(180f);
         SceneryBuilder.Scatter(kit, scenery, random, min, max, level.Record.Scenery.Trees, land.Height, clear.IsTaken);
+        // The train camera pulls in in front of these rather than lose the train behind them.
+        Presentation.CameraBlockers.Add(scenery);
     }
 
     /// <summary>Hilly tiles wherever the land comes near a track; the plain lies beyond them.</summary>

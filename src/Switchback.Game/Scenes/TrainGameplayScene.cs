@@ -46,7 +46,14 @@ public static class TrainGameplayScene
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
         SunLight sunLight = sun.AddComponent(new SunLight());
 
-        var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives);
+        // What the player's store products change: the paint and the horn, never a rule.
+        var perks = new ProductPerks(content.Products.Products, scene.Runtime.Preferences);
+        var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives, perks.Colour(ProductEffects.BodyColor), perks.Colour(ProductEffects.TrimColor));
+        if (perks.TwoToneHorn)
+        {
+            sound.HornSound = sounds.TwoToneHorn;
+        }
+        FireworksBuilder.Build(scene, controller, perks);
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -68,6 +75,7 @@ public static class TrainGameplayScene
             yMaxLimit = 70f,
             xMinLimit = -160f,
             xMaxLimit = 160f,
+            Layermask = CameraBlockers.Mask,
         });
 
         CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
@@ -80,6 +88,8 @@ public static class TrainGameplayScene
         // The arrows drive; they move a focus only over the pause, result and exit panels.
         FocusRing.Build(scene, panels, onlyOnPanels: true);
         TrackSideHud.Build(hud.TrainControls);
+        controller.Crash = CrashEffects.Overlay(scene);
+        controller.ExplosionParticles = CrashEffects.Explosion(sounds);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
@@ -107,6 +117,8 @@ public static class TrainGameplayScene
         timer.HurryText = hud.HurryText;
         xp.XP_Text = hud.XpText;
         xp.XP_Anim = hud.XpPopup;
+        sound.SettingScreen = hud.Settings.Screen;
+        hud.SettingsButton.Clicked.Add(sound.SettingButtonPressed);
         screens.PauseScreen = hud.PauseScreen;
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;

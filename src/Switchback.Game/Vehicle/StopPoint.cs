@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.Stations;
 using Switchback.Game.Train;
 
 namespace Switchback.Game.Vehicle;
@@ -33,7 +34,7 @@ public abstract class StopPoint : Component
             {
                 c.SetActive(false);
             }
-            c.GetComponent<StopWalker>()!.Enabled = false;
+            c.GetComponent<WalkCharacter>()!.Enabled = false;
         }
         SetServed(false);
         GPNew = FindOne<GamePlayControllerNew>();
@@ -64,7 +65,7 @@ public abstract class StopPoint : Component
         foreach (SceneObject c in Characters)
         {
             c.GetComponent<Animator>()!.SetBool("IsWalk", true);
-            c.GetComponent<StopWalker>()!.Enabled = true;
+            c.GetComponent<WalkCharacter>()!.Enabled = true;
             Later(DoneName, WalkSeconds, done);
         }
     }

@@ -198,4 +198,29 @@ public class VehicleRulesTests
         Assert.True(s.Game.Object("GameFailScreen").ActiveSelf);
         Assert.False(s.IsShown("GameCompleteScreen"));
     }
+
+    [Fact]
+    public void Next_goes_on_through_the_vehicle_levels_past_the_train_level_count_and_unlocks_no_train_level()
+    {
+        var s = new VehicleSceneFixture(5, coins: 0);
+        var prefs = s.Game.Runtime.Preferences;
+        prefs.SetInt("TotalLevels", 4);
+        prefs.SetInt("UnlockedLevelsCount", 6);
+        s.Controller.LevelComplete();
+        Assert.True(s.Game.Click("CompleteNextButton"));
+        s.Game.Frames(2);
+        Assert.Equal("GamePlayNew", s.Game.Scene.Name);
+        Assert.Equal(6, prefs.GetInt("SelectedLevel"));
+        Assert.Equal(6, prefs.GetInt("UnlockedLevelsCount"));
+        Assert.True(s.Game.Object("VehicleLevel7").ActiveSelf);
+        Assert.Equal("Level 7", s.Game.TextOf("LevelTitle"));
+
+        prefs.SetInt("SelectedLevel", 9);
+        s.Game.Runtime.Scenes.LoadNow("GamePlayNew");
+        s.Game.Frames(1);
+        s.Game.Runtime.Scenes.FindOne<GamePlayControllerNew>()!.LevelComplete();
+        Assert.True(s.Game.Click("CompleteNextButton"));
+        s.Game.Frames(2);
+        Assert.Equal(9, prefs.GetInt("SelectedLevel"));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
+using Switchback.Game.Stations;
 using Switchback.Game.Vehicle;
 using Switchback.Splines;
 
@@ -54,7 +55,7 @@ internal static class StopBuilder
                 person.Root.Transform.LocalPosition = DoorSpot + new Vector3(0.2f * i, 0f, -0.3f * i);
                 target = ModelParts.Empty(stop, $"{name}Away{i + 1}", new Vector3(7f + (i % 3) * 0.8f, 0f, -2f - i * 1.6f));
             }
-            person.Root.AddComponent(new StopWalker { DestinationPosition = target, speed = 1f });
+            person.Root.AddComponent(new WalkCharacter { DestinationPosition = target, speed = 1f });
             people[i] = person.Root;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Shell;
 using Switchback.Game.Vehicle;
 
 namespace Switchback.Game.Scenes.VehicleMode;
@@ -39,7 +40,7 @@ internal sealed class VehicleHud
 
         SceneObject levelPanel = Hud.Panel(canvas, "LevelPanel", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(360f, 60f));
         UiText levelTitle = Hud.Label(levelPanel, "LevelTitle", "", Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(340f, 44f));
-        Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
+        UiButton pauseButton = Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
 
         SceneObject hint = Hud.Panel(canvas, "DriveHint", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(560f, 64f), new Color(0.08f, 0.1f, 0.14f, 0.6f));
         hint.GetComponent<UiImage>()!.CatchesPointer = false;
@@ -54,7 +55,7 @@ internal sealed class VehicleHud
 
         SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(600f, 340f));
         SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-70f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-70f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
         Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(150f, -10f), new Vector2(180f, 80f), controller.SettingButtonPressed, UiIcon.Gear);
         ResultButtons(pausePanel, "Pause", controller, next: false);
 
@@ -71,6 +72,11 @@ internal sealed class VehicleHud
         ResultButtons(failPanel, "Fail", controller, next: false);
 
         SettingsPanel settings = SettingsPanel.Build(canvas, click);
+
+        // P pauses while driving and resumes from the pause panel; OK and Enter start the level.
+        canvas.AddComponent(new KeyControls())
+            .Click([Key.P], pauseButton.SceneObject, resume.SceneObject)
+            .Click([Key.Enter], objectivePanel.FindChild("ObjectiveOkButton"));
 
         return new VehicleHud
         {

@@ -1,0 +1,105 @@
+using Switchback.Engine;
+using Switchback.Game.Scenes;
+using Switchback.Testing;
+
+namespace Switchback.Game.Tests.Vehicle;
+
+/// <summary>The settings panel, reached from the pause panel of either gameplay scene.</summary>
+public class SettingsPanelTests
+{
+    private static TestGame Start(string scene)
+    {
+        var game = new TestGame();
+        GameSetup.Register(game.Runtime);
+        for (int page = 0; page < 10; page++)
+        {
+            game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
+        }
+        game.Runtime.Scenes.LoadNow(scene);
+        game.Frames(1);
+        return game;
+    }
+
+    private static void Use(TestGame game, string name)
+    {
+        string? why = game.Runtime.Ui.WhyNotUsable(game.Object(name));
+        Assert.True(why is null, $"{name}: {why}");
+        game.Click(name);
+        game.Frames(1);
+    }
+
+    private static bool Shown(TestGame game, string name) => game.Runtime.Scenes.FindByName(name) is not null;
+
+    private static void OpenSoundPage(TestGame game)
+    {
+        if (Shown(game, "ObjectiveOkButton"))
+        {
+            Use(game, "ObjectiveOkButton");
+        }
+        Use(game, "PauseButton");
+        Use(game, "PauseSettingsButton");
+        Assert.True(Shown(game, "SettingScreen"));
+        Use(game, "SoundSettingsButton");
+        Assert.True(Shown(game, "SoundScreen"));
+    }
+
+    [Theory]
+    [InlineData("GamePlayNew")]
+    [InlineData("Gameplay")]
+    public void Sound_off_holds_across_a_restart_and_the_new_panel_offers_to_switch_it_on(string scene)
+    {
+        TestGame game = Start(scene);
+        OpenSoundPage(game);
+        Assert.True(Shown(game, "SoundOFFImage"));
+        Assert.False(Shown(game, "SoundOnImage"));
+
+        Use(game, "SoundOFFImage");
+        Assert.Equal(0f, game.Runtime.Audio.MasterVolume);
+        Assert.True(Shown(game, "SoundOnImage"));
+        Assert.Equal(0f, game.Object("MasterVolume").GetComponent<UiSlider>()!.Value);
+
+        Use(game, "CloseSoundSettingsButton");
+        Use(game, "CloseSettingsButton");
+        Use(game, "PauseRestartButton");
+        game.Frames(2);
+        Assert.Equal(scene, game.Scene.Name);
+        Assert.Equal(0f, game.Runtime.Audio.MasterVolume);
+
+        OpenSoundPage(game);
+        Assert.True(Shown(game, "SoundOnImage"));
+        Assert.False(Shown(game, "SoundOFFImage"));
+        Use(game, "SoundOnImage");
+        Assert.Equal(1f, game.Runtime.Audio.MasterVolume);
+        Assert.True(Shown(game, "SoundOFFImage"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void The_volume_slider_sets_the_master_volume_and_a_silent_slider_shows_sound_off()
+    {
+        TestGame game = Start("GamePlayNew");
+        OpenSoundPage(game);
+        Assert.True(game.SetSlider("MasterVolume", 0.4f));
+        Assert.Equal(0.4f, game.Runtime.Audio.MasterVolume, 3);
+        Assert.True(Shown(game, "SoundOFFImage"));
+        Assert.True(game.SetSlider("MasterVolume", 0f));
+        game.Frames(1);
+        Assert.True(Shown(game, "SoundOnImage"));
+    }
+
+    [Fact]
+    public void Closing_the_panel_over_its_open_sound_page_hides_both_and_reopening_shows_the_page_again()
+    {
+        TestGame game = Start("GamePlayNew");
+        OpenSoundPage(game);
+        Use(game, "CloseSettingsButton");
+        Assert.False(Shown(game, "SettingScreen"));
+        Assert.False(Shown(game, "SoundScreen"));
+
+        // The pause panel's settings button toggles the panel: twice leaves it as it was.
+        Use(game, "PauseSettingsButton");
+        Assert.True(Shown(game, "SoundScreen"));
+        game.Runtime.Scenes.FindOne<Switchback.Game.Vehicle.GamePlayControllerNew>()!.SettingButtonPressed();
+        Assert.False(Shown(game, "SettingScreen"));
+    }
+}
