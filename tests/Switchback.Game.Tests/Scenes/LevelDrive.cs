@@ -18,9 +18,15 @@ namespace Switchback.Game.Tests.Scenes;
 internal sealed class LevelDrive
 {
     public LevelDrive(int level, int locomotive = 0)
+        : this(GameplayRun.Start(level, locomotive, board: false), level)
+    {
+    }
+
+    /// <summary>Drives the driving scene just loaded in <paramref name="game"/>, which plays <paramref name="level"/>.</summary>
+    public LevelDrive(TestGame game, int level)
     {
         Level = level;
-        Game = GameplayRun.Start(level, locomotive, board: false);
+        Game = game;
         Game.Frames(1);
         Controller = Game.Runtime.Scenes.FindOne<GameplayController>()!;
         Record = Game.Runtime.Services.Find<GameContent>()!.TrainLevels[level];
@@ -192,6 +198,9 @@ internal sealed class LevelDrive
         return limited;
     }
 
+    /// <summary>Whether the driver sounds the horn at crossings (a careless one does not).</summary>
+    public bool SoundsHorn { get; set; } = true;
+
     /// <summary>Holds the horn while the train is in a crossing's horn zone that has not heard it yet.</summary>
     private void SoundHornAtCrossings()
     {
@@ -201,7 +210,7 @@ internal sealed class LevelDrive
             if (gate.HasTrain)
             {
                 _entered.Add(gate);
-                wanted |= !gate.Rewarded;
+                wanted |= SoundsHorn && !gate.Rewarded;
             }
         }
         if (wanted == _horn)
