@@ -1,81 +1,130 @@
+using Raylib_cs;
 using Switchback.Engine;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Audio;
 
 /// <summary>
-/// The sound device: plays the sources the runtime's mixer says are playing, one stream each,
-/// at their loudness (volume, master volume, distance). Streams are reused between sounds, so a
-/// steady game allocates nothing here. Without a device the game runs silent, after one line in the log.
+/// The sound device: plays the sources the runtime's mixer says are playing, at their loudness
+/// (volume, master volume, distance). One stream carries them all, filled by the device's thread
+/// through <see cref="SoundMixer"/>; a frame only tells the voices what changed and never calls
+/// into the device, so a slow device cannot hold a frame. Without a device the game runs silent,
+/// after one line in the log.
 /// </summary>
 internal sealed class DesktopAudio : IDisposable
 {
     private readonly GameRuntime _runtime;
-    private readonly bool _ready;
-    private readonly List<AudioVoice> _busy = new();
-    private readonly List<AudioVoice> _idle = new();
+    private readonly SoundMixer? _mixer;
+    private readonly AudioStream _stream;
+    private bool _warnedFull;
+    private bool _reportedFailure;
 
-    private DesktopAudio(GameRuntime runtime, bool ready)
+    private DesktopAudio(GameRuntime runtime, SoundMixer? mixer, AudioStream stream)
     {
         _runtime = runtime;
-        _ready = ready;
+        _mixer = mixer;
+        _stream = stream;
     }
 
-    public static DesktopAudio Open(GameRuntime runtime)
+    public static unsafe DesktopAudio Open(GameRuntime runtime)
     {
         InitAudioDevice();
-        bool ready = IsAudioDeviceReady();
-        if (ready)
-        {
-            SetAudioStreamBufferSizeDefault(AudioVoice.BufferFrames);
-        }
-        else
+        if (!IsAudioDeviceReady())
         {
             runtime.Log.Warning("No audio device: the game runs silent.");
+            return new DesktopAudio(runtime, null, default);
         }
-        return new DesktopAudio(runtime, ready);
+        var mixer = new SoundMixer();
+        SoundMixer.Activate(mixer);
+        AudioStream stream = LoadAudioStream(SoundMixer.Rate, 32, 1);
+        SetAudioStreamCallback(stream, &SoundMixer.Fill);
+        PlayAudioStream(stream);
+        return new DesktopAudio(runtime, mixer, stream);
     }
 
-    public int Voices => _busy.Count;
+    /// <summary>Voices playing a source now.</summary>
+    public int Voices
+    {
+        get
+        {
+            int n = 0;
+            if (_mixer is not null)
+            {
+                foreach (MixerVoice v in _mixer.Voices)
+                {
+                    n += v.Source is null ? 0 : 1;
+                }
+            }
+            return n;
+        }
+    }
 
     public void Update(bool paused)
     {
-        if (!_ready)
+        if (_mixer is null)
         {
             return;
         }
-        float gain = paused ? 0f : 1f;
-        // Voices whose source stopped, or changed clip, go back to the idle pool.
-        for (int i = _busy.Count - 1; i >= 0; i--)
+        if (_mixer.Failure is { } failure && !_reportedFailure)
         {
-            AudioVoice voice = _busy[i];
-            if (voice.Source is not { IsPlaying: true } || !voice.Update(gain))
+            _reportedFailure = true;
+            _runtime.Log.Error($"The sound mixer failed and went silent: {failure}");
+        }
+        _mixer.Master = paused ? 0f : 1f;
+        MixerVoice[] voices = _mixer.Voices;
+        // Voices whose source stopped, or changed clip, fall silent and are free again.
+        for (int i = 0; i < voices.Length; i++)
+        {
+            MixerVoice v = voices[i];
+            if (v.Source is { } s && (!s.IsPlaying || s.Clip is null || s.PlayCount != v.PlayCount && !Restart(v, s)))
             {
-                voice.Detach();
-                _busy.RemoveAt(i);
-                _idle.Add(voice);
+                v.Stop();
+            }
+            else if (v.Source is { } playing)
+            {
+                v.SetVolume(playing.Loudness);
             }
         }
-        IReadOnlyList<AudioSource> playing = _runtime.Audio.Playing;
-        for (int i = 0; i < playing.Count; i++)
+        IReadOnlyList<AudioSource> sources = _runtime.Audio.Playing;
+        for (int i = 0; i < sources.Count; i++)
         {
-            AudioSource source = playing[i];
-            if (source.Clip is null || HasVoice(source))
+            AudioSource source = sources[i];
+            if (source.Clip is null || HasVoice(voices, source))
             {
                 continue;
             }
-            AudioVoice voice = TakeVoice(source.Clip.SampleRate);
-            voice.Attach(source);
-            _busy.Add(voice);
-            voice.Update(gain);
+            MixerVoice? free = FreeVoice(voices);
+            if (free is null)
+            {
+                if (!_warnedFull)
+                {
+                    _warnedFull = true;
+                    _runtime.Log.Warning($"More than {SoundMixer.MaxVoices} sounds at once: the newest wait for a free voice.");
+                }
+                break;
+            }
+            free.Source = source;
+            Restart(free, source);
         }
     }
 
-    private bool HasVoice(AudioSource source)
+    /// <summary>Plays the source's clip from the start, as a new play asks; false if there is nothing to play.</summary>
+    private static bool Restart(MixerVoice voice, AudioSource source)
     {
-        for (int i = 0; i < _busy.Count; i++)
+        if (source.Clip is not { SampleRate: > 0 } clip)
         {
-            if (_busy[i].Source == source)
+            return false;
+        }
+        voice.PlayCount = source.PlayCount;
+        voice.Start(clip.Samples, clip.SampleRate / (double)SoundMixer.Rate, source.Loop, source.Loudness);
+        return true;
+    }
+
+    private static bool HasVoice(MixerVoice[] voices, AudioSource source)
+    {
+        for (int i = 0; i < voices.Length; i++)
+        {
+            if (voices[i].Source == source)
             {
                 return true;
             }
@@ -83,34 +132,27 @@ internal sealed class DesktopAudio : IDisposable
         return false;
     }
 
-    private AudioVoice TakeVoice(int sampleRate)
+    private static MixerVoice? FreeVoice(MixerVoice[] voices)
     {
-        for (int i = 0; i < _idle.Count; i++)
+        for (int i = 0; i < voices.Length; i++)
         {
-            if (_idle[i].SampleRate == sampleRate)
+            if (voices[i].Source is null)
             {
-                AudioVoice v = _idle[i];
-                _idle.RemoveAt(i);
-                return v;
+                return voices[i];
             }
         }
-        return new AudioVoice(sampleRate);
+        return null;
     }
 
     public void Dispose()
     {
-        if (!_ready)
+        if (_mixer is null)
         {
             return;
         }
-        foreach (AudioVoice v in _busy)
-        {
-            v.Dispose();
-        }
-        foreach (AudioVoice v in _idle)
-        {
-            v.Dispose();
-        }
+        StopAudioStream(_stream);
+        SoundMixer.Activate(null);
+        UnloadAudioStream(_stream);
         CloseAudioDevice();
     }
 }

@@ -24,6 +24,8 @@ public sealed class FrameReport
     private long _frames;
     private long _allocatedAtWarmUp;
     private long _allocatedAtEnd;
+    private TimeSpan _cpuAtWarmUp;
+    private TimeSpan _cpuAtEnd;
 
     public FrameReport()
     {
@@ -57,6 +59,7 @@ public sealed class FrameReport
         if (_frames == WarmUpFrames)
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            _cpuAtWarmUp = Environment.CpuUsage.TotalTime;
         }
         if (_frames <= WarmUpFrames)
         {
@@ -73,6 +76,9 @@ public sealed class FrameReport
         _work.Add(total - _current[(int)FramePhase.Wait]);
         _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
+
+    /// <summary>Call once the frames are done: reads the processor time spent, which a busy machine barely changes.</summary>
+    public void Finish() => _cpuAtEnd = Environment.CpuUsage.TotalTime;
 
     /// <summary>Bytes the main thread allocated per frame after the warm-up.</summary>
     public long BytesPerFrame => Count > 1 ? (_allocatedAtEnd - _allocatedAtWarmUp) / Count : 0;
@@ -97,6 +103,10 @@ public sealed class FrameReport
         }
         text.Append(c, $"{"work",-12}{_work.Percentile(0.5) * 1000,11:0.000}{_work.Percentile(0.99) * 1000,10:0.000}   (the frame without the wait)\n");
         text.Append(c, $"{"frame",-12}{_total.Percentile(0.5) * 1000,11:0.000}{_total.Percentile(0.99) * 1000,10:0.000}{(Count > 0 ? all / Count * 1000 : 0),10:0.000}\n");
+        // Wall times depend on what else the machine runs; the processor time of every thread of
+        // the game (the software renderer's included) is the cost that stays put.
+        double cpu = Count > 0 ? (_cpuAtEnd - _cpuAtWarmUp).TotalMilliseconds / Count : 0;
+        text.Append(c, $"processor time, all threads: {cpu:0.00} ms a frame\n");
         text.Append(c, $"allocated after the first {WarmUpFrames} frames: {BytesPerFrame} bytes a frame");
         return text.ToString();
     }

@@ -20,6 +20,9 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _plain;
     private readonly LitShader _instanced;
+    // Plain-coloured surfaces (most of the world) skip the texture read.
+    private readonly LitShader _plainFlat;
+    private readonly LitShader _instancedFlat;
     private readonly PatternTextures _textures;
     private readonly MeshCache _meshes;
     private readonly BatchSet _batches = new();
@@ -31,10 +34,12 @@ internal sealed class SceneRenderer : IDisposable
         _meshes = new MeshCache(log);
         _plain = new LitShader(ShaderSources.PlainVertex, ShaderSources.Fragment, instanced: false);
         _instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.Fragment, instanced: true);
+        _plainFlat = new LitShader(ShaderSources.PlainVertex, ShaderSources.PlainFragment, instanced: false);
+        _instancedFlat = new LitShader(ShaderSources.InstancedVertex, ShaderSources.PlainFragment, instanced: true);
         _textures = new PatternTextures();
     }
 
-    public bool ShadersValid => _plain.IsValid && _instanced.IsValid;
+    public bool ShadersValid => _plain.IsValid && _instanced.IsValid && _plainFlat.IsValid && _instancedFlat.IsValid;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -102,6 +107,8 @@ internal sealed class SceneRenderer : IDisposable
         var fogRange = new Vector2(look.FogStart, look.FogEnd);
         _plain.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
         _instanced.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
+        _plainFlat.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
+        _instancedFlat.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
     }
 
     private void DrawBatch(DrawBatch batch)
@@ -109,26 +116,29 @@ internal sealed class SceneRenderer : IDisposable
         Raylib_cs.Mesh[] parts = _meshes.Get(batch.Mesh);
         Switchback.Engine.Material material = batch.Material;
         Texture2D texture = _textures[material.Pattern];
-        bool worldUv = material.Pattern != SurfacePattern.None && batch.Mesh.Uvs is null;
+        bool patterned = material.Pattern != SurfacePattern.None;
+        bool worldUv = patterned && batch.Mesh.Uvs is null;
         Raylib_cs.Color color = ColorConvert.ToRaylib(material.Color);
         int count = batch.VisibleCount;
         VisibleRenderers += count;
         if (count >= InstanceThreshold)
         {
-            _instanced.SetSurface(texture, color, material.Unlit, worldUv, material.PatternScale);
+            LitShader instanced = patterned ? _instanced : _instancedFlat;
+            instanced.SetSurface(texture, color, material.Unlit, worldUv, material.PatternScale);
             for (int p = 0; p < parts.Length; p++)
             {
-                DrawMeshInstanced(parts[p], _instanced.Material, batch.Visible, count);
+                DrawMeshInstanced(parts[p], instanced.Material, batch.Visible, count);
                 DrawCalls++;
             }
             return;
         }
-        _plain.SetSurface(texture, color, material.Unlit, worldUv, material.PatternScale);
+        LitShader plain = patterned ? _plain : _plainFlat;
+        plain.SetSurface(texture, color, material.Unlit, worldUv, material.PatternScale);
         for (int i = 0; i < count; i++)
         {
             for (int p = 0; p < parts.Length; p++)
             {
-                DrawMesh(parts[p], _plain.Material, batch.Visible[i]);
+                DrawMesh(parts[p], plain.Material, batch.Visible[i]);
                 DrawCalls++;
             }
         }
@@ -141,5 +151,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures.Dispose();
         _plain.Dispose();
         _instanced.Dispose();
+        _plainFlat.Dispose();
+        _instancedFlat.Dispose();
     }
 }

@@ -146,6 +146,7 @@ public static class WindowRun
         }
         if (report is not null)
         {
+            report.Finish();
             string cap = pacer.Capped ? "capped" : "uncapped";
             Console.Out.WriteLine(report.Report($"{GetScreenWidth()} x {GetScreenHeight()}, {cap}{(GpuFinish.Available ? "" : ", no glFinish: rasterising counted in the swap")}"));
         }

@@ -28,6 +28,16 @@ public sealed class DragMouseOrbit : Component
     private float velocityX;
     private float velocityY;
     private bool dragging;
+    private float _shown = float.MaxValue;
+
+    /// <summary>How far in front of an obstacle the camera stops.</summary>
+    public const float PullInMargin = 0.6f;
+
+    /// <summary>Units a second the camera moves back out once nothing is in the way.</summary>
+    public const float ReleaseSpeed = 40f;
+
+    /// <summary>The distance the camera stands at this frame: <see cref="distance"/>, or less in front of an obstacle.</summary>
+    public float ShownDistance { get; private set; }
 
     public float Yaw => rotationYAxis;
 
@@ -39,6 +49,19 @@ public sealed class DragMouseOrbit : Component
         Vector3 angles = Transform.EulerAngles;
         rotationYAxis = angles.Y;
         rotationXAxis = angles.X;
+    }
+
+    /// <summary>
+    /// Takes the camera's present pitch and yaw as the orbit's, dropping any swing: this is how a
+    /// station hands over the view it framed (the boarding view, then the driving view).
+    /// </summary>
+    public void TakeAngles()
+    {
+        Vector3 angles = Transform.EulerAngles;
+        rotationYAxis = angles.Y;
+        rotationXAxis = angles.X > 180f ? angles.X - 360f : angles.X;
+        velocityX = 0f;
+        velocityY = 0f;
     }
 
     public static float ClampAngle(float angle, float min, float max) => AngleMath.ClampAngle(angle, min, max);
@@ -78,12 +101,26 @@ public sealed class DragMouseOrbit : Component
 
         distance = Math.Clamp(distance - input.GetAxis(InputState.MouseScrollWheel) * 5f, distanceMin, Math.Max(distanceMin, distanceMax));
         Vector3 targetPosition = target.Transform.Position;
-        if (Runtime.Physics.LineCast(targetPosition, Transform.Position, Layermask, out LineHit hit))
+        Vector3 back = Vector3.Transform(new Vector3(0f, 0f, -1f), orientation);
+        // The pull-in holds for this frame only: the wanted distance is kept, so the camera goes
+        // back out once the obstacle has passed, on a screen without a wheel too. The line runs to
+        // where the camera wants to be, not to where it was pulled to, or it could never see the
+        // obstacle again and would flicker in and out.
+        float shown = distance;
+        if (Runtime.Physics.LineCast(targetPosition, targetPosition + back * distance, Layermask, out LineHit hit))
         {
-            distance -= Vector3.Distance(targetPosition, hit.Point);
+            shown = Math.Max(distanceMin, hit.Distance - PullInMargin);
+            _shown = shown;
         }
+        else
+        {
+            // Out again smoothly, never further than wanted.
+            _shown = Math.Min(distance, _shown + ReleaseSpeed * Clock.UnscaledDelta);
+            shown = Math.Max(_shown, distanceMin);
+        }
+        ShownDistance = shown;
 
-        Transform.SetPositionAndRotation(targetPosition + Vector3.Transform(new Vector3(0f, 0f, -distance), orientation), orientation);
+        Transform.SetPositionAndRotation(targetPosition + back * shown, orientation);
 
         float dt = Clock.Delta;
         velocityX = GameMath.Lerp(velocityX, 0f, dt * smoothTime);

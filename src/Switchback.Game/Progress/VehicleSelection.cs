@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.Presentation;
 
 namespace Switchback.Game.Progress;
 
@@ -42,8 +43,8 @@ public sealed class VehicleSelection : Component
     /// <summary>The main menu's switch to the level panel.</summary>
     public Action? LevelSelectionButtonPressed;
 
-    /// <summary>Tells the showroom camera which object to circle.</summary>
-    public Action<SceneObject?>? OrbitTarget;
+    /// <summary>The showroom camera's orbit; it circles the object the displayed vehicle's <see cref="CameraTarget"/> names.</summary>
+    public RotateAround? target;
 
     /// <summary>The vehicle the open purchase dialog was opened for; -1 with no dialog.</summary>
     private int _dialogVehicle = -1;
@@ -189,7 +190,10 @@ public sealed class VehicleSelection : Component
         {
             if (i == VehicleIndex)
             {
-                OrbitTarget?.Invoke(Vehicles[i]);
+                if (target is not null)
+                {
+                    target.target = Vehicles[i]?.GetComponent<CameraTarget>()?.target ?? Vehicles[i];
+                }
                 DelayVehicleDisplay();
             }
             else

@@ -211,7 +211,6 @@ internal sealed class GameplayHud
         UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f), null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         accelerator.Pressed.Add(input.SpeedPressed);
         accelerator.Released.Add(input.SpeedUnpressed);
-        accelerator.SceneObject.AddComponent(new HoldRepeat { Button = accelerator, WhileHeld = input.SpeedPressed });
 
         SceneObject speedPanel = Hud.Panel(controls, "SpeedPanel", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, 96f));
         Hud.Label(speedPanel, "SpeedCaption", "SPEED", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(200f, 20f), color: Hud.DimTextColor);

@@ -58,6 +58,15 @@ internal static class LevelBuilder
 
         TrackSideBuilder.Build(scene, level);
 
+        for (int i = 0; i < record.Indicators.Count; i++)
+        {
+            IndicatorRecord r = record.Indicators[i];
+            SceneObject zone = root.CreateChild("Indicator" + (i + 1));
+            PlaceAlong(zone, level.Tracks[r.Track], r.Position);
+            zone.AddComponent(new BoxCollider { IsZone = true, Center = new Vector3(0f, 3f, 0f), Size = new Vector3(6f, 8f, r.Length) });
+            zone.AddComponent(new Switchback.Game.Track.Indicator { helpText_Index = r.Page });
+        }
+
         level.Destination = BuildDestination(root, level);
         level.Departure = BuildDeparture(root, level);
         root.AddComponent(new LevelDressing { Level = level });
@@ -81,17 +90,19 @@ internal static class LevelBuilder
         SceneObject o = root.CreateChild("Departure");
         PlaceAlong(o, track, d.Position);
 
-        // The train's middle stands some way behind its front; frame the platform around it.
+        // The train's middle stands some way behind its front.
         track.Sample(Math.Max(0f, d.Position - 15f), out Vector3 middle, out Vector3 forward);
-        // Board from behind and across the track, so the platform's buildings stand beyond the train.
-        // The train camera keeps this view's angle for the drive.
-        Vector3 side = Vector3.Normalize(Vector3.Cross(GameMath.Up, forward)) * (d.Side == "right" ? -1f : 1f);
+        Vector3 platform = Vector3.Normalize(Vector3.Cross(GameMath.Up, forward)) * (d.Side == "right" ? 1f : -1f);
+        // Boarding is watched from above the platform's side, ahead of the engine, so the
+        // people walking from their spots to the doors are in sight; the drive is watched from
+        // behind and to one side, a three-quarter view. Only the angles count: the train camera
+        // orbits the engine at its own distance.
         Pose boarding = d.CamInitial is { } ci
             ? Pose.FromEuler(ci.Position, ci.Rotation)
-            : LookFrom(middle + side * 20f + new Vector3(0f, 11f, 0f) - forward * 24f, middle + new Vector3(0f, 2f, 0f));
+            : LookFrom(middle + platform * 22f + forward * 24f + new Vector3(0f, 19f, 0f), middle + platform * 2f);
         Pose driving = d.CamEngineStart is { } ce
             ? Pose.FromEuler(ce.Position, ce.Rotation)
-            : LookFrom(middle - forward * 30f + new Vector3(0f, 12f, 0f), middle + forward * 10f);
+            : LookFrom(middle - forward * 34f - platform * 8f + new Vector3(0f, 12f, 0f), middle + forward * 10f);
 
         var info = new LevelInfo
         {

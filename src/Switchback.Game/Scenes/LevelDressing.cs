@@ -45,7 +45,9 @@ internal sealed class LevelDressing : Component
         }
         if (level.Destination is { } arrival)
         {
-            arrival.DestinationPositions = [.. to.WaitingSpots];
+            // The nearest places first, to where the passengers' carriage stops: just behind the engine.
+            Vector3 carriage = level.Tracks[destination.Track].PositionAt(Math.Max(0f, destination.Position - TrainSize.Length * 1.6f));
+            arrival.DestinationPositions = [.. to.WaitingSpots.OrderBy(spot => Vector3.DistanceSquared(spot.Transform.Position, carriage))];
         }
 
         for (int i = 0; i < level.Record.Scenery.Halts.Count; i++)
@@ -55,12 +57,16 @@ internal sealed class LevelDressing : Component
             HaltPeople.Place(kit, model, halt.Waiting, level.Record.Scenery.Seed + i);
         }
 
+        RoadDressing.Build(kit, scenery, level, clear);
+
         var land = new LandShape(clear, level.Record.Scenery.Seed);
         Terrain(kit, scenery, land, clear, level.Record.Scenery.Ground);
 
         var random = new RandomSource((ulong)level.Record.Scenery.Seed);
         (Vector2 min, Vector2 max) = clear.Extent(180f);
         SceneryBuilder.Scatter(kit, scenery, random, min, max, level.Record.Scenery.Trees, land.Height, clear.IsTaken);
+        // The train camera pulls in in front of these rather than lose the train behind them.
+        Presentation.CameraBlockers.Add(scenery);
     }
 
     /// <summary>Hilly tiles wherever the land comes near a track; the plain lies beyond them.</summary>
@@ -68,19 +74,14 @@ internal sealed class LevelDressing : Component
     {
         const float size = 100f;
         SceneObject root = parent.CreateChild("Terrain");
-        (Vector2 min, Vector2 max) = clear.Extent(LandShape.Reach);
         (Color lush, Color dry) = TerrainOptions.GroundColors(palette);
         var options = new TerrainOptions { Size = size, HighCells = 6, LowCells = 3, LushColor = lush, DryColor = dry };
         int number = 0;
-        for (float x = MathF.Floor(min.X / size) * size; x < max.X; x += size)
+        foreach (Vector2 corner in clear.SquaresNear(size, LandShape.Reach, LandShape.Reach + size * 0.71f))
         {
-            for (float z = MathF.Floor(min.Y / size) * size; z < max.Y; z += size)
+            if (land.Covers(corner, size))
             {
-                var corner = new Vector2(x, z);
-                if (land.Covers(corner, size))
-                {
-                    TerrainBuilder.Build(kit, root, number++, corner, land.Height, options);
-                }
+                TerrainBuilder.Build(kit, root, number++, corner, land.Height, options);
             }
         }
     }

@@ -12,7 +12,7 @@ namespace Switchback.Game.Scenes;
 internal static class StationPeople
 {
     /// <summary>Walking pace of a passenger, in scene units per second.</summary>
-    public const float WalkingSpeed = 1.6f;
+    public const float WalkingSpeed = 2f;
 
     /// <summary>The platform deck as ground passengers walk on, from its edge to its back.</summary>
     public static void AddWalkway(StationModel station)

@@ -111,6 +111,7 @@ public sealed class DepartureController : Component
         camera.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
         DragMouseOrbit orbit = camera.GetComponent<DragMouseOrbit>()!;
         orbit.Enabled = true;
+        orbit.TakeAngles();
         orbit.distance = distance;
     }
 }

@@ -8,12 +8,14 @@ namespace Switchback.Game.Tests.Levels;
 /// <summary>The train campaign's difficulty: each level driven well finishes with time to spare, but not too much.</summary>
 public class CampaignTests(ITestOutputHelper output)
 {
+    /// <summary>A good driver runs near top speed wherever the line is free; the drive keeps the limits and sounds the horn.</summary>
+    private const float GoodCruise = 0.95f;
+
     [Theory]
     [MemberData(nameof(WinnabilityTests.ShippedLevels), MemberType = typeof(WinnabilityTests))]
     public void Driven_well_each_level_leaves_a_designed_share_of_its_time(int level)
     {
-        var drive = new LevelDrive(level);
-        GoodDriver.Attach(drive);
+        var drive = new LevelDrive(level) { Cruise = GoodCruise };
         drive.ToThePlatform();
         Assert.Equal(RunOutcome.Parked, drive.Controller.Outcome);
         float spare = drive.Controller.timer!.CurrentTime / drive.Record.Time;
@@ -33,8 +35,7 @@ public class CampaignTests(ITestOutputHelper output)
     public void A_wrong_branch_loses_the_run(string name, string[] route)
     {
         int level = LevelNamed(name);
-        var drive = new LevelDrive(level) { Route = route };
-        GoodDriver.Attach(drive);
+        var drive = new LevelDrive(level) { Route = route, Cruise = GoodCruise };
         drive.Game.Runtime.Preferences.SetInt("TotalCoins", 50);
         drive.ToThePlatform(maxSeconds: drive.Record.Time / 60f + 30f);
         output.WriteLine($"{name} by {string.Join(", ", route)}: {drive.Controller.Outcome}");

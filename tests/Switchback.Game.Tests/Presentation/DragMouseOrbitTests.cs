@@ -219,7 +219,7 @@ public class DragMouseOrbitTests
     }
 
     [Fact]
-    public void An_obstacle_between_train_and_camera_pulls_the_camera_in()
+    public void An_obstacle_pulls_the_camera_in_for_as_long_as_it_stands_there_and_it_goes_back_out_after()
     {
         var o = new Orbit(heading: 0f, yaw: 0f, settings: c =>
         {
@@ -227,13 +227,24 @@ public class DragMouseOrbitTests
             c.Layermask = LayerMask.Of(3);
         });
         o.Game.Frames(1);
+        float Shown() => Vector3.Distance(o.Camera.Transform.Position, o.Target.Transform.Position);
         SceneObject wall = o.Game.Scene.CreateObject("Wall");
         wall.Layer = 3;
-        wall.Transform.Position = new Vector3(0f, 0f, -8f);
+        wall.Transform.Position = new Vector3(0f, 0f, -6f);
         wall.AddComponent(new BoxCollider { Size = new Vector3(20f, 20f, 1f) });
 
+        // In front of the wall (its near face 5.5 ahead, seen 10° down), and steady there.
+        float inFront = 5.5f / MathF.Cos(10f * MathF.PI / 180f) - DragMouseOrbit.PullInMargin;
         o.Game.Frames(2);
-        Assert.True(o.Camera.distance < 10f, $"distance {o.Camera.distance}");
+        Assert.Equal(inFront, Shown(), 2);
+        o.Game.Frames(30);
+        Assert.Equal(inFront, Shown(), 2);
+        Assert.Equal(10f, o.Camera.distance); // the wanted distance is kept
+
+        // Another layer does not pull it in; without the wall it returns to 10 with no wheel.
+        wall.Layer = 4;
+        o.Game.Seconds(1f);
+        Assert.Equal(10f, Shown(), 2);
     }
 
     [Fact]
