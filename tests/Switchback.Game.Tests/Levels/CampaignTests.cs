@@ -11,6 +11,15 @@ public class CampaignTests(ITestOutputHelper output)
     /// <summary>A good driver runs near top speed wherever the line is free; the drive keeps the limits and sounds the horn.</summary>
     private const float GoodCruise = 0.95f;
 
+    [Fact]
+    public void The_campaign_has_ten_described_levels_all_offered_in_the_level_selection()
+    {
+        var content = Switchback.Game.Content.ContentLoader.LoadDirectory(Switchback.Game.Content.GameContent.DefaultDirectory);
+        Assert.True(content.TrainLevels.Count >= 10);
+        Assert.Equal(content.TrainLevels.Count, content.Settings.TotalLevels);
+        Assert.All(content.TrainLevels, l => Assert.False(string.IsNullOrWhiteSpace(l.Description), $"\"{l.Name}\" has no description for the level panel"));
+    }
+
     [Theory]
     [MemberData(nameof(WinnabilityTests.ShippedLevels), MemberType = typeof(WinnabilityTests))]
     public void Driven_well_each_level_leaves_a_designed_share_of_its_time(int level)
