@@ -15,6 +15,7 @@ public static class ContentLoader
     public const string VehicleLevelsFolder = "vehicle-levels";
     public const string HelpFile = "help.json";
     public const string ProductsFile = "products.json";
+    public const string SettingsFile = "settings.json";
 
     /// <summary>Every help page a scene can ask for must have a text.</summary>
     public const int HelpPages = 10;
@@ -66,7 +67,24 @@ public static class ContentLoader
         string productsPath = Path.Combine(directory, ProductsFile);
         ProductFile products = Read<ProductFile>(productsPath);
         ProductValidator.Check(DisplayName(productsPath), products);
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels };
+        SettingsRecord settings = ReadSettings(directory, levels.Count);
+        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels, Settings = settings };
+    }
+
+    /// <summary>
+    /// The settings resource; without the file, the defaults with the level count of the levels
+    /// shipped (the bare default of 10 would offer levels that do not exist).
+    /// </summary>
+    private static SettingsRecord ReadSettings(string directory, int levelCount)
+    {
+        string path = Path.Combine(directory, SettingsFile);
+        if (!File.Exists(path))
+        {
+            return new SettingsRecord { TotalLevels = Math.Min(new SettingsRecord().TotalLevels, levelCount) };
+        }
+        SettingsRecord settings = Read<SettingsRecord>(path);
+        SettingsValidator.Check(DisplayName(path), settings, levelCount);
+        return settings;
     }
 
     /// <summary>The vehicle levels in file name order; a content folder without any plays none.</summary>

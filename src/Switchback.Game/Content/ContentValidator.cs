@@ -37,6 +37,8 @@ public static class ContentValidator
             rules.Above(at + ".brakePower", l.BrakePower, ContentLimits.Rate);
             rules.Range(at + ".carriages", l.Carriages, 0, 12);
             rules.Range(at + ".price", l.Price, 0, ContentLimits.Money);
+            rules.Range(at + ".distanceCovered", l.DistanceCovered, 0f, 10_000_000f);
+            rules.Range(at + ".level", l.Level, 1, 10);
         }
     }
 

@@ -198,6 +198,9 @@ internal sealed class LevelDrive
         return limited;
     }
 
+    /// <summary>Whether the driver sounds the horn at crossings (a careless one does not).</summary>
+    public bool SoundsHorn { get; set; } = true;
+
     /// <summary>Holds the horn while the train is in a crossing's horn zone that has not heard it yet.</summary>
     private void SoundHornAtCrossings()
     {
@@ -207,7 +210,7 @@ internal sealed class LevelDrive
             if (gate.HasTrain)
             {
                 _entered.Add(gate);
-                wanted |= !gate.Rewarded;
+                wanted |= SoundsHorn && !gate.Rewarded;
             }
         }
         if (wanted == _horn)
