@@ -102,6 +102,14 @@ public sealed class TrackSpline : Component
         _built = true;
     }
 
+    /// <summary>The length a track through <paramref name="points"/> would have, without building one (content checks).</summary>
+    public static float LengthThrough(ReadOnlySpan<Vector3> points)
+    {
+        var curve = new SplineCurve();
+        curve.Build(points);
+        return curve.Length;
+    }
+
     /// <summary>Adds a control point on a new child at <paramref name="localPosition"/> (relative to this object), after the others.</summary>
     public ControlPoint AddControlPoint(Vector3 localPosition, string? name = null)
     {

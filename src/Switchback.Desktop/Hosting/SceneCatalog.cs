@@ -26,5 +26,10 @@ public static class SceneCatalog
         {
             return ex.Message;
         }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // A check that missed a case must still not end the start in a stack trace.
+            return $"the content could not be read ({ex.GetType().Name}: {ex.Message})";
+        }
     }
 }

@@ -24,6 +24,22 @@ public static class SoundSynth
         return Finish("Horn", s);
     }
 
+    /// <summary>A two-tone horn: a high and a low note taking turns, the store's alternative to the chord.</summary>
+    public static AudioClip TwoToneHorn(float seconds = 1.4f)
+    {
+        float[] s = new float[(int)(seconds * SampleRate)];
+        const float note = 0.35f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float inNote = t % note;
+            float envelope = Ramp(t, 0.05f) * Ramp(seconds - t, 0.2f) * Ramp(inNote, 0.02f) * Ramp(note - inNote, 0.02f);
+            float pitch = (int)(t / note) % 2 == 0 ? 440f : 330f;
+            s[i] = envelope * 1.6f * Reed(pitch, t);
+        }
+        return Finish("TwoToneHorn", s);
+    }
+
     /// <summary>A diesel engine's idle rumble, one second that loops seamlessly; its loudness comes from the source's volume.</summary>
     public static AudioClip EngineLoop()
     {

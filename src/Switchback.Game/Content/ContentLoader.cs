@@ -15,6 +15,7 @@ public static class ContentLoader
     public const string VehicleLevelsFolder = "vehicle-levels";
     public const string HelpFile = "help.json";
     public const string ProductsFile = "products.json";
+    public const string SettingsFile = "settings.json";
 
     /// <summary>Every help page a scene can ask for must have a text.</summary>
     public const int HelpPages = 10;
@@ -26,6 +27,8 @@ public static class ContentLoader
         AllowTrailingCommas = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true,
+        AllowDuplicateProperties = false,
         Converters = { new Vector3JsonConverter() },
     };
 
@@ -39,6 +42,11 @@ public static class ContentLoader
         LocomotiveFile locomotives = Read<LocomotiveFile>(locomotivesPath);
         ContentValidator.CheckLocomotives(DisplayName(locomotivesPath), locomotives);
 
+        // The help texts first: the levels' indicators name their pages.
+        string helpPath = Path.Combine(directory, HelpFile);
+        HelpFile help = Read<HelpFile>(helpPath);
+        ContentValidator.CheckHelp(DisplayName(helpPath), help);
+
         string levelsDir = Path.Combine(directory, TrainLevelsFolder);
         var levels = new List<TrainLevelRecord>();
         if (Directory.Exists(levelsDir))
@@ -46,7 +54,7 @@ public static class ContentLoader
             foreach (string path in Directory.GetFiles(levelsDir, "*.json").Order(StringComparer.Ordinal))
             {
                 TrainLevelRecord level = Read<TrainLevelRecord>(path);
-                ContentValidator.CheckTrainLevel(DisplayName(path), level);
+                ContentValidator.CheckTrainLevel(DisplayName(path), level, help.Pages.Count);
                 ContentValidator.CheckSeats(DisplayName(path), level, locomotives);
                 levels.Add(level);
             }
@@ -56,16 +64,27 @@ public static class ContentLoader
             throw new ContentException(DisplayName(levelsDir), "folder", "there are no train levels (*.json)");
         }
         IReadOnlyList<VehicleLevelRecord> vehicleLevels = LoadVehicleLevels(Path.Combine(directory, VehicleLevelsFolder));
-        string helpPath = Path.Combine(directory, HelpFile);
-        HelpFile help = Read<HelpFile>(helpPath);
-        if (help.Pages.Count < HelpPages)
-        {
-            throw new ContentException(DisplayName(helpPath), "pages", $"there are {help.Pages.Count} pages; every page from 0 to {HelpPages - 1} needs a text");
-        }
         string productsPath = Path.Combine(directory, ProductsFile);
         ProductFile products = Read<ProductFile>(productsPath);
         ProductValidator.Check(DisplayName(productsPath), products);
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels };
+        SettingsRecord settings = ReadSettings(directory, levels.Count);
+        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels, Settings = settings };
+    }
+
+    /// <summary>
+    /// The settings resource; without the file, the defaults with the level count of the levels
+    /// shipped (the bare default of 10 would offer levels that do not exist).
+    /// </summary>
+    private static SettingsRecord ReadSettings(string directory, int levelCount)
+    {
+        string path = Path.Combine(directory, SettingsFile);
+        if (!File.Exists(path))
+        {
+            return new SettingsRecord { TotalLevels = Math.Min(new SettingsRecord().TotalLevels, levelCount) };
+        }
+        SettingsRecord settings = Read<SettingsRecord>(path);
+        SettingsValidator.Check(DisplayName(path), settings, levelCount);
+        return settings;
     }
 
     /// <summary>The vehicle levels in file name order; a content folder without any plays none.</summary>
@@ -85,18 +104,31 @@ public static class ContentLoader
         return levels;
     }
 
-    /// <summary>Reads one file into a record, turning every parse problem into a clear message.</summary>
+    /// <summary>
+    /// Reads one file into a record, turning every parse problem into a clear message. Every file
+    /// read this way also gets the shape checks (no nulls, finite numbers, bounded lists and size);
+    /// ranges are the record's validator's to check, with <see cref="ContentRules"/>.
+    /// </summary>
     public static T Read<T>(string path)
     {
         string name = DisplayName(path);
         string text;
         try
         {
+            if (Directory.Exists(path))
+            {
+                throw new ContentException(name, "file", "a folder stands where the file should be");
+            }
+            var info = new FileInfo(path);
+            if (info.Exists && info.Length > ContentLimits.MaxFileBytes)
+            {
+                throw new ContentException(name, "file", $"the file is {info.Length} bytes; content files are at most {ContentLimits.MaxFileBytes}");
+            }
             text = File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ContentException(name, "file", ex is FileNotFoundException ? "the file is missing" : ex.Message, ex);
+            throw new ContentException(name, "file", ex is FileNotFoundException or DirectoryNotFoundException ? "the file is missing" : ex.Message, ex);
         }
         return Parse<T>(name, text);
     }
@@ -105,7 +137,9 @@ public static class ContentLoader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(name, "top level", "the file holds null");
+            T value = JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(name, "top level", "the file holds null");
+            ContentShape.Check(name, value);
+            return value;
         }
         catch (JsonException ex)
         {

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Splines;
 
 namespace Switchback.Game.Content;
 
-/// <summary>Checks what the JSON reader cannot: names that refer to each other, ranges and shapes.</summary>
+/// <summary>Checks what the JSON reader cannot: names that refer to each other, ranges and shapes. Nulls and non-finite numbers are refused before, by <see cref="ContentShape"/>.</summary>
 public static class ContentValidator
 {
     private static readonly string[] Models = ["electric", "diesel", "steam"];
     private static readonly string[] Sides = ["left", "right"];
     private static readonly string[] Routes = ["left", "centre", "right"];
     private static readonly string[] Grounds = ["meadow", "autumn", "desert"];
-    private static readonly string[] CrashKinds = ["rock", "tree", "car"];
+    private static readonly string[] CrashKinds = ["rock", "tree", "car", "wagon"];
     private static readonly string[] Skies = ["noon", "morning", "evening", "overcast"];
 
     /// <summary>Control points joined in one connection must stand this close together.</summary>
@@ -18,48 +19,76 @@ public static class ContentValidator
 
     public static void CheckLocomotives(string file, LocomotiveFile content)
     {
-        if (content.Locomotives.Count == 0)
-        {
-            throw new ContentException(file, "locomotives", "there must be at least one locomotive");
-        }
+        var rules = new ContentRules(file);
+        rules.Count("locomotives", content.Locomotives, 1, 64);
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 0; i < content.Locomotives.Count; i++)
         {
             LocomotiveRecord l = content.Locomotives[i];
             string at = $"locomotives[{i}]";
-            Require(file, at + ".name", !string.IsNullOrWhiteSpace(l.Name), "a locomotive needs a name");
-            Require(file, at + ".name", names.Add(l.Name), $"the name \"{l.Name}\" is used twice");
-            Require(file, at + ".model", Models.Contains(l.Model), $"\"{l.Model}\" is not a model; use one of {string.Join(", ", Models)}");
+            rules.Name(at + ".name", l.Name, "a name");
+            rules.Require(at + ".name", names.Add(l.Name), $"the name \"{l.Name}\" is used twice");
+            rules.Require(at + ".model", Models.Contains(l.Model), $"\"{l.Model}\" is not a model; use one of {string.Join(", ", Models)}");
             CheckColor(file, at + ".bodyColor", l.BodyColor);
             CheckColor(file, at + ".trimColor", l.TrimColor);
-            Require(file, at + ".maxSpeed", l.MaxSpeed > 0, "must be above 0");
-            Require(file, at + ".acceleration", l.Acceleration > 0, "must be above 0");
-            Require(file, at + ".deAcceleration", l.DeAcceleration > 0, "must be above 0");
-            Require(file, at + ".brakePower", l.BrakePower > 0, "must be above 0");
-            Require(file, at + ".carriages", l.Carriages is >= 0 and <= 12, "must be 0 to 12");
-            Require(file, at + ".price", l.Price >= 0, "must not be negative");
+            rules.Above(at + ".maxSpeed", l.MaxSpeed, ContentLimits.Speed);
+            rules.Above(at + ".acceleration", l.Acceleration, ContentLimits.Rate);
+            rules.Above(at + ".deAcceleration", l.DeAcceleration, ContentLimits.Rate);
+            rules.Above(at + ".brakePower", l.BrakePower, ContentLimits.Rate);
+            rules.Range(at + ".carriages", l.Carriages, 0, 12);
+            rules.Range(at + ".price", l.Price, 0, ContentLimits.Money);
+            rules.Range(at + ".distanceCovered", l.DistanceCovered, 0f, 10_000_000f);
+            rules.Range(at + ".level", l.Level, 1, 10);
         }
     }
 
-    public static void CheckTrainLevel(string file, TrainLevelRecord level)
+    public static void CheckHelp(string file, HelpFile help)
     {
-        Require(file, "name", !string.IsNullOrWhiteSpace(level.Name), "a level needs a name");
-        Require(file, "time", level.Time >= 0 && float.IsFinite(level.Time), "must be a time in sixtieths of a second, 0 or more");
-        Require(file, "reward", level.Reward >= 0, "must not be negative");
-        Require(file, "tracks", level.Tracks.Count > 0, "a level needs at least one track");
+        var rules = new ContentRules(file);
+        rules.Require("pages", help.Pages.Count >= ContentLoader.HelpPages, $"there are {help.Pages.Count} pages; every page from 0 to {ContentLoader.HelpPages - 1} needs a text");
+        rules.Count("pages", help.Pages, ContentLoader.HelpPages, 100);
+        for (int i = 0; i < help.Pages.Count; i++)
+        {
+            rules.Text($"pages[{i}]", help.Pages[i]);
+        }
+    }
+
+    /// <summary>Checks one train level; its indicators may name any of the <paramref name="helpPages"/> pages of the help file.</summary>
+    public static void CheckTrainLevel(string file, TrainLevelRecord level, int helpPages = ContentLoader.HelpPages)
+    {
+        var rules = new ContentRules(file);
+        rules.Name("name", level.Name, "a level name");
+        rules.Text("description", level.Description);
+        rules.Range("time", level.Time, 0f, ContentLimits.LevelTime);
+        rules.Range("speedLimit", level.SpeedLimit, 0f, ContentLimits.Speed);
+        rules.Range("reward", level.Reward, 0, ContentLimits.Money);
+        rules.Count("tracks", level.Tracks, 1, ContentLimits.Tracks);
 
         var tracks = new Dictionary<string, TrackRecord>(StringComparer.Ordinal);
+        var lengths = new Dictionary<string, float>(StringComparer.Ordinal);
+        float total = 0f;
         for (int i = 0; i < level.Tracks.Count; i++)
         {
             TrackRecord t = level.Tracks[i];
             string at = $"tracks[{i}]";
-            Require(file, at + ".name", !string.IsNullOrWhiteSpace(t.Name), "a track needs a name");
-            Require(file, at + ".name", tracks.TryAdd(t.Name, t), $"the track name \"{t.Name}\" is used twice");
-            Require(file, at + ".points", t.Points.Count >= 2, "a track needs at least two points");
-            for (int p = 1; p < t.Points.Count; p++)
+            rules.Name(at + ".name", t.Name, "a track name");
+            rules.Require(at + ".name", tracks.TryAdd(t.Name, t), $"the track name \"{t.Name}\" is used twice");
+            rules.Require(at + ".points", t.Points.Count >= 2, "a track needs at least two points");
+            rules.Count(at + ".points", t.Points, 2, ContentLimits.TrackPoints);
+            for (int p = 0; p < t.Points.Count; p++)
             {
-                Require(file, $"{at}.points[{p}]", Vector3.Distance(t.Points[p], t.Points[p - 1]) > 0.01f, "stands on the point before it");
+                rules.Point($"{at}.points[{p}]", t.Points[p]);
+                if (p > 0)
+                {
+                    float gap = Vector3.Distance(t.Points[p], t.Points[p - 1]);
+                    rules.Require($"{at}.points[{p}]", gap >= ContentLimits.PointSpacing, gap <= 0.01f ? "stands on the point before it" : $"stands {gap:0.###} units from the point before it; keep points at least {ContentLimits.PointSpacing} apart");
+                }
             }
+            float length = TrackSpline.LengthThrough(t.Points.ToArray());
+            rules.Require(at + ".points", length >= ContentLimits.MinTrackLength, $"the track is {length:0.###} units long; a track must be at least {ContentLimits.MinTrackLength}");
+            lengths[t.Name] = length;
+            total += length;
+            rules.Require(at + ".points", total <= ContentLimits.LevelTrackLength, $"the level's tracks together pass {ContentLimits.LevelTrackLength} units");
         }
 
         var connected = new Dictionary<PointRef, string>();
@@ -68,15 +97,16 @@ public static class ContentValidator
         {
             ConnectionRecord c = level.Connections[i];
             string at = $"connections[{i}]";
-            Require(file, at + ".name", connections.TryAdd(c.Name, c), $"the connection name \"{c.Name}\" is used twice");
-            Require(file, at + ".points", c.Points.Count >= 2, "a connection joins at least two control points");
+            rules.Name(at + ".name", c.Name, "a connection name");
+            rules.Require(at + ".name", connections.TryAdd(c.Name, c), $"the connection name \"{c.Name}\" is used twice");
+            rules.Require(at + ".points", c.Points.Count >= 2, "a connection joins at least two control points");
             Vector3 first = PointOf(file, $"{at}.points[0]", tracks, c.Points[0]);
             for (int p = 0; p < c.Points.Count; p++)
             {
                 string pat = $"{at}.points[{p}]";
                 Vector3 pos = PointOf(file, pat, tracks, c.Points[p]);
-                Require(file, pat, Vector3.Distance(pos, first) <= ConnectionTolerance, $"{c.Points[p]} is {Vector3.Distance(pos, first):0.##} units from {c.Points[0]}; joined points must stand at one spot");
-                Require(file, pat, connected.TryAdd(c.Points[p], c.Name), $"{c.Points[p]} is already in connection \"{(connected.TryGetValue(c.Points[p], out string? other) ? other : "")}\"");
+                rules.Require(pat, Vector3.Distance(pos, first) <= ConnectionTolerance, $"{c.Points[p]} is {Vector3.Distance(pos, first):0.##} units from {c.Points[0]}; joined points must stand at one spot");
+                rules.Require(pat, connected.TryAdd(c.Points[p], c.Name), $"{c.Points[p]} is already in connection \"{(connected.TryGetValue(c.Points[p], out string? other) ? other : "")}\"");
             }
         }
 
@@ -86,7 +116,7 @@ public static class ContentValidator
             JunctionControlRecord j = level.JunctionControls[i];
             string at = $"junctionControls[{i}].at";
             PointOf(file, at, tracks, j.At);
-            Require(file, at, controlled.Add(j.At), $"{j.At} has two junction controls");
+            rules.Require(at, controlled.Add(j.At), $"{j.At} has two junction controls");
         }
 
         for (int i = 0; i < level.Junctions.Count; i++)
@@ -94,18 +124,20 @@ public static class ContentValidator
             JunctionRecord j = level.Junctions[i];
             string at = $"junctions[{i}]";
             PointOf(file, at + ".at", tracks, j.At);
-            Require(file, at + ".connection", connections.ContainsKey(j.Connection), $"there is no connection \"{j.Connection}\"");
-            Require(file, at + ".at", connected.TryGetValue(j.At, out string? joined) && joined == j.Connection, $"{j.At} is not in connection \"{j.Connection}\"");
-            Require(file, at + ".at", controlled.Contains(j.At), $"{j.At} needs a junction control for the route buttons to set");
+            rules.Require(at + ".connection", connections.ContainsKey(j.Connection), $"there is no connection \"{j.Connection}\"");
+            rules.Require(at + ".at", connected.TryGetValue(j.At, out string? joined) && joined == j.Connection, $"{j.At} is not in connection \"{j.Connection}\"");
+            rules.Require(at + ".at", controlled.Contains(j.At), $"{j.At} needs a junction control for the route buttons to set");
             CheckTrackName(file, at + ".left", tracks, j.Left);
             CheckTrackName(file, at + ".right", tracks, j.Right);
             CheckTrackName(file, at + ".straight", tracks, j.Straight);
-            Require(file, at + ".before", j.Before > 0 && j.After > 0, "the zone must reach before and after the junction point");
+            rules.Require(at + ".before", j.Before > 0 && j.After > 0, "the zone must reach before and after the junction point");
+            rules.Range(at + ".before", j.Before, 0f, ContentLimits.Distance);
+            rules.Range(at + ".after", j.After, 0f, ContentLimits.Distance);
         }
 
         for (int i = 0; i < level.DirectionZones.Count; i++)
         {
-            CheckZone(file, $"directionZones[{i}]", tracks, level.DirectionZones[i]);
+            CheckZone(file, $"directionZones[{i}]", tracks, lengths, level.DirectionZones[i]);
         }
 
         for (int i = 0; i < level.SpeedLimits.Count; i++)
@@ -113,56 +145,75 @@ public static class ContentValidator
             SpeedLimitRecord z = level.SpeedLimits[i];
             string at = $"speedLimits[{i}]";
             CheckTrackName(file, at + ".track", tracks, z.Track, required: true);
-            Require(file, at + ".to", z.From >= 0 && z.To > z.From, "the zone must run forward: 0 ≤ from < to");
-            Require(file, at + ".score", z.Score >= 0, "must not be negative");
+            rules.Require(at + ".to", z.From >= 0 && z.To > z.From, "the zone must run forward: 0 ≤ from < to");
+            rules.OnTrack(at + ".from", z.From, z.Track, lengths[z.Track]);
+            rules.OnTrack(at + ".to", z.To, z.Track, lengths[z.Track]);
+            rules.Range(at + ".score", z.Score, 0f, ContentLimits.Money);
         }
         for (int i = 0; i < level.Crossings.Count; i++)
         {
             CrossingRecord c = level.Crossings[i];
             string at = $"crossings[{i}]";
             CheckTrackName(file, at + ".track", tracks, c.Track, required: true);
-            Require(file, at + ".position", c.Position >= 0, "must not be negative");
-            Require(file, at + ".road", c.Road.Count >= 2, "a road needs at least two points");
-            Require(file, at + ".cars", c.Cars is >= 0 and <= 8, "must be 0 to 8");
-            Require(file, at + ".gateLength", c.GateBefore > 0 && c.GateLength > 0 && c.GateLength <= c.GateBefore, "the horn zone must lie before the crossing");
-            Require(file, at + ".score", c.Score >= 0, "must not be negative");
+            rules.OnTrack(at + ".position", c.Position, c.Track, lengths[c.Track]);
+            rules.Require(at + ".road", c.Road.Count >= 2, "a road needs at least two points");
+            rules.Count(at + ".road", c.Road, 2, ContentLimits.TrackPoints);
+            for (int p = 0; p < c.Road.Count; p++)
+            {
+                rules.Point($"{at}.road[{p}]", c.Road[p]);
+            }
+            rules.Range(at + ".cars", c.Cars, 0, 8);
+            rules.Range(at + ".carSpeed", c.CarSpeed, 0f, ContentLimits.Speed);
+            rules.Require(at + ".gateLength", c.GateBefore > 0 && c.GateLength > 0 && c.GateLength <= c.GateBefore, "the horn zone must lie before the crossing");
+            rules.Range(at + ".gateBefore", c.GateBefore, 0f, ContentLimits.Distance);
+            rules.Range(at + ".trafficAfter", c.TrafficAfter, 0f, ContentLimits.Distance);
+            rules.Range(at + ".score", c.Score, 0f, ContentLimits.Money);
         }
         for (int i = 0; i < level.CrashObjects.Count; i++)
         {
             CrashObjectRecord c = level.CrashObjects[i];
             CheckTrackName(file, $"crashObjects[{i}].track", tracks, c.Track, required: true);
-            Require(file, $"crashObjects[{i}].kind", CrashKinds.Contains(c.Kind), $"use one of {string.Join(", ", CrashKinds)}");
+            rules.OnTrack($"crashObjects[{i}].position", c.Position, c.Track, lengths[c.Track]);
+            rules.Require($"crashObjects[{i}].kind", CrashKinds.Contains(c.Kind), $"use one of {string.Join(", ", CrashKinds)}");
         }
         for (int i = 0; i < level.Indicators.Count; i++)
         {
             IndicatorRecord z = level.Indicators[i];
             CheckTrackName(file, $"indicators[{i}].track", tracks, z.Track, required: true);
-            Require(file, $"indicators[{i}].page", z.Page is >= 0 and < ContentLoader.HelpPages, $"there is no help page {z.Page}");
+            rules.OnTrack($"indicators[{i}].position", z.Position, z.Track, lengths[z.Track]);
+            rules.Range($"indicators[{i}].length", z.Length, 0f, ContentLimits.Distance);
+            rules.Require($"indicators[{i}].page", z.Page >= 0 && z.Page < helpPages, $"there is no help page {z.Page}");
         }
 
         CheckTrackName(file, "departure.track", tracks, level.Departure.Track, required: true);
-        Require(file, "departure.position", level.Departure.Position >= 0, "must not be negative");
-        Require(file, "departure.side", Sides.Contains(level.Departure.Side), "must be \"left\" or \"right\"");
-        Require(file, "departure.passengers", level.Departure.Passengers is >= 0 and <= 24, "must be 0 to 24");
+        rules.OnTrack("departure.position", level.Departure.Position, level.Departure.Track, lengths[level.Departure.Track]);
+        rules.Require("departure.side", Sides.Contains(level.Departure.Side), "must be \"left\" or \"right\"");
+        rules.Range("departure.passengers", level.Departure.Passengers, 0, 24);
+        rules.Label("departure.stationName", level.Departure.StationName);
+        CheckPose(rules, "departure.camInitial", level.Departure.CamInitial);
+        CheckPose(rules, "departure.camEngineStart", level.Departure.CamEngineStart);
         CheckTrackName(file, "destination.track", tracks, level.Destination.Track, required: true);
-        Require(file, "destination.position", level.Destination.Position >= 0, "must not be negative");
-        Require(file, "destination.platformLength", level.Destination.PlatformLength > 0, "must be above 0");
-        Require(file, "destination.side", Sides.Contains(level.Destination.Side), "must be \"left\" or \"right\"");
+        rules.OnTrack("destination.position", level.Destination.Position, level.Destination.Track, lengths[level.Destination.Track]);
+        rules.Above("destination.platformLength", level.Destination.PlatformLength, 1_000f);
+        rules.Require("destination.side", Sides.Contains(level.Destination.Side), "must be \"left\" or \"right\"");
+        rules.Label("destination.stationName", level.Destination.StationName);
+        rules.Count("rightRoute", level.RightRoute, 0, ContentLimits.TrackPoints);
         for (int i = 0; i < level.RightRoute.Count; i++)
         {
-            Require(file, $"rightRoute[{i}]", Routes.Contains(level.RightRoute[i]), $"\"{level.RightRoute[i]}\" is not a route; use left, centre or right");
+            rules.Require($"rightRoute[{i}]", Routes.Contains(level.RightRoute[i]), $"\"{level.RightRoute[i]}\" is not a route; use left, centre or right");
         }
-        Require(file, "scenery.ground", Grounds.Contains(level.Scenery.Ground), $"use one of {string.Join(", ", Grounds)}");
-        Require(file, "scenery.trees", level.Scenery.Trees is >= 0 and <= 5000, "must be 0 to 5000");
-        Require(file, "scenery.sky", Skies.Contains(level.Scenery.Sky), $"use one of {string.Join(", ", Skies)}");
+        rules.Require("scenery.ground", Grounds.Contains(level.Scenery.Ground), $"use one of {string.Join(", ", Grounds)}");
+        rules.Range("scenery.trees", level.Scenery.Trees, 0, 5000);
+        rules.Require("scenery.sky", Skies.Contains(level.Scenery.Sky), $"use one of {string.Join(", ", Skies)}");
+        rules.Count("scenery.halts", level.Scenery.Halts, 0, 32);
         for (int i = 0; i < level.Scenery.Halts.Count; i++)
         {
             HaltRecord h = level.Scenery.Halts[i];
             string at = $"scenery.halts[{i}]";
             CheckTrackName(file, at + ".track", tracks, h.Track, required: true);
-            Require(file, at + ".position", h.Position >= 0 && float.IsFinite(h.Position), "must be a distance along the track, 0 or more");
-            Require(file, at + ".side", Sides.Contains(h.Side), "must be \"left\" or \"right\"");
-            Require(file, at + ".waiting", h.Waiting is >= 0 and <= 12, "must be 0 to 12");
+            rules.OnTrack(at + ".position", h.Position, h.Track, lengths[h.Track]);
+            rules.Require(at + ".side", Sides.Contains(h.Side), "must be \"left\" or \"right\"");
+            rules.Range(at + ".waiting", h.Waiting, 0, 12);
         }
     }
 
@@ -183,11 +234,21 @@ public static class ContentValidator
 
     public static void CheckVehicleLevel(string file, VehicleLevelRecord level) => VehicleLevelValidator.Check(file, level);
 
-    private static void CheckZone(string file, string at, Dictionary<string, TrackRecord> tracks, ZoneRecord zone)
+    private static void CheckPose(ContentRules rules, string at, PoseRecord? pose)
     {
+        if (pose is not null)
+        {
+            rules.Point(at + ".position", pose.Position);
+            rules.Point(at + ".rotation", pose.Rotation);
+        }
+    }
+
+    private static void CheckZone(string file, string at, Dictionary<string, TrackRecord> tracks, Dictionary<string, float> lengths, ZoneRecord zone)
+    {
+        var rules = new ContentRules(file);
         CheckTrackName(file, at + ".track", tracks, zone.Track, required: true);
-        Require(file, at + ".position", zone.Position >= 0, "must not be negative");
-        Require(file, at + ".length", zone.Length > 0, "must be above 0");
+        rules.OnTrack(at + ".position", zone.Position, zone.Track, lengths[zone.Track]);
+        rules.Above(at + ".length", zone.Length, ContentLimits.Distance);
     }
 
     private static Vector3 PointOf(string file, string at, Dictionary<string, TrackRecord> tracks, PointRef p)

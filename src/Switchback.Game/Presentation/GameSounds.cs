@@ -9,6 +9,9 @@ public sealed class GameSounds
 
     public AudioClip Horn { get; } = SoundSynth.Horn();
 
+    /// <summary>The horn of the store's two-tone horn product.</summary>
+    public AudioClip TwoToneHorn { get; } = SoundSynth.TwoToneHorn();
+
     public AudioClip Engine { get; } = SoundSynth.EngineLoop();
 
     public AudioClip Explosion { get; } = SoundSynth.Explosion();

@@ -12,7 +12,9 @@ internal static class TrainBuilder
 {
     public const string PlayerTag = "Player";
 
-    public static (TrainManager Train, TrainInfo Info, SceneObject[] Variants) Build(Scene scene, ModelKit kit, IReadOnlyList<LocomotiveRecord> locomotives)
+    /// <param name="bodyPaint">A body colour for every locomotive (a store livery), or null for each one's own.</param>
+    /// <param name="trimPaint">Likewise the stripes and trim.</param>
+    public static (TrainManager Train, TrainInfo Info, SceneObject[] Variants) Build(Scene scene, ModelKit kit, IReadOnlyList<LocomotiveRecord> locomotives, Color? bodyPaint = null, Color? trimPaint = null)
     {
         SceneObject root = scene.CreateObject("Train");
         TrainManager train = root.AddComponent(new TrainManager { CarSize = TrainSize.Length, AxisDistance = 2f * TrainSize.BogieOffset, CarGap = 1f });
@@ -27,8 +29,8 @@ internal static class TrainBuilder
             Livery livery = LocomotiveBuilder.DefaultLivery(style) with
             {
                 Name = record.Name,
-                Body = Color.FromHex(record.BodyColor),
-                Band = Color.FromHex(record.TrimColor),
+                Body = bodyPaint ?? Color.FromHex(record.BodyColor),
+                Band = trimPaint ?? Color.FromHex(record.TrimColor),
             };
             SceneObject variant = root.CreateChild("Locomotive" + i);
             variants[i] = variant;
@@ -98,6 +100,7 @@ internal static class TrainBuilder
             BackAxis = back.AddComponent(new SplineController()),
         });
         body.Tag = PlayerTag;
+        body.AddComponent(new Switchback.Game.Track.TrainDestruction());
         body.AddComponent(new BoxCollider { Size = new Vector3(TrainSize.Width, TrainSize.Height, TrainSize.Length), Center = new Vector3(0f, TrainSize.Height * 0.5f, 0f) });
         return (body, front, back);
     }

@@ -208,8 +208,9 @@ public class VehicleRulesTests
         prefs.SetInt("UnlockedLevelsCount", 6);
         s.Controller.LevelComplete();
         Assert.True(s.Game.Click("CompleteNextButton"));
-        s.Game.Frames(2);
-        Assert.Equal("GamePlayNew", s.Game.Scene.Name);
+        s.Game.Frames(1);
+        s.Game.Until(() => s.Game.Scene.Name == "GamePlayNew", "the vehicle mode again, through the loading scene");
+        s.Game.Frames(1);
         Assert.Equal(6, prefs.GetInt("SelectedLevel"));
         Assert.Equal(6, prefs.GetInt("UnlockedLevelsCount"));
         Assert.True(s.Game.Object("VehicleLevel7").ActiveSelf);

@@ -44,11 +44,11 @@ public static class VehicleGameplayScene
 
         SceneObject camera = scene.CreateObject("BusCamera");
         camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.3f, FarPlane = 380f });
-        camera.Transform.EulerAngles = new Vector3(22f, 0f, 0f);
+        camera.Transform.EulerAngles = new Vector3(20f, 0f, 0f);
         camera.AddComponent(new DragMouseOrbit
         {
-            distance = 24f,
-            distanceMin = 10f,
+            distance = 19f,
+            distanceMin = 8f,
             distanceMax = 40f,
             xSpeed = 0.35f,
             ySpeed = 10f,
