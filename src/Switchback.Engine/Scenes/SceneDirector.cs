@@ -132,9 +132,10 @@ public sealed class SceneDirector
             throw;
         }
         scene.IsLoaded = true;
-        for (int i = 0; i < scene.RootList.Count; i++)
+        // A snapshot: a root kept across loads while it wakes leaves the list, and must not make the next root miss its turn.
+        foreach (SceneObject root in scene.RootList.ToArray())
         {
-            _runtime.Lifecycle.ActivateTree(scene.RootList[i]);
+            _runtime.Lifecycle.ActivateTree(root);
         }
         _runtime.Log.Write($"Scene loaded: {name}");
     }

@@ -15,6 +15,7 @@ public static class ContentLoader
     public const string VehicleLevelsFolder = "vehicle-levels";
     public const string HelpFile = "help.json";
     public const string ProductsFile = "products.json";
+    public const string SettingsFile = "settings.json";
 
     /// <summary>Every help page a scene can ask for must have a text.</summary>
     public const int HelpPages = 10;
@@ -41,6 +42,11 @@ public static class ContentLoader
         LocomotiveFile locomotives = Read<LocomotiveFile>(locomotivesPath);
         ContentValidator.CheckLocomotives(DisplayName(locomotivesPath), locomotives);
 
+        // The help texts first: the levels' indicators name their pages.
+        string helpPath = Path.Combine(directory, HelpFile);
+        HelpFile help = Read<HelpFile>(helpPath);
+        ContentValidator.CheckHelp(DisplayName(helpPath), help);
+
         string levelsDir = Path.Combine(directory, TrainLevelsFolder);
         var levels = new List<TrainLevelRecord>();
         if (Directory.Exists(levelsDir))
@@ -48,7 +54,7 @@ public static class ContentLoader
             foreach (string path in Directory.GetFiles(levelsDir, "*.json").Order(StringComparer.Ordinal))
             {
                 TrainLevelRecord level = Read<TrainLevelRecord>(path);
-                ContentValidator.CheckTrainLevel(DisplayName(path), level);
+                ContentValidator.CheckTrainLevel(DisplayName(path), level, help.Pages.Count);
                 ContentValidator.CheckSeats(DisplayName(path), level, locomotives);
                 levels.Add(level);
             }
@@ -58,13 +64,27 @@ public static class ContentLoader
             throw new ContentException(DisplayName(levelsDir), "folder", "there are no train levels (*.json)");
         }
         IReadOnlyList<VehicleLevelRecord> vehicleLevels = LoadVehicleLevels(Path.Combine(directory, VehicleLevelsFolder));
-        string helpPath = Path.Combine(directory, HelpFile);
-        HelpFile help = Read<HelpFile>(helpPath);
-        ContentValidator.CheckHelp(DisplayName(helpPath), help);
         string productsPath = Path.Combine(directory, ProductsFile);
         ProductFile products = Read<ProductFile>(productsPath);
         ProductValidator.Check(DisplayName(productsPath), products);
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels };
+        SettingsRecord settings = ReadSettings(directory, levels.Count);
+        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels, Settings = settings };
+    }
+
+    /// <summary>
+    /// The settings resource; without the file, the defaults with the level count of the levels
+    /// shipped (the bare default of 10 would offer levels that do not exist).
+    /// </summary>
+    private static SettingsRecord ReadSettings(string directory, int levelCount)
+    {
+        string path = Path.Combine(directory, SettingsFile);
+        if (!File.Exists(path))
+        {
+            return new SettingsRecord { TotalLevels = Math.Min(new SettingsRecord().TotalLevels, levelCount) };
+        }
+        SettingsRecord settings = Read<SettingsRecord>(path);
+        SettingsValidator.Check(DisplayName(path), settings, levelCount);
+        return settings;
     }
 
     /// <summary>The vehicle levels in file name order; a content folder without any plays none.</summary>

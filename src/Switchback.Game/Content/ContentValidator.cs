@@ -53,7 +53,8 @@ public static class ContentValidator
         }
     }
 
-    public static void CheckTrainLevel(string file, TrainLevelRecord level)
+    /// <summary>Checks one train level; its indicators may name any of the <paramref name="helpPages"/> pages of the help file.</summary>
+    public static void CheckTrainLevel(string file, TrainLevelRecord level, int helpPages = ContentLoader.HelpPages)
     {
         var rules = new ContentRules(file);
         rules.Name("name", level.Name, "a level name");
@@ -181,7 +182,7 @@ public static class ContentValidator
             CheckTrackName(file, $"indicators[{i}].track", tracks, z.Track, required: true);
             rules.OnTrack($"indicators[{i}].position", z.Position, z.Track, lengths[z.Track]);
             rules.Range($"indicators[{i}].length", z.Length, 0f, ContentLimits.Distance);
-            rules.Require($"indicators[{i}].page", z.Page is >= 0 and < ContentLoader.HelpPages, $"there is no help page {z.Page}");
+            rules.Require($"indicators[{i}].page", z.Page >= 0 && z.Page < helpPages, $"there is no help page {z.Page}");
         }
 
         CheckTrackName(file, "departure.track", tracks, level.Departure.Track, required: true);

@@ -17,6 +17,9 @@ public sealed record GameContent
     /// <summary>The store's catalogue and the gift-card tiers.</summary>
     public ProductFile Products { get; init; } = new() { Products = [] };
 
+    /// <summary>The game settings resource "GameplaySettings".</summary>
+    public SettingsRecord Settings { get; init; } = new();
+
     /// <summary>The content folder shipped beside the executable.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 }

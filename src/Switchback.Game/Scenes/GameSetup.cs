@@ -1,16 +1,21 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
+using Switchback.Game.Scenes.LevelSelection;
+using Switchback.Game.Scenes.Loading;
+using Switchback.Game.Scenes.MainMenu;
+using Switchback.Game.Scenes.Startup;
 using Switchback.Game.Scenes.VehicleMode;
+using Switchback.Game.Shell;
 
 namespace Switchback.Game.Scenes;
 
 /// <summary>Loads the content folder and registers every scene of the game with a runtime.</summary>
 public static class GameSetup
 {
-    public const string GameplayScene = "Gameplay";
+    public const string GameplayScene = SceneNames.Gameplay;
 
-    /// <summary>The scene the game opens in.</summary>
-    public static string StartScene => GameplayScene;
+    /// <summary>The scene the game opens in: the title and start animation, then the main menu.</summary>
+    public static string StartScene => SceneNames.Startup;
 
     /// <summary>Registers the game's scenes; throws a <see cref="ContentException"/> naming the file when content is broken.</summary>
     public static GameContent Register(GameRuntime runtime, string? contentDirectory = null)
@@ -23,11 +28,17 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
+        runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
+        runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));
+        runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, content));
+        runtime.Scenes.Register(SceneNames.LevelSelection, scene => LevelSelectionScene.Build(scene, content));
         runtime.Scenes.Register(GameplayScene, scene => TrainGameplayScene.Build(scene, content));
         runtime.Scenes.Register(VehicleGameplayScene.SceneName, scene => VehicleGameplayScene.Build(scene, content));
-        // Home leads here. Until the menus exist, home is the driving scene the game opens in.
-        runtime.Scenes.Register("MainMenu", scene => TrainGameplayScene.Build(scene, content));
         runtime.Scenes.Register(AdsTest.AdsTestScene.Name, AdsTest.AdsTestScene.Build);
         runtime.Scenes.Register(ProductPurchase.ProductPurchaseScene.Name, scene => ProductPurchase.ProductPurchaseScene.Build(scene, content));
+        if (!runtime.Scenes.Exists(content.Settings.MAIN_MENU_NAME))
+        {
+            throw new ContentException("content/" + ContentLoader.SettingsFile, "mainMenuName", $"there is no scene \"{content.Settings.MAIN_MENU_NAME}\"");
+        }
     }
 }

@@ -62,7 +62,7 @@ public static class TrainGameplayScene
         }
 
         SceneObject camera = scene.CreateObject("TrainCamera");
-        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 420f });
+        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 1500f });
         camera.Transform.EulerAngles = new Vector3(18f, 10f, 0f);
         camera.AddComponent(new DragMouseOrbit
         {
@@ -87,6 +87,10 @@ public static class TrainGameplayScene
         }
         // The arrows drive; they move a focus only over the pause, result and exit panels.
         FocusRing.Build(scene, panels, onlyOnPanels: true);
+        LevelLabel(hud, content);
+        SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
+        dialogs.AddComponent(new UiRect()).Fill();
+        scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
         TrackSideHud.Build(hud.TrainControls);
         controller.Crash = CrashEffects.Overlay(scene);
         controller.ExplosionParticles = CrashEffects.Explosion(sounds);
@@ -126,6 +130,19 @@ public static class TrainGameplayScene
         screens.GFReasonText = hud.FailReason;
     }
 
+    /// <summary>Which level this is, top left beside the timer: "LEVEL 1" and the level's name.</summary>
+    private static void LevelLabel(GameplayHud hud, GameContent content)
+    {
+        SceneObject canvas = hud.TimerText.SceneObject.Parent!.Parent!;
+        string[] names = content.TrainLevels.Select(l => l.Name).ToArray();
+        SceneObject panel = Hud.Panel(canvas, "LevelInfoPanel", UiAnchor.TopLeft, new Vector2(256f, 20f), new Vector2(248f, 84f));
+        panel.GetComponent<UiImage>()!.CatchesPointer = false;
+        UiText number = Widgets.Text(panel, "LevelNumberText", "", TextStyle.Caption, new Vector2(220f, 20f), UiAnchor.Top, new Vector2(0f, 8f));
+        number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1 });
+        UiText name = Widgets.Text(panel, "LevelNameText", "", TextStyle.Value with { Size = Hud.Small + 2f }, new Vector2(230f, 44f), UiAnchor.Bottom, new Vector2(0f, -8f));
+        name.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelNames = names, NameOnly = true });
+    }
+
     private static void Look(Scene scene)
     {
         SceneLook look = scene.Look;
@@ -133,7 +150,8 @@ public static class TrainGameplayScene
         look.SkyHorizon = new Color(0.8f, 0.87f, 0.93f);
         look.FogColor = new Color(0.8f, 0.87f, 0.93f);
         look.Ambient = new Color(0.46f, 0.48f, 0.55f);
-        look.FogStart = 160f;
-        look.FogEnd = 400f;
+        // The haze thickens slowly: the hills on the horizon, out past a kilometre, still show.
+        look.FogStart = 180f;
+        look.FogEnd = 1450f;
     }
 }

@@ -16,7 +16,7 @@ public class DrivingSceneTests
         GameSetup.Register(game.Runtime);
         if (helpSeen)
         {
-            for (int page = 0; page < 10; page++)
+            for (int page = 0; page < game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.HelpTexts.Count; page++)
             {
                 game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
             }
@@ -82,7 +82,8 @@ public class DrivingSceneTests
         ClickUsable(game, "TimesUpRestartButton");
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
         game.Frames(1);
-        Assert.Equal("Gameplay", game.Scene.Name); // restart plays the train level again, in its own scene
+        Assert.Equal("QOVAInGameLoadingAnimated", game.Scene.Name);
+        game.Until(() => game.Scene.Name == "Gameplay", "the level again, in its own scene");
         Assert.Null(game.Runtime.Scenes.FindByName("TimesUpScreen"));
         Assert.Empty(game.Errors);
     }

@@ -61,8 +61,8 @@ public class SettingsPanelTests
         Use(game, "CloseSoundSettingsButton");
         Use(game, "CloseSettingsButton");
         Use(game, "PauseRestartButton");
-        game.Frames(2);
-        Assert.Equal(scene, game.Scene.Name);
+        game.Until(() => game.Scene.Name == scene, $"\"{scene}\" again, through the loading scene");
+        game.Frames(1);
         Assert.Equal(0f, game.Runtime.Audio.MasterVolume);
 
         OpenSoundPage(game);

@@ -1,0 +1,51 @@
+using System.Text.Json.Serialization;
+
+namespace Switchback.Game.Content;
+
+/// <summary>Styles of the level selection's buttons; the numbers are stored in scene data as they are.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<SelectionScreenButtonsType>))]
+public enum SelectionScreenButtonsType
+{
+    SimpleButtons = 0,
+    ScrollableButtons = 1,
+    ExtraOption1 = 2,
+    ExtraOption2 = 3,
+    ExtraOption3 = 4,
+    CustomIndex = 5,
+}
+
+/// <summary>The game settings resource "GameplaySettings" as read from <c>content/settings.json</c>.</summary>
+public sealed record SettingsRecord
+{
+    public int TotalLevels { get; init; } = 10;
+
+    public SelectionScreenButtonsType ButtonsTypeInLevelSelection { get; init; }
+
+    public int ButtonsTypeInLevelSelectionIndex { get; init; }
+
+    [JsonPropertyName("mainMenuName")]
+    public string MAIN_MENU_NAME { get; init; } = "MainMenu";
+
+    public NoticeSettings Notices { get; init; } = new();
+
+    public IReadOnlyList<string> LoadingTips { get; init; } = [];
+}
+
+/// <summary>What the local start-up services ask of the main menu's notices.</summary>
+public sealed record NoticeSettings
+{
+    /// <summary>Show the privacy notice (once per installation).</summary>
+    public bool Privacy { get; init; }
+
+    /// <summary>Offer the update notice.</summary>
+    public bool Update { get; init; }
+
+    /// <summary>Version the update notice offers; shown only when it is above the game's own.</summary>
+    public int OfferedVersion { get; init; }
+
+    /// <summary>Starts skipped between two update notices; 0 shows it on every start.</summary>
+    public int UpdateSkipCount { get; init; }
+
+    /// <summary>Show the information notice.</summary>
+    public bool Information { get; init; }
+}

@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Switchback.Game.Content;
+
+/// <summary>Checks <c>settings.json</c> against the levels shipped: a wrong count would offer levels that cannot be played.</summary>
+public static class SettingsValidator
+{
+    /// <summary>Level-button styles the level selection builds.</summary>
+    public const int ButtonStyles = 2;
+
+    public static void Check(string file, SettingsRecord s, int levelCount)
+    {
+        string levels = levelCount.ToString(CultureInfo.InvariantCulture);
+        if (s.TotalLevels < 1)
+        {
+            throw new ContentException(file, "totalLevels", "there must be at least one level");
+        }
+        if (s.TotalLevels > levelCount)
+        {
+            throw new ContentException(file, "totalLevels", $"{s.TotalLevels.ToString(CultureInfo.InvariantCulture)} levels named but only {levels} level files exist in train-levels/");
+        }
+        if (s.ButtonsTypeInLevelSelectionIndex < 0 || s.ButtonsTypeInLevelSelectionIndex >= ButtonStyles)
+        {
+            throw new ContentException(file, "buttonsTypeInLevelSelectionIndex", $"must be 0 to {(ButtonStyles - 1).ToString(CultureInfo.InvariantCulture)}: the level selection has {ButtonStyles.ToString(CultureInfo.InvariantCulture)} button styles");
+        }
+        if (string.IsNullOrWhiteSpace(s.MAIN_MENU_NAME))
+        {
+            throw new ContentException(file, "mainMenuName", "names no scene");
+        }
+        if (s.Notices.UpdateSkipCount < 0)
+        {
+            throw new ContentException(file, "notices.updateSkipCount", "cannot be negative");
+        }
+        for (int i = 0; i < s.LoadingTips.Count; i++)
+        {
+            if (string.IsNullOrWhiteSpace(s.LoadingTips[i]))
+            {
+                throw new ContentException(file, $"loadingTips[{i.ToString(CultureInfo.InvariantCulture)}]", "the tip is empty");
+            }
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell;
+
+namespace Switchback.Game.Scenes.Loading;
+
+/// <summary>
+/// "QOVAInGameLoadingAnimated": a dark screen with a spinner, the percentage and a fill bar,
+/// a picture and a tip that change every few seconds, while the stored scene loads behind it.
+/// </summary>
+public static class LoadingScene
+{
+    private static readonly (string Name, string Caption, UiIcon Icon, Color Color)[] Pictures =
+    [
+        ("PictureJunctions", "Choose your route at every junction", UiIcon.ArrowRight, new Color(0.2f, 0.45f, 0.75f)),
+        ("PictureStations", "Stop inside the platform zone", UiIcon.Home, new Color(0.2f, 0.55f, 0.35f)),
+        ("PictureCoins", "Every level completed pays coins", UiIcon.Coin, new Color(0.7f, 0.5f, 0.15f)),
+    ];
+
+    public static void Build(Scene scene, GameContent content)
+    {
+        scene.CreateObject("LoadingCamera").AddComponent(new Camera());
+        SceneObject canvas = scene.CreateCanvas("LoadingCanvas");
+
+        SceneObject black = canvas.CreateUiFill("BlackGui");
+        black.AddImage(new Color(0.03f, 0.04f, 0.06f, 1f));
+        black.AddComponent(new CanvasGroup { Alpha = 0f });
+        UIFade blackFade = black.AddComponent(new UIFade());
+
+        SceneObject screen = canvas.CreateUiFill("LoadingScreen");
+        screen.AddComponent(new CanvasGroup { Alpha = 0f });
+        UIFade screenFade = screen.AddComponent(new UIFade());
+
+        SceneObject pictures = screen.CreateUi("LoadingPictures", UiAnchor.Centre, new Vector2(0f, -110f), new Vector2(520f, 200f));
+        pictures.AddComponent(new CanvasGroup());
+        var pictureObjects = new SceneObject?[Pictures.Length];
+        for (int i = 0; i < Pictures.Length; i++)
+        {
+            var (name, caption, icon, color) = Pictures[i];
+            SceneObject card = Hud.Panel(pictures, name, UiAnchor.Centre, Vector2.Zero, new Vector2(520f, 200f), color.WithAlpha(0.9f));
+            card.GetComponent<UiImage>()!.CatchesPointer = false;
+            card.CreateUi(name + "Icon", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(96f, 96f)).AddImage(Hud.TextColor, 0f, icon).CatchesPointer = false;
+            Widgets.Text(card, name + "Caption", caption, TextStyle.Value, new Vector2(480f, 40f), UiAnchor.Bottom, new Vector2(0f, -20f));
+            pictureObjects[i] = card;
+        }
+        pictures.AddComponent(new UIFade { TextIn = true });
+        pictures.AddComponent(new RandomPictureEnabler { Objects = pictureObjects });
+
+        LoadingSpinner spinner = LoadingSpinner.Build(screen, "CircleLoadingEffect", 34f, 10, Hud.AccentColor);
+        spinner.SceneObject.GetComponent<UiRect>()!.Offset = new Vector2(-150f, 90f);
+        Widgets.Text(screen, "LoadingCaption", "Loading", TextStyle.Value.Left, new Vector2(200f, 40f), UiAnchor.Centre, new Vector2(10f, 72f));
+        UiText percentage = Widgets.Text(screen, "LoadingPercentage", "0", TextStyle.BigValue.Right.In(Hud.AccentColor), new Vector2(100f, 50f), UiAnchor.Centre, new Vector2(10f, 112f));
+        Widgets.Text(screen, "LoadingPercentSign", "%", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(40f, 40f), UiAnchor.Centre, new Vector2(82f, 114f));
+
+        SceneObject barTrack = screen.CreateUi("LoadingBarTrack", UiAnchor.Centre, new Vector2(0f, 170f), new Vector2(520f, 16f));
+        barTrack.AddImage(new Color(1f, 1f, 1f, 0.15f), 8f).CatchesPointer = false;
+        SceneObject bar = barTrack.CreateUiFill("LoadingScaleImage");
+        UiImage barImage = bar.AddImage(Hud.AccentColor, 8f);
+        barImage.CatchesPointer = false;
+        barImage.FillAmount = 0f;
+
+        SceneObject tip = screen.CreateUi("LoadingTip", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(900f, 60f));
+        UiText tipText = tip.AddText("", TextStyle.Body.Size);
+        tipText.Color = Hud.DimTextColor;
+        tip.AddComponent(new CanvasGroup());
+        tip.AddComponent(new UIFade { TextIn = true });
+        tip.AddComponent(new RandomHelp { texts = content.Settings.LoadingTips.ToArray() });
+
+        var loader = canvas.AddComponent(new ASyncSceneLoader
+        {
+            CircleLoadingEffect = spinner,
+            BlackGui = blackFade,
+            LoadingScreen = screenFade,
+            LoadingScaleImage = bar,
+            LoadingPercentage = percentage,
+        });
+        scene.CreateObject("SceneLoader").AddComponent(new LoadCustomSceneOnStart { Loader = loader });
+    }
+}

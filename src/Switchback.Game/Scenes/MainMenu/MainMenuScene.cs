@@ -1,0 +1,123 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Models;
+using Switchback.Game.Presentation;
+using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell;
+
+namespace Switchback.Game.Scenes.MainMenu;
+
+/// <summary>
+/// "MainMenu": the main panel, the garage panel and the level panel over the menu's world, one at
+/// a time; the back key, the quit dialog, the rating prompt and the start-up notices.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>
+    /// Buttons of the main panel that lead to a scene another part of the game provides; each is
+    /// shown only when its scene is registered, so a new mode or screen needs one line here.
+    /// </summary>
+    private static readonly MenuEntry[] SceneEntries =
+    [
+        new("StoreButton", "Store", UiIcon.Coin, SceneNames.ProductPurchase, (m, _) => m.ProductsPurchaseButtonPressed()),
+        new("VehicleModeButton", "Bus mode", UiIcon.ArrowRight, SceneNames.GamePlayNew, (_, c) => c.VehicleSelectionButtonPressed()),
+    ];
+
+    /// <summary>Where the rating prompt's rate button goes.</summary>
+    public const string RateAddress = "https://example.org/switchback";
+
+    public static void Build(Scene scene, GameContent content)
+    {
+        GameRuntime runtime = scene.Runtime;
+        GameStart.Apply(runtime);
+        int vehicle = new PlayerProgress(runtime.Preferences).SelectedVehicle;
+        string model = vehicle < content.Locomotives.Count ? content.Locomotives[vehicle].Model : "electric";
+        MenuBackdrop.Build(scene, TrainBuilder.StyleOf(model));
+
+        GameSounds sounds = runtime.Services.Get<GameSounds>();
+        SceneObject menuObject = scene.CreateObject("MainMenuController");
+        var sound = menuObject.AddComponent(new SoundController { ButtonAudioClip = sounds.Click });
+        var menu = menuObject.AddComponent(new MainMenuController { soundController = sound });
+        PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
+
+        SceneObject canvas = scene.CreateCanvas("MainMenuCanvas");
+        SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
+        dialogs.AddComponent(new UiRect()).Fill();
+
+        var buttons = menuObject.AddComponent(new MainMenuButtons { RateAddress = RateAddress, Panels = panels });
+        menu.MainMenu = MainPanel(canvas, menu, buttons, runtime);
+        ScreenFrame garage = ScreenFrame.Build(canvas, "GaragePanel", "Garage", menu.BackToMainMenu);
+        Garage.GarageScreen.Build(scene, garage, content, menu.LevelSelectionButtonPressed, menu.Click, panels);
+        menu.VehicleSelection = garage.Root;
+        ScreenFrame levels = ScreenFrame.Build(canvas, "LevelPanel", "Choose a level", menu.BackToMainMenu);
+        LevelPanel.Build(levels.Content, content.TrainLevels, menu.Click);
+        menu.LevelSelection = levels.Root;
+        garage.Root.SetActive(false);
+        levels.Root.SetActive(false);
+
+        // The transition veil sits over the panels and never takes the pointer.
+        SceneObject veil = scene.CreateCanvas("TransitionCanvas", 20);
+        SceneObject transitionObject = veil.CreateUiFill("Transition");
+        transitionObject.AddImage(new Color(0.02f, 0.03f, 0.05f, 1f)).CatchesPointer = false;
+        var group = transitionObject.AddComponent(new CanvasGroup { Alpha = 0f, BlocksPointer = false });
+        var animator = transitionObject.AddComponent(new Animator());
+        transitionObject.AddComponent(new TransitionFade { Animator = animator, Group = group });
+        menu.transition = transitionObject.AddComponent(new Transition());
+
+        SceneObject rate = RatePrompt(dialogs, buttons);
+        buttons.RateusDialogue = rate;
+
+        SceneObject handlers = scene.CreateObject("MainMenuHandlers");
+        var back = handlers.AddComponent(new MainMenuBackHandler { ExitDialogue = ShellDialogs.QuitGame(scene), DialogParent = dialogs, Panels = panels, Menu = menu });
+        handlers.AddComponent(new MainMenuHandler());
+        handlers.AddComponent(new PrivacyPolicyCheck { PrivacyDialogue = ShellDialogs.Notice("PrivacyDialogue", "Your privacy", ShellDialogs.PrivacyText), DialogParent = dialogs, Panels = panels });
+        handlers.AddComponent(new UpdateDialogueShowTest { UpdateDialogue = ShellDialogs.Notice("UpdateDialogue", "A new version", "A newer version of Switchback is available from where you got this one."), DialogParent = dialogs, Panels = panels });
+        handlers.AddComponent(new InformationDialogueCheck { InformationDialogue = ShellDialogs.Notice("InformationDialogue", "Welcome", "Drive from station to station, pick your route at the junctions and stop on the platform."), DialogParent = dialogs, Panels = panels });
+        menu.MainMenu.FindChild("MainMenuContent")!.FindChild("MainMenuLinks")!.FindChild("ExitButton")!.GetComponent<UiButton>()!.Clicked.Add(back.GameExitButtonPressed);
+        FocusRing.Build(scene, panels);
+    }
+
+    private static SceneObject MainPanel(SceneObject canvas, MainMenuController menu, MainMenuButtons buttons, GameRuntime runtime)
+    {
+        ScreenFrame frame = ScreenFrame.Build(canvas, "MainMenu", "", back: null);
+        frame.Root.Name = "MainMenuPanel";
+        SceneObject content = frame.Content;
+        content.Name = "MainMenuContent";
+        SceneObject title = Hud.Panel(content, "MainMenuTitlePanel", UiAnchor.TopLeft, new Vector2(20f, 0f), new Vector2(520f, 150f));
+        title.GetComponent<UiImage>()!.CatchesPointer = false;
+        Widgets.Text(title, "MainMenuGameTitle", "Switchback", TextStyle.Title with { Size = 64f }, new Vector2(480f, 80f), UiAnchor.Top, new Vector2(0f, 14f));
+        Widgets.Text(title, "MainMenuTagline", "A railway of junctions and timetables", TextStyle.Body.In(Hud.DimTextColor), new Vector2(480f, 30f), UiAnchor.Top, new Vector2(0f, 100f));
+
+        SceneObject column = Widgets.Holder(content, "MainMenuButtons", UiAnchor.BottomLeft, new Vector2(20f, -10f));
+        var size = new Vector2(340f, 84f);
+        Widgets.MainButton(column, "PlayButton", "Play", size, menu.LevelSelectionButtonPressed, UiIcon.Play);
+        Widgets.Button(column, "GarageButton", "Garage", size, menu.BackToVehicleSelection, UiIcon.Gear);
+        foreach (MenuEntry entry in SceneEntries)
+        {
+            if (runtime.Scenes.Exists(entry.Scene))
+            {
+                Widgets.Button(column, entry.Name, entry.Caption, size, () => entry.Act(buttons, menu), entry.Icon);
+            }
+        }
+        new Column(16f, UiAnchor.BottomLeft).Arrange(column);
+
+        SceneObject links = Widgets.Holder(content, "MainMenuLinks", UiAnchor.BottomRight, new Vector2(-20f, -10f));
+        Widgets.Button(links, "PrivacyButton", "Privacy", new Vector2(180f, 72f), () => runtime.Services.Get<ShellRun>().PrivacyNoticeWanted = true, UiIcon.Lock);
+        Widgets.Button(links, "ExitButton", "Quit", new Vector2(180f, 72f), null, UiIcon.Cross);
+        new Row(16f, UiAnchor.BottomRight).Arrange(links);
+        return frame.Root;
+    }
+
+    private static SceneObject RatePrompt(SceneObject dialogs, MainMenuButtons buttons)
+    {
+        var (screen, row) = Widgets.Dialog(dialogs, "RateUsDialogue", "Enjoying Switchback?", "If you like the game, a rating helps other players find it.", new Vector2(620f, 340f));
+        Widgets.Button(row, "RateLaterButton", "Later", Widgets.ButtonSize, buttons.CloseRateUs, UiIcon.Cross);
+        Widgets.MainButton(row, "RateNowButton", "Rate", Widgets.ButtonSize, buttons.RateUs, UiIcon.Star);
+        new Row(24f).Arrange(row);
+        return screen;
+    }
+
+    private sealed record MenuEntry(string Name, string Caption, UiIcon Icon, string Scene, Action<MainMenuButtons, MainMenuController> Act);
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell;
+
+namespace Switchback.Game.Scenes.Startup;
+
+/// <summary>The scene the game opens in: the title over the menu's world and a short start animation, then the main menu.</summary>
+public static class StartupScene
+{
+    public static void Build(Scene scene)
+    {
+        MenuBackdrop.Build(scene);
+
+        SceneObject app = scene.CreateObject(nameof(AppSingleton));
+        app.AddComponent(new AppSingleton());
+        app.AddComponent(new PersistanceStoragePath());
+
+        var start = new QOVAStartLoading { SceneToLoad = QOVAGameplaySettings.getMAIN_MENU_NAME(), AnimationTime = 1f };
+        scene.CreateObject("StartLoading").AddComponent(start);
+
+        SceneObject canvas = scene.CreateCanvas("StartupCanvas");
+        SceneObject panel = Hud.Panel(canvas, "TitlePanel", UiAnchor.Centre, new Vector2(0f, -40f), new Vector2(640f, 250f));
+        panel.GetComponent<UiImage>()!.CatchesPointer = false;
+        Widgets.Text(panel, "GameTitle", "Switchback", TextStyle.Title with { Size = 76f }, new Vector2(600f, 96f), UiAnchor.Top, new Vector2(0f, 26f));
+        Widgets.Text(panel, "GameTagline", "Drive the line. Mind the junctions. Stop on the mark.", TextStyle.Body, new Vector2(600f, 30f), UiAnchor.Top, new Vector2(0f, 130f));
+        SceneObject track = panel.CreateUi("StartupBarTrack", UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(440f, 14f));
+        track.AddImage(new Color(1f, 1f, 1f, 0.18f), 7f).CatchesPointer = false;
+        SceneObject fillObject = track.CreateUiFill("StartupBar");
+        UiImage fill = fillObject.AddImage(Hud.AccentColor, 7f);
+        fill.CatchesPointer = false;
+        fill.FillAmount = 0f;
+        fillObject.AddComponent(new StartupBar { Fill = fill, Seconds = start.AnimationTime + 0.2f });
+    }
+}
