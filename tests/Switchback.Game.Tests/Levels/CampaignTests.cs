@@ -43,25 +43,12 @@ public class CampaignTests(ITestOutputHelper output)
     [InlineData("Grand Junction", new[] { "right", "centre" })]
     public void A_wrong_branch_loses_the_run(string name, string[] route)
     {
-        int level = LevelNamed(name);
+        int level = ShippedLevel.Index(name);
         var drive = new LevelDrive(level) { Route = route, Cruise = GoodCruise };
         drive.Game.Runtime.Preferences.SetInt("TotalCoins", 50);
         drive.ToThePlatform(maxSeconds: drive.Record.Time / 60f + 30f);
         output.WriteLine($"{name} by {string.Join(", ", route)}: {drive.Controller.Outcome}");
         Assert.Contains(drive.Controller.Outcome, new[] { RunOutcome.Failed, RunOutcome.TimesUp });
         Assert.Equal(50, drive.Game.Runtime.Preferences.GetInt("TotalCoins"));
-    }
-
-    private static int LevelNamed(string name)
-    {
-        var levels = Switchback.Game.Content.ContentLoader.LoadDirectory(Switchback.Game.Content.GameContent.DefaultDirectory).TrainLevels;
-        for (int i = 0; i < levels.Count; i++)
-        {
-            if (levels[i].Name == name)
-            {
-                return i;
-            }
-        }
-        throw new ArgumentException($"no shipped level is called \"{name}\"");
     }
 }
