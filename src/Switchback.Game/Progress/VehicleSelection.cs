@@ -1,6 +1,7 @@
 using System.Globalization;
 using Switchback.Engine;
 using Switchback.Game.Presentation;
+using Switchback.Game.Shell;
 
 namespace Switchback.Game.Progress;
 
@@ -45,6 +46,9 @@ public sealed class VehicleSelection : Component
 
     /// <summary>The showroom camera's orbit; it circles the object the displayed vehicle's <see cref="CameraTarget"/> names.</summary>
     public RotateAround? target;
+
+    /// <summary>The menu's panel stack: dialogs opened on it close with the back key. Unset, they are simply shown and hidden.</summary>
+    public PanelStack? Panels;
 
     /// <summary>The vehicle the open purchase dialog was opened for; -1 with no dialog.</summary>
     private int _dialogVehicle = -1;
@@ -112,11 +116,11 @@ public sealed class VehicleSelection : Component
         }
         if (totalCoinsCount < vehicle.price)
         {
-            NotCoinsDialog?.SetActive(true);
+            Open(NotCoinsDialog);
             return;
         }
         _dialogVehicle = VehicleIndex;
-        PurchaseDialog?.SetActive(true);
+        Open(PurchaseDialog);
         if (PurchaseQuestion is not null)
         {
             PurchaseQuestion.Text = Question + vehicle.price.ToString(CultureInfo.InvariantCulture) + "?";
@@ -125,9 +129,9 @@ public sealed class VehicleSelection : Component
 
     public void YesClick()
     {
-        PurchaseDialog?.SetActive(false);
         int chosen = _dialogVehicle;
         _dialogVehicle = -1;
+        Close(PurchaseDialog);
         if (LockOf(chosen) is { islocked: true } vehicle)
         {
             if (new Wallet(Preferences).Coins >= vehicle.price)
@@ -137,7 +141,7 @@ public sealed class VehicleSelection : Component
             else
             {
                 Log.Write("Not enough coins for vehicle " + chosen.ToString(CultureInfo.InvariantCulture));
-                NotCoinsDialog?.SetActive(true);
+                Open(NotCoinsDialog);
             }
         }
         CoinsDiplay();
@@ -146,11 +150,11 @@ public sealed class VehicleSelection : Component
 
     public void NoClick()
     {
-        PurchaseDialog?.SetActive(false);
+        Close(PurchaseDialog);
         _dialogVehicle = -1;
     }
 
-    public void OkClick() => NotCoinsDialog?.SetActive(false);
+    public void OkClick() => Close(NotCoinsDialog);
 
     public void PlayClick()
     {
@@ -218,6 +222,30 @@ public sealed class VehicleSelection : Component
     }
 
     private LockController? Displayed() => LockOf(VehicleIndex);
+
+    private void Open(SceneObject? dialog)
+    {
+        if (dialog is null)
+        {
+            return;
+        }
+        if (Panels is not null)
+        {
+            Panels.Push(dialog);
+        }
+        else
+        {
+            dialog.SetActive(true);
+        }
+    }
+
+    private void Close(SceneObject? dialog)
+    {
+        if (dialog is not null && !(Panels?.Close(dialog) ?? false))
+        {
+            dialog.SetActive(false);
+        }
+    }
 
     private LockController? LockOf(int i) => i >= 0 && i < Vehicles.Length ? Vehicles[i]?.GetComponent<LockController>() : null;
 }

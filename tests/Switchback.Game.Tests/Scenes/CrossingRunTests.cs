@@ -9,7 +9,7 @@ namespace Switchback.Game.Tests.Scenes;
 /// <summary>The Siding's level crossing driven with the horn and without, in the real scene.</summary>
 public class CrossingRunTests
 {
-    private const int SidingLevel = 1;
+    private static readonly int SidingLevel = ShippedLevel.Index("The Siding");
 
     private static (LevelDrive Drive, RailGate Gate, List<RoadCar> Cars, Vector3 Crossing) Start(bool horn)
     {

@@ -10,7 +10,7 @@ public class KeyHoldTests
     [InlineData(Key.H, "HornButton", Key.S)]
     public void Moving_the_throttle_by_key_never_lets_go_of_a_held_control(Key holdKey, string held, Key throttleKey)
     {
-        var game = GameplayRun.Start(level: 1);
+        var game = GameplayRun.Start(level: ShippedLevel.Index("The Siding"));
         UiSlider throttle = game.Object("SpeedControl").GetComponentInChildren<UiSlider>()!;
         if (throttleKey == Key.S)
         {

@@ -13,7 +13,7 @@ public class IndicatorTests
     [Fact]
     public void The_indicator_before_the_platform_explains_the_stopping_zone_the_first_time_ever_only()
     {
-        var drive = new LevelDrive(0);
+        var drive = new LevelDrive(ShippedLevel.Index("Meadow Run"));
         drive.Game.Runtime.Preferences.SetInt("HelpShown" + PlatformPage, 0);
         HelpController help = drive.Controller.Help!;
         drive.Board();

@@ -25,7 +25,8 @@ internal sealed class GarageScreen
     /// <param name="frame">The garage panel's frame; the garage fills its content and puts its dialogs over the whole panel.</param>
     /// <param name="levelSelection">The main menu's switch to the level panel, after play stored the choice.</param>
     /// <param name="click">The menu's button click.</param>
-    public static GarageScreen Build(Scene scene, ScreenFrame frame, GameContent content, Action levelSelection, Action? click)
+    /// <param name="panels">The menu's panel stack, so the back key closes the garage's dialogs first.</param>
+    public static GarageScreen Build(Scene scene, ScreenFrame frame, GameContent content, Action levelSelection, Action? click, PanelStack? panels = null)
     {
         ModelKit kit = scene.Runtime.Services.Get<ModelKit>();
         var perks = new ProductPerks(content.Products.Products, scene.Runtime.Preferences);
@@ -44,6 +45,7 @@ internal sealed class GarageScreen
             ButtonSound = click,
             LevelSelectionButtonPressed = levelSelection,
             target = orbit,
+            Panels = panels,
         });
 
         SceneObject content3 = frame.Content;
