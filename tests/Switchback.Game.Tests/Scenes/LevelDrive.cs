@@ -18,9 +18,15 @@ namespace Switchback.Game.Tests.Scenes;
 internal sealed class LevelDrive
 {
     public LevelDrive(int level, int locomotive = 0)
+        : this(GameplayRun.Start(level, locomotive, board: false), level)
+    {
+    }
+
+    /// <summary>Drives the level <paramref name="game"/> has just loaded (a whole-game run that got there through the menus).</summary>
+    public LevelDrive(TestGame game, int level)
     {
         Level = level;
-        Game = GameplayRun.Start(level, locomotive, board: false);
+        Game = game;
         Game.Frames(1);
         Controller = Game.Runtime.Scenes.FindOne<GameplayController>()!;
         Record = Game.Runtime.Services.Find<GameContent>()!.TrainLevels[level];
