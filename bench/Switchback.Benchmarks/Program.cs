@@ -12,6 +12,10 @@ public static class Program
         {
             return RenderComparison.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            return SceneLoadSoak.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "tracks")
         {
             return TrackBuildTiming.Run(args[1..]);

@@ -94,4 +94,50 @@ public class BatchingTests
         mesh.MarkChanged();
         Assert.True(Seen());
     }
+
+    [Theory]
+    [InlineData(50f, false)]
+    [InlineData(119f, false)]
+    [InlineData(121f, true)]
+    [InlineData(300f, true)]
+    public void A_renderer_with_a_far_stand_in_shows_exactly_one_of_its_meshes_at_any_distance(float distance, bool far)
+    {
+        var game = new TestGame();
+        Mesh detail = SandboxShapes.Box("Detail", new Vector3(40f, 1f, 40f));
+        Mesh simple = SandboxShapes.Box("Simple", new Vector3(4f, 1f, 4f));
+        var material = new Material("M", Color.White);
+        game.Load(s =>
+        {
+            MeshRenderer r = Add(s, "Chunk", detail, material, new Vector3(0, 0, distance));
+            r.FarMesh = simple;
+            r.FarFrom = 120f;
+        });
+        var set = new BatchSet();
+        set.Refresh(game.Runtime.Renderers);
+        DrawBatch near = set.Batches.Single(b => b.Mesh == detail), farBatch = set.Batches.Single(b => b.Mesh == simple);
+
+        Assert.True(near.Cull(View, Vector3.Zero, 400f));
+        Assert.True(farBatch.Cull(View, Vector3.Zero, 400f));
+        Assert.Equal((far ? 0 : 1, far ? 1 : 0), (near.VisibleCount, farBatch.VisibleCount));
+    }
+
+    [Fact]
+    public void A_far_stand_in_given_after_grouping_regroups_the_batches()
+    {
+        var game = new TestGame();
+        Mesh detail = SandboxShapes.Box("Detail", Vector3.One), simple = SandboxShapes.Box("Simple", Vector3.One);
+        MeshRenderer r = null!;
+        game.Load(s => r = Add(s, "Chunk", detail, new Material("M", Color.White), new Vector3(0, 0, 200)));
+        var set = new BatchSet();
+        set.Refresh(game.Runtime.Renderers);
+
+        r.FarMesh = simple;
+        r.FarFrom = 100f;
+        Assert.False(set.Batches[0].Cull(View, Vector3.Zero, 400f));
+        set.MarkStale();
+        Assert.True(set.Refresh(game.Runtime.Renderers));
+        DrawBatch farBatch = set.Batches.Single(b => b.Mesh == simple);
+        farBatch.Cull(View, Vector3.Zero, 400f);
+        Assert.Equal(1, farBatch.VisibleCount);
+    }
 }

@@ -41,6 +41,7 @@ public static class CommandLine
         var dump = new Option<string?>("--dump") { Description = "Write a JSON dump of the game state to this file at the end" };
         var reportFrames = new Option<bool>("--report-frames") { Description = "Print the frame time at exit: median, 99th percentile and each phase's share" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw frames as fast as the machine allows, with no frame cap (for measuring)" };
+        var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D world at this share of the window's size (0.25 to 1), or auto; kept for later runs" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL };
 
         foreach (Option<string?> path in new[] { script, log, dump })
@@ -49,10 +50,17 @@ public static class CommandLine
         }
         dataDir.Validators.Add(OptionChecks.Path);
         scene.Validators.Add(OptionChecks.Name);
+        renderScale.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } v && ParseRenderScale(v) is null)
+            {
+                r.AddError("--render-scale must be auto or a number from 0.25 to 1.");
+            }
+        });
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, reportFrames, uncapped, seed,
+            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, reportFrames, uncapped, renderScale, seed,
         };
         root.Validators.Add(r =>
         {
@@ -78,7 +86,19 @@ public static class CommandLine
             ReportFrames = r.GetValue(reportFrames),
             Uncapped = r.GetValue(uncapped),
             Seed = r.GetValue(seed),
+            RenderScale = r.GetValue(renderScale) is { } scale ? ParseRenderScale(scale) : null,
         };
         return root;
+    }
+
+    /// <summary>0 for auto, the scale for a number in range, null for anything else.</summary>
+    internal static float? ParseRenderScale(string text)
+    {
+        if (string.Equals(text, "auto", StringComparison.OrdinalIgnoreCase))
+        {
+            return 0f;
+        }
+        return float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float v)
+            && Rendering.RenderScaleChooser.IsSetting(v) ? v : null;
     }
 }

@@ -41,6 +41,9 @@ public sealed record LaunchOptions
 
     public ulong Seed { get; init; } = 1;
 
+    /// <summary>Share of the window's size the world is drawn at, stored as the player's setting; 0 for automatic, null to keep the stored one.</summary>
+    public float? RenderScale { get; init; }
+
     public static string DefaultDataDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Switchback");
 }

@@ -20,6 +20,9 @@ public sealed class FramePacer
 
     public bool Capped => _period > 0;
 
+    /// <summary>Seconds a frame may take: the period, or a sixtieth of a second when uncapped.</summary>
+    public double Budget => _period > 0 ? _period / (double)Stopwatch.Frequency : 1.0 / 60.0;
+
     public void Wait()
     {
         if (_period == 0)

@@ -32,7 +32,7 @@ internal sealed class BatchSet
         _version = renderers.Version;
         foreach (DrawBatch b in Batches)
         {
-            b.Members.Clear();
+            b.Clear();
         }
         _waiting.Clear();
         Meshes.Clear();
@@ -46,13 +46,11 @@ internal sealed class BatchSet
                 _waiting.Add(r);
                 continue;
             }
-            if (!_byKey.TryGetValue((r.Mesh, r.Material), out DrawBatch? batch))
+            Join(r, r.Mesh, r.Material, asFar: false);
+            if (r.FarMesh is not null)
             {
-                batch = new DrawBatch(r.Mesh, r.Material);
-                _byKey.Add((r.Mesh, r.Material), batch);
+                Join(r, r.FarMesh, r.Material, asFar: true);
             }
-            batch.Members.Add(r);
-            Meshes.Add(r.Mesh);
         }
         Batches.Clear();
         List<(EngineMesh, EngineMaterial)>? empty = null;
@@ -78,6 +76,17 @@ internal sealed class BatchSet
         // Opaque first, then see-through surfaces over them.
         Batches.Sort((a, b) => a.IsTransparent.CompareTo(b.IsTransparent));
         return true;
+    }
+
+    private void Join(MeshRenderer r, EngineMesh mesh, EngineMaterial material, bool asFar)
+    {
+        if (!_byKey.TryGetValue((mesh, material), out DrawBatch? batch))
+        {
+            batch = new DrawBatch(mesh, material);
+            _byKey.Add((mesh, material), batch);
+        }
+        batch.Add(r, asFar);
+        Meshes.Add(mesh);
     }
 
     private bool AnyWaitingReady()

@@ -23,6 +23,26 @@ internal sealed class DrawBatch
 
     public List<MeshRenderer> Members { get; } = new();
 
+    /// <summary>Per member: whether it is here for its far stand-in (<see cref="MeshRenderer.FarMesh"/>) rather than its mesh.</summary>
+    public List<bool> AsFar { get; } = new();
+
+    // Per member: the far stand-in it had when grouped, so a stand-in given later forces a regroup.
+    private readonly List<EngineMesh?> _farWhenGrouped = new();
+
+    public void Add(MeshRenderer renderer, bool asFar)
+    {
+        Members.Add(renderer);
+        AsFar.Add(asFar);
+        _farWhenGrouped.Add(renderer.FarMesh);
+    }
+
+    public void Clear()
+    {
+        Members.Clear();
+        AsFar.Clear();
+        _farWhenGrouped.Clear();
+    }
+
     // Per member: the world box and raylib matrix worked out at the transform version noted, so
     // still objects (most of a level) cost only the frustum test each frame.
     private int[] _versions = Array.Empty<int>();
@@ -78,12 +98,23 @@ internal sealed class DrawBatch
         for (int i = 0; i < Members.Count; i++)
         {
             MeshRenderer r = Members[i];
-            if (!ReferenceEquals(r.Mesh, Mesh) || !ReferenceEquals(r.Material, Material))
+            bool asFar = AsFar[i];
+            if (!ReferenceEquals(asFar ? r.FarMesh : r.Mesh, Mesh) || !ReferenceEquals(r.Material, Material) || !ReferenceEquals(r.FarMesh, _farWhenGrouped[i]))
             {
                 consistent = false;
                 continue;
             }
             Transform t = r.Transform;
+            if (r.FarMesh is not null)
+            {
+                // Near and far are told apart by the object's origin, the same point for both
+                // meshes, so exactly one of them is drawn at any distance.
+                bool far = Vector3.DistanceSquared(t.Position, eye) > r.FarFrom * r.FarFrom;
+                if (far != asFar)
+                {
+                    continue;
+                }
+            }
             if (_versions[i] != t.Version)
             {
                 Matrix4x4 world = t.LocalToWorld;

@@ -13,6 +13,7 @@ internal sealed class FramePainter : IDisposable
     private readonly SceneRenderer _scene;
     private readonly GameFont _font;
     private readonly UiPainter _ui;
+    private readonly ScaledScene _scaled = new();
 
     public FramePainter(GameRuntime runtime)
     {
@@ -29,9 +30,13 @@ internal sealed class FramePainter : IDisposable
 
     public SceneRenderer Scene => _scene;
 
-    public void Draw(int width, int height)
+    /// <summary>The whole frame with the world at full size, as screenshots are drawn.</summary>
+    public void Draw(int width, int height) => Draw(width, height, 1f);
+
+    /// <summary>The whole frame with the world drawn at <paramref name="renderScale"/> of the size and the UI at full size.</summary>
+    public void Draw(int width, int height, float renderScale)
     {
-        _scene.Draw(_runtime, width, height);
+        _scaled.Draw(_scene, _runtime, width, height, renderScale);
         _ui.Draw(_runtime, width, height);
     }
 
@@ -50,6 +55,7 @@ internal sealed class FramePainter : IDisposable
         _runtime.Ui.TextMeasurer = new ApproximateTextMeasurer();
         _ui.Dispose();
         _font.Dispose();
+        _scaled.Dispose();
         _scene.Dispose();
     }
 }

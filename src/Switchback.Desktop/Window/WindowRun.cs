@@ -1,9 +1,11 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Switchback.Desktop.Audio;
 using Switchback.Desktop.Cli;
 using Switchback.Desktop.Hosting;
 using Switchback.Desktop.Rendering;
 using Switchback.Engine.Automation;
+using Switchback.Game.Shell;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Window;
@@ -74,10 +76,23 @@ public static class WindowRun
         FrameReport? report = options.ReportFrames ? new FrameReport() : null;
         int exit = ExitCodes.Ok;
         long frames = 0;
+        if (options.RenderScale is { } chosen)
+        {
+            runtime.Preferences.SetFloat(PrefKeys.RenderScale, chosen);
+        }
+        var renderScale = new RenderScaleChooser();
+        long frameStart = 0, workEnd = 0;
 
         while (!WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
             report?.BeginFrame();
+            long now = Stopwatch.GetTimestamp();
+            if (workEnd != 0)
+            {
+                renderScale.Frame(runtime.Preferences.GetFloat(PrefKeys.RenderScale), Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds,
+                    Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, pacer.Budget);
+            }
+            frameStart = now;
             if (IsKeyPressed(KeyboardKey.F11))
             {
                 ToggleBorderlessWindowed();
@@ -107,7 +122,7 @@ public static class WindowRun
             RaylibLog.Drain(runtime.Log);
 
             BeginDrawing();
-            painter.Draw(width, height);
+            painter.Draw(width, height, renderScale.Scale);
             if (paused)
             {
                 painter.DrawPausedOverlay(width, height);
@@ -135,6 +150,8 @@ public static class WindowRun
                 }
             }
             captures.Clear();
+            // A paused window's frames say nothing about the game's cost.
+            workEnd = paused ? 0 : Stopwatch.GetTimestamp();
             report?.Mark(FramePhase.Other);
             pacer.Wait();
             if (report is not null)
@@ -148,7 +165,8 @@ public static class WindowRun
         {
             report.Finish();
             string cap = pacer.Capped ? "capped" : "uncapped";
-            Console.Out.WriteLine(report.Report($"{GetScreenWidth()} x {GetScreenHeight()}, {cap}{(GpuFinish.Available ? "" : ", no glFinish: rasterising counted in the swap")}"));
+            string scaled = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"render scale {renderScale.Scale:0.00}{(renderScale.Automatic ? " (auto)" : "")}");
+            Console.Out.WriteLine(report.Report($"{GetScreenWidth()} x {GetScreenHeight()}, {cap}, {scaled}{(GpuFinish.Available ? "" : ", no glFinish: rasterising counted in the swap")}"));
         }
         int finish = session.Finish(options);
         return exit != ExitCodes.Ok ? exit : finish;

@@ -13,6 +13,14 @@ public sealed class MeshRenderer : Component
     /// <summary>Beyond this distance from the camera the renderer is not drawn (0: the camera's far plane).</summary>
     public float DrawDistance { get; set; }
 
+    /// <summary>
+    /// A simpler stand-in drawn instead of <see cref="Mesh"/> once the object's origin is more than
+    /// <see cref="FarFrom"/> from the camera: detail that would be a pixel wide costs nothing there.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarFrom { get; set; }
+
     protected internal override void OnEnabled() => Runtime.Renderers.Add(this);
 
     protected internal override void OnDisabled() => Runtime.Renderers.Remove(this);

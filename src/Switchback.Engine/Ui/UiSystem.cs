@@ -373,7 +373,11 @@ public sealed class UiSystem
         return true;
     }
 
-    /// <summary>Sets the slider of <paramref name="o"/> as a drag would: pressed, moved to <paramref name="value"/> (raising its value change), released.</summary>
+    /// <summary>
+    /// Sets the slider of <paramref name="o"/> as a drag would: pressed, moved to <paramref name="value"/>
+    /// (raising its value change), released. Another control held meanwhile stays held, as under a
+    /// second finger: moving the throttle by key must not let go of the brake or the horn.
+    /// </summary>
     public bool SetSlider(SceneObject o, float value)
     {
         using GameRuntime.CurrentScope current = Runtime.MakeCurrent();
@@ -382,10 +386,21 @@ public sealed class UiSystem
         {
             return false;
         }
-        EndPress();
+        UiControl? other = _pressed;
+        UiControl? selected = Selected;
+        if (other == slider)
+        {
+            EndPress();
+            other = null;
+        }
         BeginPress(slider!);
         slider!.Value = value;
         EndPress();
+        if (other is { IsLive: true, IsPressed: true })
+        {
+            _pressed = other;
+            Selected = selected;
+        }
         return true;
     }
 

@@ -42,6 +42,11 @@ public static class ContentLoader
         LocomotiveFile locomotives = Read<LocomotiveFile>(locomotivesPath);
         ContentValidator.CheckLocomotives(DisplayName(locomotivesPath), locomotives);
 
+        // The help texts first: the levels' indicators name their pages.
+        string helpPath = Path.Combine(directory, HelpFile);
+        HelpFile help = Read<HelpFile>(helpPath);
+        ContentValidator.CheckHelp(DisplayName(helpPath), help);
+
         string levelsDir = Path.Combine(directory, TrainLevelsFolder);
         var levels = new List<TrainLevelRecord>();
         if (Directory.Exists(levelsDir))
@@ -49,7 +54,7 @@ public static class ContentLoader
             foreach (string path in Directory.GetFiles(levelsDir, "*.json").Order(StringComparer.Ordinal))
             {
                 TrainLevelRecord level = Read<TrainLevelRecord>(path);
-                ContentValidator.CheckTrainLevel(DisplayName(path), level);
+                ContentValidator.CheckTrainLevel(DisplayName(path), level, help.Pages.Count);
                 ContentValidator.CheckSeats(DisplayName(path), level, locomotives);
                 levels.Add(level);
             }
@@ -59,9 +64,6 @@ public static class ContentLoader
             throw new ContentException(DisplayName(levelsDir), "folder", "there are no train levels (*.json)");
         }
         IReadOnlyList<VehicleLevelRecord> vehicleLevels = LoadVehicleLevels(Path.Combine(directory, VehicleLevelsFolder));
-        string helpPath = Path.Combine(directory, HelpFile);
-        HelpFile help = Read<HelpFile>(helpPath);
-        ContentValidator.CheckHelp(DisplayName(helpPath), help);
         string productsPath = Path.Combine(directory, ProductsFile);
         ProductFile products = Read<ProductFile>(productsPath);
         ProductValidator.Check(DisplayName(productsPath), products);

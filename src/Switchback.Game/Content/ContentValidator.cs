@@ -11,7 +11,7 @@ public static class ContentValidator
     private static readonly string[] Sides = ["left", "right"];
     private static readonly string[] Routes = ["left", "centre", "right"];
     private static readonly string[] Grounds = ["meadow", "autumn", "desert"];
-    private static readonly string[] CrashKinds = ["rock", "tree", "car"];
+    private static readonly string[] CrashKinds = ["rock", "tree", "car", "wagon"];
     private static readonly string[] Skies = ["noon", "morning", "evening", "overcast"];
 
     /// <summary>Control points joined in one connection must stand this close together.</summary>
@@ -37,6 +37,8 @@ public static class ContentValidator
             rules.Above(at + ".brakePower", l.BrakePower, ContentLimits.Rate);
             rules.Range(at + ".carriages", l.Carriages, 0, 12);
             rules.Range(at + ".price", l.Price, 0, ContentLimits.Money);
+            rules.Range(at + ".distanceCovered", l.DistanceCovered, 0f, 10_000_000f);
+            rules.Range(at + ".level", l.Level, 1, 10);
         }
     }
 
@@ -51,7 +53,8 @@ public static class ContentValidator
         }
     }
 
-    public static void CheckTrainLevel(string file, TrainLevelRecord level)
+    /// <summary>Checks one train level; its indicators may name any of the <paramref name="helpPages"/> pages of the help file.</summary>
+    public static void CheckTrainLevel(string file, TrainLevelRecord level, int helpPages = ContentLoader.HelpPages)
     {
         var rules = new ContentRules(file);
         rules.Name("name", level.Name, "a level name");
@@ -179,7 +182,7 @@ public static class ContentValidator
             CheckTrackName(file, $"indicators[{i}].track", tracks, z.Track, required: true);
             rules.OnTrack($"indicators[{i}].position", z.Position, z.Track, lengths[z.Track]);
             rules.Range($"indicators[{i}].length", z.Length, 0f, ContentLimits.Distance);
-            rules.Require($"indicators[{i}].page", z.Page is >= 0 and < ContentLoader.HelpPages, $"there is no help page {z.Page}");
+            rules.Require($"indicators[{i}].page", z.Page >= 0 && z.Page < helpPages, $"there is no help page {z.Page}");
         }
 
         CheckTrackName(file, "departure.track", tracks, level.Departure.Track, required: true);

@@ -30,6 +30,12 @@ public sealed record LocomotiveRecord
 
     /// <summary>Coins to buy it in the garage; 0 for the one owned from the start.</summary>
     public int Price { get; init; }
+
+    /// <summary>The garage's readout: kilometres this locomotive has run in service.</summary>
+    public float DistanceCovered { get; init; }
+
+    /// <summary>The garage's readout: the locomotive's class level, 1 to 10.</summary>
+    public int Level { get; init; } = 1;
 }
 
 public sealed record LocomotiveFile

@@ -51,7 +51,7 @@ public sealed record CrashObjectRecord
 
     public required float Position { get; init; }
 
-    /// <summary>"rock", "tree" or "car".</summary>
+    /// <summary>"rock" (a rock fall), "tree" (fallen across the rails), "car" (stalled on them) or "wagon" (left standing).</summary>
     public string Kind { get; init; } = "rock";
 }
 

@@ -44,15 +44,21 @@ public sealed class GameplayScreensHandler : Component
     /// <summary>The handler of the running gameplay scene, registered when it starts.</summary>
     public static GameplayScreensHandler? Instance => GameRuntime.Current?.Services.Find<GameplayScreensHandler>();
 
-    protected override void OnStarted()
+    // The panels are hidden as the scene is activated, not when this component starts: the frame
+    // that loads a scene is drawn before any component of it starts, and it must not show them.
+    protected override void OnCreated()
     {
-        Runtime.Services.Set(this);
         PauseScreen ??= FindByName("PauseScreen");
         GCScreen ??= FindByName("GameCompleteScreen");
         GFScreen ??= FindByName("GameFailScreen");
         GCScreen?.SetActive(false);
         PauseScreen?.SetActive(false);
         GFScreen?.SetActive(false);
+    }
+
+    protected override void OnStarted()
+    {
+        Runtime.Services.Set(this);
         Panels ??= PanelStack.Of(this);
     }
 

@@ -28,15 +28,4 @@ public sealed class ProductSceneHandler : Component
         }
         QOVAApplication.LoadLevel(back);
     }
-
-    /// <summary>Opens the store from a menu; its back button returns to the main menu.</summary>
-    public static void ProductsPurchaseButtonPressed()
-    {
-        if (GameRuntime.Current is not { } runtime)
-        {
-            return;
-        }
-        runtime.Preferences.SetString(BackSceneKey, MainMenuSceneName);
-        QOVAApplication.LoadLevel(StoreSceneName);
-    }
 }

@@ -11,7 +11,8 @@ public static class RewardedVideo
 {
     public const int Reward = 10000;
 
-    public static void ShowRewardedVideoGetCoins()
+    /// <param name="paid">Runs after a finished clip has paid, for a screen that keeps its own copy of the balance.</param>
+    public static void ShowRewardedVideoGetCoins(Action? paid = null)
     {
         if (GameRuntime.Current is not { } runtime || !AdPlacements.IsRewardedVideoReady)
         {
@@ -27,6 +28,10 @@ public static class RewardedVideo
             }
             settled = true;
             Settle(runtime, result);
+            if (result == RewardedVideoResult.Completed)
+            {
+                paid?.Invoke();
+            }
         });
     }
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.Presentation;
+using Switchback.Game.Shell;
 
 namespace Switchback.Game.Progress;
 
@@ -42,8 +44,11 @@ public sealed class VehicleSelection : Component
     /// <summary>The main menu's switch to the level panel.</summary>
     public Action? LevelSelectionButtonPressed;
 
-    /// <summary>Tells the showroom camera which object to circle.</summary>
-    public Action<SceneObject?>? OrbitTarget;
+    /// <summary>The showroom camera's orbit; it circles the object the displayed vehicle's <see cref="CameraTarget"/> names.</summary>
+    public RotateAround? target;
+
+    /// <summary>The menu's panel stack: dialogs opened on it close with the back key. Unset, they are simply shown and hidden.</summary>
+    public PanelStack? Panels;
 
     /// <summary>The vehicle the open purchase dialog was opened for; -1 with no dialog.</summary>
     private int _dialogVehicle = -1;
@@ -111,11 +116,11 @@ public sealed class VehicleSelection : Component
         }
         if (totalCoinsCount < vehicle.price)
         {
-            NotCoinsDialog?.SetActive(true);
+            Open(NotCoinsDialog);
             return;
         }
         _dialogVehicle = VehicleIndex;
-        PurchaseDialog?.SetActive(true);
+        Open(PurchaseDialog);
         if (PurchaseQuestion is not null)
         {
             PurchaseQuestion.Text = Question + vehicle.price.ToString(CultureInfo.InvariantCulture) + "?";
@@ -124,9 +129,9 @@ public sealed class VehicleSelection : Component
 
     public void YesClick()
     {
-        PurchaseDialog?.SetActive(false);
         int chosen = _dialogVehicle;
         _dialogVehicle = -1;
+        Close(PurchaseDialog);
         if (LockOf(chosen) is { islocked: true } vehicle)
         {
             if (new Wallet(Preferences).Coins >= vehicle.price)
@@ -136,7 +141,7 @@ public sealed class VehicleSelection : Component
             else
             {
                 Log.Write("Not enough coins for vehicle " + chosen.ToString(CultureInfo.InvariantCulture));
-                NotCoinsDialog?.SetActive(true);
+                Open(NotCoinsDialog);
             }
         }
         CoinsDiplay();
@@ -145,11 +150,11 @@ public sealed class VehicleSelection : Component
 
     public void NoClick()
     {
-        PurchaseDialog?.SetActive(false);
+        Close(PurchaseDialog);
         _dialogVehicle = -1;
     }
 
-    public void OkClick() => NotCoinsDialog?.SetActive(false);
+    public void OkClick() => Close(NotCoinsDialog);
 
     public void PlayClick()
     {
@@ -189,7 +194,10 @@ public sealed class VehicleSelection : Component
         {
             if (i == VehicleIndex)
             {
-                OrbitTarget?.Invoke(Vehicles[i]);
+                if (target is not null)
+                {
+                    target.target = Vehicles[i]?.GetComponent<CameraTarget>()?.target ?? Vehicles[i];
+                }
                 DelayVehicleDisplay();
             }
             else
@@ -214,6 +222,30 @@ public sealed class VehicleSelection : Component
     }
 
     private LockController? Displayed() => LockOf(VehicleIndex);
+
+    private void Open(SceneObject? dialog)
+    {
+        if (dialog is null)
+        {
+            return;
+        }
+        if (Panels is not null)
+        {
+            Panels.Push(dialog);
+        }
+        else
+        {
+            dialog.SetActive(true);
+        }
+    }
+
+    private void Close(SceneObject? dialog)
+    {
+        if (dialog is not null && !(Panels?.Close(dialog) ?? false))
+        {
+            dialog.SetActive(false);
+        }
+    }
 
     private LockController? LockOf(int i) => i >= 0 && i < Vehicles.Length ? Vehicles[i]?.GetComponent<LockController>() : null;
 }

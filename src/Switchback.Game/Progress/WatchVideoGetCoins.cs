@@ -8,6 +8,9 @@ public sealed class WatchVideoGetCoins : Component
 {
     private UiButton? _button;
 
+    /// <summary>Runs once a watched clip has paid.</summary>
+    public Action? Paid;
+
     protected override void OnCreated() => _button = GetComponent<UiButton>();
 
     protected override void OnFrame()
@@ -18,5 +21,5 @@ public sealed class WatchVideoGetCoins : Component
         }
     }
 
-    public void WatchVideoAndGetCoins() => RewardedVideo.ShowRewardedVideoGetCoins();
+    public void WatchVideoAndGetCoins() => RewardedVideo.ShowRewardedVideoGetCoins(Paid);
 }

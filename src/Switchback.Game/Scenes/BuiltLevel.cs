@@ -16,6 +16,9 @@ internal sealed class BuiltLevel
 
     public Dictionary<string, JunctionConnection> Connections { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The level crossings, for the scenery to lay their roads.</summary>
+    public List<BuiltCrossing> Crossings { get; } = new();
+
     public DepartureController? Departure { get; set; }
 
     public DestinationHandler? Destination { get; set; }

@@ -94,7 +94,7 @@ internal sealed class GameplayHud
         Hud.Label(completePanel, "RewardCaption", "Coins earned", Hud.Small, UiAnchor.Centre, new Vector2(0f, -50f), new Vector2(300f, 30f), color: Hud.DimTextColor);
         SceneObject coin = completePanel.CreateUi("RewardCoin", UiAnchor.Centre, new Vector2(-70f, -5f), new Vector2(44f, 44f));
         coin.AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
-        reward = Hud.Label(completePanel, "LevelCompleteReward", "0", Hud.Large, UiAnchor.Centre, new Vector2(20f, -5f), new Vector2(160f, 56f), UiTextAlign.Left, Hud.AccentColor);
+        reward = Hud.Label(completePanel, "LevelCompleteReward", "0", Hud.Large, UiAnchor.Centre, new Vector2(34f, -5f), new Vector2(160f, 56f), UiTextAlign.Left, Hud.AccentColor);
         ResultButtons(complete, "Complete", controller, next: true);
 
         SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Level failed", new Vector2(560f, 330f));
@@ -148,6 +148,7 @@ internal sealed class GameplayHud
         fill.CatchesPointer = false;
         Hud.Label(gauge, "ParkingText", "0%", Hud.Medium, UiAnchor.TopRight, new Vector2(-16f, 6f), new Vector2(100f, 36f), UiTextAlign.Right);
         Hud.Label(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 14f), new Vector2(300f, 22f), UiTextAlign.Left, Hud.DimTextColor);
+        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f });
         gauge.SetActive(false);
         return gauge;
     }
@@ -211,7 +212,6 @@ internal sealed class GameplayHud
         UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f), null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         accelerator.Pressed.Add(input.SpeedPressed);
         accelerator.Released.Add(input.SpeedUnpressed);
-        accelerator.SceneObject.AddComponent(new HoldRepeat { Button = accelerator, WhileHeld = input.SpeedPressed });
 
         SceneObject speedPanel = Hud.Panel(controls, "SpeedPanel", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, 96f));
         Hud.Label(speedPanel, "SpeedCaption", "SPEED", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(200f, 20f), color: Hud.DimTextColor);

@@ -53,11 +53,11 @@ internal sealed class GiftCardPanel
         return new GiftCardPanel { Screen = screen, Generator = generator };
     }
 
-    /// <summary>Coins and diamonds in a corner of a result panel, so a gift or a reward shows up in the balance at once.</summary>
+    /// <summary>Coins and diamonds on a line under a result panel's title, so a gift or a reward shows up in the balance at once.</summary>
     public static void Wallet(SceneObject panel)
     {
         string name = panel.Name + "Wallet";
-        SceneObject bar = panel.CreateUi(name, UiAnchor.TopRight, new Vector2(-16f, 16f), new Vector2(220f, 40f));
+        SceneObject bar = panel.CreateUi(name, UiAnchor.Top, new Vector2(24f, 82f), new Vector2(220f, 32f));
         bar.CreateUi(name + "CoinIcon", UiAnchor.Left, Vector2.Zero, new Vector2(28f, 28f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
         UiText coins = Widgets.Text(bar, name + "Coins", "0", TextStyle.Body.Left, new Vector2(90f, 30f), UiAnchor.Left, new Vector2(34f, 0f));
         bar.CreateUi(name + "DiamondIcon", UiAnchor.Left, new Vector2(130f, 0f), new Vector2(26f, 26f)).AddImage(new Color(0.55f, 0.85f, 1f), 0f, UiIcon.Diamond).CatchesPointer = false;

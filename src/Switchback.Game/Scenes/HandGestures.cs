@@ -22,6 +22,7 @@ internal static class HandGestures
         (new Vector2(1130f, 60f), Vector2.Zero),            // 7: experience points
         (new Vector2(100f, 600f), Vector2.Zero),            // 8: brake for the station
         (new Vector2(640f, 520f), new Vector2(110f, 0f)),   // 9: the route buttons
+        (new Vector2(640f, 200f), Vector2.Zero),            // 10: where the parking gauge comes up
     ];
 
     public static SceneObject?[] Build(SceneObject canvas, int pages)

@@ -58,6 +58,15 @@ internal static class LevelBuilder
 
         TrackSideBuilder.Build(scene, level);
 
+        for (int i = 0; i < record.Indicators.Count; i++)
+        {
+            IndicatorRecord r = record.Indicators[i];
+            SceneObject zone = root.CreateChild("Indicator" + (i + 1));
+            PlaceAlong(zone, level.Tracks[r.Track], r.Position);
+            zone.AddComponent(new BoxCollider { IsZone = true, Center = new Vector3(0f, 3f, 0f), Size = new Vector3(6f, 8f, r.Length) });
+            zone.AddComponent(new Switchback.Game.Track.Indicator { helpText_Index = r.Page });
+        }
+
         level.Destination = BuildDestination(root, level);
         level.Departure = BuildDeparture(root, level);
         root.AddComponent(new LevelDressing { Level = level });

@@ -57,6 +57,8 @@ internal sealed class LevelDressing : Component
             HaltPeople.Place(kit, model, halt.Waiting, level.Record.Scenery.Seed + i);
         }
 
+        RoadDressing.Build(kit, scenery, level, clear);
+
         var land = new LandShape(clear, level.Record.Scenery.Seed);
         Terrain(kit, scenery, land, clear, level.Record.Scenery.Ground);
 

@@ -28,6 +28,28 @@ internal static class TrackSideBuilder
         {
             SpeedLimitZone(kit, level, record.SpeedLimits[i], i + 1);
         }
+        for (int i = 0; i < record.Crossings.Count; i++)
+        {
+            level.Crossings.Add(CrossingBuilder.Build(kit, level, record.Crossings[i], i + 1));
+        }
+        for (int i = 0; i < record.CrashObjects.Count; i++)
+        {
+            CrashObjectBuilder.Build(kit, level, record.CrashObjects[i], i + 1);
+        }
+        int ends = 0;
+        foreach (TrackRecord t in record.Tracks)
+        {
+            // A marker just short of every dead end: it only notes the train coming up to it.
+            TrackSpline spline = level.Tracks[t.Name];
+            if (t.BufferStop)
+            {
+                EndMarker(level.Root, spline, spline.Length - 12f, ++ends);
+            }
+            if (t.BufferStopAtStart)
+            {
+                EndMarker(level.Root, spline, 4f, ++ends);
+            }
+        }
     }
 
     private static SpeedLimit SpeedLimitZone(ModelKit kit, BuiltLevel level, SpeedLimitRecord record, int number)
@@ -39,6 +61,12 @@ internal static class TrackSideBuilder
         Sign(TrackSignBuilder.SpeedLimit(kit, level.Root, (int)SpeedLimit.Limit, "SpeedLimitSign" + number), track, Math.Max(0f, from - SignLead));
         Sign(TrackSignBuilder.LimitEnd(kit, level.Root, "SpeedLimitEndSign" + number), track, to);
         return limit;
+    }
+
+    private static void EndMarker(SceneObject root, TrackSpline track, float at, int number)
+    {
+        float from = Math.Clamp(at, 0f, track.Length);
+        AlongZone(root, "LevelFailed" + number, track, from, Math.Min(track.Length, from + 8f)).AddComponent(new LevelFailed());
     }
 
     /// <summary>

@@ -100,6 +100,7 @@ internal static class TrainBuilder
             BackAxis = back.AddComponent(new SplineController()),
         });
         body.Tag = PlayerTag;
+        body.AddComponent(new Switchback.Game.Track.TrainDestruction());
         body.AddComponent(new BoxCollider { Size = new Vector3(TrainSize.Width, TrainSize.Height, TrainSize.Length), Center = new Vector3(0f, TrainSize.Height * 0.5f, 0f) });
         return (body, front, back);
     }

@@ -92,6 +92,8 @@ public static class TrainGameplayScene
         dialogs.AddComponent(new UiRect()).Fill();
         scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
         TrackSideHud.Build(hud.TrainControls);
+        controller.Crash = CrashEffects.Overlay(scene);
+        controller.ExplosionParticles = CrashEffects.Explosion(sounds);
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });

@@ -39,4 +39,7 @@ public static class PrefKeys
 
     /// <summary>String: the scene the product store goes back to.</summary>
     public const string ProductBackScene = "ProductBackScene";
+
+    /// <summary>Float: the share of the window's size the 3D world is drawn at; 0 (unset) lets the game choose.</summary>
+    public const string RenderScale = "RenderScale";
 }

@@ -25,6 +25,11 @@ public sealed class SelectionSceneButtons : Component
     /// <summary>Names of the levels by index, for <see cref="SelectedLevelText"/>.</summary>
     public string[] LevelNames = [];
 
+    /// <summary>One line per level saying what it asks of the driver, shown under the levels for the one picked.</summary>
+    public string[] LevelDescriptions = [];
+
+    public UiText? SelectedLevelDescription;
+
     /// <summary>The menu's click sound, when the selection sits in the main menu.</summary>
     public Action? ButtonSound;
 
@@ -106,6 +111,10 @@ public sealed class SelectionSceneButtons : Component
         {
             string number = (no + 1).ToString(CultureInfo.InvariantCulture);
             text.Text = no < LevelNames.Length ? $"Level {number}: {LevelNames[no]}" : $"Level {number}";
+        }
+        if (SelectedLevelDescription is { } description)
+        {
+            description.Text = no < LevelDescriptions.Length ? LevelDescriptions[no] : "";
         }
     }
 

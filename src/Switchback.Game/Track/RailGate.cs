@@ -23,6 +23,9 @@ public sealed class RailGate : Component
 
     public bool Rewarded => xpRewarded;
 
+    /// <summary>A train is inside now (any of its cars).</summary>
+    public bool HasTrain => _train.IsInside;
+
     protected override void OnCreated()
     {
         XP ??= FindOne<XpCounter>();

@@ -27,6 +27,9 @@ public sealed class RoadCar : Component
     /// <summary>The next car along the same lane, which this one never drives into.</summary>
     public RoadCar? Ahead;
 
+    /// <summary>The crossing's barriers: a car waits at the line until they are nearly up.</summary>
+    public CrossingSignals? Signals;
+
     /// <summary>Distance kept, centre to centre, to <see cref="Ahead"/>.</summary>
     public float Gap = 7.5f;
 
@@ -90,7 +93,9 @@ public sealed class RoadCar : Component
             _runThrough = false;
         }
         float desired = _cruise;
-        if (_stopping && !_runThrough && StopLine >= 0f)
+        // Closed, or opening but with the booms still low: the train may yet be on the crossing.
+        bool held = (_stopping && !_runThrough) || (!_stopping && Signals is { Lowered: > 0.2f } && c.Position <= StopLine + 0.05f);
+        if (held && StopLine >= 0f)
         {
             desired = Math.Min(desired, Approach(StopLine - c.Position));
         }

@@ -24,7 +24,7 @@ public class ProductContentTests
     }
 
     [Theory]
-    [InlineData("\"priceInCoins\": 2000", "\"priceInCoins\": -1", "products[0].priceInCoins", "negative")]
+    [InlineData("\"priceInCoins\": 2000", "\"priceInCoins\": -1", "products[0].priceInCoins", "must be from 0")]
     [InlineData("\"color\": \"#E8B923\"", "\"color\": \"gold\"", "products[0].color", "")]
     [InlineData("\"effect\": \"trimColor\"", "\"effect\": \"wings\"", "products[0].effect", "not an effect")]
     [InlineData("\"consumeable\": true, ", "", "products[1].effect", "consumeable")]

@@ -8,12 +8,23 @@ namespace Switchback.Game.Tests.Levels;
 /// <summary>The train campaign's difficulty: each level driven well finishes with time to spare, but not too much.</summary>
 public class CampaignTests(ITestOutputHelper output)
 {
+    /// <summary>A good driver runs near top speed wherever the line is free; the drive keeps the limits and sounds the horn.</summary>
+    private const float GoodCruise = 0.95f;
+
+    [Fact]
+    public void The_campaign_has_ten_described_levels_all_offered_in_the_level_selection()
+    {
+        var content = Switchback.Game.Content.ContentLoader.LoadDirectory(Switchback.Game.Content.GameContent.DefaultDirectory);
+        Assert.True(content.TrainLevels.Count >= 10);
+        Assert.Equal(content.TrainLevels.Count, content.Settings.TotalLevels);
+        Assert.All(content.TrainLevels, l => Assert.False(string.IsNullOrWhiteSpace(l.Description), $"\"{l.Name}\" has no description for the level panel"));
+    }
+
     [Theory]
     [MemberData(nameof(WinnabilityTests.ShippedLevels), MemberType = typeof(WinnabilityTests))]
     public void Driven_well_each_level_leaves_a_designed_share_of_its_time(int level)
     {
-        var drive = new LevelDrive(level);
-        GoodDriver.Attach(drive);
+        var drive = new LevelDrive(level) { Cruise = GoodCruise };
         drive.ToThePlatform();
         Assert.Equal(RunOutcome.Parked, drive.Controller.Outcome);
         float spare = drive.Controller.timer!.CurrentTime / drive.Record.Time;
@@ -32,26 +43,12 @@ public class CampaignTests(ITestOutputHelper output)
     [InlineData("Grand Junction", new[] { "right", "centre" })]
     public void A_wrong_branch_loses_the_run(string name, string[] route)
     {
-        int level = LevelNamed(name);
-        var drive = new LevelDrive(level) { Route = route };
-        GoodDriver.Attach(drive);
+        int level = ShippedLevel.Index(name);
+        var drive = new LevelDrive(level) { Route = route, Cruise = GoodCruise };
         drive.Game.Runtime.Preferences.SetInt("TotalCoins", 50);
         drive.ToThePlatform(maxSeconds: drive.Record.Time / 60f + 30f);
         output.WriteLine($"{name} by {string.Join(", ", route)}: {drive.Controller.Outcome}");
         Assert.Contains(drive.Controller.Outcome, new[] { RunOutcome.Failed, RunOutcome.TimesUp });
         Assert.Equal(50, drive.Game.Runtime.Preferences.GetInt("TotalCoins"));
-    }
-
-    private static int LevelNamed(string name)
-    {
-        var levels = Switchback.Game.Content.ContentLoader.LoadDirectory(Switchback.Game.Content.GameContent.DefaultDirectory).TrainLevels;
-        for (int i = 0; i < levels.Count; i++)
-        {
-            if (levels[i].Name == name)
-            {
-                return i;
-            }
-        }
-        throw new ArgumentException($"no shipped level is called \"{name}\"");
     }
 }

@@ -14,7 +14,7 @@ internal static class GameplayRun
         game.Runtime.Preferences.SetInt("SelectedLevel", level);
         game.Runtime.Preferences.SetInt("SelectedVehicleNum", locomotive);
         // The first-run help pages would slow the game to a crawl.
-        for (int page = 0; page < 10; page++)
+        for (int page = 0; page < game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.HelpTexts.Count; page++)
         {
             game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
         }

@@ -19,7 +19,7 @@ public class HudClarityTests
             20s tap C
             24s tap C
             """;
-        TestGame game = GameplayRun.Start(level: 1, board: false);
+        TestGame game = GameplayRun.Start(level: ShippedLevel.Index("The Siding"), board: false);
         var player = new ScriptPlayer(game.Runtime, ScriptParser.Parse(script), "cab.txt");
         game.Host.BeforeFrame += _ => player.BeforeFrame();
         SceneObject camera = game.Object("TrainCamera");
@@ -51,7 +51,7 @@ public class HudClarityTests
     [InlineData("CabViewButton")]
     public void Every_pedal_and_button_looks_held_while_held_and_not_after(string name)
     {
-        TestGame game = GameplayRun.Start(level: 1);
+        TestGame game = GameplayRun.Start(level: ShippedLevel.Index("The Siding"));
         PressedLook look = game.Object(name).GetComponent<PressedLook>()!;
         Assert.True(game.Press(name));
         game.Frames(1);
@@ -65,14 +65,14 @@ public class HudClarityTests
     [Fact]
     public void The_brake_pedal_shows_a_brake_sign()
     {
-        TestGame game = GameplayRun.Start(level: 1);
+        TestGame game = GameplayRun.Start(level: ShippedLevel.Index("The Siding"));
         Assert.Equal(UiIcon.Brake, game.Runtime.Scenes.FindObject(o => o.Name == "BrakePedalIcon")!.GetComponent<UiImage>()!.Icon);
     }
 
     [Fact]
     public void The_choose_now_cue_shows_exactly_while_a_junction_can_be_chosen()
     {
-        TestGame game = GameplayRun.Start(level: 1);
+        TestGame game = GameplayRun.Start(level: ShippedLevel.Index("The Siding"));
         TrackSelector selector = game.Runtime.Scenes.FindOne<TrackSelector>()!;
         game.Frames(1);
         game.SetSlider("SpeedControl", 0.8f);

@@ -11,7 +11,7 @@ namespace Switchback.Game.Tests.Scenes;
 /// <summary>Whole-scene runs through the shipped three-way junction.</summary>
 public class JunctionRouteTests
 {
-    private const int ThreeWayLevel = 2;
+    private static readonly int ThreeWayLevel = ShippedLevel.Index("Three Ways");
 
     private static (TestGame Game, TrainManager Train, TrackSelector Selector) Start(int level)
     {
@@ -23,7 +23,7 @@ public class JunctionRouteTests
     [Fact]
     public void The_siding_of_the_two_way_junction_ends_the_run_at_its_buffer_stop()
     {
-        var (game, train, selector) = Start(1);
+        var (game, train, selector) = Start(ShippedLevel.Index("The Siding"));
         game.Runtime.Ui.SetSlider(game.Object("SpeedControl"), 0.8f);
         game.Until(() => selector.CurrentCP is not null, "the train entering the junction zone");
         Assert.True(game.Runtime.Ui.Click(game.Object("LeftButton")));

@@ -22,7 +22,7 @@ internal sealed class LevelDrive
     {
     }
 
-    /// <summary>Drives the level <paramref name="game"/> has just loaded (a whole-game run that got there through the menus).</summary>
+    /// <summary>Drives the driving scene just loaded in <paramref name="game"/>, which plays <paramref name="level"/>.</summary>
     public LevelDrive(TestGame game, int level)
     {
         Level = level;
@@ -33,7 +33,37 @@ internal sealed class LevelDrive
         Departure = Controller.currentLevel!;
         Destination = Departure.info.Destination!;
         Parking = Destination.GetComponent<ParkingController>()!;
+        _limits = Game.Runtime.Scenes.FindAll<SpeedLimit>().Where(z => z.SceneObject.ActiveInHierarchy).ToList();
+        _gates = Game.Runtime.Scenes.FindAll<RailGate>().Where(z => z.SceneObject.ActiveInHierarchy).ToList();
     }
+
+    /// <summary>Speed held through a limit: under it with room for the brake to bite.</summary>
+    public const float UnderLimit = SpeedLimit.Limit - 3f;
+
+    /// <summary>How far ahead of a limit's zone the driver starts slowing.</summary>
+    public const float LimitLookahead = 110f;
+
+    private readonly List<SpeedLimit> _limits;
+    private readonly List<RailGate> _gates;
+    private readonly HashSet<Component> _entered = new();
+    private bool _horn;
+
+    /// <summary>Experience points the track-side zones the train has been in pay when every rule is kept.</summary>
+    public float PointsOnOffer
+    {
+        get
+        {
+            float sum = 0f;
+            foreach (Component z in _entered)
+            {
+                sum += z is SpeedLimit l ? l.Score : ((RailGate)z).Score;
+            }
+            return sum;
+        }
+    }
+
+    /// <summary>Track-side zones the train has been in so far.</summary>
+    public int ZonesMet => _entered.Count;
 
     public int Level { get; }
 
@@ -116,7 +146,14 @@ internal sealed class LevelDrive
     /// <summary>One frame's decisions.</summary>
     public void Step()
     {
+        if (Controller.TrainControls is { ActiveInHierarchy: false })
+        {
+            // A crash takes the controls away: a player has nothing left to press.
+            return;
+        }
         TakeJunction();
+        bool limited = KeepLimits();
+        SoundHornAtCrossings();
         if (Parking.IsRunning || Parking.IsComplete)
         {
             Brake(true);
@@ -124,7 +161,11 @@ internal sealed class LevelDrive
         else
         {
             float wanted = MathF.Min(Cruise * Train.MaxSpeed, MathF.Max(3f, (DistanceToStop - 8f) * 0.3f));
-            if (Train.Speed > wanted * 1.15f + 0.5f)
+            if (limited)
+            {
+                wanted = MathF.Min(wanted, UnderLimit);
+            }
+            if (Train.Speed > (limited ? SpeedLimit.Limit - 1f : wanted * 1.15f + 0.5f))
             {
                 Brake(true);
             }
@@ -135,6 +176,50 @@ internal sealed class LevelDrive
             }
         }
         EachFrame?.Invoke(this);
+    }
+
+    /// <summary>True while a limit holds here or lies just ahead, not yet reached.</summary>
+    private bool KeepLimits()
+    {
+        Vector3 front = Train.GetComponent<TrainInfo>()!.TrainEngine!.Transform.Position;
+        bool limited = false;
+        foreach (SpeedLimit zone in _limits)
+        {
+            if (zone.HasTrain)
+            {
+                _entered.Add(zone);
+                limited = true;
+            }
+            else if (!_entered.Contains(zone) && Vector3.Distance(front, zone.Transform.Position) < LimitLookahead)
+            {
+                limited = true;
+            }
+        }
+        return limited;
+    }
+
+    /// <summary>Whether the driver sounds the horn at crossings (a careless one does not).</summary>
+    public bool SoundsHorn { get; set; } = true;
+
+    /// <summary>Holds the horn while the train is in a crossing's horn zone that has not heard it yet.</summary>
+    private void SoundHornAtCrossings()
+    {
+        bool wanted = false;
+        foreach (RailGate gate in _gates)
+        {
+            if (gate.HasTrain)
+            {
+                _entered.Add(gate);
+                wanted |= SoundsHorn && !gate.Rewarded;
+            }
+        }
+        if (wanted == _horn)
+        {
+            return;
+        }
+        _horn = wanted;
+        SceneObject button = Game.Object("HornButton");
+        Assert.True(wanted ? Game.Runtime.Ui.Press(button) : Game.Runtime.Ui.Release(button), "the horn button answered");
     }
 
     public void SetThrottle(float value)

@@ -8,7 +8,7 @@ namespace Switchback.Game.Tests.Scenes;
 /// <summary>The shipped reversing point: a line laid toward its junction, driven backward, and the direction zone beyond it.</summary>
 public class ReversingPointTests
 {
-    private const int QuarryLevel = 3;
+    private static readonly int QuarryLevel = ShippedLevel.Index("Quarry Line");
 
     [Fact]
     public void The_whole_train_runs_the_quarry_line_backward_in_order_and_the_direction_zone_turns_it_round()

@@ -36,7 +36,7 @@ public class AllScenesLayoutTests
     {
         var game = new TestGame();
         GameSetup.Register(game.Runtime);
-        for (int page = 0; page < 10; page++)
+        for (int page = 0; page < game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.HelpTexts.Count; page++)
         {
             game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
         }
@@ -143,7 +143,7 @@ public class AllScenesLayoutTests
             {
                 problems.Add($"{where} is off the screen at {Describe(rect)}");
             }
-            if (rect.Width < 40f || rect.Height < 40f)
+            if (why is null && (rect.Width < 40f || rect.Height < 40f))
             {
                 problems.Add($"{where} is too small to touch: {Describe(rect)}");
             }

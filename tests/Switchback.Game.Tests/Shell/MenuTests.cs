@@ -82,7 +82,7 @@ public class MenuTests
         game = Menu(unlocked: 3);
         game.Use("PlayButton");
         game.Use("LevelButton3");
-        Assert.Equal("Level 3: Three Ways", game.TextOf("SelectedLevelText"));
+        Assert.Equal("Level 3: " + Shipped.LevelName(2), game.TextOf("SelectedLevelText"));
         Assert.Equal(0, game.Runtime.Preferences.GetInt("SelectedLevel")); // a pick alone stores nothing
         game.Use("LevelPlayButton");
         Assert.Equal(2, game.Runtime.Preferences.GetInt("SelectedLevel"));

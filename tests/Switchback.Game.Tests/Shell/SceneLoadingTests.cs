@@ -147,7 +147,7 @@ public class SceneLoadingTests
         game.Runtime.Scenes.LoadNow("Startup");
         game.Frames(2);
 
-        Assert.Equal(4, game.Runtime.Preferences.GetInt("TotalLevels"));
+        Assert.Equal(Shipped.Levels, game.Runtime.Preferences.GetInt("TotalLevels"));
         Assert.Single(game.LogSink.Texts, l => l.StartsWith("Total Levels ", StringComparison.Ordinal));
         Assert.Single(game.LogSink.Texts, l => l == "This Will Get Called One Time Only, No Matter What Happens");
         Assert.Single(game.Runtime.Scenes.FindAll<AppSingleton>());

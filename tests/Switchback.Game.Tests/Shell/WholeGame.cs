@@ -10,7 +10,7 @@ internal static class WholeGame
     {
         var game = new TestGame();
         GameSetup.Register(game.Runtime);
-        for (int page = 0; page < 10; page++)
+        for (int page = 0; page < game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.HelpTexts.Count; page++)
         {
             game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
         }

@@ -15,7 +15,7 @@ public class WholeGameTests
         Assert.Equal("Startup", game.Scene.Name);
         game.Reach("MainMenu");
         Assert.InRange(game.Runtime.Clock.RealTime, 1.2f, 1.4f);
-        Assert.Equal(4, game.Runtime.Preferences.GetInt("TotalLevels"));
+        Assert.Equal(Shipped.Levels, game.Runtime.Preferences.GetInt("TotalLevels"));
 
         // A fresh installation: the privacy notice first, once.
         Assert.True(game.Shown("PrivacyDialogue"));

@@ -1,3 +1,4 @@
+using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes;
 using Switchback.Game.Stations;
@@ -32,7 +33,12 @@ public class WinnabilityTests
         drive.ToThePlatform();
         Assert.Equal(RunOutcome.Parked, drive.Controller.Outcome);
         Assert.InRange(drive.BoardingFrames, 60, 60 * 25);
+        // Seated passengers rode the whole way in the cabin: no stale walk took anyone off.
+        SceneObject cabin = drive.Train.GetComponent<TrainInfo>()!.TrainCabin!;
+        Assert.All(drive.Departure.Passengers, p => Assert.Same(cabin, p!.Parent));
         Assert.Equal(drive.Record.RightRoute.Count, drive.JunctionsTaken);
+        // Kept to every limit and sounded the horn at every crossing on the way: all paid, nothing taken.
+        Assert.Equal(drive.PointsOnOffer, drive.Game.Runtime.Scenes.FindOne<XpCounter>()!.Points);
         Assert.False(drive.Controller.TrainControls!.ActiveSelf);
         float timeLeft = drive.Controller.timer!.CurrentTime;
 

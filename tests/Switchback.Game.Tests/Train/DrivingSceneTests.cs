@@ -16,7 +16,7 @@ public class DrivingSceneTests
         GameSetup.Register(game.Runtime);
         if (helpSeen)
         {
-            for (int page = 0; page < 10; page++)
+            for (int page = 0; page < game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.HelpTexts.Count; page++)
             {
                 game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
             }

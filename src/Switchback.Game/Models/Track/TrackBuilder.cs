@@ -77,12 +77,34 @@ public static class TrackBuilder
         b.Reset();
 
         SceneObject chunk = ModelParts.Part(root, $"Chunk {index}", b.ToMesh($"{root.Name} chunk {index}"), kit.Materials.Painted, centre, isStatic: true);
+        if (o.DetailDistance > 0f)
+        {
+            MeshRenderer renderer = chunk.GetComponent<MeshRenderer>()!;
+            renderer.FarMesh = FarChunk(sampler.Range(start, end, o.RailStep * 2f), centre, $"{root.Name} far chunk {index}");
+            renderer.FarFrom = o.DetailDistance;
+        }
         if (o.Ballast)
         {
             Mesh bed = new MeshBuilder().Extrude(TrackParts.BallastBed, frames).ToMesh($"{root.Name} ballast {index}");
             ModelParts.Part(chunk, "Ballast", bed, kit.Materials.Ballast, isStatic: true);
         }
         return new TrackChunk(chunk, start, end, last - first);
+    }
+
+    /// <summary>The chunk as seen from afar: a band for the sleepers and plain rails, a tenth of the triangles.</summary>
+    private static Mesh FarChunk(List<PathFrame> frames, Vector3 centre, string name)
+    {
+        for (int i = 0; i < frames.Count; i++)
+        {
+            frames[i] = frames[i] with { Position = frames[i].Position - centre };
+        }
+        var b = new MeshBuilder();
+        b.Paint(TrackParts.SleeperBand).Extrude(TrackParts.SleeperBandShape, frames);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            b.Paint(Palette.Rust).Extrude(TrackParts.FarRail, Shifted(frames, side * TrainSize.Gauge * 0.5f));
+        }
+        return b.ToMesh(name);
     }
 
     private static List<PathFrame> Shifted(List<PathFrame> frames, float across)

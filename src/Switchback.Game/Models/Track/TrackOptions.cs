@@ -13,6 +13,12 @@ public sealed record TrackOptions
 
     public bool Ballast { get; init; } = true;
 
+    /// <summary>
+    /// Beyond this distance from a chunk's centre its sleepers and rail profiles give way to a
+    /// simple stand-in (0: always detailed). At 120 m a sleeper is two or three pixels wide.
+    /// </summary>
+    public float DetailDistance { get; init; } = 120f;
+
     public bool BufferStopAtStart { get; init; }
 
     public bool BufferStopAtEnd { get; init; }

@@ -19,6 +19,15 @@ internal static class TrackParts
 
     private static readonly Vector2[] RailTopProfile = { new(-0.035f, 0f), new(0.035f, 0f) };
 
+    /// <summary>A rail seen from afar: its two flanks to the top, without the web and foot.</summary>
+    private static readonly Vector2[] FarRailProfile = { new(-0.075f, -RailHeight), new(-0.035f, 0f), new(0.035f, 0f), new(0.075f, -RailHeight) };
+
+    /// <summary>The sleepers seen from afar, merged into one band at their tops.</summary>
+    private static readonly Vector2[] SleeperBandProfile = { new(-1.25f, -RailHeight), new(1.25f, -RailHeight) };
+
+    /// <summary>The band's colour: sleepers cover about a third of it and the stones show between them.</summary>
+    public static readonly Switchback.Engine.Color SleeperBand = Switchback.Engine.Color.Lerp(Palette.Sleeper, new Switchback.Engine.Color(0.55f, 0.51f, 0.46f), 0.5f);
+
     /// <summary>The stone bed: a flat top just under the sleepers' tops and sloping shoulders.</summary>
     private static readonly Vector2[] BallastBedProfile =
     {
@@ -30,6 +39,10 @@ internal static class TrackParts
     public static ReadOnlySpan<Vector2> RailTop => RailTopProfile;
 
     public static ReadOnlySpan<Vector2> BallastBed => BallastBedProfile;
+
+    public static ReadOnlySpan<Vector2> FarRail => FarRailProfile;
+
+    public static ReadOnlySpan<Vector2> SleeperBandShape => SleeperBandProfile;
 
     public static MeshBuilder Sleeper(MeshBuilder b) =>
         b.Paint(Palette.Sleeper).Box(new Vector3(0f, -RailHeight - SleeperDepth * 0.5f, 0f), new Vector3(2.5f, SleeperDepth, 0.26f), bottom: false);

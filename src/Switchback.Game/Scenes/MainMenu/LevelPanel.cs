@@ -21,6 +21,7 @@ internal static class LevelPanel
     {
         var selection = content.AddComponent(new SelectionSceneButtons { ButtonSound = click });
         selection.LevelNames = levels.Select(l => l.Name).ToArray();
+        selection.LevelDescriptions = levels.Select(l => l.Description).ToArray();
 
         SceneObject tiles = Widgets.Holder(content, "LevelButtonsSimple", UiAnchor.Top, new Vector2(0f, 10f));
         SceneObject rows = Widgets.Holder(content, "LevelButtonsList", UiAnchor.Top, new Vector2(0f, 10f));
@@ -45,6 +46,7 @@ internal static class LevelPanel
         Widgets.MainButton(footer, "LevelPlayButton", "Play", new Vector2(240f, 90f), selection.NextButtonPressed, UiIcon.Play);
         new Row(30f).Arrange(footer);
         selection.SelectedLevelText = picked;
+        selection.SelectedLevelDescription = Widgets.Text(content, "SelectedLevelDescription", "", TextStyle.Body, new Vector2(900f, 36f), UiAnchor.Bottom, new Vector2(0f, -112f));
         return selection;
     }
 

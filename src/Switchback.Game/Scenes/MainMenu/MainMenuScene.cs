@@ -49,7 +49,7 @@ public static class MainMenuScene
         var buttons = menuObject.AddComponent(new MainMenuButtons { RateAddress = RateAddress, Panels = panels });
         menu.MainMenu = MainPanel(canvas, menu, buttons, runtime);
         ScreenFrame garage = ScreenFrame.Build(canvas, "GaragePanel", "Garage", menu.BackToMainMenu);
-        GaragePanel.Build(garage.Content, menu, content.Locomotives);
+        Garage.GarageScreen.Build(scene, garage, content, menu.LevelSelectionButtonPressed, menu.Click, panels);
         menu.VehicleSelection = garage.Root;
         ScreenFrame levels = ScreenFrame.Build(canvas, "LevelPanel", "Choose a level", menu.BackToMainMenu);
         LevelPanel.Build(levels.Content, content.TrainLevels, menu.Click);

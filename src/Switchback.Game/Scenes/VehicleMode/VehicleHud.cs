@@ -62,7 +62,7 @@ internal sealed class VehicleHud
         SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
         SceneObject completePanel = complete.FindChild("GameCompleteScreenPanel")!;
         Hud.Label(completePanel, "RewardCaption", "Coins earned", Hud.Small, UiAnchor.Centre, new Vector2(0f, -50f), new Vector2(300f, 30f), color: Hud.DimTextColor);
-        completePanel.CreateUi("RewardCoin", UiAnchor.Centre, new Vector2(-70f, -5f), new Vector2(44f, 44f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
+        completePanel.CreateUi("RewardCoin", UiAnchor.Centre, new Vector2(-92f, -5f), new Vector2(44f, 44f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
         UiText reward = Hud.Label(completePanel, "LevelCompleteReward", "0", Hud.Large, UiAnchor.Centre, new Vector2(20f, -5f), new Vector2(160f, 56f), UiTextAlign.Left, Hud.AccentColor);
         ResultButtons(completePanel, "Complete", controller, next: true);
 

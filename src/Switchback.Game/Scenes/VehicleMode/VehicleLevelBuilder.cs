@@ -106,10 +106,11 @@ internal static class VehicleLevelBuilder
         PlaceAlong(finish, path, at);
         finish.AddComponent(new BoxCollider { IsZone = true, Size = new Vector3(2f * RoadHalf + 2f, 4f, 3f), Center = new Vector3(0f, 2f, 0f) });
         SceneObject particles = finish.CreateChild("FinishParticles");
-        particles.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        // Confetti from the banner, falling over the bus as it rolls under.
+        particles.Transform.LocalPosition = new Vector3(0f, 5.4f, 0f);
         particles.AddComponent(new ParticleBurst
         {
-            Count = 90, Speed = 8f, Lifetime = 2.2f, StartSize = 0.35f, EndSize = 0.9f, Gravity = -3f, Spread = 0.45f,
+            Count = 120, Speed = 7f, Lifetime = 2.4f, StartSize = 0.45f, EndSize = 0.8f, Gravity = -4f, Spread = 1f, Drag = 1.5f,
             StartColor = new Color(1f, 0.86f, 0.2f, 1f), EndColor = new Color(0.3f, 0.8f, 1f, 0f),
         });
         finish.AddComponent(new GameComplete { Particles = particles });

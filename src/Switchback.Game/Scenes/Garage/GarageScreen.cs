@@ -1,0 +1,140 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Models;
+using Switchback.Game.Presentation;
+using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell;
+
+namespace Switchback.Game.Scenes.Garage;
+
+/// <summary>
+/// The garage panel: the showroom behind it, previous and next at the sides, the locomotive's
+/// name and specification readout at the bottom left, and at the bottom right either Drive or,
+/// for a locked locomotive, its price and Buy. The purchase dialogs sit above everything.
+/// The showroom and its camera are live only while the panel is shown.
+/// </summary>
+internal sealed class GarageScreen
+{
+    public required SceneObject Panel { get; init; }
+    public required VehicleSelection Selection { get; init; }
+    public required SceneObject Showroom { get; init; }
+    public required SceneObject Camera { get; init; }
+
+    /// <param name="frame">The garage panel's frame; the garage fills its content and puts its dialogs over the whole panel.</param>
+    /// <param name="levelSelection">The main menu's switch to the level panel, after play stored the choice.</param>
+    /// <param name="click">The menu's button click.</param>
+    /// <param name="panels">The menu's panel stack, so the back key closes the garage's dialogs first.</param>
+    public static GarageScreen Build(Scene scene, ScreenFrame frame, GameContent content, Action levelSelection, Action? click, PanelStack? panels = null)
+    {
+        ModelKit kit = scene.Runtime.Services.Get<ModelKit>();
+        var perks = new ProductPerks(content.Products.Products, scene.Runtime.Preferences);
+        (SceneObject showroom, SceneObject[] vehicles) = ShowroomBuilder.Build(scene, kit, content, perks);
+        SceneObject camera = showroom.CreateChild("GarageCamera");
+        // Above the driving views' depth, so the showroom is what is seen while the garage is open.
+        camera.AddComponent(new Camera { FieldOfView = 45f, NearPlane = 0.5f, FarPlane = 200f, Depth = 10f });
+        camera.Transform.EulerAngles = new Vector3(14f, 220f, 0f);
+        RotateAround orbit = camera.AddComponent(new RotateAround { distance = 19f, rotationSpeed = 0.04f, yMinLimit = 5f, yMaxLimit = 40f });
+
+        SceneObject panel = frame.Root;
+        var selection = panel.AddComponent(new VehicleSelection
+        {
+            Vehicles = vehicles,
+            TotalCoins = frame.Wallet?.CoinsText,
+            ButtonSound = click,
+            LevelSelectionButtonPressed = levelSelection,
+            target = orbit,
+            Panels = panels,
+        });
+
+        SceneObject content3 = frame.Content;
+        selection.PrevBtn = Hud.Button(content3, "PrevButton", "", UiAnchor.Left, new Vector2(0f, -90f), new Vector2(96f, 120f), selection.PrevClick, UiIcon.ArrowLeft).SceneObject;
+        selection.NextBtn = Hud.Button(content3, "NextButton", "", UiAnchor.Right, new Vector2(0f, -90f), new Vector2(96f, 120f), selection.Nextclick, UiIcon.ArrowRight).SceneObject;
+        // The first locomotive has nothing before it; opening leaves the buttons as built.
+        selection.PrevBtn.SetActive(false);
+
+        Specs(content3, selection);
+        Choice(content3, selection, vehicles);
+        Dialogs(panel, selection);
+
+        panel.AddComponent(new ShowroomShown { Showroom = showroom });
+        showroom.SetActive(false);
+        return new GarageScreen { Panel = panel, Selection = selection, Showroom = showroom, Camera = camera };
+    }
+
+    private static void Specs(SceneObject area, VehicleSelection selection)
+    {
+        SceneObject specs = Hud.Panel(area, "VehicleSpecsPanel", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(430f, 276f));
+        specs.GetComponent<UiImage>()!.CatchesPointer = false;
+        selection.VehicleName = Widgets.Text(specs, "VehicleName", "", TextStyle.Title.Left, new Vector2(390f, 50f), UiAnchor.TopLeft, new Vector2(20f, 10f));
+        SceneObject rows = Widgets.Holder(specs, "VehicleSpecRows", UiAnchor.TopLeft, new Vector2(20f, 66f));
+        selection.SpeedText = SpecRow(rows, "TopSpeed", "Top speed");
+        selection.AccelerationText = SpecRow(rows, "Acceleration", "Acceleration");
+        selection.BrakingText = SpecRow(rows, "Braking", "Braking");
+        selection.CapacityText = SpecRow(rows, "Capacity", "Capacity");
+        new Column(2f, UiAnchor.TopLeft).Arrange(rows);
+        selection.DistanceTravelled = Widgets.Text(specs, "DistanceTravelled", "", TextStyle.Caption.Left, new Vector2(390f, 22f), UiAnchor.BottomLeft, new Vector2(20f, -44f));
+        selection.TrainLevelText = Widgets.Text(specs, "TrainLevelText", "", TextStyle.Caption.Left, new Vector2(90f, 22f), UiAnchor.BottomLeft, new Vector2(20f, -14f));
+        SceneObject bar = specs.CreateUi("TrainLevel", UiAnchor.BottomLeft, new Vector2(110f, -16f), new Vector2(300f, 18f));
+        bar.AddImage(new Color(1f, 1f, 1f, 0.15f), 9f).CatchesPointer = false;
+        SceneObject fill = bar.CreateUiFill("TrainLevelFill");
+        UiImage fillImage = fill.AddImage(Hud.AccentColor, 9f);
+        fillImage.FillDirection = UiFill.LeftToRight;
+        fillImage.CatchesPointer = false;
+        // A readout, not a control: the level bar shows the locomotive's level out of 10.
+        selection.TrainLevel = bar.AddComponent(new UiSlider { Min = 0f, Max = 100f, Fill = fillImage, Interactable = false });
+    }
+
+    private static UiText SpecRow(SceneObject rows, string name, string caption)
+    {
+        SceneObject row = rows.CreateUi(name + "Row", UiAnchor.TopLeft, Vector2.Zero, new Vector2(390f, 30f));
+        Widgets.Text(row, name + "Caption", caption, TextStyle.Body.Left.In(Hud.DimTextColor), new Vector2(200f, 30f), UiAnchor.Left);
+        return Widgets.Text(row, name + "Value", "", TextStyle.Body.Right, new Vector2(180f, 30f), UiAnchor.Right);
+    }
+
+    /// <summary>Drive for an owned locomotive; for a locked one its price and Buy, which opens the purchase request.</summary>
+    private static void Choice(SceneObject area, VehicleSelection selection, SceneObject[] vehicles)
+    {
+        selection.SelectBtn = Widgets.MainButton(area, "SelectButton", "Drive", new Vector2(260f, 96f), selection.PlayClick, UiIcon.Play).SceneObject;
+        selection.SelectBtn.GetComponent<UiRect>()!.At(UiAnchor.BottomRight, Vector2.Zero, new Vector2(260f, 96f));
+
+        SceneObject locked = Hud.Panel(area, "LockIcon", UiAnchor.BottomRight, Vector2.Zero, new Vector2(360f, 180f));
+        locked.CreateUi("LockIconImage", UiAnchor.TopLeft, new Vector2(20f, 18f), new Vector2(40f, 40f)).AddImage(Hud.DimTextColor, 0f, UiIcon.Lock).CatchesPointer = false;
+        Widgets.Text(locked, "LockedCaption", "Locked", TextStyle.Value.Left.In(Hud.DimTextColor), new Vector2(130f, 40f), UiAnchor.TopLeft, new Vector2(70f, 18f));
+        locked.CreateUi("VehiclePriceCoin", UiAnchor.TopRight, new Vector2(-140f, 20f), new Vector2(34f, 34f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        UiText price = Widgets.Text(locked, "VehiclePrice", "0", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(110f, 40f), UiAnchor.TopRight, new Vector2(-20f, 18f));
+        UiButton buy = Widgets.MainButton(locked, "BuyButton", "Buy", new Vector2(320f, 84f), selection.PurchaseHandler, UiIcon.Coin);
+        buy.SceneObject.GetComponent<UiRect>()!.At(UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(320f, 84f));
+        selection.LockIcon = locked;
+        foreach (SceneObject v in vehicles)
+        {
+            v.GetComponent<LockController>()!.priceText = price;
+        }
+    }
+
+    private static void Dialogs(SceneObject parent, VehicleSelection selection)
+    {
+        var (purchase, yesNo) = Widgets.Dialog(parent, "PurchaseDialog", "Buy this locomotive?", "", new Vector2(620f, 340f));
+        selection.PurchaseQuestion = purchase.FindChild("PurchaseDialogPanel/PurchaseDialogMessage")!.GetComponent<UiText>();
+        Widgets.Button(yesNo, "PurchaseNoButton", "No", Widgets.ButtonSize, selection.NoClick, UiIcon.Cross);
+        Widgets.MainButton(yesNo, "PurchaseYesButton", "Yes", Widgets.ButtonSize, selection.YesClick, UiIcon.Check);
+        new Row(24f).Arrange(yesNo);
+        purchase.SetActive(false);
+        selection.PurchaseDialog = purchase;
+
+        var (notCoins, ok) = Widgets.Dialog(parent, "NotCoinsDialog", "Not enough coins", "Complete levels, pick gift cards or watch a clip to earn more.", new Vector2(660f, 340f));
+        UiButton watch = Widgets.Button(ok, "NotCoinsWatchButton", "Watch a clip", new Vector2(260f, 80f), null, UiIcon.Play, new Color(0.14f, 0.46f, 0.24f, 0.92f));
+        // The garage keeps its own copy of the balance; a clip watched from here refreshes it.
+        WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins { Paid = selection.CoinsDiplay });
+        watch.Clicked.Add(() =>
+        {
+            selection.OkClick();
+            video.WatchVideoAndGetCoins();
+        });
+        Widgets.MainButton(ok, "NotCoinsOkButton", "OK", Widgets.ButtonSize, selection.OkClick, UiIcon.Check);
+        new Row(24f).Arrange(ok);
+        notCoins.SetActive(false);
+        selection.NotCoinsDialog = notCoins;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Runtime.CompilerServices;
+using Switchback.Desktop.Hosting;
+using Switchback.Engine;
+using Switchback.Testing;
+
+namespace Switchback.Desktop.Tests;
+
+public class SceneReleaseTests
+{
+    private const int Loads = 50;
+
+    /// <summary>
+    /// Every registered scene is loaded, then fifty more loads go round them all: by then nothing
+    /// may still reach the first copy of any scene, its objects or its components (the runtime's
+    /// physics, navigation, sound, UI, renderer and call lists all let go of them).
+    /// </summary>
+    [Fact]
+    public void After_fifty_loads_no_earlier_scene_or_object_is_reachable()
+    {
+        var game = new TestGame();
+        Assert.Null(SceneCatalog.RegisterAll(game.Runtime));
+        string[] names = game.Runtime.Scenes.Names.Order(StringComparer.Ordinal).ToArray();
+        var first = new List<(string Scene, WeakReference Ref, string What)>();
+        foreach (string name in names)
+        {
+            first.AddRange(LoadAndWatch(game, name));
+        }
+        for (int i = 0; i < Loads; i++)
+        {
+            LoadAndRun(game, names[i % names.Length]);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        string[] alive = first.Where(w => w.Ref.IsAlive).Select(w => $"{w.Scene}: {w.What}").Distinct().Take(10).ToArray();
+        Assert.True(alive.Length == 0, "still reachable after the scene was left: " + string.Join("; ", alive));
+        Assert.Empty(game.Errors);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<(string, WeakReference, string)> LoadAndWatch(TestGame game, string name)
+    {
+        LoadAndRun(game, name);
+        Scene scene = game.Runtime.Scenes.Current;
+        var watched = new List<(string, WeakReference, string)> { (name, new WeakReference(scene), "the scene") };
+        foreach (SceneObject o in scene.AllObjects())
+        {
+            watched.Add((name, new WeakReference(o), "object " + o.Name));
+            foreach (Component c in o.Components)
+            {
+                watched.Add((name, new WeakReference(c), $"{c.GetType().Name} on {o.Name}"));
+            }
+        }
+        return watched;
+    }
+
+    private static void LoadAndRun(TestGame game, string name)
+    {
+        game.Runtime.Scenes.Load(name);
+        game.Frames(3);
+        Assert.Equal(name, game.Runtime.Scenes.Current.Name);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Scenes;
+using Switchback.Game.Track;
+using Switchback.Splines;
+
+namespace Switchback.Game.Tests.Track;
+
+/// <summary>
+/// A crossing on the fixture's line at 500: a horn zone from 350 to 450, a traffic zone at 530,
+/// and a road lane along x through the crossing with cars driving at 8 towards it, stopping 8.5
+/// short of the rails when the crossing closes.
+/// </summary>
+public class LevelCrossingTests
+{
+    private const float GateFrom = 350f, GateTo = 450f, Crossing = 500f, TrafficAt = 530f, RoadHalf = 200f, StopLine = RoadHalf - 8.5f;
+
+    private sealed class Crossing_
+    {
+        public Crossing_(int cars = 2, float[]? carStarts = null, int startXp = 100, bool traffic = true, bool controllers = true)
+        {
+            F = new TrackSideFixture(3, startXp, (scene, f) =>
+            {
+                SceneObject level = scene.CreateObject("Level");
+                Lane = JunctionFixture.Spline(scene, "Lane", new[] { new Vector3(-RoadHalf, 0f, Crossing), new Vector3(RoadHalf, 0f, Crossing) });
+                float[] starts = carStarts ?? Enumerable.Range(0, cars).Select(i => 120f - 30f * i).ToArray();
+                var objects = new SceneObject?[starts.Length];
+                for (int i = 0; i < starts.Length; i++)
+                {
+                    SceneObject car = level.CreateChild("Car" + i);
+                    if (controllers || i > 0)
+                    {
+                        SplineController c = car.AddComponent(new SplineController { Speed = 8f });
+                        c.Spline = Lane;
+                        c.Position = starts[i];
+                        Drivers.Add(car.AddComponent(new RoadCar { StopLine = StopLine }));
+                    }
+                    objects[i] = car;
+                }
+                for (int i = 1; i < Drivers.Count; i++)
+                {
+                    Drivers[i].Ahead = Drivers[i - 1];
+                }
+                Traffic = TrackSideBuilder.AlongZone(level, "TrafficZone", f.Line, TrafficAt, TrafficAt + 8f).AddComponent(new TrafficCarController { Cars = objects, speed = 11f });
+                Gate = TrackSideBuilder.AlongZone(level, "RailGate", f.Line, GateFrom, GateTo).AddComponent(new RailGate { Score = 10f, gpController = f.Gameplay, TrafficController = traffic ? Traffic : null });
+            });
+        }
+
+        public TrackSideFixture F { get; }
+
+        public TrackSpline Lane { get; private set; } = null!;
+
+        public RailGate Gate { get; private set; } = null!;
+
+        public TrafficCarController Traffic { get; private set; } = null!;
+
+        public List<RoadCar> Drivers { get; } = new();
+
+        /// <summary>Drives at 30 with the horn on wherever <paramref name="horn"/> says, until the back passes <paramref name="until"/>.</summary>
+        public List<float> Drive(Func<float, bool> horn, float until = GateTo + 5f) => F.Run(front =>
+        {
+            F.Gameplay.isHornPlaying = horn(front);
+            return 30f;
+        }, until);
+    }
+
+    // Each row: where the horn is held (front of the train from, to), then the XP totals seen from 100 and whether the cars stop.
+    [Theory]
+    [InlineData(0f, 1000f, new[] { 100f, 110f }, true)]           // held before the zone and on inside: paid on the first step in
+    [InlineData(GateTo + 40f, 1000f, new[] { 100f, 70f }, false)] // only once the whole train is out: charged per car, shown once
+    [InlineData(0f, 0f, new[] { 100f, 70f }, false)]              // never
+    [InlineData(GateFrom + 10f, GateFrom + 20f, new[] { 100f, 110f }, true)]
+    public void The_horn_in_the_zone_stops_the_traffic_and_pays_and_its_absence_costs(float hornFrom, float hornTo, float[] totals, bool stopped)
+    {
+        var c = new Crossing_();
+        Assert.Equal(totals, c.Drive(front => front >= hornFrom && front < hornTo, GateTo + 40f));
+        Assert.Equal(stopped, c.Gate.Rewarded);
+        Assert.All(c.Drivers, d => Assert.Equal(stopped, d.IsStopping));
+    }
+
+    [Fact]
+    public void Sounding_the_horn_twice_inside_pays_once_and_leaving_takes_nothing()
+    {
+        var c = new Crossing_();
+        Assert.Equal(new[] { 100f, 110f }, c.Drive(front => front is > GateFrom + 5f and < GateFrom + 15f or > GateFrom + 40f and < GateFrom + 60f));
+        Assert.Equal("+ 10", c.F.Popup);
+    }
+
+    [Fact]
+    public void Stopped_cars_brake_to_the_line_one_behind_the_other_never_jumping_and_drive_on_from_the_traffic_zone()
+    {
+        // The first car is too close to stop and drives on over the crossing; the others stop.
+        var c = new Crossing_(carStarts: [StopLine - 2f, 150f, 130f]);
+        c.F.Drive(0f);
+        float[] last = c.Drivers.Select(d => d.Position).ToArray();
+        c.Gate.StopTraffic();
+        float maxStep = 0f;
+        bool ranThrough = false;
+        for (int frame = 0; frame < 60 * 12; frame++)
+        {
+            c.F.Game.Frames(1);
+            ranThrough |= c.Drivers[0].Position > RoadHalf + 10f;
+            for (int i = 1; i < c.Drivers.Count; i++)
+            {
+                float step = c.Drivers[i].Position - last[i];
+                Assert.True(step >= 0f, "a car rolled back");
+                maxStep = MathF.Max(maxStep, step);
+                last[i] = c.Drivers[i].Position;
+            }
+        }
+        Assert.True(maxStep <= 8f / 60f + 1e-3f, $"a car jumped {maxStep} in one frame");
+        Assert.True(ranThrough, "the car too close to stop drove over the crossing");
+        Assert.Equal(0f, c.Drivers[1].Speed);
+        Assert.InRange(c.Drivers[1].Position, StopLine - 0.5f, StopLine + 0.01f);
+        Assert.Equal(0f, c.Drivers[2].Speed);
+        Assert.InRange(c.Drivers[1].Position - c.Drivers[2].Position, c.Drivers[2].Gap - 0.5f, c.Drivers[2].Gap + 0.5f);
+
+        c.F.Run(_ => 30f, TrafficAt - 20f);
+        Assert.True(c.F.Front > TrafficAt);
+        c.F.Game.Seconds(3f);
+        Assert.All(c.Drivers.Skip(1), d => Assert.True(d.Speed > 5f && d.Position > StopLine, "the cars drove on"));
+        Assert.Equal(11f, c.Drivers[1].Cruise);
+    }
+
+    [Fact]
+    public void Entering_the_traffic_zone_without_a_stop_sets_every_car_to_its_speed()
+    {
+        var c = new Crossing_();
+        c.F.Run(_ => 30f, TrafficAt - 20f);
+        c.F.Game.Seconds(4f);
+        Assert.All(c.Drivers, d => Assert.Equal(11f, d.Speed, 3));
+    }
+
+    // A zone with no cars, no traffic controller at all, or a car without a controller: a driver
+    // who sounded the horn is still paid and never charged, and the cars that can stop do.
+    [Theory]
+    [InlineData(0, true, true)]
+    [InlineData(2, false, true)]
+    [InlineData(3, true, false)]
+    public void The_reward_is_paid_before_the_traffic_is_stopped(int cars, bool traffic, bool controllers)
+    {
+        var c = new Crossing_(cars: cars, traffic: traffic, controllers: controllers);
+        Assert.Equal(new[] { 100f, 110f }, c.Drive(_ => true));
+        Assert.All(c.Drivers, d => Assert.Equal(traffic, d.IsStopping));
+        Assert.Empty(c.F.Game.Errors);
+    }
+}
