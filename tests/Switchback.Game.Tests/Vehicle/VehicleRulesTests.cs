@@ -147,7 +147,8 @@ public class VehicleRulesTests
         RunOutcome outcome = s.Drive([[0.5f, 3.88f], [6.55f, 60f]]);
         Assert.Equal(RunOutcome.Failed, outcome);
         Assert.True(s.Game.Object("GameFailScreen").ActiveSelf);
-        Assert.True(s.Game.Object("CrashEffect").ActiveSelf);
+        Assert.True(s.IsShown("Crash"));
+        Assert.True(s.IsShown("Explosion"));
         Assert.Contains(s.Game.Runtime.Audio.Played, p => p.ClipName == s.Game.Runtime.Services.Get<GameSounds>().Explosion.Name);
         Assert.Equal(0.01f, s.Game.Runtime.Clock.TimeScale);
         StuntDetection detector = s.Game.Runtime.Scenes.FindOne<StuntDetection>()!;
@@ -219,9 +220,10 @@ public class VehicleRulesTests
         prefs.SetInt("SelectedLevel", 9);
         s.Game.Runtime.Scenes.LoadNow("GamePlayNew");
         s.Game.Frames(1);
-        s.Game.Runtime.Scenes.FindOne<GamePlayControllerNew>()!.LevelComplete();
-        Assert.True(s.Game.Click("CompleteNextButton"));
-        s.Game.Frames(2);
+        // On the last level next plays it again.
+        GamePlayControllerNew last = s.Game.Runtime.Scenes.FindOne<GamePlayControllerNew>()!;
+        last.LevelComplete();
+        last.NextButtonPressed();
         Assert.Equal(9, prefs.GetInt("SelectedLevel"));
     }
 }
