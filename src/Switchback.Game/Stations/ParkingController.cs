@@ -64,6 +64,7 @@ public sealed class ParkingController : Component
             marker.Enabled = false;
         }
         StartTimer();
+        Tone()?.Play();
     }
 
     protected override void OnZoneExit(Collider other)
@@ -76,6 +77,7 @@ public sealed class ParkingController : Component
         {
             return;
         }
+        Tone()?.Stop();
         Gauge()?.SetActive(false);
         ResetTimer();
         GetComponent<DestinationHandler>()?.LevelFailed();
@@ -107,6 +109,7 @@ public sealed class ParkingController : Component
         {
             train.Speed = 0f;
         }
+        Tone()?.Stop();
         Gauge()?.SetActive(false);
     }
 
@@ -120,6 +123,9 @@ public sealed class ParkingController : Component
     }
 
     private SceneObject? Gauge() => gpController?.Parking;
+
+    /// <summary>The rising stop cue on the gauge, when it has one.</summary>
+    private AudioSource? Tone() => Gauge()?.GetComponent<AudioSource>();
 
     private void ShowProgress()
     {

@@ -11,10 +11,11 @@ public sealed class StuntDetection : Component
 {
     public GamePlayControllerNew? gpController;
 
-    /// <summary>The crash effect, shown where the bus is hit.</summary>
-    public SceneObject? Crash;
+    /// <summary>The explosion (fire, smoke and bang), copied to where the bus is hit.</summary>
+    public ObjectTemplate? ExplosionParticles;
 
-    public AudioSource? CrashSound;
+    /// <summary>The "CRASH!" flash over the screen.</summary>
+    public SceneObject? Crash;
 
     /// <summary>Short vibrations asked for; the desktop has no motor, so they are only counted.</summary>
     public int Vibrations { get; private set; }
@@ -32,11 +33,13 @@ public sealed class StuntDetection : Component
             return;
         }
         Vibrations++;
-        if (gpController!.Outcome == RunOutcome.Driving && Crash is not null)
+        if (gpController!.Outcome == RunOutcome.Driving)
         {
-            Crash.Transform.Position = other.ClosestPoint(Transform.Position);
-            Crash.SetActive(true);
-            CrashSound?.Play();
+            if (ExplosionParticles is not null)
+            {
+                Instantiate(ExplosionParticles, other.ClosestPoint(Transform.Position), Transform.Rotation);
+            }
+            Crash?.SetActive(true);
         }
         gpController.LevelFailed();
     }

@@ -26,6 +26,7 @@ internal sealed class ParkingFixture
             SceneObject gauge = canvas.CreateUi("Parking", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(400f, 80f));
             Fill = gauge.CreateUi("ParkingBar", UiAnchor.Bottom, Vector2.Zero, new Vector2(380f, 30f)).AddImage(Color.White);
             gauge.CreateUi("ParkingText", UiAnchor.Top, Vector2.Zero, new Vector2(100f, 40f)).AddText("");
+            Tone = gauge.AddComponent(new AudioSource { Clip = ParkingTone.Make(ParkingController.ParkingSeconds) });
             gauge.SetActive(false);
             f.Controller.Parking = gauge;
             f.Controller.TrainControls = canvas.CreateUiFill("TrainControls");
@@ -44,6 +45,8 @@ internal sealed class ParkingFixture
     public DestinationHandler Destination { get; private set; } = null!;
 
     public UiImage Fill { get; private set; } = null!;
+
+    public AudioSource Tone { get; private set; } = null!;
 
     public SceneObject Car { get; private set; } = null!;
 

@@ -13,6 +13,7 @@ public class ParkingTests
         Assert.False(f.Destination.GetComponent<Switchback.Engine.MeshRenderer>()?.Enabled ?? false);
         Assert.Contains("PArking controller trigger entered", f.Hub.Game.LogSink.Texts);
         Assert.Equal("0%", f.Text); // the zone reports the car after the frame's own step
+        Assert.True(f.Tone.IsPlaying, "the rising stop cue sounds while the gauge fills");
 
         f.Hub.Game.Host.RunFrames(150); // 2.5 s
         Assert.Equal("50%", f.Text);
@@ -25,6 +26,7 @@ public class ParkingTests
         f.Hub.Game.Frames(3);
         Assert.True(f.Parking.IsComplete);
         Assert.False(f.Gauge.ActiveSelf);
+        Assert.False(f.Tone.IsPlaying);
         Assert.Equal(RunOutcome.Parked, f.Hub.Controller.Outcome);
         Assert.False(f.Hub.Controller.TrainControls!.ActiveSelf);
         Assert.True(f.Hub.Train.BrakesApplied);
@@ -52,9 +54,11 @@ public class ParkingTests
         var f = new ParkingFixture();
         f.CarAt(-5f);
         f.Hub.Game.Seconds(secondsInside);
+        Assert.True(f.Tone.IsPlaying);
         f.CarAt(30f);
 
         Assert.False(f.Gauge.ActiveSelf);
+        Assert.False(f.Tone.IsPlaying);
         Assert.Equal(RunOutcome.Failed, f.Hub.Controller.Outcome);
         Assert.True(f.Hub.Screens.GFScreen!.ActiveSelf);
         // A later completion (a stray call, the gauge of a second pass) pays nothing.

@@ -147,7 +147,8 @@ public class VehicleRulesTests
         RunOutcome outcome = s.Drive([[0.5f, 3.88f], [6.55f, 60f]]);
         Assert.Equal(RunOutcome.Failed, outcome);
         Assert.True(s.Game.Object("GameFailScreen").ActiveSelf);
-        Assert.True(s.Game.Object("CrashEffect").ActiveSelf);
+        Assert.True(s.IsShown("Crash"));
+        Assert.True(s.IsShown("Explosion"));
         Assert.Contains(s.Game.Runtime.Audio.Played, p => p.ClipName == s.Game.Runtime.Services.Get<GameSounds>().Explosion.Name);
         Assert.Equal(0.01f, s.Game.Runtime.Clock.TimeScale);
         StuntDetection detector = s.Game.Runtime.Scenes.FindOne<StuntDetection>()!;
@@ -219,9 +220,28 @@ public class VehicleRulesTests
         prefs.SetInt("SelectedLevel", 9);
         s.Game.Runtime.Scenes.LoadNow("GamePlayNew");
         s.Game.Frames(1);
-        s.Game.Runtime.Scenes.FindOne<GamePlayControllerNew>()!.LevelComplete();
-        Assert.True(s.Game.Click("CompleteNextButton"));
-        s.Game.Frames(2);
+        // On the last level next plays it again.
+        GamePlayControllerNew last = s.Game.Runtime.Scenes.FindOne<GamePlayControllerNew>()!;
+        last.LevelComplete();
+        last.NextButtonPressed();
         Assert.Equal(9, prefs.GetInt("SelectedLevel"));
+    }
+
+    [Fact]
+    public void The_paint_change_gives_one_of_two_colours_about_half_the_time_each()
+    {
+        var s = new VehicleSceneFixture(0);
+        var paint = new Material("Bus paint", Color.White);
+        s.Controller.MatOriginal = paint;
+        var purple = new Color(0.772549f, 0f, 0.992157f, 1f);
+        var blue = new Color(0f, 0.376471f, 0.992157f, 1f);
+        int purples = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            s.Controller.ChangePlayerColour();
+            Assert.True(paint.Color == purple || paint.Color == blue, paint.Color.ToString());
+            purples += paint.Color == purple ? 1 : 0;
+        }
+        Assert.InRange(purples, 160, 240);
     }
 }

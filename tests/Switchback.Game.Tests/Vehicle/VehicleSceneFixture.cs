@@ -27,6 +27,14 @@ internal sealed class VehicleSceneFixture
         Motion = Controller.myPlayer!.GetComponent<TrainManager>()!;
     }
 
+    /// <summary>The vehicle scene a running game has just opened (its first frame run).</summary>
+    public VehicleSceneFixture(TestGame game)
+    {
+        Game = game;
+        Controller = Game.Runtime.Scenes.FindOne<GamePlayControllerNew>()!;
+        Motion = Controller.myPlayer!.GetComponent<TrainManager>()!;
+    }
+
     public TestGame Game { get; }
 
     public Switchback.Game.Content.VehicleLevelRecord Record => Game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.VehicleLevels[Controller.selectedLevel];

@@ -1,4 +1,7 @@
+using Switchback.Engine;
 using Switchback.Game.Content;
+using Switchback.Game.Scenes;
+using Switchback.Testing;
 using Switchback.Game.Train;
 using Switchback.Game.Vehicle;
 
@@ -32,5 +35,53 @@ public class VehicleSceneTests
         Assert.Equal(5 + record.Reward + 10 * passengers, s.Game.Runtime.Preferences.GetInt("TotalCoins"));
         Assert.True(s.Game.Object("GameCompleteScreen").ActiveSelf);
         Assert.Empty(s.Game.Errors);
+    }
+
+    [Fact]
+    public void From_the_main_menu_a_player_plays_the_first_vehicle_level_fails_once_and_moves_on_to_the_next()
+    {
+        var game = new TestGame();
+        GameSetup.Register(game.Runtime);
+        game.Runtime.Scenes.LoadNow(GameSetup.StartScene);
+        game.Until(() => game.Runtime.Scenes.FindByName("VehicleModeButton") is not null, "the main menu's vehicle-mode button");
+        Use(game, "VehicleModeButton");
+        game.Until(() => game.Scene.Name == "GamePlayNew" && game.Runtime.Scenes.FindByName("ObjectiveOkButton") is not null, "the vehicle scene");
+        int start = game.Runtime.Preferences.GetInt("TotalCoins");
+
+        // The first try drives on from the pick-up just as the block slides across the road.
+        var s = new VehicleSceneFixture(game);
+        Assert.Equal(0, s.Controller.selectedLevel);
+        s.StartPlay();
+        Assert.Equal(RunOutcome.Failed, s.Drive([[0.5f, 3.88f], [5.75f, 60f]]));
+        Use(game, "FailRestartButton");
+        game.Until(() => game.Runtime.Scenes.FindByName("ObjectiveOkButton") is not null, "the level again");
+
+        s = new VehicleSceneFixture(game);
+        s.StartPlay();
+        Assert.Equal(RunOutcome.Completed, s.Drive(s.Record.SafeDrive));
+        game.Frames(120);
+        Assert.Equal(start + 20 + s.Record.Reward + 10 * s.Record.Stops.Sum(p => p.Passengers), s.Coins);
+        game.Until(() => game.Runtime.Ui.WhyNotUsable(game.Object("CompleteNextButton")) is null || CloseAd(game), "the next button");
+        Use(game, "CompleteNextButton");
+        game.Until(() => game.Scene.Name == "GamePlayNew" && game.Runtime.Scenes.FindByName("ObjectiveOkButton") is not null, "the second level");
+        Assert.Equal(1, new VehicleSceneFixture(game).Controller.selectedLevel);
+        Assert.Empty(game.Errors);
+    }
+
+    private static void Use(TestGame game, string name)
+    {
+        string? why = game.Runtime.Ui.WhyNotUsable(game.Object(name));
+        Assert.True(why is null, why);
+        game.Click(name);
+    }
+
+    /// <summary>Closes an interstitial ad over the result, as a player would; false while none is up.</summary>
+    private static bool CloseAd(TestGame game)
+    {
+        if (game.Runtime.Scenes.FindByName("HouseInterstitialClose") is { } close)
+        {
+            game.Runtime.Ui.Click(close);
+        }
+        return false;
     }
 }

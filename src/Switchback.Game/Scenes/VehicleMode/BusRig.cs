@@ -17,7 +17,7 @@ internal static class BusRig
     public const string PlayerTag = "Player";
     public const string PlayerColTag = "PlayerCol";
 
-    public static (SceneObject Root, TrainManager Motion, BusModel Model, StuntDetection Detector) Build(Scene scene, ModelKit kit, AudioClip crashClip)
+    public static (SceneObject Root, TrainManager Motion, BusModel Model, StuntDetection Detector) Build(Scene scene, ModelKit kit)
     {
         SceneObject root = scene.CreateObject("Player");
         root.Tag = PlayerTag;
@@ -43,13 +43,6 @@ internal static class BusRig
         SceneObject detector = body.CreateChild("StuntDetector");
         detector.AddComponent(new BoxCollider { IsZone = true, Size = new Vector3(BusBuilder.Width, 2.8f, BusBuilder.Length), Center = new Vector3(0f, 1.7f, 0f), AlwaysTested = true });
         StuntDetection stunts = detector.AddComponent(new StuntDetection());
-
-        SceneObject crash = body.CreateChild("CrashEffect");
-        crash.AddComponent(new ParticleBurst { Count = 80, Speed = 9f, Lifetime = 1.6f, StartSize = 0.6f, EndSize = 2.6f });
-        stunts.Crash = crash;
-        stunts.CrashSound = AudioSourcesFor(body, crashClip);
         return (root, motion, model, stunts);
     }
-
-    private static AudioSource AudioSourcesFor(SceneObject o, AudioClip clip) => Presentation.AudioSources.CreateSilent(o, clip);
 }

@@ -5,6 +5,8 @@ using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell;
 using Switchback.Game.Vehicle;
 
 namespace Switchback.Game.Scenes.VehicleMode;
@@ -35,7 +37,10 @@ public static class VehicleGameplayScene
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
         sun.AddComponent(new SunLight());
 
-        var (bus, _, _, _) = BusRig.Build(scene, kit, sounds.Explosion);
+        PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
+        screens.Panels = panels;
+
+        var (bus, _, _, stunts) = BusRig.Build(scene, kit);
         var levels = new LevelInfoNew[content.VehicleLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -59,6 +64,18 @@ public static class VehicleGameplayScene
         });
 
         VehicleHud hud = VehicleHud.Build(scene, controller, sounds.Click);
+        foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen })
+        {
+            GiftCardPanel.Wallet(result.FindChild(result.Name + "Panel")!);
+        }
+        stunts.ExplosionParticles = CrashEffects.Explosion(sounds);
+        stunts.Crash = CrashEffects.Overlay(scene);
+        // Arrows and Enter move over the pause and result panels; the back key closes the top
+        // panel or asks whether to leave for the main menu.
+        FocusRing.Build(scene, panels, onlyOnPanels: true);
+        SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
+        dialogs.AddComponent(new UiRect()).Fill();
+        scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
         int chosen = Math.Clamp(scene.Runtime.Preferences.GetInt("SelectedLevel"), 0, Math.Max(0, levels.Length - 1));
         if (levels.Length > 0)
         {
