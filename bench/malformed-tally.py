@@ -94,8 +94,9 @@ def main():
             game, tempfile.mkdtemp(dir=work))
     run("option no display", ["--frames", "3"], game, tempfile.mkdtemp(dir=work))
 
-    scripts = ["3 tap A, B", "3 tap +32", "3 key-down 27", "3 click Nobody", "3 fly", "x tap Space", "3 slider SpeedControl lots",
-               "3 load Nowhere", "3 load", "5 pref-int Coins 3", "3 dump \x00.json", "3 drag 1 NaN", "3 screenshot a.jpg"]
+    # Lines run at frame 1, inside the three frames of the run.
+    scripts = ["1 tap A, B", "1 tap +32", "1 key-down 27", "1 click Nobody", "1 fly", "x tap Space", "1 slider SpeedControl lots",
+               "1 load Nowhere", "1 load", "5 pref-int Coins 3", "1 dump \x00.json", "1 drag 1 NaN", "1 screenshot a.jpg"]
     for i, line in enumerate(scripts):
         path = os.path.join(work, f"s{i}.txt")
         with open(path, "w") as f:
