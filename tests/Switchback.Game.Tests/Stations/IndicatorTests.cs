@@ -1,3 +1,4 @@
+using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Scenes;
 using Switchback.Game.Tests.Scenes;
@@ -9,6 +10,20 @@ namespace Switchback.Game.Tests.Stations;
 public class IndicatorTests
 {
     private const int PlatformPage = 10;
+    private const int JunctionPage = 9;
+
+    [Fact]
+    public void Every_shipped_level_warns_of_its_platform_and_of_its_first_junction()
+    {
+        foreach (TrainLevelRecord level in ContentLoader.LoadDirectory(GameContent.DefaultDirectory).TrainLevels)
+        {
+            Assert.Contains(level.Indicators, z => z.Page == PlatformPage && z.Track == level.Destination.Track);
+            if (level.Junctions.Count > 0)
+            {
+                Assert.Contains(level.Indicators, z => z.Page == JunctionPage);
+            }
+        }
+    }
 
     [Fact]
     public void The_indicator_before_the_platform_explains_the_stopping_zone_the_first_time_ever_only()
