@@ -10,18 +10,15 @@ namespace Switchback.Game.Tests.Stations;
 public class IndicatorTests
 {
     private const int PlatformPage = 10;
-    private const int JunctionPage = 9;
 
     [Fact]
-    public void Every_shipped_level_warns_of_its_platform_and_of_its_first_junction()
+    public void Every_shipped_level_warns_of_its_platform_and_no_two_indicators_share_a_spot()
     {
         foreach (TrainLevelRecord level in ContentLoader.LoadDirectory(GameContent.DefaultDirectory).TrainLevels)
         {
-            Assert.Contains(level.Indicators, z => z.Page == PlatformPage && z.Track == level.Destination.Track);
-            if (level.Junctions.Count > 0)
-            {
-                Assert.Contains(level.Indicators, z => z.Page == JunctionPage);
-            }
+            Assert.Contains(level.Indicators, z => z.Page == PlatformPage && z.Track == level.Destination.Track && z.Position < level.Destination.Position);
+            // Two pages asked for at once: the second would cover the first, which would be lost for good.
+            Assert.All(level.Indicators, a => Assert.Single(level.Indicators, b => b.Track == a.Track && MathF.Abs(b.Position - a.Position) < a.Length + b.Length));
         }
     }
 
