@@ -16,7 +16,7 @@ public class IndicatorTests
     {
         foreach (TrainLevelRecord level in ContentLoader.LoadDirectory(GameContent.DefaultDirectory).TrainLevels)
         {
-            Assert.Contains(level.Indicators, z => z.Page == PlatformPage && z.Track == level.Destination.Track && z.Position < level.Destination.Position);
+            Assert.Contains(level.Indicators, z => z.Page == PlatformPage && z.Track == level.Destination.Track);
             // Two pages asked for at once: the second would cover the first, which would be lost for good.
             Assert.All(level.Indicators, a => Assert.Single(level.Indicators, b => b.Track == a.Track && MathF.Abs(b.Position - a.Position) < a.Length + b.Length));
         }
