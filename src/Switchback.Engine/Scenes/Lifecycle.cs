@@ -16,6 +16,8 @@ internal sealed class Lifecycle
     private List<Component> _startsRunning = new();
     private readonly List<SceneObject> _pendingDestroys = new();
 
+    private readonly List<Component> _pendingRemovals = new();
+
     public Lifecycle(GameRuntime runtime) => _runtime = runtime;
 
     public int LiveFrameComponents => _frame.Count;
@@ -193,8 +195,34 @@ internal sealed class Lifecycle
         _pendingDestroys.Add(o);
     }
 
+    /// <summary>
+    /// Stops and destroys one component now; it leaves its object's list at the end of the frame,
+    /// so a hook walking that list (activation) never skips a neighbour.
+    /// </summary>
+    public void RemoveComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        Deactivate(c);
+        c.IsDestroyed = true;
+        _runtime.Scheduler.CancelAll(c);
+        if (c.IsCreated)
+        {
+            try { c.OnDestroyed(); } catch (Exception ex) { Report(c, nameof(Component.OnDestroyed), ex); }
+        }
+        _pendingRemovals.Add(c);
+    }
+
     public void FlushDestroys()
     {
+        for (int i = 0; i < _pendingRemovals.Count; i++)
+        {
+            Component c = _pendingRemovals[i];
+            c.SceneObject.ComponentList.Remove(c);
+        }
+        _pendingRemovals.Clear();
         for (int i = 0; i < _pendingDestroys.Count; i++)
         {
             SceneObject o = _pendingDestroys[i];

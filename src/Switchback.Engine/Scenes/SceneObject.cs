@@ -109,6 +109,16 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>Stops and destroys <paramref name="component"/> at once; it is gone from the object by the end of the frame.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component.SceneObject != this)
+        {
+            throw new ArgumentException($"{component} is not on '{Name}'.", nameof(component));
+        }
+        Scene.Runtime.Lifecycle.RemoveComponent(component);
+    }
+
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)

@@ -60,30 +60,14 @@ internal sealed class LevelDressing : Component
         RoadDressing.Build(kit, scenery, level, clear);
 
         var land = new LandShape(clear, level.Record.Scenery.Seed);
-        Terrain(kit, scenery, land, clear, level.Record.Scenery.Ground);
+        TerrainField.Build(kit, scenery, land, clear, level.Record.Scenery.Ground);
 
         var random = new RandomSource((ulong)level.Record.Scenery.Seed);
         (Vector2 min, Vector2 max) = clear.Extent(180f);
         SceneryBuilder.Scatter(kit, scenery, random, min, max, level.Record.Scenery.Trees, land.Height, clear.IsTaken);
         // The train camera pulls in in front of these rather than lose the train behind them.
         Presentation.CameraBlockers.Add(scenery);
-    }
-
-    /// <summary>Hilly tiles wherever the land comes near a track; the plain lies beyond them.</summary>
-    private static void Terrain(ModelKit kit, SceneObject parent, LandShape land, ClearGround clear, string palette)
-    {
-        const float size = 100f;
-        SceneObject root = parent.CreateChild("Terrain");
-        (Color lush, Color dry) = TerrainOptions.GroundColors(palette);
-        var options = new TerrainOptions { Size = size, HighCells = 6, LowCells = 3, LushColor = lush, DryColor = dry };
-        int number = 0;
-        foreach (Vector2 corner in clear.SquaresNear(size, LandShape.Reach, LandShape.Reach + size * 0.71f))
-        {
-            if (land.Covers(corner, size))
-            {
-                TerrainBuilder.Build(kit, root, number++, corner, land.Height, options);
-            }
-        }
+        SceneryReach.Limit(scenery);
     }
 
     private static StationModel Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear, int people = 0, bool building = true)

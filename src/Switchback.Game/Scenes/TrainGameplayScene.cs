@@ -62,7 +62,7 @@ public static class TrainGameplayScene
         }
 
         SceneObject camera = scene.CreateObject("TrainCamera");
-        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 420f });
+        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 1500f });
         camera.Transform.EulerAngles = new Vector3(18f, 10f, 0f);
         camera.AddComponent(new DragMouseOrbit
         {
@@ -150,7 +150,8 @@ public static class TrainGameplayScene
         look.SkyHorizon = new Color(0.8f, 0.87f, 0.93f);
         look.FogColor = new Color(0.8f, 0.87f, 0.93f);
         look.Ambient = new Color(0.46f, 0.48f, 0.55f);
-        look.FogStart = 160f;
-        look.FogEnd = 400f;
+        // The haze thickens slowly: the hills on the horizon, out past a kilometre, still show.
+        look.FogStart = 180f;
+        look.FogEnd = 1450f;
     }
 }
