@@ -265,6 +265,9 @@ internal sealed class GameplayHud
         var help = overlay.AddComponent(new HelpController { prefix = "HelpShown", HelpText = text, HelpTexts = content.HelpTexts.ToArray() });
         Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, color: Hud.AccentColor.WithAlpha(0.9f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
+        // The opening pages point at the driver's controls, which come up once the passengers are
+        // seated: the departure station switches the overlay on then.
+        overlay.SetActive(false);
         return help;
     }
 }

@@ -95,6 +95,12 @@ public sealed class DepartureController : Component
         gpController!.BlackOut?.SetActive(true);
         SetCamera(info.CamEngineStartPos, DrivingDistance);
         gpController.TrainControls?.SetActive(true);
+        // The help overlay's opening pages explain the controls just shown (it hides itself at
+        // once when they have been read on an earlier run). An overlay already opened is left alone.
+        if (gpController.Help is { IsCreated: false } help)
+        {
+            help.SceneObject.SetActive(true);
+        }
         if (gpController.selectedLevel == 0)
         {
             Later(nameof(InitialControllerHelp), 1f, InitialControllerHelp);

@@ -10,7 +10,7 @@ public class GameplaySceneTests
 {
     [Theory]
     [InlineData(0, 0)]
-    [InlineData(2, 1)]
+    [InlineData(4, 1)]
     public void Loading_activates_exactly_the_chosen_level_and_locomotive(int level, int locomotive)
     {
         TestGame game = GameplayRun.Start(level, locomotive);
@@ -21,7 +21,8 @@ public class GameplaySceneTests
         Assert.Equal(new[] { locomotive }, Enumerable.Range(0, controller.TrainEngine.Length).Where(i => controller.TrainEngine[i]!.ActiveSelf));
         Assert.Same(controller.Levels[level]!.GetComponentInChildren<Switchback.Game.Stations.DepartureController>(), controller.currentLevel);
         // The route buttons show only where there is a junction to choose at: not in the plain first run.
-        Assert.Equal(level != 0, game.Runtime.Scenes.FindByName("LeftButton") is not null);
+        bool junctions = game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.TrainLevels[level].Junctions.Count > 0;
+        Assert.Equal(junctions, game.Runtime.Scenes.FindByName("LeftButton") is not null);
         Assert.Empty(game.Errors);
     }
 

@@ -92,6 +92,8 @@ public class DrivingSceneTests
     public void A_first_run_opens_with_the_four_introductory_pages_on_the_next_button()
     {
         var (game, _) = Start(helpSeen: false);
+        Assert.Null(game.Runtime.Scenes.FindByName("HelpOverlay")); // the controls it explains are not up while the passengers board
+        Switchback.Game.Tests.Scenes.GameplayRun.Board(game);
         HelpController help = game.Runtime.Scenes.FindOne<HelpController>()!;
         Assert.Contains("Show help at gameplay controller", game.LogSink.Texts);
 

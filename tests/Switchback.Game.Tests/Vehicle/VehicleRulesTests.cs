@@ -226,4 +226,22 @@ public class VehicleRulesTests
         last.NextButtonPressed();
         Assert.Equal(9, prefs.GetInt("SelectedLevel"));
     }
+
+    [Fact]
+    public void The_paint_change_gives_one_of_two_colours_about_half_the_time_each()
+    {
+        var s = new VehicleSceneFixture(0);
+        var paint = new Material("Bus paint", Color.White);
+        s.Controller.MatOriginal = paint;
+        var purple = new Color(0.772549f, 0f, 0.992157f, 1f);
+        var blue = new Color(0f, 0.376471f, 0.992157f, 1f);
+        int purples = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            s.Controller.ChangePlayerColour();
+            Assert.True(paint.Color == purple || paint.Color == blue, paint.Color.ToString());
+            purples += paint.Color == purple ? 1 : 0;
+        }
+        Assert.InRange(purples, 160, 240);
+    }
 }
