@@ -42,6 +42,7 @@ public static class CommandLine
         var reportFrames = new Option<bool>("--report-frames") { Description = "Print the frame time at exit: median, 99th percentile and each phase's share" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw frames as fast as the machine allows, with no frame cap (for measuring)" };
         var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D world at this share of the window's size (0.25 to 1), or auto; kept for later runs" };
+        var devTools = new Option<bool>("--dev-tools") { Description = "Developer tools: F screenshot into the data folder, P freeze, I/O frame sequence, F2 free camera, frame-rate overlays" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL };
 
         foreach (Option<string?> path in new[] { script, log, dump })
@@ -60,7 +61,7 @@ public static class CommandLine
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, reportFrames, uncapped, renderScale, seed,
+            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, reportFrames, uncapped, renderScale, seed, devTools,
         };
         root.Validators.Add(r =>
         {
@@ -86,6 +87,7 @@ public static class CommandLine
             ReportFrames = r.GetValue(reportFrames),
             Uncapped = r.GetValue(uncapped),
             Seed = r.GetValue(seed),
+            DevTools = r.GetValue(devTools),
             RenderScale = r.GetValue(renderScale) is { } scale ? ParseRenderScale(scale) : null,
         };
         return root;

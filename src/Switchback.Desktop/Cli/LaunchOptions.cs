@@ -41,6 +41,9 @@ public sealed record LaunchOptions
 
     public ulong Seed { get; init; } = 1;
 
+    /// <summary>Screenshot tool, free camera and frame-rate overlays.</summary>
+    public bool DevTools { get; init; }
+
     /// <summary>Share of the window's size the world is drawn at, stored as the player's setting; 0 for automatic, null to keep the stored one.</summary>
     public float? RenderScale { get; init; }
 

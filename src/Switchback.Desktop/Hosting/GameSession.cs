@@ -48,6 +48,7 @@ public sealed class GameSession : IDisposable
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             WallClock = () => DateTimeOffset.UtcNow,
+            DevTools = options.DevTools,
         });
         runtime.Services.Get<ScreenCaptures>().Folder = options.DataDirectory;
         var opened = new GameSession(runtime);

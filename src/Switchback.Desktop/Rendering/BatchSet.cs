@@ -10,10 +10,15 @@ namespace Switchback.Desktop.Rendering;
 /// </summary>
 internal sealed class BatchSet
 {
+    /// <summary>Frames an empty batch is kept for a renderer that comes back (a blinking lamp, a passenger getting on).</summary>
+    public const int KeepEmptyFrames = 600;
+
     private readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> _byKey = new();
+    private readonly List<(EngineMesh, EngineMaterial)> _expired = new();
     private readonly List<MeshRenderer> _waiting = new();
     private int _version = -1;
     private bool _stale;
+    private object? _scene;
 
     public List<DrawBatch> Batches { get; } = new();
 
@@ -22,9 +27,12 @@ internal sealed class BatchSet
     public void MarkStale() => _stale = true;
 
     /// <summary>Regroups if needed; true when it did (the mesh cache may then drop unused meshes).</summary>
-    public bool Refresh(RendererSet renderers)
+    public bool Refresh(RendererSet renderers, long frame = 0, object? scene = null)
     {
-        if (!_stale && _version == renderers.Version && !AnyWaitingReady())
+        // A new scene keeps nothing of the old one's.
+        bool newScene = !ReferenceEquals(scene, _scene);
+        _scene = scene;
+        if (!newScene && !_stale && _version == renderers.Version && !AnyWaitingReady())
         {
             return false;
         }
@@ -53,25 +61,34 @@ internal sealed class BatchSet
             }
         }
         Batches.Clear();
-        List<(EngineMesh, EngineMaterial)>? empty = null;
+        _expired.Clear();
         foreach (var kv in _byKey)
         {
-            if (kv.Value.Members.Count == 0)
+            DrawBatch batch = kv.Value;
+            if (batch.Members.Count > 0)
             {
-                (empty ??= new()).Add(kv.Key);
+                batch.EmptySince = -1;
+                batch.MembersChanged();
+                Batches.Add(batch);
+                continue;
+            }
+            // Kept a while, with its mesh, so a renderer switched off and on again costs no new batch or upload.
+            if (batch.EmptySince < 0)
+            {
+                batch.EmptySince = frame;
+            }
+            if (newScene || frame - batch.EmptySince >= KeepEmptyFrames)
+            {
+                _expired.Add(kv.Key);
             }
             else
             {
-                kv.Value.MembersChanged();
-                Batches.Add(kv.Value);
+                Meshes.Add(batch.Mesh);
             }
         }
-        if (empty is not null)
+        foreach (var key in _expired)
         {
-            foreach (var key in empty)
-            {
-                _byKey.Remove(key);
-            }
+            _byKey.Remove(key);
         }
         // Opaque first, then see-through surfaces over them.
         Batches.Sort((a, b) => a.IsTransparent.CompareTo(b.IsTransparent));

@@ -23,6 +23,9 @@ internal sealed class DrawBatch
 
     public List<MeshRenderer> Members { get; } = new();
 
+    /// <summary>The frame since which the batch has had no members, or −1.</summary>
+    public long EmptySince { get; set; } = -1;
+
     /// <summary>Per member: whether it is here for its far stand-in (<see cref="MeshRenderer.FarMesh"/>) rather than its mesh.</summary>
     public List<bool> AsFar { get; } = new();
 

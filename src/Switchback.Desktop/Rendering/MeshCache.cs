@@ -50,9 +50,16 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    /// <summary>Frees the copies of meshes no renderer uses any more (after a scene change).</summary>
+    /// <summary>
+    /// Frees the copies of meshes no renderer uses any more (after a scene change) and uploads
+    /// the new ones now, while the level starts, rather than in the frame each first comes into view.
+    /// </summary>
     public void KeepOnly(HashSet<EngineMesh> used)
     {
+        foreach (EngineMesh mesh in used)
+        {
+            Get(mesh);
+        }
         List<EngineMesh>? gone = null;
         foreach (var kv in _entries)
         {

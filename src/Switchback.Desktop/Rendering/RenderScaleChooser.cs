@@ -77,9 +77,10 @@ public sealed class RenderScaleChooser
         {
             return;
         }
-        if (_misses >= MissesToStepDown && _tenths > AutoFloor)
+        if (_misses >= MissesToStepDown)
         {
-            _tenths--;
+            // Still missing at the floor holds the scale there too.
+            _tenths = Math.Max(AutoFloor, _tenths - 1);
             _hold = HoldAfterStepDown;
         }
         else if (_hold > 0)

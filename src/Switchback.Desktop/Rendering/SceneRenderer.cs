@@ -65,7 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 viewProjection = view * projection;
         SkyPainter.Draw(look, viewProjection, eye, camera.Transform.Forward, width, height);
 
-        if (_batches.Refresh(runtime.Renderers))
+        if (_batches.Refresh(runtime.Renderers, runtime.Clock.FrameCount, runtime.Scenes.Current))
         {
             _meshes.KeepOnly(_batches.Meshes);
         }

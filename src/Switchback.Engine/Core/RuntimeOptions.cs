@@ -11,4 +11,7 @@ public sealed record RuntimeOptions
 
     /// <summary>The date outside the game, for naming files kept aside; the host passes the system clock, tests a fixed one.</summary>
     public Func<DateTimeOffset>? WallClock { get; init; }
+
+    /// <summary>The developers' tools (screenshots, free camera, frame-rate overlays) are wanted; never in a player's run.</summary>
+    public bool DevTools { get; init; }
 }

@@ -28,6 +28,10 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
+        if (runtime.Options.DevTools)
+        {
+            Presentation.DeveloperTools.Install(runtime);
+        }
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, content));

@@ -1,10 +1,10 @@
-using System.Globalization;
-
 namespace Switchback.Game.Train;
 
 /// <summary>"38 km/h" from a speed: rounded to a whole number, halves away from zero; rebuilt only when the number changes.</summary>
 internal sealed class SpeedReadout
 {
+    // Any speed a train reaches forward: the readout changes with every km/h while it speeds up.
+    private readonly NumberLabels _labels = new(" km/h", prepared: 400);
     private long _shown = long.MinValue;
     private string _text = "";
 
@@ -14,7 +14,7 @@ internal sealed class SpeedReadout
         if (whole != _shown)
         {
             _shown = whole;
-            _text = whole.ToString(CultureInfo.InvariantCulture) + " km/h";
+            _text = _labels.Get(whole);
         }
         return _text;
     }

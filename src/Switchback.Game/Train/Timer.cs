@@ -23,6 +23,9 @@ public sealed class Timer : Component
     private int _shownA = int.MinValue, _shownB = int.MinValue, _shownC = int.MinValue;
     private string _shownText = "";
 
+    // "hh:mm" texts by h × 60 + m, made when the timer starts, so the ticking readout makes no new strings.
+    private readonly string?[] _clockTexts = new string?[24 * 60];
+
     protected override void OnCreated() => gpController = FindOne<GameplayController>();
 
     protected override void OnStarted()
@@ -43,6 +46,7 @@ public sealed class Timer : Component
         ScheduleTick();
         isRunning = true;
         CurrentTime = startTime;
+        PrepareClockTexts(startTime);
         TimerText!.Text = GetTImeValueFormated();
     }
 
@@ -116,9 +120,28 @@ public sealed class Timer : Component
             _shownC = c;
             _shownText = isCheckPointFormat
                 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", h, m, c)
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", h, m);
+                : ClockText(h, m);
         }
         return _shownText;
+    }
+
+    private string ClockText(int h, int m)
+    {
+        int at = h * 60 + m;
+        if ((uint)at >= (uint)_clockTexts.Length)
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", h, m);
+        }
+        return _clockTexts[at] ??= string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", h, m);
+    }
+
+    private void PrepareClockTexts(float startTime)
+    {
+        int last = (int)Math.Clamp(Math.Ceiling(startTime / 60.0), 0, _clockTexts.Length - 1);
+        for (int i = 0; i <= last; i++)
+        {
+            ClockText(i / 60, i % 60);
+        }
     }
 
     private void HurryTest()

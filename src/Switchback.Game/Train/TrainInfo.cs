@@ -23,6 +23,7 @@ public sealed class TrainInfo : Component
 
     private long _shownDistance = long.MinValue;
     private string _distanceText = "";
+    private readonly NumberLabels _distanceLabels = new(" km");
 
     protected override void OnCreated() => gpController = FindOne<GameplayController>();
 
@@ -35,8 +36,13 @@ public sealed class TrainInfo : Component
         long whole = (long)MathF.Floor(d);
         if (whole != _shownDistance)
         {
+            if (_shownDistance == long.MinValue)
+            {
+                // Every distance the run will show, made while the level starts; a detour past the start makes its own.
+                _distanceLabels.Prepare((int)Math.Min(whole + 200, 100_000));
+            }
             _shownDistance = whole;
-            _distanceText = whole.ToString(CultureInfo.InvariantCulture) + " km";
+            _distanceText = _distanceLabels.Get(whole);
         }
         gpController.Distance!.Text = _distanceText;
         if (d <= NearDistance && !NearToDestination)

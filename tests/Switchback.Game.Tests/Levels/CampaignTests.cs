@@ -20,6 +20,29 @@ public class CampaignTests(ITestOutputHelper output)
         Assert.All(content.TrainLevels, l => Assert.False(string.IsNullOrWhiteSpace(l.Description), $"\"{l.Name}\" has no description for the level panel"));
     }
 
+    /// <summary>The first level that shows a player something new explains it with an indicator and its help page.</summary>
+    [Theory]
+    [InlineData("junction", 9)]
+    [InlineData("speed limit", 11)]
+    [InlineData("level crossing", 12)]
+    [InlineData("crash hazard", 13)]
+    [InlineData("halt", 14)]
+    [InlineData("reversing point", 15)]
+    public void Each_new_thing_is_explained_where_it_first_appears(string thing, int page)
+    {
+        var levels = Switchback.Game.Content.ContentLoader.LoadDirectory(Switchback.Game.Content.GameContent.DefaultDirectory).TrainLevels;
+        Switchback.Game.Content.TrainLevelRecord first = levels.First(l => thing switch
+        {
+            "junction" => l.Junctions.Count > 0,
+            "speed limit" => l.SpeedLimits.Count > 0,
+            "level crossing" => l.Crossings.Count > 0,
+            "crash hazard" => l.CrashObjects.Count > 0,
+            "halt" => l.Scenery.Halts.Count > 0,
+            _ => l.JunctionControls.Any(j => j.IsBackward),
+        });
+        Assert.True(first.Indicators.Any(i => i.Page == page), $"\"{first.Name}\" is the first level with a {thing} but no indicator shows help page {page}");
+    }
+
     [Theory]
     [MemberData(nameof(WinnabilityTests.ShippedLevels), MemberType = typeof(WinnabilityTests))]
     public void Driven_well_each_level_leaves_a_designed_share_of_its_time(int level)

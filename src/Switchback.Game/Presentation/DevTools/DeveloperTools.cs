@@ -1,0 +1,32 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Presentation;
+
+/// <summary>
+/// Puts the developer tools (screenshot tool with its free camera, both frame-rate overlays) on
+/// one object kept across scene loads. Only a run started with --dev-tools has them.
+/// </summary>
+public static class DeveloperTools
+{
+    public const string ObjectName = "DeveloperTools";
+
+    public static readonly ObjectTemplate Template = new(ObjectName, Build);
+
+    public static SceneObject Install(GameRuntime runtime)
+    {
+        SceneObject tools = runtime.Scenes.Kept.Instantiate(Template, Vector3.Zero, Quaternion.Identity);
+        runtime.Log.Write("Developer tools on: F screenshot, P freeze, I/O sequence, F2 free camera, F5 reload");
+        return tools;
+    }
+
+    private static void Build(SceneObject root)
+    {
+        // Above every game camera, and off until F2 starts a flight.
+        var camera = root.AddComponent(new Camera { FieldOfView = 60f, NearPlane = 0.5f, FarPlane = 1500f, Depth = 100f, Enabled = false });
+        root.AddComponent(new ScreenShotScript { FreeCamera = camera, resolutionX = 1 });
+        // Clear of the driving HUD's corners: under the pause and cab buttons, under the timer.
+        root.AddComponent(new FPSCounter1 { BoxTop = 206f });
+        root.AddComponent(new ShowFps { TextOffset = new Vector2(20f, 170f) });
+    }
+}

@@ -1,0 +1,231 @@
+using System.Globalization;
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Engine.Automation;
+
+namespace Switchback.Game.Presentation;
+
+/// <summary>
+/// The developers' screenshot tool: F takes a numbered image into the data folder's
+/// "screenshots" folder (numbering goes on across runs through "ImageName"), P freezes and
+/// releases the game, I and O start and stop a sequence of frames, and the free camera flies on
+/// W, A, S, D, the mouse and the wheel while <see cref="AllowMovement"/> is on (F2 switches it).
+/// Each key acts once, on the frame it goes down. The time scale is only ever put back to what it
+/// was before the tool changed it, so pause screens, help pages and result panels keep theirs.
+/// </summary>
+public sealed class ScreenShotScript : Component
+{
+    public const string Folder = "screenshots";
+    public const string DefaultPrefix = "Image ";
+
+    public string ImagePrefix = DefaultPrefix;
+    public int resolutionX = 4;
+    public float CurrentTime;
+    public bool TakingScreenShots;
+    public float VideoRecordingFPS = 12f;
+    public bool AllowMovement;
+    public MouseLook2.RotationAxes axes = MouseLook2.RotationAxes.MouseXAndY;
+    public float sensitivityX = 15f;
+    public float sensitivityY = 15f;
+    public float MoveSpeed = 20f;
+    public float ZoomAmount;
+    public float MaxZoom = 100_000_000f;
+    public float ZoomSpeed = 10f;
+    public bool LockCurser;
+
+    /// <summary>The camera the free flight moves; its pose is taken from the view when flight starts.</summary>
+    public Camera? FreeCamera;
+
+    private int imageName;
+    private bool StartRecording;
+    private bool inScreenShot;
+    private bool paused;
+    private float _pausedFrom = 1f;
+    private float minimumY = -60f;
+    private float maximumY = 60f;
+    private float rotationY;
+    private bool _frozen;
+    private float _frozenFrom = 1f;
+
+    public int ImageNumber => imageName;
+
+    public bool IsRecording => StartRecording;
+
+    protected override void OnEnabled() => imageName = Preferences.GetInt("ImageName");
+
+    /// <summary>The name images start with; one holding a path is refused, so images stay in their folder.</summary>
+    public static bool IsSafePrefix(string prefix) =>
+        prefix.IndexOfAny(['/', '\\']) < 0 && !prefix.Contains("..", StringComparison.Ordinal) &&
+        prefix.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+
+    public void TakeScreenShot()
+    {
+        inScreenShot = true;
+        Log.Write("Taking Screen Shot");
+        string prefix = ImagePrefix;
+        if (!IsSafePrefix(prefix))
+        {
+            Log.Warning($"Image prefix \"{prefix}\" holds a path; images are named \"{DefaultPrefix}N.png\" instead.");
+            prefix = DefaultPrefix;
+        }
+        if (Runtime.Options.DataDirectory is not { } data)
+        {
+            Log.Warning("No data folder to keep screenshots in; none taken.");
+            return;
+        }
+        imageName++;
+        Preferences.SetInt("ImageName", imageName);
+        Log.Write("Capturing Screen Shot");
+        string file = Path.Combine(data, Folder, prefix + imageName.ToString(CultureInfo.InvariantCulture) + ".png");
+        Runtime.Services.Get<ScreenCaptures>().Request(file, Math.Max(1, resolutionX));
+        Log.Write("Done Screen Shot Capture");
+    }
+
+    protected override void OnFrame()
+    {
+        InputState input = Input;
+        // A frame frozen for the last sequence image runs again now.
+        if (_frozen)
+        {
+            _frozen = false;
+            Clock.TimeScale = _frozenFrom;
+        }
+        if (input.WasPressed(Key.F2))
+        {
+            SetFlight(!AllowMovement);
+        }
+        if (AllowMovement)
+        {
+            Fly(input);
+        }
+        if (input.WasPressed(Key.F))
+        {
+            TakeScreenShot();
+        }
+        if (input.WasPressed(Key.P))
+        {
+            TogglePause();
+        }
+        if (input.WasPressed(Key.I))
+        {
+            StartSequence();
+        }
+        if (input.WasPressed(Key.O))
+        {
+            StopSequence();
+        }
+        if (TakingScreenShots)
+        {
+            // Real time: the frozen frame must not stop the sequence clock.
+            CurrentTime += Clock.UnscaledDelta;
+            if (CurrentTime > 1f / VideoRecordingFPS)
+            {
+                CurrentTime = 0f;
+                TakeScreenShot();
+                // The game waits while the image is written, then goes on at its own speed.
+                _frozenFrom = Clock.TimeScale;
+                _frozen = true;
+                Clock.TimeScale = 0f;
+            }
+        }
+        if (inScreenShot)
+        {
+            inScreenShot = false;
+        }
+    }
+
+    public void TogglePause()
+    {
+        if (paused)
+        {
+            paused = false;
+            Clock.TimeScale = _pausedFrom;
+            Log.Write("Resume");
+        }
+        else
+        {
+            Log.Write("Pause");
+            paused = true;
+            _pausedFrom = Clock.TimeScale;
+            Clock.TimeScale = 0f;
+        }
+    }
+
+    public void StartSequence()
+    {
+        StartRecording = true;
+        TakingScreenShots = true;
+        CurrentTime = 0f;
+        Log.Write("Sequence started");
+    }
+
+    public void StopSequence()
+    {
+        if (!StartRecording)
+        {
+            return;
+        }
+        StartRecording = false;
+        TakingScreenShots = false;
+        Cancel(nameof(TakeScreenShot));
+        if (_frozen)
+        {
+            _frozen = false;
+            Clock.TimeScale = _frozenFrom;
+        }
+        Log.Write("Sequence stopped");
+    }
+
+    private void SetFlight(bool on)
+    {
+        AllowMovement = on;
+        if (FreeCamera is not { } free)
+        {
+            return;
+        }
+        if (on && Runtime.Renderers.MainCamera is { } view && view != free)
+        {
+            Transform.SetPositionAndRotation(view.Transform.Position, view.Transform.Rotation);
+            free.FieldOfView = view.FieldOfView;
+            free.FarPlane = view.FarPlane;
+            rotationY = -GameMath.DeltaAngle(0f, Transform.EulerAngles.X);
+        }
+        free.Enabled = on;
+        Log.Write(on ? "Free camera on" : "Free camera off");
+    }
+
+    private void Fly(InputState input)
+    {
+        float step = MoveSpeed * Clock.UnscaledDelta;
+        Vector3 move = Vector3.Zero;
+        if (input.IsHeld(Key.W)) move += Vector3.UnitZ;
+        if (input.IsHeld(Key.S)) move -= Vector3.UnitZ;
+        if (input.IsHeld(Key.A)) move -= Vector3.UnitX;
+        if (input.IsHeld(Key.D)) move += Vector3.UnitX;
+        if (move != Vector3.Zero)
+        {
+            Transform.Position += Transform.TransformDirection(move) * step;
+        }
+
+        float mouseX = input.GetAxis(InputState.MouseX), mouseY = input.GetAxis(InputState.MouseY);
+        Vector3 angles = Transform.LocalEulerAngles;
+        if (axes == MouseLook2.RotationAxes.MouseX)
+        {
+            Transform.LocalRotation *= GameMath.FromEuler(0f, mouseX * sensitivityX, 0f);
+        }
+        else
+        {
+            rotationY = Math.Clamp(rotationY + mouseY * sensitivityY, minimumY, maximumY);
+            float yaw = axes == MouseLook2.RotationAxes.MouseXAndY ? angles.Y + mouseX * sensitivityX : angles.Y;
+            Transform.LocalEulerAngles = new Vector3(-rotationY, yaw, 0f);
+        }
+
+        float wheel = input.GetAxis(InputState.MouseScrollWheel);
+        if (wheel != 0f)
+        {
+            ZoomAmount = Math.Clamp(ZoomAmount + wheel, -MaxZoom, MaxZoom);
+            float amount = Math.Min(MathF.Abs(wheel), MaxZoom - MathF.Abs(ZoomAmount)) * ZoomSpeed * MathF.Sign(wheel);
+            Transform.Position += Transform.Forward * amount;
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using Switchback.Desktop.Cli;
+using Switchback.Desktop.Hosting;
+
+namespace Switchback.Desktop.Tests;
+
+/// <summary>
+/// The whole running game, headless, from boarding into full-throttle driving: once it is warm,
+/// a frame allocates nothing on the main thread. Only a frame where something happens (a zone
+/// entered, experience points shown) may make a text. Counted in bytes, not timed.
+/// </summary>
+public class WholeGameAllocationTests
+{
+    [Theory]
+    [InlineData(0, 0)]   // Meadow Run: nothing happens in the measured stretch
+    [InlineData(2, 4)]   // Three Ways, the busiest
+    [InlineData(9, 4)]   // Grand Junction
+    public void A_warm_driving_frame_allocates_nothing(int level, int eventFrames)
+    {
+        string dir = TempFolder.Make();
+        string script = Path.Combine(dir, "drive.txt");
+        File.WriteAllText(script, $"""
+            0 pref-int SelectedLevel {level}
+            {string.Join("\n", Enumerable.Range(0, 12).Select(i => $"0 pref-int HelpShown{i} 1"))}
+            12s slider SpeedControl 1
+            13s slider SpeedControl 1
+            """);
+        var options = new LaunchOptions { DataDirectory = Path.Combine(dir, "data"), Scene = "Gameplay", ScriptPath = script, LogPath = Path.Combine(dir, "log.txt"), Headless = true };
+        Assert.Equal(ExitCodes.Ok, GameSession.Open(options, out GameSession? opened));
+        using GameSession session = opened!;
+
+        // Boarding, departure and the run up to speed.
+        for (int i = 0; i < 60 * 16; i++)
+        {
+            Assert.True(session.RunScript() && session.Step(1f / 60f), $"frame {i} failed");
+        }
+        var allocating = new List<string>();
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            session.RunScript();
+            session.Step(1f / 60f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0)
+            {
+                allocating.Add($"frame {i}: {bytes} B");
+            }
+        }
+
+        Assert.True(allocating.Count <= eventFrames, $"level {level}: {allocating.Count} of 480 driving frames allocated ({string.Join(", ", allocating)})");
+        session.Runtime.Shutdown();
+    }
+}
