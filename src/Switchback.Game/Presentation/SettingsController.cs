@@ -28,7 +28,12 @@ public sealed class SettingsController : Component
     /// <summary>Steps of the render scale the picture page offers, in tenths.</summary>
     public const int LowestScale = 5, FullScale = 10;
 
-    protected override void OnEnabled() => ShowVolume();
+    protected override void OnEnabled()
+    {
+        ShowVolume();
+        // On the scene's panel stack, so the back key closes the settings before the pause panel under them.
+        Shell.PanelStack.Of(this).Push(SceneObject);
+    }
 
     public void SoundSettingsButtonClick()
     {

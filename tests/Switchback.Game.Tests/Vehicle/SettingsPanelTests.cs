@@ -136,4 +136,23 @@ public class SettingsPanelTests
         Assert.False(Shown(game, "PictureScreen"));
         Assert.Empty(game.Errors);
     }
+
+    [Theory]
+    [InlineData("GamePlayNew")]
+    [InlineData("Gameplay")]
+    public void The_back_key_closes_the_settings_first_and_then_the_pause_panel(string scene)
+    {
+        TestGame game = Start(scene);
+        OpenSoundPage(game);
+        game.Runtime.Input.SetKey(Key.Escape, true);
+        game.Frames(1);
+        game.Runtime.Input.SetKey(Key.Escape, false);
+        game.Frames(1);
+        Assert.False(Shown(game, "SettingScreen"));
+        Assert.True(Shown(game, "PauseScreen"));
+        game.Runtime.Input.SetKey(Key.Escape, true);
+        game.Frames(1);
+        Assert.False(Shown(game, "PauseScreen"));
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
 }
