@@ -31,8 +31,14 @@ public static class SettingsValidator
         {
             throw new ContentException(file, "notices.updateSkipCount", "cannot be negative");
         }
+        var rules = new ContentRules(file);
+        rules.Label("mainMenuName", s.MAIN_MENU_NAME);
+        rules.Range("notices.offeredVersion", s.Notices.OfferedVersion, 0, 1_000_000);
+        rules.Range("notices.updateSkipCount", s.Notices.UpdateSkipCount, 0, 10_000);
+        rules.Count("loadingTips", s.LoadingTips, 0, 100);
         for (int i = 0; i < s.LoadingTips.Count; i++)
         {
+            rules.Text($"loadingTips[{i.ToString(CultureInfo.InvariantCulture)}]", s.LoadingTips[i]);
             if (string.IsNullOrWhiteSpace(s.LoadingTips[i]))
             {
                 throw new ContentException(file, $"loadingTips[{i.ToString(CultureInfo.InvariantCulture)}]", "the tip is empty");

@@ -65,9 +65,43 @@ public static class VehicleLevelValidator
                 "each hold is [from, to], later than the hold before it");
             end = hold[1];
         }
+        CheckSizes(new ContentRules(file), level);
         Require(file, "scenery.ground", Grounds.Contains(level.Scenery.Ground), $"use one of {string.Join(", ", Grounds)}");
         Require(file, "scenery.trees", level.Scenery.Trees is >= 0 and <= 3000, "must be 0 to 3000");
         Require(file, "scenery.houses", level.Scenery.Houses is >= 0 and <= 200, "must be 0 to 200");
+    }
+
+    /// <summary>The shared limits: lengths of names and texts, sizes of lists, the world's extent, sane amounts.</summary>
+    private static void CheckSizes(ContentRules rules, VehicleLevelRecord level)
+    {
+        rules.Name("name", level.Name, "a level name");
+        rules.Text("objective", level.Objective);
+        rules.Range("reward", level.Reward, 0, ContentLimits.Money);
+        rules.Count("path", level.Path, 2, ContentLimits.TrackPoints);
+        float length = 0f;
+        for (int i = 0; i < level.Path.Count; i++)
+        {
+            rules.Point($"path[{i}]", level.Path[i]);
+            length += i > 0 ? Vector3.Distance(level.Path[i], level.Path[i - 1]) : 0f;
+        }
+        rules.Require("path", length <= ContentLimits.LevelTrackLength, $"the road is {length:0} units long; a level's road is at most {ContentLimits.LevelTrackLength}");
+        rules.Count("stops", level.Stops, 0, 64);
+        rules.Count("obstacles", level.Obstacles, 0, 256);
+        for (int i = 0; i < level.Obstacles.Count; i++)
+        {
+            ObstacleRecord o = level.Obstacles[i];
+            rules.Range($"obstacles[{i}].speed", o.Speed, -ContentLimits.Speed, ContentLimits.Speed);
+            rules.Range($"obstacles[{i}].upperLimit", o.UpperLimit, -ContentLimits.Distance, ContentLimits.Distance);
+            rules.Range($"obstacles[{i}].lowerLimit", o.LowerLimit, -ContentLimits.Distance, ContentLimits.Distance);
+        }
+        rules.Count("safeDrive", level.SafeDrive, 1, 1000);
+        for (int i = 0; i < level.SafeDrive.Count; i++)
+        {
+            for (int j = 0; j < level.SafeDrive[i].Count; j++)
+            {
+                rules.Range($"safeDrive[{i}][{j}]", level.SafeDrive[i][j], 0f, 36_000f);
+            }
+        }
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -85,8 +85,8 @@ internal sealed class GameplayHud
 
         SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
         SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-70f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
-        UiButton settingsButton = Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(150f, -10f), new Vector2(180f, 80f), null, UiIcon.Gear);
+        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-95f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton settingsButton = Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(125f, -10f), new Vector2(180f, 80f), null, UiIcon.Gear);
         ResultButtons(pause, "Pause", controller, next: false);
 
         SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
@@ -262,7 +262,7 @@ internal sealed class GameplayHud
         overlay.AddImage(new Color(0f, 0f, 0f, 0.35f));
         SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(680f, 236f), new Color(0.1f, 0.12f, 0.17f, 0.94f));
         UiText text = Hud.Label(panel, "HelpText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(630f, 128f));
-        var help = overlay.AddComponent(new HelpController { prefix = "HelpShown", HelpText = text, HelpTexts = content.HelpTexts.ToArray() });
+        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.ToArray() });
         Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, color: Hud.AccentColor.WithAlpha(0.9f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         // The opening pages point at the driver's controls, which come up once the passengers are

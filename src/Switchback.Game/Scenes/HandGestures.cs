@@ -23,6 +23,11 @@ internal static class HandGestures
         (new Vector2(100f, 600f), Vector2.Zero),            // 8: brake for the station
         (new Vector2(640f, 520f), new Vector2(110f, 0f)),   // 9: the route buttons
         (new Vector2(640f, 200f), Vector2.Zero),            // 10: where the parking gauge comes up
+        (new Vector2(640f, 650f), Vector2.Zero),            // 11: the speedometer, for a limit
+        (new Vector2(250f, 630f), Vector2.Zero),            // 12: the horn, for a crossing
+        (new Vector2(640f, 520f), new Vector2(110f, 0f)),   // 13: the route buttons, for a blocked branch
+        (new Vector2(640f, 60f), Vector2.Zero),             // 14: the distance, past a halt
+        (new Vector2(640f, 650f), Vector2.Zero),            // 15: the speedometer, running backward
     ];
 
     public static SceneObject?[] Build(SceneObject canvas, int pages)

@@ -77,6 +77,15 @@ public class MalformedContentTests
             case "help":
                 ContentValidator.CheckHelp(name, ContentLoader.Read<HelpFile>(path));
                 break;
+            case "vehicle":
+                ContentValidator.CheckVehicleLevel(name, ContentLoader.Read<VehicleLevelRecord>(path));
+                break;
+            case "settings":
+                SettingsValidator.Check(name, ContentLoader.Read<SettingsRecord>(path), levelCount: 10);
+                break;
+            case "products":
+                ProductValidator.Check(name, ContentLoader.Read<ProductFile>(path));
+                break;
             default:
                 throw new InvalidOperationException($"{name}: no kind of content starts so");
         }

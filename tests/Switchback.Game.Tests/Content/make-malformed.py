@@ -26,6 +26,16 @@ LEVEL = {
 LOCOS = {"locomotives": [{"name": "Red", "model": "electric", "maxSpeed": 50, "acceleration": 8,
                           "deAcceleration": 4, "brakePower": 30, "carriages": 2, "price": 0}]}
 HELP = {"pages": ["page %d" % i for i in range(10)]}
+VEHICLE = {"name": "Fares", "objective": "Pick them up.", "reward": 100,
+           "path": [[0, 0, 0], [0, 0, 60], [8, 0, 120], [28, 0, 170], [38, 0, 230], [40, 0, 300]],
+           "start": 10, "finish": 280,
+           "stops": [{"kind": "pick", "position": 70, "passengers": 2}, {"kind": "drop", "position": 215, "passengers": 2}],
+           "obstacles": [{"kind": "slider", "position": 140, "offset": -7, "speed": 0.3, "upperLimit": 14, "lowerLimit": 0}],
+           "safeDrive": [[0.5, 3.88], [6.55, 14.32]]}
+SETTINGS = {"totalLevels": 10, "mainMenuName": "MainMenu", "notices": {"offeredVersion": 1, "updateSkipCount": 2},
+            "loadingTips": ["Brake early."]}
+PRODUCTS = {"products": [{"productName": "Gold Trim", "purchaseWithCoins": True, "priceInCoins": 2000, "effect": "trimColor", "color": "#E8B923"}],
+            "giftTiers": [{"tierId": 0, "productIds": [0], "coins": [50, 100], "diamonds": [1]}]}
 
 def setp(doc, path, value):
     """path like 'tracks.0.points' ; value DELETE removes the key."""
@@ -46,7 +56,7 @@ CASES = []
 def case(name, base, path, value, place, reason, raw=None):
     CASES.append((name, base, path, value, place, reason, raw))
 
-L, C, H = "level", "locomotives", "help"
+L, C, H, V, S, P = "level", "locomotives", "help", "vehicle", "settings", "products"
 # null where a value is needed
 case("null-locomotives", C, "locomotives", None, "locomotives", "null")
 case("null-track", L, "tracks.0", None, "tracks[0]", "null")
@@ -147,12 +157,43 @@ case("size-too-many-tracks", L, "tracks", LEVEL["tracks"] + [{"name": "T%d" % i,
 case("size-long-list", L, "rightRoute", ["left"] * 10001, "rightRoute", "more than 10000")
 case("size-deep", L, None, None, "name", "could not be converted", raw="{\"name\": " + "[" * 200 + "]" * 200 + "}")
 
+# the vehicle levels, the settings and the store's catalogue
+case("null-vehicle-path", V, "path", None, "path", "null")
+case("null-vehicle-stop", V, "stops.0", None, "stops[0]", "null")
+case("null-vehicle-hold", V, "safeDrive.1", None, "safeDrive[1]", "null")
+case("range-vehicle-reward", V, "reward", -5, "reward", "")
+case("range-vehicle-finish-past-end", V, "finish", 1e9, "finish", "before the road's end")
+case("range-vehicle-point-far", V, "path.5", [40, 0, 1e30], "path[5]", "from the origin")
+case("range-vehicle-obstacle-speed", V, "obstacles.0.speed", 1e30, "obstacles[0].speed", "from -1000 to 1000")
+case("range-vehicle-obstacle-offset", V, "obstacles.0.offset", 40, "obstacles[0].offset", "within 12")
+case("range-vehicle-passengers", V, "stops.0.passengers", 9, "stops[0].passengers", "0 to 8")
+case("name-vehicle-stop-kind", V, "stops.0.kind", "wave", "stops[0].kind", "not a stop")
+case("name-vehicle-objective-too-long", V, "objective", "o" * 4001, "objective", "longer than 4000")
+case("size-vehicle-no-holds", V, "safeDrive", [], "safeDrive", "")
+case("size-vehicle-road-length", V, "path", [[0, 0, 0], [0, 0, 9000], [0, 0, 18000]], "path", "at most 15000")
+case("null-settings-tips", S, "loadingTips", None, "loadingTips", "null")
+case("null-settings-tip", S, "loadingTips.0", None, "loadingTips[0]", "null")
+case("null-settings-menu", S, "mainMenuName", None, "mainMenuName", "null")
+case("range-settings-levels", S, "totalLevels", 11, "totalLevels", "only 10 level files")
+case("range-settings-no-levels", S, "totalLevels", 0, "totalLevels", "at least one level")
+case("range-settings-skip-negative", S, "notices.updateSkipCount", -1, "notices.updateSkipCount", "")
+case("name-settings-button-style", S, "buttonsTypeInLevelSelection", "Wobbly", "buttonsTypeInLevelSelection", "")
+case("size-settings-tip-too-long", S, "loadingTips.0", "t" * 4001, "loadingTips[0]", "longer than 4000")
+case("null-products", P, "products", None, "products", "null")
+case("null-product", P, "products.0", None, "products[0]", "null")
+case("null-gift-tier", P, "giftTiers.0", None, "giftTiers[0]", "null")
+case("range-product-price", P, "products.0.priceInCoins", -10, "products[0].priceInCoins", "")
+case("range-product-price-huge", P, "products.0.priceInCoins", 2000000000, "products[0].priceInCoins", "")
+case("range-gift-coins", P, "giftTiers.0.coins.0", 0, "giftTiers[0].coins[0]", "")
+case("name-product-unknown-id", P, "giftTiers.0.productIds.0", 5, "giftTiers[0].productIds[0]", "no product 5")
+case("name-product-effect", P, "products.0.effect", "levitate", "products[0].effect", "not an effect")
+
 def main():
     os.makedirs(HERE, exist_ok=True)
     for f in os.listdir(HERE):
         if f.endswith(".json"):
             os.remove(os.path.join(HERE, f))
-    bases = {L: LEVEL, C: LOCOS, H: HELP}
+    bases = {L: LEVEL, C: LOCOS, H: HELP, V: VEHICLE, S: SETTINGS, P: PRODUCTS}
     for kind, base in bases.items():
         with open(os.path.join(HERE, f"{kind}-valid.json"), "w") as out:
             out.write("// expect: valid\n" + json.dumps(base, indent=1) + "\n")
