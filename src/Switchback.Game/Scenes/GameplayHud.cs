@@ -85,8 +85,8 @@ internal sealed class GameplayHud
 
         SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
         SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-70f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
-        UiButton settingsButton = Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(150f, -10f), new Vector2(180f, 80f), null, UiIcon.Gear);
+        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-95f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        UiButton settingsButton = Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(125f, -10f), new Vector2(180f, 80f), null, UiIcon.Gear);
         ResultButtons(pause, "Pause", controller, next: false);
 
         SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));

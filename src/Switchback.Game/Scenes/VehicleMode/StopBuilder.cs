@@ -18,6 +18,9 @@ internal static class StopBuilder
     /// <summary>Where the bus's door stands, in the stop's space, once it has halted by the sign.</summary>
     public static readonly Vector3 DoorSpot = new(BusBuilder.Width * 0.5f + 0.8f, 0f, 3.6f);
 
+    /// <summary>Just inside the door: boarding people walk in and are lost from view in the bus.</summary>
+    public static readonly Vector3 InsideDoor = new(1.1f, 0f, 3.6f);
+
     public static StopPoint Build(ModelKit kit, SceneObject parent, TrackSpline path, VehicleStopRecord record, string name)
     {
         bool pick = record.Kind == "pick";
@@ -47,7 +50,7 @@ internal static class StopBuilder
                 // Waiting in a loose line along the kerb, facing the road.
                 person.Root.Transform.LocalPosition = new Vector3(4.6f + (i % 2) * 0.7f, 0f, 2.5f - i * 1.1f);
                 person.Root.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
-                target = ModelParts.Empty(stop, $"{name}Door{i + 1}", DoorSpot);
+                target = ModelParts.Empty(stop, $"{name}Door{i + 1}", InsideDoor);
             }
             else
             {
