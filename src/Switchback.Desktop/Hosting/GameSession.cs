@@ -1,6 +1,7 @@
 using Switchback.Desktop.Cli;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
+using Switchback.Game.Shell;
 
 namespace Switchback.Desktop.Hosting;
 
@@ -68,6 +69,11 @@ public sealed class GameSession : IDisposable
             }
         }
 
+        if (!options.Headless)
+        {
+            // Headless runs only log the address a link button would open.
+            runtime.Services.Set<ILinkOpener>(new SystemLinkOpener(runtime.Log));
+        }
         if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
         {
             Console.Error.WriteLine($"The game's content is broken: {contentProblem}");
@@ -118,7 +124,7 @@ public sealed class GameSession : IDisposable
         }
         catch (ScriptException ex)
         {
-            Console.Error.WriteLine(ex.Message);
+            // The console sink shows errors: written once, on the console and in the log file.
             Runtime.Log.Error(ex.Message);
             return false;
         }
@@ -138,7 +144,6 @@ public sealed class GameSession : IDisposable
         catch (Exception ex)
         {
             string message = $"The game stopped at frame {Runtime.Clock.FrameCount}: {ex.GetType().Name}: {ex.Message}";
-            Console.Error.WriteLine(message);
             Runtime.Log.Error(message);
             return false;
         }

@@ -18,7 +18,12 @@ public sealed class SettingsController : Component
     /// <summary>The master volume slider on the sound page (0 to 1).</summary>
     public UiSlider? MasterVolume;
 
-    protected override void OnEnabled() => ShowVolume();
+    protected override void OnEnabled()
+    {
+        ShowVolume();
+        // On the scene's panel stack, so the back key closes the settings before the pause panel under them.
+        Shell.PanelStack.Of(this).Push(SceneObject);
+    }
 
     public void SoundSettingsButtonClick()
     {

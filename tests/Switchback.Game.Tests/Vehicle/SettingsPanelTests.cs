@@ -102,4 +102,23 @@ public class SettingsPanelTests
         game.Runtime.Scenes.FindOne<Switchback.Game.Vehicle.GamePlayControllerNew>()!.SettingButtonPressed();
         Assert.False(Shown(game, "SettingScreen"));
     }
+
+    [Theory]
+    [InlineData("GamePlayNew")]
+    [InlineData("Gameplay")]
+    public void The_back_key_closes_the_settings_first_and_then_the_pause_panel(string scene)
+    {
+        TestGame game = Start(scene);
+        OpenSoundPage(game);
+        game.Runtime.Input.SetKey(Key.Escape, true);
+        game.Frames(1);
+        game.Runtime.Input.SetKey(Key.Escape, false);
+        game.Frames(1);
+        Assert.False(Shown(game, "SettingScreen"));
+        Assert.True(Shown(game, "PauseScreen"));
+        game.Runtime.Input.SetKey(Key.Escape, true);
+        game.Frames(1);
+        Assert.False(Shown(game, "PauseScreen"));
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
 }
