@@ -140,4 +140,31 @@ public class BatchingTests
         farBatch.Cull(View, Vector3.Zero, 400f);
         Assert.Equal(1, farBatch.VisibleCount);
     }
+
+    [Fact]
+    public void Opaque_batches_are_drawn_nearest_first_and_see_through_ones_farthest_first_after_them()
+    {
+        var game = new TestGame();
+        Mesh cube = SandboxShapes.Box("Cube", Vector3.One);
+        Material Solid(string n) => new(n, Color.White);
+        Material Glass(string n) => new(n, new Color(1f, 1f, 1f, 0.5f));
+        game.Load(s =>
+        {
+            Add(s, "Far", cube, Solid("Far"), new Vector3(0, 0, 80));
+            Add(s, "Near", cube, Solid("Near"), new Vector3(0, 0, 10));
+            Add(s, "NearGlass", cube, Glass("NearGlass"), new Vector3(0, 0, 5));
+            Add(s, "FarGlass", cube, Glass("FarGlass"), new Vector3(0, 0, 60));
+        });
+        var set = new BatchSet();
+        set.Refresh(game.Runtime.Renderers);
+        List<DrawBatch> order = set.Batches.ToList();
+        foreach (DrawBatch b in order)
+        {
+            b.Cull(View, Vector3.Zero, 400f);
+        }
+
+        order.Sort(DrawOrder.Instance);
+
+        Assert.Equal(["Near", "Far", "FarGlass", "NearGlass"], order.Select(b => b.Material.Name));
+    }
 }

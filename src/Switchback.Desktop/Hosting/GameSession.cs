@@ -1,6 +1,7 @@
 using Switchback.Desktop.Cli;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
+using Switchback.Game.Shell;
 
 namespace Switchback.Desktop.Hosting;
 
@@ -68,6 +69,11 @@ public sealed class GameSession : IDisposable
             }
         }
 
+        if (!options.Headless)
+        {
+            // Headless runs only log the address a link button would open.
+            runtime.Services.Set<ILinkOpener>(new SystemLinkOpener(runtime.Log));
+        }
         if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
         {
             Console.Error.WriteLine($"The game's content is broken: {contentProblem}");

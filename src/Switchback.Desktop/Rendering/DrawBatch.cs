@@ -73,6 +73,9 @@ internal sealed class DrawBatch
 
     public int VisibleCount { get; private set; }
 
+    /// <summary>Squared distance from the eye to the nearest visible member's centre, for the drawing order.</summary>
+    public float Nearest { get; private set; }
+
     public bool IsTransparent => Material.Color.A < 0.999f;
 
     /// <summary>
@@ -97,6 +100,7 @@ internal sealed class DrawBatch
         }
         int count = 0;
         bool consistent = true;
+        float nearest = float.MaxValue;
         Bounds bounds = Mesh.Bounds;
         for (int i = 0; i < Members.Count; i++)
         {
@@ -133,8 +137,10 @@ internal sealed class DrawBatch
                 continue;
             }
             Visible[count++] = _matrices[i];
+            nearest = MathF.Min(nearest, Vector3.DistanceSquared(center, eye));
         }
         VisibleCount = count;
+        Nearest = nearest;
         return consistent;
     }
 }

@@ -37,6 +37,14 @@ public sealed class RenderScaleChooser
     private int _misses;
     private double _busiest;
     private int _hold;
+    private double _workSum;
+
+    // The mean work of the last window before a step down, to see whether the step paid.
+    private double _workBeforeStep = -1;
+    private bool _scalingDoesNotPay;
+
+    /// <summary>A step down must cut the mean work by at least this share, or the scale goes back and stays.</summary>
+    private const double GainToKeep = 0.1;
 
     /// <summary>The scale to draw the next frame at.</summary>
     public float Scale { get; private set; } = 1f;
@@ -73,14 +81,35 @@ public sealed class RenderScaleChooser
             _misses++;
         }
         _busiest = Math.Max(_busiest, work);
+        _workSum += work;
         if (_frames < Window)
         {
             return;
         }
-        if (_misses >= MissesToStepDown)
+        double meanWork = _workSum / _frames;
+        if (_workBeforeStep >= 0)
+        {
+            // On some renderers the off-screen image costs about as much as the pixels it saves:
+            // then the scale goes back to where it was and the choice stops for this run.
+            if (meanWork > _workBeforeStep * (1 - GainToKeep))
+            {
+                _tenths = Math.Min(Full, _tenths + 1);
+                _scalingDoesNotPay = true;
+            }
+            _workBeforeStep = -1;
+        }
+        else if (_scalingDoesNotPay)
+        {
+            // Settled at the scale that paid best.
+        }
+        else if (_misses >= MissesToStepDown)
         {
             // Still missing at the floor holds the scale there too.
-            _tenths = Math.Max(AutoFloor, _tenths - 1);
+            if (_tenths > AutoFloor)
+            {
+                _tenths--;
+                _workBeforeStep = meanWork;
+            }
             _hold = HoldAfterStepDown;
         }
         else if (_hold > 0)
@@ -105,5 +134,6 @@ public sealed class RenderScaleChooser
         _frames = 0;
         _misses = 0;
         _busiest = 0;
+        _workSum = 0;
     }
 }

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PatternTextures _textures;
     private readonly MeshCache _meshes;
     private readonly BatchSet _batches = new();
+    private readonly List<DrawBatch> _order = new();
     private readonly ParticlePainter _particles = new();
     private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, GameMath.Up, 60f, CameraProjection.Perspective);
 
@@ -77,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         Frustum frustum = Frustum.FromViewProjection(viewProjection);
         float farLimit = MathF.Min(camera.FarPlane, look.FogEnd > look.FogStart ? look.FogEnd : camera.FarPlane);
         List<DrawBatch> batches = _batches.Batches;
+        _order.Clear();
         for (int i = 0; i < batches.Count; i++)
         {
             DrawBatch batch = batches[i];
@@ -86,8 +88,13 @@ internal sealed class SceneRenderer : IDisposable
             }
             if (batch.VisibleCount > 0)
             {
-                DrawBatch(batch);
+                _order.Add(batch);
             }
+        }
+        _order.Sort(DrawOrder.Instance);
+        for (int i = 0; i < _order.Count; i++)
+        {
+            DrawBatch(_order[i]);
         }
         _particles.Draw(runtime, eye, rotation, look);
         EndMode3D();

@@ -68,7 +68,7 @@ public static class ContentLoader
         ProductFile products = Read<ProductFile>(productsPath);
         ProductValidator.Check(DisplayName(productsPath), products);
         SettingsRecord settings = ReadSettings(directory, levels.Count);
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Products = products, VehicleLevels = vehicleLevels, Settings = settings };
+        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Tutorial = help.Tutorial, Products = products, VehicleLevels = vehicleLevels, Settings = settings };
     }
 
     /// <summary>

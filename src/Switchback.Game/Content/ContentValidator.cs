@@ -51,6 +51,19 @@ public static class ContentValidator
         {
             rules.Text($"pages[{i}]", help.Pages[i]);
         }
+        IReadOnlyList<TutorialStepRecord>? tips = help.Tutorial;
+        rules.Require("tutorial", tips is not null, "the tutorial must be a list of tips (or left out)");
+        if (tips is null)
+        {
+            return;
+        }
+        rules.Count("tutorial", tips, 0, 20);
+        for (int i = 0; i < tips.Count; i++)
+        {
+            rules.Require($"tutorial[{i}]", tips[i] is not null, "a tip needs a text");
+            rules.Text($"tutorial[{i}].text", tips[i].Text);
+            rules.Range($"tutorial[{i}].delay", tips[i].Delay, 0f, 600f);
+        }
     }
 
     /// <summary>Checks one train level; its indicators may name any of the <paramref name="helpPages"/> pages of the help file.</summary>

@@ -14,6 +14,9 @@ public sealed record GameContent
     /// <summary>Help page texts of the driving scene, by page number.</summary>
     public required IReadOnlyList<string> HelpTexts { get; init; }
 
+    /// <summary>The driving scene's tutorial tips (help.json's "tutorial").</summary>
+    public IReadOnlyList<TutorialStepRecord> Tutorial { get; init; } = [];
+
     /// <summary>The store's catalogue and the gift-card tiers.</summary>
     public ProductFile Products { get; init; } = new() { Products = [] };
 

@@ -40,6 +40,12 @@ public static class GameSetup
         runtime.Scenes.Register(VehicleGameplayScene.SceneName, scene => VehicleGameplayScene.Build(scene, content));
         runtime.Scenes.Register(AdsTest.AdsTestScene.Name, AdsTest.AdsTestScene.Build);
         runtime.Scenes.Register(ProductPurchase.ProductPurchaseScene.Name, scene => ProductPurchase.ProductPurchaseScene.Build(scene, content));
+        PrefixCheck.Check(
+        [
+            ("help pages", PrefKeys.HelpShownPrefix),
+            ("locomotive unlocks", Garage.ShowroomBuilder.LockPrefix),
+            ("store products", Progress.ProductInfo.KeyPrefix),
+        ]);
         if (!runtime.Scenes.Exists(content.Settings.MAIN_MENU_NAME))
         {
             throw new ContentException("content/" + ContentLoader.SettingsFile, "mainMenuName", $"there is no scene \"{content.Settings.MAIN_MENU_NAME}\"");

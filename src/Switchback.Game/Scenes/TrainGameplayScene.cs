@@ -92,6 +92,7 @@ public static class TrainGameplayScene
         dialogs.AddComponent(new UiRect()).Fill();
         scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
         TrackSideHud.Build(hud.TrainControls);
+        TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
         controller.Crash = CrashEffects.Overlay(scene);
         controller.ExplosionParticles = CrashEffects.Explosion(sounds);
         for (int i = 0; i < levels.Length; i++)

@@ -37,6 +37,9 @@ public static class PrefKeys
     /// <summary>Followed by a product number: how many of that store product the player owns.</summary>
     public const string ProductPrefix = "Product";
 
+    /// <summary>Followed by a help page's number: 1 once that page has been shown.</summary>
+    public const string HelpShownPrefix = "HelpShown";
+
     /// <summary>String: the scene the product store goes back to.</summary>
     public const string ProductBackScene = "ProductBackScene";
 

@@ -13,16 +13,23 @@ public sealed class Indicator : Component
     public HelpController? help;
     public int helpText_Index;
 
-    protected override void OnCreated() =>
+    private string _shownKey = "";
+
+    protected override void OnCreated()
+    {
         // The overlay is switched off once its opening pages have been seen; the gameplay
         // controller still holds it.
         help ??= FindOne<HelpController>() ?? FindOne<GameplayController>()?.Help;
+        _shownKey = help?.Key(helpText_Index) ?? "";
+    }
 
     protected override void OnZoneEnter(Collider other)
     {
-        if (other.SceneObject.CompareTag(JunctionController.PlayerTag))
+        // A page read on an earlier run is passed by without a word, and without making its key
+        // again in the middle of the drive.
+        if (other.SceneObject.CompareTag(JunctionController.PlayerTag) && help is not null && Preferences.GetInt(_shownKey) == 0)
         {
-            help?.ShowHelp(helpText_Index);
+            help.ShowHelp(helpText_Index);
         }
     }
 }

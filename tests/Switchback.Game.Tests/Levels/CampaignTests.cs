@@ -48,11 +48,20 @@ public class CampaignTests(ITestOutputHelper output)
     public void Driven_well_each_level_leaves_a_designed_share_of_its_time(int level)
     {
         var drive = new LevelDrive(level) { Cruise = GoodCruise };
+        // The player has just reached this level: completing it opens the next.
+        int total = drive.Game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.Settings.TotalLevels;
+        drive.Game.Runtime.Preferences.SetInt("TotalLevels", total);
+        drive.Game.Runtime.Preferences.SetInt("UnlockedLevelsCount", level + 1);
         drive.ToThePlatform();
         Assert.Equal(RunOutcome.Parked, drive.Controller.Outcome);
         float spare = drive.Controller.timer!.CurrentTime / drive.Record.Time;
         output.WriteLine($"level {level + 1} \"{drive.Record.Name}\": {spare:P0} of {drive.Record.Time / 60f:0} s to spare, boarding {drive.BoardingFrames / 60f:0.0} s");
         Assert.InRange(spare, 0.15f, 0.35f);
+
+        drive.UntilComplete();
+        Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
+        drive.TakeGiftIfOffered();
+        Assert.Equal(Math.Min(level + 2, total), drive.Game.Runtime.Preferences.GetInt("UnlockedLevelsCount"));
     }
 
     /// <summary>Every wrong turn of a junction level costs the run: a buffer stop, a wreck or the clock.</summary>

@@ -1,3 +1,4 @@
+using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Scenes;
 using Switchback.Game.Tests.Scenes;
@@ -9,6 +10,17 @@ namespace Switchback.Game.Tests.Stations;
 public class IndicatorTests
 {
     private const int PlatformPage = 10;
+
+    [Fact]
+    public void Every_shipped_level_warns_of_its_platform_and_no_two_indicators_share_a_spot()
+    {
+        foreach (TrainLevelRecord level in ContentLoader.LoadDirectory(GameContent.DefaultDirectory).TrainLevels)
+        {
+            Assert.Contains(level.Indicators, z => z.Page == PlatformPage && z.Track == level.Destination.Track);
+            // Two pages asked for at once: the second would cover the first, which would be lost for good.
+            Assert.All(level.Indicators, a => Assert.Single(level.Indicators, b => b.Track == a.Track && MathF.Abs(b.Position - a.Position) < a.Length + b.Length));
+        }
+    }
 
     [Fact]
     public void The_indicator_before_the_platform_explains_the_stopping_zone_the_first_time_ever_only()

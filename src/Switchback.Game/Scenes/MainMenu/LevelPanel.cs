@@ -23,6 +23,11 @@ internal static class LevelPanel
         selection.LevelNames = levels.Select(l => l.Name).ToArray();
         selection.LevelDescriptions = levels.Select(l => l.Description).ToArray();
 
+        // A dark strip under the picked level's name, description and play, so they read over any backdrop.
+        SceneObject strip = content.CreateChild("LevelInfoStrip");
+        strip.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, 10f), Size = new Vector2(20f, 160f) });
+        strip.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
+
         SceneObject tiles = Widgets.Holder(content, "LevelButtonsSimple", UiAnchor.Top, new Vector2(0f, 10f));
         SceneObject rows = Widgets.Holder(content, "LevelButtonsList", UiAnchor.Top, new Vector2(0f, 10f));
         for (int i = 0; i < levels.Count; i++)

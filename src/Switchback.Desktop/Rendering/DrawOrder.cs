@@ -1,0 +1,24 @@
+namespace Switchback.Desktop.Rendering;
+
+/// <summary>
+/// The order batches are drawn in: opaque ones nearest first, so the depth test turns away the
+/// hidden pixels of what lies behind before they are shaded; then see-through ones farthest
+/// first, so each blends over what is behind it.
+/// </summary>
+internal sealed class DrawOrder : IComparer<DrawBatch>
+{
+    public static readonly DrawOrder Instance = new();
+
+    public int Compare(DrawBatch? a, DrawBatch? b)
+    {
+        if (a is null || b is null)
+        {
+            return (a is null).CompareTo(b is null);
+        }
+        if (a.IsTransparent != b.IsTransparent)
+        {
+            return a.IsTransparent ? 1 : -1;
+        }
+        return a.IsTransparent ? b.Nearest.CompareTo(a.Nearest) : a.Nearest.CompareTo(b.Nearest);
+    }
+}

@@ -1,0 +1,70 @@
+using Switchback.Engine;
+
+namespace Switchback.Game.Help;
+
+/// <summary>
+/// Runs the tutorial's panels one at a time, each after its own delay of game time, and keeps
+/// across runs (in "HelpToShow") the first step not yet completed: a completed panel is never
+/// shown again, one left open when a run ended is shown again the next time.
+/// </summary>
+public sealed class TutotialManager : Component
+{
+    public const string ProgressKey = "HelpToShow";
+
+    public TutorialHelp[] Tutorial = [];
+    public int CurrentHelpToShowShownIndex;
+    public bool EnableTutorial;
+    public SceneObject? TutorialUIParent;
+
+    protected override void OnStarted()
+    {
+        if (EnableTutorial)
+        {
+            // The container may be unset, as it may be when the tutorial is off.
+            TutorialUIParent?.SetActive(true);
+            foreach (TutorialHelp step in Tutorial)
+            {
+                step.HelpGO?.SetActive(false);
+            }
+            ScheduleHelpWithIndex(Preferences.GetInt(ProgressKey));
+        }
+        else
+        {
+            TutorialUIParent?.SetActive(false);
+        }
+    }
+
+    public void ScheduleHelpWithIndex(int ind)
+    {
+        // A damaged preference could hold a negative step: start from the first.
+        if (ind < 0)
+        {
+            ind = 0;
+        }
+        if (ind < Tutorial.Length)
+        {
+            CurrentHelpToShowShownIndex = ind;
+            Later(nameof(ShowHelp), Tutorial[ind].Delay, ShowHelp);
+        }
+    }
+
+    public void ShowHelp()
+    {
+        if (CurrentHelpToShowShownIndex < Tutorial.Length)
+        {
+            Tutorial[CurrentHelpToShowShownIndex].HelpGO?.SetActive(true);
+        }
+    }
+
+    public void TutorialHelpDidCompleted(int ind)
+    {
+        if (ind != CurrentHelpToShowShownIndex || ind >= Tutorial.Length)
+        {
+            return;
+        }
+        Tutorial[ind].HelpGO?.SetActive(false);
+        CurrentHelpToShowShownIndex++;
+        Preferences.SetInt(ProgressKey, CurrentHelpToShowShownIndex);
+        ScheduleHelpWithIndex(CurrentHelpToShowShownIndex);
+    }
+}
