@@ -124,7 +124,7 @@ public sealed class GameSession : IDisposable
         }
         catch (ScriptException ex)
         {
-            Console.Error.WriteLine(ex.Message);
+            // The console sink shows errors: written once, on the console and in the log file.
             Runtime.Log.Error(ex.Message);
             return false;
         }
@@ -144,7 +144,6 @@ public sealed class GameSession : IDisposable
         catch (Exception ex)
         {
             string message = $"The game stopped at frame {Runtime.Clock.FrameCount}: {ex.GetType().Name}: {ex.Message}";
-            Console.Error.WriteLine(message);
             Runtime.Log.Error(message);
             return false;
         }

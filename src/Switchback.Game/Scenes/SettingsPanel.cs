@@ -7,7 +7,8 @@ namespace Switchback.Game.Scenes;
 /// <summary>
 /// The settings panel both gameplay scenes open from their pause panel: page buttons on the
 /// left, the open page on the right (so nothing lies over anything), a close button under the
-/// pages. The sound page switches sound on or off and sets the master volume.
+/// pages. The sound page switches sound on or off and sets the master volume; the picture page
+/// sets the render scale of the 3D world.
 /// </summary>
 internal sealed class SettingsPanel
 {
@@ -33,8 +34,23 @@ internal sealed class SettingsPanel
         Hud.Button(page, "CloseSoundSettingsButton", "Back", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(180f, 64f), settings.CloseSoundSettings, UiIcon.ArrowLeft);
         settings.SoundScreen = page;
         page.SetActive(false);
+        PicturePage(panel, settings);
         screen.SetActive(false);
         return new SettingsPanel { Screen = screen, Controller = settings };
+    }
+
+    private static void PicturePage(SceneObject panel, SettingsController settings)
+    {
+        Hud.Button(panel, "PictureSettingsButton", "Picture", UiAnchor.TopLeft, new Vector2(36f, 200f), new Vector2(220f, 80f), settings.PictureSettingsButtonClick);
+        SceneObject page = Hud.Panel(panel, "PictureScreen", UiAnchor.TopRight, new Vector2(-30f, 100f), new Vector2(460f, 312f), new Color(0.05f, 0.07f, 0.1f, 0.9f));
+        Hud.Label(page, "RenderScaleCaption", "3D DETAIL (RENDER SCALE)", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 12f), new Vector2(400f, 22f), color: Hud.DimTextColor);
+        settings.RenderScaleText = Hud.Label(page, "RenderScaleText", "Auto", Hud.Medium, UiAnchor.Top, new Vector2(0f, 44f), new Vector2(300f, 48f));
+        Hud.Button(page, "RenderScaleDownButton", "Lower", UiAnchor.Top, new Vector2(-140f, 110f), new Vector2(120f, 76f), settings.RenderScaleDown);
+        Hud.Button(page, "RenderScaleAutoButton", "Auto", UiAnchor.Top, new Vector2(0f, 110f), new Vector2(120f, 76f), settings.RenderScaleAuto);
+        Hud.Button(page, "RenderScaleUpButton", "Higher", UiAnchor.Top, new Vector2(140f, 110f), new Vector2(120f, 76f), settings.RenderScaleUp);
+        Hud.Button(page, "ClosePictureSettingsButton", "Back", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(180f, 64f), settings.ClosePictureSettings, UiIcon.ArrowLeft);
+        settings.PictureScreen = page;
+        page.SetActive(false);
     }
 
     private static UiSlider Slider(SceneObject page, SettingsController settings)

@@ -106,6 +106,40 @@ public class SettingsPanelTests
     [Theory]
     [InlineData("GamePlayNew")]
     [InlineData("Gameplay")]
+    public void The_picture_page_steps_the_stored_render_scale_within_its_range_or_leaves_it_to_the_game(string scene)
+    {
+        TestGame game = Start(scene);
+        OpenSoundPage(game);
+        Use(game, "PictureSettingsButton");
+        Assert.True(Shown(game, "PictureScreen"));
+        Assert.False(Shown(game, "SoundScreen"));
+        string Readout() => game.Object("RenderScaleText").GetComponent<UiText>()!.Text;
+        float Stored() => game.Runtime.Preferences.GetFloat("RenderScale");
+        Assert.Equal("Auto", Readout());
+
+        Use(game, "RenderScaleDownButton");
+        Assert.Equal((0.9f, "90 %"), (Stored(), Readout()));
+        for (int i = 0; i < 6; i++)
+        {
+            Use(game, "RenderScaleDownButton");
+        }
+        Assert.Equal((0.5f, "50 %"), (Stored(), Readout()));
+        Use(game, "RenderScaleUpButton");
+        Assert.Equal(0.6f, Stored(), 3);
+
+        Use(game, "RenderScaleAutoButton");
+        Assert.Equal((0f, "Auto"), (Stored(), Readout()));
+        Use(game, "RenderScaleUpButton");
+        Assert.Equal((1f, "100 %"), (Stored(), Readout()));
+
+        Use(game, "ClosePictureSettingsButton");
+        Assert.False(Shown(game, "PictureScreen"));
+        Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("GamePlayNew")]
+    [InlineData("Gameplay")]
     public void The_back_key_closes_the_settings_first_and_then_the_pause_panel(string scene)
     {
         TestGame game = Start(scene);
