@@ -75,8 +75,13 @@ public class TrackSideFrameBenchmark
                 SplineController c = own[k].SceneObject.GetComponent<SplineController>()!;
                 c.Spline = lanes[lane];
                 c.Position = lanes[lane].Length * (k + 0.5f) / own.Count;
-                own[k].Ahead = own[(k + 1) % own.Count];
+                own[k].TurnLane = lanes[1 - lane];
             }
+        }
+        RoadCar[] all = cars.ToArray();
+        foreach (RoadCar car in all)
+        {
+            car.Traffic = all;
         }
         for (int i = 0; i < 600; i++)
         {

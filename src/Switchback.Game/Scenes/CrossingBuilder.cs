@@ -57,11 +57,8 @@ internal static class CrossingBuilder
         });
 
         var cars = new SceneObject?[record.Cars];
-        var drivers = new List<RoadCar>[lanes.Length];
-        for (int l = 0; l < lanes.Length; l++)
-        {
-            drivers[l] = new List<RoadCar>();
-        }
+        var drivers = new RoadCar[record.Cars];
+        float[] stopLines = [Math.Max(0f, Nearest(lanes[0], point) - stopBack), Math.Max(0f, Nearest(lanes[1], point) - stopBack)];
         int[] perLane = [(record.Cars + 1) / 2, record.Cars / 2];
         for (int i = 0; i < record.Cars; i++)
         {
@@ -74,15 +71,15 @@ internal static class CrossingBuilder
             controller.Spline = lane;
             controller.Position = start;
             car.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.7f, 4.3f), Center = new Vector3(0f, 0.85f, 0f), AlwaysTested = true });
-            drivers[l].Add(car.AddComponent(new RoadCar { StopLine = Math.Max(0f, Nearest(lane, point) - stopBack), Signals = signals }));
-            cars[i] = car;
-        }
-        foreach (List<RoadCar> laneCars in drivers)
-        {
-            for (int k = 0; k < laneCars.Count && laneCars.Count > 1; k++)
+            drivers[i] = car.AddComponent(new RoadCar
             {
-                laneCars[k].Ahead = laneCars[(k + 1) % laneCars.Count];
-            }
+                StopLine = stopLines[l],
+                TurnLane = lanes[1 - l],
+                TurnStopLine = stopLines[1 - l],
+                Signals = signals,
+                Traffic = drivers,
+            });
+            cars[i] = car;
         }
 
         TrafficCarController traffic = TrackSideBuilder.AlongZone(root, "TrafficZone" + number, track, Math.Min(track.Length, at + record.TrafficAfter), Math.Min(track.Length, at + record.TrafficAfter + 8f))

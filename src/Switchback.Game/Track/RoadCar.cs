@@ -7,7 +7,8 @@ namespace Switchback.Game.Track;
 /// Drives one road car along its lane, as a driver would: it eases up to the traffic's speed,
 /// keeps its distance to the car ahead, and when the crossing closes it brakes to a stop at the
 /// stop line, or drives on over the rails if it is already too close to stop. Speeds change, the
-/// car never jumps; only at the far end of its lane, out in the haze, does it start the lane again.
+/// car never jumps. At the end of the road it turns round into the other lane (or, with none,
+/// starts its lane again).
 /// </summary>
 public sealed class RoadCar : Component
 {
@@ -26,6 +27,15 @@ public sealed class RoadCar : Component
 
     /// <summary>The next car along the same lane, which this one never drives into.</summary>
     public RoadCar? Ahead;
+
+    /// <summary>Every car of the road: when given, the car ahead is whichever of them is next along the same lane.</summary>
+    public RoadCar[] Traffic = [];
+
+    /// <summary>The lane back the other way, which the car turns into at the end of its own.</summary>
+    public TrackSpline? TurnLane;
+
+    /// <summary>The stop line on <see cref="TurnLane"/>.</summary>
+    public float TurnStopLine = -1f;
 
     /// <summary>The crossing's barriers: a car waits at the line until they are nearly up.</summary>
     public CrossingSignals? Signals;
@@ -88,6 +98,15 @@ public sealed class RoadCar : Component
         float length = lane.Length;
         if (c.Position >= length - 0.01f && c.Speed > 0f)
         {
+            if (TurnLane is { } back)
+            {
+                // Round at the end of the road and back along the other lane.
+                TurnLane = lane;
+                (StopLine, TurnStopLine) = (TurnStopLine, StopLine);
+                c.Spline = back;
+                lane = back;
+                length = back.Length;
+            }
             c.Position = 0f;
             // A car that ran through the closed crossing stops at the line next time round.
             _runThrough = false;
@@ -99,17 +118,40 @@ public sealed class RoadCar : Component
         {
             desired = Math.Min(desired, Approach(StopLine - c.Position));
         }
-        if (Ahead?.Controller is { } ahead && ahead != c)
+        float room = RoomAhead(c, lane, length);
+        if (room < float.PositiveInfinity)
         {
-            float gap = ahead.Position - c.Position;
-            if (gap < 0f)
-            {
-                gap += length;
-            }
-            desired = Math.Min(desired, Approach(gap - Gap));
+            desired = Math.Min(desired, Approach(room - Gap));
         }
         float v = c.Speed;
         c.Speed = desired < v ? desired : Math.Min(desired, v + Pickup * Clock.Delta);
+    }
+
+    /// <summary>Distance to the next car along the same lane; infinite with none.</summary>
+    private float RoomAhead(SplineController c, TrackSpline lane, float length)
+    {
+        if (Traffic.Length == 0)
+        {
+            if (Ahead?.Controller is not { } ahead || ahead == c)
+            {
+                return float.PositiveInfinity;
+            }
+            float gap = ahead.Position - c.Position;
+            return gap < 0f ? gap + length : gap;
+        }
+        float best = float.PositiveInfinity;
+        for (int i = 0; i < Traffic.Length; i++)
+        {
+            if (Traffic[i]?.Controller is { } other && other != c && other.Spline == lane)
+            {
+                float gap = other.Position - c.Position;
+                if (gap >= 0f && gap < best)
+                {
+                    best = gap;
+                }
+            }
+        }
+        return best;
     }
 
     /// <summary>The fastest speed from which the car still stops within <paramref name="room"/> at a comfortable braking.</summary>

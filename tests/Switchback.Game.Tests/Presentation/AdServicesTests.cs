@@ -203,3 +203,26 @@ public class AdServicesTests
         Assert.Empty(game.Errors);
     }
 }
+
+public class AdsTestEntryTests
+{
+    [Theory]
+    [InlineData(5, 0f, true)]
+    [InlineData(4, 0f, false)]
+    [InlineData(5, 1f, false)]   // too slow: a tap a second
+    public void Five_quick_taps_on_the_menu_title_open_the_ads_test_screen(int taps, float pause, bool opens)
+    {
+        TestGame game = Switchback.Game.Tests.Shell.WholeGame.Start(privacySeen: true);
+        Switchback.Game.Tests.Shell.WholeGame.Reach(game, "MainMenu");
+        game.Frames(5);
+        for (int i = 0; i < taps; i++)
+        {
+            Assert.True(game.Click("MainMenuTitlePanel"), game.Runtime.Ui.WhyNotUsable(game.Object("MainMenuTitlePanel")));
+            game.Seconds(pause);
+            game.Frames(1);
+        }
+        game.Until(() => !opens || game.Runtime.Scenes.Current.Name == "AdsTestScene", "the ads test screen", maxFrames: 600);
+        game.Frames(30);
+        Assert.Equal(opens, game.Runtime.Scenes.Current.Name == "AdsTestScene");
+    }
+}

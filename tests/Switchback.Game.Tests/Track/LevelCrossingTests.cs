@@ -123,6 +123,41 @@ public class LevelCrossingTests
     }
 
     [Fact]
+    public void At_the_end_of_the_road_a_car_turns_round_into_the_other_lane_behind_the_cars_there()
+    {
+        RoadCar turning = null!, waiting = null!;
+        TrackSpline there = null!, back = null!;
+        var f = new TrackSideFixture(cars: 1, extra: (scene, f) =>
+        {
+            there = JunctionFixture.Spline(scene, "There", new[] { new Vector3(-100f, 0f, 600f), new Vector3(100f, 0f, 600f) });
+            back = JunctionFixture.Spline(scene, "Back", new[] { new Vector3(100f, 0f, 603f), new Vector3(-100f, 0f, 603f) });
+            var traffic = new RoadCar[2];
+            RoadCar Car(string name, TrackSpline lane, float at, float speed)
+            {
+                SplineController c = scene.CreateObject(name).AddComponent(new SplineController { Speed = speed });
+                c.Spline = lane;
+                c.Position = at;
+                return c.SceneObject.AddComponent(new RoadCar { Traffic = traffic, TurnLane = lane == there ? back : there, StopLine = 50f, TurnStopLine = 150f });
+            }
+            traffic[0] = turning = Car("Turning", there, 196f, 8f);
+            traffic[1] = waiting = Car("Waiting", back, 9f, 0f);
+        });
+        Vector3 last = turning.Transform.Position;
+        float hop = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            f.Game.Frames(1);
+            hop = MathF.Max(hop, Vector3.Distance(turning.Transform.Position, last));
+            last = turning.Transform.Position;
+        }
+        Assert.Same(back, turning.Controller!.Spline);
+        Assert.Equal(150f, turning.StopLine);
+        Assert.True(hop < 3.5f, $"the turn moved the car {hop} in one frame");
+        Assert.InRange(waiting.Position - turning.Position, turning.Gap - 0.5f, turning.Gap + 0.5f);
+        Assert.Equal(0f, turning.Speed);
+    }
+
+    [Fact]
     public void Entering_the_traffic_zone_without_a_stop_sets_every_car_to_its_speed()
     {
         var c = new Crossing_();

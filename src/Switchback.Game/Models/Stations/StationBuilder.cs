@@ -43,7 +43,10 @@ public static class StationBuilder
         Mesh band = kit.Mesh($"Stop zone {zone}", b => b.Box(new Vector3(0.2f, StationOptions.Height + 0.02f, 0f), new Vector3(0.4f, 0.04f, zone), bottom: false));
         ModelParts.Part(side, "Stop zone marking", band, kit.Materials.Stripes, new Vector3(inner, 0f, sideZ), isStatic: true);
         // The board faces a train arriving along +z, whichever side the platform is on.
-        ModelParts.Part(root, "Stop board", kit.Mesh("Stop board", StationFurniture.StopBoard), kit.Materials.Painted, new Vector3(o.Side * (inner + 0.5f), StationOptions.Height, zoneMiddle + zone * 0.5f), isStatic: true);
+        Mesh stopBoard = kit.Mesh("Stop board", StationFurniture.StopBoard);
+        SceneObject stop = ModelParts.Part(root, "Stop board", stopBoard, kit.Materials.Painted, new Vector3(o.Side * (inner + 0.5f), StationOptions.Height, zoneMiddle + zone * 0.5f), isStatic: true);
+        // Its twin at the zone's near end: the train stops between the two (it goes with the first).
+        ModelParts.Part(stop, "Stop board start", stopBoard, kit.Materials.Painted, new Vector3(0f, 0f, -zone), isStatic: true);
         SceneObject stopZone = ModelParts.Empty(root, "StopZone", new Vector3(0f, 0f, zoneMiddle));
 
         SceneObject sign = ModelParts.Empty(side, "NameSign", new Vector3(outer - 0.9f, StationOptions.Height, -o.Length * 0.18f));

@@ -14,7 +14,7 @@ namespace Switchback.Game.Scenes.MainMenu;
 /// </summary>
 internal static class LevelPanel
 {
-    private static readonly Vector2 Tile = new(170f, 150f);
+    internal static readonly Vector2 Tile = new(170f, 150f);
     private static readonly Vector2 Wide = new(520f, 84f);
 
     public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click)
@@ -22,6 +22,11 @@ internal static class LevelPanel
         var selection = content.AddComponent(new SelectionSceneButtons { ButtonSound = click });
         selection.LevelNames = levels.Select(l => l.Name).ToArray();
         selection.LevelDescriptions = levels.Select(l => l.Description).ToArray();
+
+        // A dark strip under the picked level's name, description and play, so they read over any backdrop.
+        SceneObject strip = content.CreateChild("LevelInfoStrip");
+        strip.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, 10f), Size = new Vector2(20f, 160f) });
+        strip.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
 
         SceneObject tiles = Widgets.Holder(content, "LevelButtonsSimple", UiAnchor.Top, new Vector2(0f, 10f));
         SceneObject rows = Widgets.Holder(content, "LevelButtonsList", UiAnchor.Top, new Vector2(0f, 10f));
@@ -50,7 +55,8 @@ internal static class LevelPanel
         return selection;
     }
 
-    private static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Action<SceneObject> fill)
+    /// <summary>One level button: its content, the mark of the level picked and the lock cover.</summary>
+    internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Action<SceneObject> fill)
     {
         UiButton button = Widgets.Button(parent, name, "", size, onClick);
         SceneObject o = button.SceneObject;

@@ -87,6 +87,8 @@ public static class MainMenuScene
         content.Name = "MainMenuContent";
         SceneObject title = Hud.Panel(content, "MainMenuTitlePanel", UiAnchor.TopLeft, new Vector2(20f, 0f), new Vector2(520f, 150f));
         title.GetComponent<UiImage>()!.CatchesPointer = false;
+        // Five quick taps on the title open the ad placements' test screen.
+        AdsTestEntry.Attach(title);
         Widgets.Text(title, "MainMenuGameTitle", "Switchback", TextStyle.Title with { Size = 64f }, new Vector2(480f, 80f), UiAnchor.Top, new Vector2(0f, 14f));
         Widgets.Text(title, "MainMenuTagline", "A railway of junctions and timetables", TextStyle.Body.In(Hud.DimTextColor), new Vector2(480f, 30f), UiAnchor.Top, new Vector2(0f, 100f));
 

@@ -17,8 +17,23 @@ internal static class Widgets
         Hud.Button(parent, name, caption, UiAnchor.Centre, Vector2.Zero, size, onClick, icon, color);
 
     /// <summary>The accent-coloured button of a panel: the one a player most likely wants.</summary>
-    public static UiButton MainButton(SceneObject parent, string name, string caption, Vector2 size, Action? onClick, UiIcon icon = UiIcon.None) =>
-        Button(parent, name, caption, size, onClick, icon, Hud.AccentColor.WithAlpha(0.9f));
+    public static UiButton MainButton(SceneObject parent, string name, string caption, Vector2 size, Action? onClick, UiIcon icon = UiIcon.None)
+    {
+        UiButton button = Button(parent, name, caption, size, onClick, icon, Hud.AccentColor.WithAlpha(0.9f));
+        // Dark on the bright accent reads better than the usual light text.
+        if (button.SceneObject.FindChild(name + "Label")?.GetComponent<UiText>() is { } label)
+        {
+            label.Color = OnAccent;
+        }
+        if (button.SceneObject.FindChild(name + "Icon")?.GetComponent<UiImage>() is { } image)
+        {
+            image.Color = OnAccent;
+        }
+        return button;
+    }
+
+    /// <summary>Text and icon colour on an accent button.</summary>
+    public static readonly Color OnAccent = new(0.12f, 0.1f, 0.06f);
 
     /// <summary>An empty holder for a flow layout, placed against the parent's <paramref name="anchor"/>.</summary>
     public static SceneObject Holder(SceneObject parent, string name, UiAnchor anchor = UiAnchor.Centre, Vector2 offset = default) =>
