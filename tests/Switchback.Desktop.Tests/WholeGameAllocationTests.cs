@@ -12,7 +12,7 @@ public class WholeGameAllocationTests
 {
     [Theory]
     [InlineData(0, 0)]   // Meadow Run: nothing happens in the measured stretch
-    [InlineData(2, 4)]   // Three Ways, the busiest
+    [InlineData(4, 4)]   // Three Ways, the busiest
     [InlineData(9, 4)]   // Grand Junction
     public void A_warm_driving_frame_allocates_nothing(int level, int eventFrames)
     {
