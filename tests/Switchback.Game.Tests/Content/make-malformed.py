@@ -25,7 +25,7 @@ LEVEL = {
 }
 LOCOS = {"locomotives": [{"name": "Red", "model": "electric", "maxSpeed": 50, "acceleration": 8,
                           "deAcceleration": 4, "brakePower": 30, "carriages": 2, "price": 0}]}
-HELP = {"pages": ["page %d" % i for i in range(10)]}
+HELP = {"pages": ["page %d" % i for i in range(10)], "tutorial": [{"text": "Tip: brake early.", "delay": 30}]}
 VEHICLE = {"name": "Fares", "objective": "Pick them up.", "reward": 100,
            "path": [[0, 0, 0], [0, 0, 60], [8, 0, 120], [28, 0, 170], [38, 0, 230], [40, 0, 300]],
            "start": 10, "finish": 280,
@@ -157,6 +157,11 @@ case("size-too-many-tracks", L, "tracks", LEVEL["tracks"] + [{"name": "T%d" % i,
 case("size-long-list", L, "rightRoute", ["left"] * 10001, "rightRoute", "more than 10000")
 case("size-deep", L, None, None, "name", "could not be converted", raw="{\"name\": " + "[" * 200 + "]" * 200 + "}")
 
+# the tutorial tips in the help file
+case("null-tutorial-tip", H, "tutorial.0", None, "tutorial[0]", "null")
+case("null-tutorial-text", H, "tutorial.0.text", None, "text", "null")
+case("range-tutorial-delay", H, "tutorial.0.delay", 1e9, "tutorial[0].delay", "0 to 600")
+case("size-tutorial-tips", H, "tutorial", [{"text": "t", "delay": 1}] * 21, "tutorial", "0 to 20")
 # the vehicle levels, the settings and the store's catalogue
 case("null-vehicle-path", V, "path", None, "path", "null")
 case("null-vehicle-stop", V, "stops.0", None, "stops[0]", "null")
