@@ -112,7 +112,7 @@ case("range-passengers", L, "departure.passengers", 25, "departure.passengers", 
 case("range-trees", L, "scenery.trees", 6000, "scenery.trees", "0 to 5000")
 case("range-halt-waiting", L, "scenery.halts.0.waiting", 13, "scenery.halts[0].waiting", "0 to 12")
 case("range-halt-past-end", L, "scenery.halts.0.position", 401, "scenery.halts[0].position", "must lie on track")
-case("range-indicator-page", L, "indicators.0.page", 12, "indicators[0].page", "no help page 12")
+case("range-indicator-page", L, "indicators.0.page", 999, "indicators[0].page", "no help page 999")
 case("range-indicator-past-end", L, "indicators.0.position", 1e9, "indicators[0].position", "must lie on track")
 case("range-speed-zone-backward", L, "speedLimits.0.from", 260, "speedLimits[0].to", "forward")
 case("range-speed-zone-past-end", L, "speedLimits.0.to", 5000, "speedLimits[0].to", "must lie on track")
