@@ -15,7 +15,7 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public sealed class VehicleSelection : Component
 {
-    public const string SelectedVehicleKey = "SelectedVehicleNum";
+    public const string SelectedVehicleKey = PrefKeys.SelectedVehicleNum;
     public const string Question = "Are  you  sure  you  want  to  buy  this  for  ";
 
     public UiText? TotalCoins;
