@@ -11,7 +11,10 @@ public class FuzzTests
 {
     private const int Frames = 1500;
 
-    /// <summary>Seeds that once broke the game, kept so the fault stays mended.</summary>
+    /// <summary>
+    /// Seeds 1 to 3 start in the first three scenes by name (the ads test, the vehicle mode and
+    /// the driving scene); the others are seeds that once broke the game, kept so the fault stays mended.
+    /// </summary>
     [Theory]
     [InlineData(1UL)]
     [InlineData(2UL)]

@@ -40,7 +40,8 @@ internal sealed class GameFuzzer
             throw new InvalidOperationException(problem);
         }
         _scenes = _game.Runtime.Scenes.Names.Order(StringComparer.Ordinal).ToArray();
-        _game.Runtime.Scenes.LoadNow(_scenes[_random.Range(0, _scenes.Length)]);
+        // Seeds take the scenes in turn as their start, so a run of a few seeds starts in each.
+        _game.Runtime.Scenes.LoadNow(_scenes[(int)((seed - 1) % (ulong)_scenes.Length)]);
     }
 
     public int Frame { get; private set; }
@@ -82,8 +83,8 @@ internal sealed class GameFuzzer
             else if (roll < 0.75f) MovePointer();
             else if (roll < 0.9f) SetSlider();
             else if (roll < 0.96f) ReleaseAll();
-            else if (roll < 0.99f) OddSelection();
-            else ChangeScene();
+            else if (roll < 0.997f) OddSelection();
+            else ChangeScene(); // rare: a scene needs a few hundred frames to show what it does
         }
     }
 

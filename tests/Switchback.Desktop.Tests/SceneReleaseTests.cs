@@ -12,13 +12,17 @@ public class SceneReleaseTests
     /// <summary>
     /// Every registered scene is loaded, then fifty more loads go round them all: by then nothing
     /// may still reach the first copy of any scene, its objects or its components (the runtime's
-    /// physics, navigation, sound, UI, renderer and call lists all let go of them).
+    /// physics, navigation, sound, UI, renderer and call lists all let go of them, and so does the
+    /// window's batch set, refreshed every frame as the renderer does, which picks the meshes the
+    /// GPU keeps).
     /// </summary>
     [Fact]
     public void After_fifty_loads_no_earlier_scene_or_object_is_reachable()
     {
         var game = new TestGame();
         Assert.Null(SceneCatalog.RegisterAll(game.Runtime));
+        var batches = new Switchback.Desktop.Rendering.BatchSet();
+        game.Host.BeforeFrame += _ => batches.Refresh(game.Runtime.Renderers);
         string[] names = game.Runtime.Scenes.Names.Order(StringComparer.Ordinal).ToArray();
         var first = new List<(string Scene, WeakReference Ref, string What)>();
         foreach (string name in names)
@@ -37,6 +41,7 @@ public class SceneReleaseTests
         string[] alive = first.Where(w => w.Ref.IsAlive).Select(w => $"{w.Scene}: {w.What}").Distinct().Take(10).ToArray();
         Assert.True(alive.Length == 0, "still reachable after the scene was left: " + string.Join("; ", alive));
         Assert.Empty(game.Errors);
+        GC.KeepAlive(batches);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

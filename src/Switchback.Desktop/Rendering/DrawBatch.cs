@@ -60,6 +60,8 @@ internal sealed class DrawBatch
         int n = Members.Count;
         if (_versions.Length < n)
         {
+            // Room to grow: members come and go (passengers, cars, terrain tiles) and each regroup must not reallocate.
+            n = Math.Max(n, _versions.Length * 2);
             _versions = new int[n];
             _centers = new Vector3[n];
             _extents = new Vector3[n];
@@ -86,7 +88,7 @@ internal sealed class DrawBatch
     {
         if (Visible.Length < Members.Count)
         {
-            Visible = new Matrix4x4[Members.Count];
+            Visible = new Matrix4x4[Math.Max(Members.Count, Visible.Length * 2)];
         }
         if (_versions.Length < Members.Count)
         {

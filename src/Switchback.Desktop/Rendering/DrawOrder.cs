@@ -9,6 +9,12 @@ internal sealed class DrawOrder : IComparer<DrawBatch>
 {
     public static readonly DrawOrder Instance = new();
 
+    /// <summary>
+    /// The comparison as a delegate made once: sorting a list with a comparer object makes a new
+    /// delegate from it on every call.
+    /// </summary>
+    public static readonly Comparison<DrawBatch> Comparison = Instance.Compare;
+
     public int Compare(DrawBatch? a, DrawBatch? b)
     {
         if (a is null || b is null)

@@ -91,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
                 _order.Add(batch);
             }
         }
-        _order.Sort(DrawOrder.Instance);
+        _order.Sort(DrawOrder.Comparison);
         for (int i = 0; i < _order.Count; i++)
         {
             DrawBatch(_order[i]);

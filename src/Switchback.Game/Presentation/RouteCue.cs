@@ -42,7 +42,7 @@ public sealed class RouteCue : Component
         {
             // Real time: the cue keeps pulsing even while a help page has slowed the game.
             float wave = 0.5f + 0.5f * MathF.Sin((float)(Clock.RealTime * PulseRate * 2.0 * Math.PI));
-            backing.Color = _backing.WithAlpha(_backing.A * (0.55f + 0.45f * wave));
+            backing.Color = _backing.WithAlpha(_backing.A * (0.75f + 0.25f * wave));
         }
     }
 }

@@ -148,9 +148,10 @@ public sealed class GameplayScreensHandler : Component
         runtime.Clock.TimeScale = PanelTimeScale;
         GameplayScreensHandler instance = Instance!;
         instance.Stack.Close(instance.PauseScreen);
-        if (instance.GiveCardOnLevelComplete)
+        // A level set to give a card in a scene without the card panel goes straight to the result.
+        if (instance.GiveCardOnLevelComplete && instance.RandomCardScreen is { } card)
         {
-            instance.Stack.Push(instance.RandomCardScreen!, PanelTimeScale, closesOnBack: false);
+            instance.Stack.Push(card, PanelTimeScale, closesOnBack: false);
             return;
         }
         ShowLevelCompleteScreen();

@@ -53,7 +53,6 @@ public static class TrainGameplayScene
         {
             sound.HornSound = sounds.TwoToneHorn;
         }
-        FireworksBuilder.Build(scene, controller, perks);
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -62,6 +61,7 @@ public static class TrainGameplayScene
         }
 
         SceneObject camera = scene.CreateObject("TrainCamera");
+        FireworksBuilder.Build(scene, controller, perks, camera);
         camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 1500f });
         camera.Transform.EulerAngles = new Vector3(18f, 10f, 0f);
         camera.AddComponent(new DragMouseOrbit

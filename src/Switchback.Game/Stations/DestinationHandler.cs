@@ -67,6 +67,36 @@ public sealed class DestinationHandler : Component
         }
         // Nobody to let off: the doors close at once.
         CloseDoor();
+        if (!_doorsClosed)
+        {
+            Later(nameof(EveryoneOff), GiveUpSeconds, EveryoneOff);
+        }
+    }
+
+    /// <summary>Game seconds after which passengers still aboard are put on the platform.</summary>
+    public float GiveUpSeconds = 30f;
+
+    /// <summary>
+    /// A passenger whose door stopped beyond the platform's end finds no way off; rather than hold
+    /// a won level for ever, whoever is still aboard steps off onto their place.
+    /// </summary>
+    public void EveryoneOff()
+    {
+        SceneObject?[] passengers = Passengers?.Passengers ?? [];
+        int stuck = 0;
+        for (int i = 0; i < passengers.Length; i++)
+        {
+            if (passengers[i]!.Parent is not null && passengers[i]!.GetComponent<MoveCharacter>() is { } walker)
+            {
+                walker.StepOffAtOnce();
+                stuck++;
+            }
+        }
+        if (stuck > 0)
+        {
+            Log.Warning($"{stuck} passengers found no way off the train at '{SceneObject.Path}' and were put on the platform.");
+        }
+        CloseDoor();
     }
 
     public void CloseDoor()
@@ -84,6 +114,7 @@ public sealed class DestinationHandler : Component
             }
         }
         _doorsClosed = true;
+        Cancel(nameof(EveryoneOff));
         gpController!.Train!.GetComponent<TrainInfo>()?.DoorClose();
         Later(nameof(LevelComplete), 1f, LevelComplete);
     }

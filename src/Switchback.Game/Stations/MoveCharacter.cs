@@ -44,6 +44,28 @@ public sealed class MoveCharacter : Component
         }
     }
 
+    /// <summary>
+    /// Puts a passenger still on the train straight onto its place, as if it had walked there:
+    /// for one that finds no way off (its door stopped beyond the platform's end).
+    /// </summary>
+    public void StepOffAtOnce()
+    {
+        if (!isPassengerDrop || DestinationPosition is not { } place)
+        {
+            return;
+        }
+        if (Agent is not null)
+        {
+            Agent.Enabled = false;
+        }
+        Controller?.SetFloat(WalkStep.SpeedParameter, 0f);
+        Controller?.SetBool(WalkStep.SitParameter, false);
+        AgentSpeed = 0f;
+        SceneObject.SetParent(null, keepWorldPose: true);
+        Transform.Position = place.Transform.Position;
+        isPassengerDrop = false;
+    }
+
     public void PassengerHandler()
     {
         if (!reachedAtDestination || Controller?.GetFloat(WalkStep.SpeedParameter) > 0f)

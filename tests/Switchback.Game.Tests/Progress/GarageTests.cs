@@ -164,20 +164,32 @@ public class GarageTests
     [InlineData(3, 2, "next", 2, false, true)]     // next on the last: stays, next hidden, previous shown
     [InlineData(3, 0, "prev", 0, true, false)]     // previous on the first: stays, previous hidden
     [InlineData(3, 1, "next", 2, false, true)]
-    [InlineData(1, 0, "next", 0, false, null)]     // a single vehicle: next hides itself, previous untouched
-    [InlineData(1, 0, "prev", 0, null, false)]
-    public void Browsing_stops_at_the_ends(int count, int start, string move, int index, bool? next, bool? prev)
+    [InlineData(1, 0, "next", 0, false, false)]    // a single vehicle: no way to browse at all
+    [InlineData(1, 0, "prev", 0, false, false)]
+    public void Browsing_stops_at_the_ends(int count, int start, string move, int index, bool next, bool prev)
     {
         var g = new Garage(new int[count], selected: start);
         if (move == "next") g.Selection.Nextclick(); else g.Selection.PrevClick();
 
         Assert.Equal(index, g.Selection.VehicleIndex);
-        Assert.Equal(next ?? true, g.Shown(g.Selection.NextBtn));
-        Assert.Equal(prev ?? true, g.Shown(g.Selection.PrevBtn));
+        Assert.Equal(next, g.Shown(g.Selection.NextBtn));
+        Assert.Equal(prev, g.Shown(g.Selection.PrevBtn));
         for (int i = 0; i < count; i++)
         {
             Assert.Equal(i == index, g.Selection.Vehicles[i]!.ActiveSelf);
         }
+    }
+
+    [Theory]
+    [InlineData(0, false, true)]
+    [InlineData(1, true, true)]
+    [InlineData(2, true, false)]
+    public void Opening_on_a_vehicle_shows_the_ways_to_its_neighbours(int selected, bool prev, bool next)
+    {
+        var g = new Garage([0, 0, 0], selected: selected);
+
+        Assert.Equal(prev, g.Shown(g.Selection.PrevBtn));
+        Assert.Equal(next, g.Shown(g.Selection.NextBtn));
     }
 
     [Fact]

@@ -12,7 +12,8 @@ namespace Switchback.Game.Tests.Stations;
 /// </summary>
 internal sealed class ParkingFixture
 {
-    public ParkingFixture()
+    /// <param name="aboard">Passengers already seated in a cabin with no walkable ground about: they can find no way off.</param>
+    public ParkingFixture(int aboard = 0)
     {
         Hub = new DrivingFixture(levels: 1, locomotives: 1, extra: f =>
         {
@@ -31,12 +32,38 @@ internal sealed class ParkingFixture
             f.Controller.Parking = gauge;
             f.Controller.TrainControls = canvas.CreateUiFill("TrainControls");
 
+            SceneObject cabin = f.Train.SceneObject.CreateChild("Cabin");
+            f.Info.TrainCabin = cabin;
+            f.Info.PassengersSitPositions = [.. Enumerable.Range(0, aboard).Select(i => cabin.CreateChild("Seat" + i))];
+            var places = new List<SceneObject?>();
+            for (int i = 0; i < aboard; i++)
+            {
+                SceneObject person = cabin.CreateChild("Passenger" + i);
+                person.AddComponent<Animator>();
+                person.AddComponent(new NavAgent());
+                Aboard.Add(person.AddComponent(new MoveCharacter()));
+                SceneObject place = scene.CreateObject("Place" + i);
+                place.Transform.Position = new Vector3(5f, 1f, 1000f + i);
+                places.Add(place);
+            }
+            destination.DestinationPositions = [.. places];
+            f.Levels[0]!.GetComponentInChildren<DepartureController>(includeInactive: true)!.Passengers = [.. Aboard.Select(w => w.SceneObject)];
+
             Car = scene.CreateObject("Car");
             Car.Tag = "Player";
             Car.AddComponent(new BoxCollider { Size = new Vector3(3f, 4f, 10f), Center = new Vector3(0f, 2f, 0f) });
         });
         Hub.Game.Frames(1);
+        foreach (MoveCharacter walker in Aboard)
+        {
+            // Seated on an earlier stretch of the run.
+            walker.isPassengerPick = false;
+            walker.isPassengerDrop = true;
+            walker.SceneObject.GetComponent<NavAgent>()!.Enabled = false;
+        }
     }
+
+    public List<MoveCharacter> Aboard { get; } = new();
 
     public DrivingFixture Hub { get; }
 

@@ -1,3 +1,4 @@
+using Switchback.Game.Stations;
 using Switchback.Game.Train;
 
 namespace Switchback.Game.Tests.Stations;
@@ -89,5 +90,25 @@ public class ParkingTests
         Assert.Equal(RunOutcome.TimesUp, f.Hub.Controller.Outcome);
         Assert.False(f.Destination.IsArriving);
         Assert.False(f.Hub.Game.Runtime.Preferences.HasKey("TotalCoins"));
+    }
+
+    [Fact]
+    public void Passengers_who_find_no_way_off_are_put_on_the_platform_and_the_level_still_completes()
+    {
+        var f = new ParkingFixture(aboard: 2);
+        f.CarAt(0f);
+        f.Hub.Game.Seconds(ParkingController.ParkingSeconds + 1f);
+        Assert.Equal(RunOutcome.Parked, f.Hub.Controller.Outcome);
+        Assert.All(f.Aboard, w => Assert.NotNull(w.SceneObject.Parent));
+
+        f.Hub.Game.Seconds(f.Destination.GiveUpSeconds + 1.5f);
+        Assert.Equal(RunOutcome.Completed, f.Hub.Controller.Outcome);
+        Assert.All(f.Aboard, w =>
+        {
+            Assert.Null(w.SceneObject.Parent);
+            Assert.True(w.HasArrived);
+            Assert.Equal(w.DestinationPosition!.Transform.Position, w.Transform.Position);
+        });
+        Assert.Empty(f.Hub.Game.Errors);
     }
 }

@@ -85,4 +85,39 @@ public class WalkerTests
         Assert.Equal(new Vector3(5f, 0f, 5f), person.Transform.Position);
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void A_wanderer_moves_on_as_soon_as_it_arrives_and_never_picks_beyond_the_tenth_spot()
+    {
+        var game = new TestGame();
+        NavmeshPathFinding wanderer = null!;
+        game.Load(scene =>
+        {
+            scene.CreateObject("Ground").AddComponent(new WalkArea { Size = new Vector2(60f, 60f) });
+            SceneObject[] spots = [.. Enumerable.Range(0, 12).Select(i =>
+            {
+                SceneObject s = scene.CreateObject("Spot" + i);
+                s.Transform.Position = new Vector3(i < 10 ? -20f + 4f * i : 25f, 0f, i % 2 == 0 ? 10f : -10f);
+                return s;
+            })];
+            SceneObject walker = scene.CreateObject("Wanderer");
+            walker.AddComponent(new NavAgent { Speed = 8f, Acceleration = 0f });
+            wanderer = walker.AddComponent(new NavmeshPathFinding { RandomPositions = spots });
+        });
+        var picked = new HashSet<int>();
+        int moves = 0, last = -1;
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            game.Frames(1);
+            if (wanderer.Current != last || frame == 0)
+            {
+                moves++;
+                last = wanderer.Current;
+            }
+            picked.Add(wanderer.Current);
+        }
+        Assert.True(moves > 10, $"only {moves} walks in a minute");
+        Assert.All(picked, i => Assert.InRange(i, 0, NavmeshPathFinding.Spots - 1));
+        Assert.Empty(game.Errors);
+    }
 }

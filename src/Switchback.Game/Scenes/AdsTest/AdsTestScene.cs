@@ -26,6 +26,8 @@ public static class AdsTestScene
         AdCallingTestJS calls = services.AddComponent(new AdCallingTestJS());
 
         SceneObject canvas = scene.CreateCanvas("AdsTestCanvas");
+        // The back key goes straight to the main menu, as in the other menu screens.
+        scene.CreateObject("BackKey").AddComponent(new BackHandler());
         canvas.AddImage(new Color(0.09f, 0.12f, 0.17f));
         Hud.Label(canvas, "AdsTestTitle", "Ad placements", Hud.Large, UiAnchor.TopRight, new Vector2(-20f, 24f), new Vector2(2f * ButtonSize.X + Gap, 56f), color: Hud.AccentColor);
 

@@ -51,8 +51,6 @@ internal sealed class GarageScreen
         SceneObject content3 = frame.Content;
         selection.PrevBtn = Hud.Button(content3, "PrevButton", "", UiAnchor.Left, new Vector2(0f, -90f), new Vector2(96f, 120f), selection.PrevClick, UiIcon.ArrowLeft).SceneObject;
         selection.NextBtn = Hud.Button(content3, "NextButton", "", UiAnchor.Right, new Vector2(0f, -90f), new Vector2(96f, 120f), selection.Nextclick, UiIcon.ArrowRight).SceneObject;
-        // The first locomotive has nothing before it; opening leaves the buttons as built.
-        selection.PrevBtn.SetActive(false);
 
         Specs(content3, selection);
         Choice(content3, selection, vehicles);

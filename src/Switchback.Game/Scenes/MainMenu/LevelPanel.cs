@@ -14,7 +14,7 @@ namespace Switchback.Game.Scenes.MainMenu;
 /// </summary>
 internal static class LevelPanel
 {
-    private static readonly Vector2 Tile = new(170f, 150f);
+    internal static readonly Vector2 Tile = new(170f, 150f);
     private static readonly Vector2 Wide = new(520f, 84f);
 
     public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click)
@@ -55,7 +55,8 @@ internal static class LevelPanel
         return selection;
     }
 
-    private static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Action<SceneObject> fill)
+    /// <summary>One level button: its content, the mark of the level picked and the lock cover.</summary>
+    internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Action<SceneObject> fill)
     {
         UiButton button = Widgets.Button(parent, name, "", size, onClick);
         SceneObject o = button.SceneObject;

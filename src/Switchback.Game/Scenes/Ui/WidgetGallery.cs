@@ -44,6 +44,23 @@ public static class WidgetGallery
         }
         new Grid(3, new Vector2(100f, 80f), new Vector2(16f, 16f)).Arrange(grid);
 
+        // A level tile open and picked, one locked, and the loading spinner.
+        SceneObject tiles = Widgets.Holder(content, "GalleryLevelTiles", UiAnchor.Centre, new Vector2(0f, 60f));
+        for (int i = 1; i <= 2; i++)
+        {
+            int n = i;
+            MainMenu.LevelPanel.LevelButton(tiles, $"GalleryLevel{n}", new Vector2(150f, 130f), () => status.Text = $"Level {n}", b =>
+                Widgets.Text(b, $"GalleryLevel{n}Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.BigValue, new Vector2(120f, 60f), UiAnchor.Top, new Vector2(0f, 20f)));
+        }
+        new Row(20f).Arrange(tiles);
+        tiles.FindChild("GalleryLevel1")!.GetComponent<LevelSelectionButton>()!.UnlockButton();
+        tiles.FindChild("GalleryLevel1")!.GetComponent<LevelSelectionButton>()!.ShowSelected(true);
+        tiles.FindChild("GalleryLevel2")!.GetComponent<LevelSelectionButton>()!.ShowSelected(false);
+        tiles.FindChild("GalleryLevel2")!.GetComponent<LevelSelectionButton>()!.LockButton();
+        LoadingSpinner spinner = LoadingSpinner.Build(content, "GallerySpinner", 26f, 10, Hud.AccentColor);
+        spinner.SceneObject.GetComponent<UiRect>()!.Offset = new Vector2(0f, 200f);
+        spinner.Play();
+
         // G clicks the main button, as a key of a real screen acts through its control.
         canvas.AddComponent(new KeyControls()).Click([Key.G], row.FindChild("RowFirstButton"));
         canvas.AddComponent(new BackKey { Panels = panels });
