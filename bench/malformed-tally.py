@@ -11,8 +11,16 @@ import glob, os, shutil, subprocess, sys, tempfile
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 BIN = os.path.join(ROOT, "src/Switchback.Desktop/bin/Release/net10.0")
 CORPUS = os.path.join(ROOT, "tests/Switchback.Game.Tests/Content/Malformed")
-PLACE = {"level": "train-levels/level-01.json", "locomotives": "locomotives.json", "help": "help.json",
-         "vehicle": "vehicle-levels/level-01.json", "settings": "settings.json", "products": "products.json"}
+PLACE = {"level": "train-levels", "locomotives": "locomotives.json", "help": "help.json",
+         "vehicle": "vehicle-levels", "settings": "settings.json", "products": "products.json"}
+
+
+def place(content, kind):
+    """The shipped file a malformed one stands in for: a level takes the first level's place."""
+    where = os.path.join(content, PLACE[kind])
+    if os.path.isdir(where):
+        return os.path.relpath(sorted(glob.glob(os.path.join(where, "*.json")))[0], content)
+    return PLACE[kind]
 
 tally = {"tried": 0, "refused": 0, "accepted": 0, "crashed": 0, "hung": 0}
 problems = []
@@ -54,10 +62,11 @@ def main():
         kind = name.split("-")[0]
         if name.endswith("-valid.json"):
             continue
-        target = os.path.join(content, PLACE[kind])
+        relative = place(shipped, kind)
+        target = os.path.join(content, relative)
         shutil.copy(path, target)
         run("content " + name, headless, game, os.path.join(work, "data"))
-        shutil.copy(os.path.join(shipped, PLACE[kind]), target)
+        shutil.copy(os.path.join(shipped, relative), target)
 
     prefs = {
         "repeated key": '{"int":{"TotalCoins":1,"TotalCoins":2}}',

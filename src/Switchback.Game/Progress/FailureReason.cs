@@ -16,7 +16,7 @@ public static class FailureReasonText
 {
     public static string Describe(this FailureReason reason) => reason switch
     {
-        FailureReason.Crash => "The train crashed. Watch the road at level crossings.",
+        FailureReason.Crash => "The train crashed. Sound the horn at crossings and keep off blocked lines.",
         FailureReason.BufferStop => "The train ran into a buffer stop. Choose the route before each junction.",
         FailureReason.LeftPlatform => "The train left the platform before the stop was complete.",
         FailureReason.OutOfTime => "The train did not reach the station in time.",

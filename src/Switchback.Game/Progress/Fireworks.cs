@@ -18,7 +18,13 @@ public sealed class Fireworks : Component
 
     public ParticleBurst?[] Bursts = [];
 
-    public float Height = 22f;
+    /// <summary>How high over the train the bursts open, and how far apart across the view.</summary>
+    public float Height = 6f;
+
+    public float Spacing = 6f;
+
+    /// <summary>The camera watching the train: the bursts spread across its view.</summary>
+    public Transform? View;
 
     private bool _done;
 
@@ -36,14 +42,16 @@ public sealed class Fireworks : Component
         }
         Preferences.SetInt(ProductKey, owned - 1);
         Log.Write("Fireworks: one used, " + (owned - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " left");
-        Vector3 over = (controller.currentLevel?.info.Destination?.Transform.Position ?? controller.Train!.Transform.Position) + new Vector3(0f, Height, 0f);
+        // Over the train, where the camera is looking, not over the middle of the platform zone.
+        Vector3 centre = FindWithTag("COM")?.Transform.Position ?? controller.currentLevel?.info.Destination?.Transform.Position ?? Transform.Position;
+        Vector3 across = View is { } view ? Vector3.Normalize(Vector3.Transform(Vector3.UnitX, view.Rotation)) : Vector3.UnitX;
         for (int i = 0; i < Bursts.Length; i++)
         {
             if (Bursts[i] is not { } burst)
             {
                 continue;
             }
-            burst.Transform.Position = over + new Vector3((i - (Bursts.Length - 1) * 0.5f) * 9f, (i % 2) * 5f, 0f);
+            burst.Transform.Position = centre + across * ((i - (Bursts.Length - 1) * 0.5f) * Spacing) + new Vector3(0f, Height + (i % 2) * 3f, 0f);
             Later("Burst" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.4f * i, () => burst.Play());
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.Shell;
 
 namespace Switchback.Game.Progress;
 
@@ -11,7 +12,7 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public sealed class ProductInfo
 {
-    public const string KeyPrefix = "Product";
+    public const string KeyPrefix = PrefKeys.ProductPrefix;
 
     public int ProductId;
     public string ProductName = "";

@@ -6,9 +6,9 @@ namespace Switchback.Game.Progress;
 /// <summary>The store scene's way out, and the way in from the menus.</summary>
 public sealed class ProductSceneHandler : Component
 {
-    public const string StoreSceneName = "ProductPurchase";
-    public const string BackSceneKey = "ProductBackScene";
-    public const string MainMenuSceneName = "MainMenu";
+    public const string StoreSceneName = SceneNames.ProductPurchase;
+    public const string BackSceneKey = PrefKeys.ProductBackScene;
+    public const string MainMenuSceneName = SceneNames.MainMenu;
 
     /// <summary>
     /// Back to the scene stored in "ProductBackScene". The stored name comes from the preference

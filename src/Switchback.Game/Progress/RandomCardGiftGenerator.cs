@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Switchback.Engine;
+using Switchback.Game.Shell;
 
 namespace Switchback.Game.Progress;
 
@@ -36,8 +37,8 @@ public sealed class RandomCardGiftGenerator : Component
 
     public void GiveRandomGiftWithSelectedLevel()
     {
-        int s = Preferences.GetInt("SelectedLevel");
-        int n = Preferences.GetInt("TotalLevels");
+        int s = Preferences.GetInt(PrefKeys.SelectedLevel);
+        int n = Preferences.GetInt(PrefKeys.TotalLevels);
         Log.Write("Selected Tier is " + Num(s) + "  Tier " + Num(n));
         GiveRandomGiftFromTier(TierFor(s, n, Tiers.Length));
     }

@@ -6,7 +6,7 @@ using Switchback.Game.Shell;
 namespace Switchback.Game.Progress;
 
 /// <summary>
-/// The garage panel: one vehicle on show at a time, previous and next, its specification
+/// The garage panel: one vehicle on show at a time, previous and next, its figures
 /// readout, lock marker and price, the purchase dialogs, and play, which stores the choice as
 /// "SelectedVehicleNum" and hands over to the level panel.
 /// A purchase dialog belongs to the vehicle it was opened for: browsing and play wait while a
@@ -15,7 +15,7 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public sealed class VehicleSelection : Component
 {
-    public const string SelectedVehicleKey = "SelectedVehicleNum";
+    public const string SelectedVehicleKey = PrefKeys.SelectedVehicleNum;
     public const string Question = "Are  you  sure  you  want  to  buy  this  for  ";
 
     public UiText? TotalCoins;

@@ -4,7 +4,7 @@ using Switchback.Engine;
 namespace Switchback.Game.Progress;
 
 /// <summary>
-/// The numbers a garage vehicle shows in the specification readout: the distance and level the
+/// The figures a garage vehicle shows under its name: the distance and level the
 /// showroom has always shown, and the locomotive's speed, acceleration, braking and seats from
 /// its content record.
 /// </summary>

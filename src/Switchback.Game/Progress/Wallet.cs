@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.Shell;
 
 namespace Switchback.Game.Progress;
 
@@ -11,8 +12,8 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public readonly struct Wallet(Preferences prefs)
 {
-    public const string CoinsKey = "TotalCoins";
-    public const string DiamondsKey = "TotalDiamonds";
+    public const string CoinsKey = PrefKeys.TotalCoins;
+    public const string DiamondsKey = PrefKeys.TotalDiamonds;
 
     public int Coins => Read(CoinsKey);
 

@@ -17,7 +17,7 @@ internal static class FireworksBuilder
         new(1f, 0.5f, 0.9f, 1f),
     ];
 
-    public static void Build(Scene scene, GameplayController controller, ProductPerks perks)
+    public static void Build(Scene scene, GameplayController controller, ProductPerks perks, SceneObject camera)
     {
         SceneObject root = scene.CreateObject("Fireworks");
         var bursts = new ParticleBurst?[Colours.Length];
@@ -27,10 +27,10 @@ internal static class FireworksBuilder
             bursts[i] = o.AddComponent(new ParticleBurst
             {
                 Count = 90,
-                Speed = 13f,
+                Speed = 10f,
                 Lifetime = 1.8f,
-                StartSize = 0.7f,
-                EndSize = 0.25f,
+                StartSize = 1.3f,
+                EndSize = 0.5f,
                 StartColor = Colours[i],
                 EndColor = Colours[i].WithAlpha(0f),
                 Gravity = -3f,
@@ -45,6 +45,7 @@ internal static class FireworksBuilder
             Controller = controller,
             ProductKey = product >= 0 ? ProductPerks.KeyOf(product) : "",
             Bursts = bursts,
+            View = camera.Transform,
         });
     }
 }

@@ -19,6 +19,9 @@ internal sealed class SettingsPanel
     {
         SceneObject screen = Hud.Dialog(canvas, "SettingScreen", "Settings", new Vector2(780f, 440f));
         SceneObject panel = screen.FindChild("SettingScreenPanel")!;
+        // The panel opens over the pause panel: a see-through one lets the pause buttons show through it.
+        UiImage back = panel.GetComponent<UiImage>()!;
+        back.Color = back.Color.WithAlpha(1f);
         SoundControllerNew sound = screen.AddComponent(new SoundControllerNew { ButtonAudioClip = click });
         SettingsController settings = screen.AddComponent(new SettingsController { sound = sound });
 

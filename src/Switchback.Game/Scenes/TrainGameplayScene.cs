@@ -53,7 +53,6 @@ public static class TrainGameplayScene
         {
             sound.HornSound = sounds.TwoToneHorn;
         }
-        FireworksBuilder.Build(scene, controller, perks);
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -62,6 +61,7 @@ public static class TrainGameplayScene
         }
 
         SceneObject camera = scene.CreateObject("TrainCamera");
+        FireworksBuilder.Build(scene, controller, perks, camera);
         camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 1500f });
         camera.Transform.EulerAngles = new Vector3(18f, 10f, 0f);
         camera.AddComponent(new DragMouseOrbit
@@ -134,9 +134,11 @@ public static class TrainGameplayScene
     /// <summary>Which level this is, top left beside the timer: "LEVEL 1" and the level's name.</summary>
     private static void LevelLabel(GameplayHud hud, GameContent content)
     {
-        SceneObject canvas = hud.TimerText.SceneObject.Parent!.Parent!;
+        // Hung under the timer panel, beside it, so it draws in the HUD's layer: added straight to
+        // the canvas it would come after the dialogs and the black-out and show through them.
+        SceneObject timer = hud.TimerText.SceneObject.Parent!;
         string[] names = content.TrainLevels.Select(l => l.Name).ToArray();
-        SceneObject panel = Hud.Panel(canvas, "LevelInfoPanel", UiAnchor.TopLeft, new Vector2(256f, 20f), new Vector2(248f, 84f));
+        SceneObject panel = Hud.Panel(timer, "LevelInfoPanel", UiAnchor.TopLeft, new Vector2(236f, 0f), new Vector2(248f, 84f));
         panel.GetComponent<UiImage>()!.CatchesPointer = false;
         UiText number = Widgets.Text(panel, "LevelNumberText", "", TextStyle.Caption, new Vector2(220f, 20f), UiAnchor.Top, new Vector2(0f, 8f));
         number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1 });

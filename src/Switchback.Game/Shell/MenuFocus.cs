@@ -131,7 +131,10 @@ public sealed class MenuFocus : Component
         {
             return;
         }
-        if ((o.GetComponent<UiButton>() is not null || o.GetComponent<UiToggle>() is not null) && Usable(o))
+        // The title's hidden tap counter is a button only for the mouse: focusing it would show a
+        // frame around the title that Enter cannot do anything with.
+        if ((o.GetComponent<UiButton>() is not null || o.GetComponent<UiToggle>() is not null) && Usable(o)
+            && o.GetComponent<Presentation.AdsTestEntry>() is null)
         {
             _candidates.Add(o);
         }

@@ -25,7 +25,7 @@ LEVEL = {
 }
 LOCOS = {"locomotives": [{"name": "Red", "model": "electric", "maxSpeed": 50, "acceleration": 8,
                           "deAcceleration": 4, "brakePower": 30, "carriages": 2, "price": 0}]}
-HELP = {"pages": ["page %d" % i for i in range(10)]}
+HELP = {"pages": ["page %d" % i for i in range(10)], "tutorial": [{"text": "Tip: brake early.", "delay": 30}]}
 VEHICLE = {"name": "Fares", "objective": "Pick them up.", "reward": 100,
            "path": [[0, 0, 0], [0, 0, 60], [8, 0, 120], [28, 0, 170], [38, 0, 230], [40, 0, 300]],
            "start": 10, "finish": 280,
@@ -112,7 +112,7 @@ case("range-passengers", L, "departure.passengers", 25, "departure.passengers", 
 case("range-trees", L, "scenery.trees", 6000, "scenery.trees", "0 to 5000")
 case("range-halt-waiting", L, "scenery.halts.0.waiting", 13, "scenery.halts[0].waiting", "0 to 12")
 case("range-halt-past-end", L, "scenery.halts.0.position", 401, "scenery.halts[0].position", "must lie on track")
-case("range-indicator-page", L, "indicators.0.page", 12, "indicators[0].page", "no help page 12")
+case("range-indicator-page", L, "indicators.0.page", 999, "indicators[0].page", "no help page 999")
 case("range-indicator-past-end", L, "indicators.0.position", 1e9, "indicators[0].position", "must lie on track")
 case("range-speed-zone-backward", L, "speedLimits.0.from", 260, "speedLimits[0].to", "forward")
 case("range-speed-zone-past-end", L, "speedLimits.0.to", 5000, "speedLimits[0].to", "must lie on track")
@@ -157,6 +157,11 @@ case("size-too-many-tracks", L, "tracks", LEVEL["tracks"] + [{"name": "T%d" % i,
 case("size-long-list", L, "rightRoute", ["left"] * 10001, "rightRoute", "more than 10000")
 case("size-deep", L, None, None, "name", "could not be converted", raw="{\"name\": " + "[" * 200 + "]" * 200 + "}")
 
+# the tutorial tips in the help file
+case("null-tutorial-tip", H, "tutorial.0", None, "tutorial[0]", "null")
+case("null-tutorial-text", H, "tutorial.0.text", None, "text", "null")
+case("range-tutorial-delay", H, "tutorial.0.delay", 1e9, "tutorial[0].delay", "0 to 600")
+case("size-tutorial-tips", H, "tutorial", [{"text": "t", "delay": 1}] * 21, "tutorial", "0 to 20")
 # the vehicle levels, the settings and the store's catalogue
 case("null-vehicle-path", V, "path", None, "path", "null")
 case("null-vehicle-stop", V, "stops.0", None, "stops[0]", "null")

@@ -11,6 +11,33 @@ namespace Switchback.Game.Tests.Scenes;
 /// <summary>What the driving HUD tells a newcomer, in the real scene.</summary>
 public class HudClarityTests
 {
+    [Theory]
+    [InlineData("PauseScreen")]
+    [InlineData("GameFailScreen")]
+    [InlineData("BlackOut")]
+    public void Nothing_of_the_hud_draws_over_an_open_panel_or_the_black_out(string cover)
+    {
+        TestGame game = GameplayRun.Start();
+        game.Seconds(2f); // past the fade from boarding to driving
+        var screens = game.Runtime.Scenes.FindOne<Switchback.Game.Progress.GameplayScreensHandler>()!;
+        SceneObject panel = cover switch
+        {
+            "PauseScreen" => screens.PauseScreen!,
+            "GameFailScreen" => screens.GFScreen!,
+            _ => game.Runtime.Scenes.FindOne<Switchback.Game.Train.GameplayController>()!.BlackOut!,
+        };
+        panel.SetActive(true);
+        game.Frames(1);
+
+        IReadOnlyList<UiDrawItem> drawn = game.Runtime.Ui.DrawList;
+        int first = Enumerable.Range(0, drawn.Count).First(i => drawn[i].Element.SceneObject == panel);
+        string[] over = drawn.Skip(first)
+            .Where(d => !d.Element.SceneObject.Path.StartsWith(panel.Path, StringComparison.Ordinal))
+            .Select(d => d.Element.SceneObject.Path)
+            .ToArray();
+        Assert.True(over.Length == 0, $"drawn over {cover}: {string.Join(", ", over)}");
+    }
+
     [Fact]
     public void The_cab_view_switches_by_key_and_back_while_driving_and_the_orbit_view_resumes()
     {

@@ -36,6 +36,6 @@ public class ProductPerksSceneTests
         Assert.Contains("Fireworks: one used, 1 left", drive.Game.LogSince(mark));
         ParticleBurst burst = drive.Game.Object("FireworksBurst0").GetComponent<ParticleBurst>()!;
         Assert.True(burst.IsPlaying);
-        Assert.True(burst.Transform.Position.Y > drive.Destination.Transform.Position.Y + 10f);
+        Assert.True(burst.Transform.Position.Y > drive.Destination.Transform.Position.Y + 4f);
     }
 }

@@ -9,6 +9,25 @@ namespace Switchback.Game.Tests.Shell;
 public class WholeGameTests
 {
     [Fact]
+    public void Tab_in_the_main_menu_starts_at_play_and_goes_round_the_buttons_but_not_the_title()
+    {
+        TestGame game = WholeGame.Start(privacySeen: true);
+        game.Reach("MainMenu");
+        var focus = game.Runtime.Scenes.FindOne<Switchback.Game.Shell.MenuFocus>()!;
+        var seen = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            game.Tap(Key.Tab);
+            seen.Add(focus.Focused?.Name ?? "(none)");
+        }
+        Assert.Equal("PlayButton", seen[0]);
+        Assert.DoesNotContain("MainMenuTitlePanel", seen);
+        Assert.Contains("ExitButton", seen);
+        game.Tap(Key.Down);
+        Assert.NotEqual("MainMenuTitlePanel", focus.Focused?.Name);
+    }
+
+    [Fact]
     public void Start_up_menu_level_one_won_next_and_level_two_shows_open_in_the_level_panel()
     {
         TestGame game = WholeGame.Start();

@@ -74,6 +74,21 @@ public class SettingsPanelTests
         Assert.Empty(game.Errors);
     }
 
+    [Theory]
+    [InlineData("GamePlayNew")]
+    [InlineData("Gameplay")]
+    public void The_settings_panel_hides_the_pause_panel_it_opens_over(string scene)
+    {
+        TestGame game = Start(scene);
+        OpenSoundPage(game);
+        Assert.True(Shown(game, "PauseScreenPanel"));
+        PixelRect pause = game.Runtime.Ui.RectOf(game.Object("PauseScreenPanel"));
+        PixelRect settings = game.Runtime.Ui.RectOf(game.Object("SettingScreenPanel"));
+        Assert.True(settings.X <= pause.X && settings.Y <= pause.Y && settings.Right >= pause.Right && settings.Bottom >= pause.Bottom,
+            $"the settings panel {settings} leaves part of the pause panel {pause} uncovered");
+        Assert.Equal(1f, game.Object("SettingScreenPanel").GetComponent<UiImage>()!.Color.A);
+    }
+
     [Fact]
     public void The_volume_slider_sets_the_master_volume_and_a_silent_slider_shows_sound_off()
     {

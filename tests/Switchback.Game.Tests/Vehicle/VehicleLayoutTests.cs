@@ -77,4 +77,24 @@ public class VehicleLayoutTests
         }
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_coins_popup_rises_to_just_under_the_coins_panel_without_running_into_it()
+    {
+        var s = new VehicleSceneFixture(0);
+        TestGame game = s.Game;
+        s.StartPlay();
+        SceneObject popup = s.Controller.PickDropRewardText!;
+        popup.SetActive(true);
+        PixelRect coins = game.Runtime.Ui.RectOf(game.Object("CoinsPanel"));
+        float highest = float.MaxValue;
+        while (popup.ActiveSelf)
+        {
+            game.Frames(1);
+            game.Runtime.Ui.Layout();
+            highest = MathF.Min(highest, game.Runtime.Ui.RectOf(popup).Y);
+        }
+        Assert.True(highest >= coins.Bottom, $"the popup rose to {highest}, into the coins panel that ends at {coins.Bottom}");
+        Assert.True(highest < coins.Bottom + 20f, $"the popup stopped at {highest}, well away from the coins it counts ({coins.Bottom})");
+    }
 }

@@ -11,7 +11,7 @@ namespace Switchback.Game.Scenes.Garage;
 
 /// <summary>
 /// The garage panel: the showroom behind it, previous and next at the sides, the locomotive's
-/// name and specification readout at the bottom left, and at the bottom right either Drive or,
+/// name and its figures (speed, braking, seats) at the bottom left, and at the bottom right either Drive or,
 /// for a locked locomotive, its price and Buy. The purchase dialogs sit above everything.
 /// The showroom and its camera are live only while the panel is shown.
 /// </summary>

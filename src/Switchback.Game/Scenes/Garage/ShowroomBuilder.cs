@@ -10,7 +10,7 @@ namespace Switchback.Game.Scenes.Garage;
 /// <summary>
 /// The garage's showroom: a turntable with a length of track on a tiled floor, four lamps round
 /// it, and one display object per locomotive standing on the track. Each display object carries
-/// the vehicle's lock, its specification numbers and a padlock that floats over a locked one.
+/// the vehicle's lock, its figures for the readout and a padlock that floats over a locked one.
 /// </summary>
 internal static class ShowroomBuilder
 {

@@ -33,10 +33,12 @@ internal sealed class VehicleHud
         Hud.Label(coins, "CoinsCaption", "COINS", Hud.Tiny, UiAnchor.TopLeft, new Vector2(64f, 8f), new Vector2(120f, 20f), UiTextAlign.Left, Hud.DimTextColor);
         coins.CreateUi("CoinsIcon", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(40f, 40f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
         UiText total = Hud.Label(coins, "TotalCoinsText", "0", Hud.Large, UiAnchor.BottomLeft, new Vector2(62f, -6f), new Vector2(150f, 50f), UiTextAlign.Left);
-        SceneObject popup = canvas.CreateUi("PickDropRewardText", UiAnchor.TopLeft, new Vector2(30f, 112f), new Vector2(260f, 40f));
+        // Starts low enough that its rise ends just under the coins panel instead of running into it.
+        var rise = new RiseAndFade { Seconds = 1.6f };
+        SceneObject popup = canvas.CreateUi("PickDropRewardText", UiAnchor.TopLeft, new Vector2(30f, 112f + rise.Rise), new Vector2(260f, 40f));
         UiText popupText = popup.AddText("+10 coins", Hud.Medium, UiTextAlign.Left);
         popupText.Color = Hud.AccentColor;
-        popup.AddComponent(new RiseAndFade { Seconds = 1.6f });
+        popup.AddComponent(rise);
 
         SceneObject levelPanel = Hud.Panel(canvas, "LevelPanel", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(360f, 60f));
         UiText levelTitle = Hud.Label(levelPanel, "LevelTitle", "", Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(340f, 44f));
