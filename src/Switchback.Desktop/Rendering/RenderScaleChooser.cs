@@ -43,8 +43,11 @@ public sealed class RenderScaleChooser
     private double _workBeforeStep = -1;
     private bool _scalingDoesNotPay;
 
-    /// <summary>A step down must cut the mean work by at least this share, or the scale goes back and stays.</summary>
-    private const double GainToKeep = 0.1;
+    /// <summary>
+    /// A step down must cut the mean work by at least this share, or the scale goes back and stays.
+    /// A tenth less each way is 19 % fewer pixels; on llvmpipe the off-screen pass costs about that.
+    /// </summary>
+    private const double GainToKeep = 0.15;
 
     /// <summary>The scale to draw the next frame at.</summary>
     public float Scale { get; private set; } = 1f;

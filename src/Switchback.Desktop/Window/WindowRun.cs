@@ -87,9 +87,11 @@ public static class WindowRun
         {
             report?.BeginFrame();
             long now = Stopwatch.GetTimestamp();
-            if (workEnd != 0)
+            float preferred = runtime.Preferences.GetFloat(PrefKeys.RenderScale);
+            // Uncapped runs measure: the world stays at the scale set (full when automatic).
+            if (workEnd != 0 && (pacer.Capped || RenderScaleChooser.IsSetting(preferred)))
             {
-                renderScale.Frame(runtime.Preferences.GetFloat(PrefKeys.RenderScale), Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds,
+                renderScale.Frame(preferred, Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds,
                     Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, pacer.Budget);
             }
             frameStart = now;
