@@ -173,7 +173,7 @@ public class CamerasTests
         game.Load(scene =>
         {
             SceneObject root = scene.CreateObject("Scenery");
-            Mesh cube = new("Cube", [new(-1f, 0f, -1f), new(1f, 4f, 1f), new(1f, 0f, -1f)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2]);
+            Mesh cube = new("Cube", [new(-1f, 0f, -1f), new(1f, 4f, 1f), new(1f, 0f, -1f)], [GameMath.Up, GameMath.Up, GameMath.Up], [0, 1, 2]);
             foreach (string name in new[] { "Tree Pine", "House", "Station building", "Shelter 2", "Platform", "Track Main" })
             {
                 root.CreateChild(name).AddComponent(new MeshRenderer { Mesh = cube });

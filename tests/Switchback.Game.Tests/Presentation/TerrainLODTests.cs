@@ -7,7 +7,7 @@ namespace Switchback.Game.Tests.Presentation;
 
 public class TerrainLODTests
 {
-    private static readonly Mesh Flat = new("Flat", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2]);
+    private static readonly Mesh Flat = new("Flat", [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ], [GameMath.Up, GameMath.Up, GameMath.Up], [0, 1, 2]);
 
     /// <summary>A main camera and the tiles named, each with a renderer and a switch, at the origin; the first frame has run.</summary>
     private static (TestGame Game, SceneObject Camera) Tiles(params string[] names)

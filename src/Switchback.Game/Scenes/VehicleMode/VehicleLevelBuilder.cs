@@ -81,7 +81,7 @@ internal static class VehicleLevelBuilder
                 Stunt(moving, new Vector3(2.2f, 2.2f, 2.2f), new Vector3(0f, -5.4f, 0f));
                 break;
             case ObstacleKind.Rotor:
-                axis = r.Axis ?? Vector3.UnitY;
+                axis = r.Axis ?? GameMath.Up;
                 moving.AddComponent(new RotationHandler { speed = r.Speed, x = axis.X, y = axis.Y, z = axis.Z });
                 Stunt(moving, new Vector3(r.Length, 0.6f, 0.4f), new Vector3(0f, 0.25f, 0f));
                 break;
