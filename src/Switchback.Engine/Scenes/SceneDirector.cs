@@ -14,6 +14,12 @@ public sealed class SceneLoad
 
     /// <summary>When false the load stops at 0.9 and waits.</summary>
     public bool AllowActivation { get; set; } = true;
+
+    /// <summary>The scene being built on a worker thread; its objects wake on the main thread when it replaces the current one.</summary>
+    internal Scene? Scene { get; init; }
+
+    /// <summary>The builder's run on the worker thread.</summary>
+    internal Task? Building { get; init; }
 }
 
 /// <summary>
@@ -67,19 +73,57 @@ public sealed class SceneDirector
         {
             return false;
         }
+        AbandonBackground();
         Replace(name);
         return true;
     }
 
-    /// <summary>Starts loading <paramref name="name"/> in the background; null for an unknown name.</summary>
+    /// <summary>
+    /// Starts loading <paramref name="name"/> in the background; null for an unknown name. The
+    /// builder runs on a worker thread while the current scene plays on: a scene that is not
+    /// loaded yet wakes no component and touches no frame state, so the two never meet. The new
+    /// scene replaces the current one in the frame its progress says, as a paced load always did,
+    /// waiting for the builder there if it is not done.
+    /// </summary>
     public SceneLoad? LoadInBackground(string name)
     {
         if (!CheckExists(name))
         {
             return null;
         }
-        _background = new SceneLoad(name);
+        AbandonBackground();
+        var scene = new Scene(_runtime, name);
+        Action<Scene> builder = _builders[name];
+        GameRuntime runtime = _runtime;
+        _background = new SceneLoad(name)
+        {
+            Scene = scene,
+            Building = Task.Run(() =>
+            {
+                using GameRuntime.CurrentScope current = runtime.MakeCurrent();
+                builder(scene);
+            }),
+        };
         return _background;
+    }
+
+    /// <summary>Drops a background load for a direct one; its builder is let finish first, so no two builders ever run at once.</summary>
+    private void AbandonBackground()
+    {
+        if (_background?.Building is not { } building)
+        {
+            _background = null;
+            return;
+        }
+        _background = null;
+        try
+        {
+            building.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A scene that is never shown cannot fail the game.
+        }
     }
 
     private bool CheckExists(string name)
@@ -102,7 +146,7 @@ public sealed class SceneDirector
             {
                 _background = null;
                 _pendingLoad = null;
-                Replace(load.Name);
+                Replace(load.Name, load);
                 load.Progress = 1f;
                 load.IsDone = true;
                 return;
@@ -111,20 +155,28 @@ public sealed class SceneDirector
         if (_pendingLoad is { } name)
         {
             _pendingLoad = null;
-            _background = null;
+            AbandonBackground();
             Replace(name);
         }
     }
 
-    private void Replace(string name)
+    /// <param name="built">A background load whose builder has run or is running; null builds the scene here.</param>
+    private void Replace(string name, SceneLoad? built = null)
     {
         using GameRuntime.CurrentScope current = _runtime.MakeCurrent();
         Unload(Current);
-        var scene = new Scene(_runtime, name);
+        var scene = built?.Scene ?? new Scene(_runtime, name);
         Current = scene;
         try
         {
-            _builders[name](scene);
+            if (built?.Building is { } building)
+            {
+                building.GetAwaiter().GetResult();
+            }
+            else
+            {
+                _builders[name](scene);
+            }
         }
         catch (Exception ex)
         {
