@@ -36,6 +36,7 @@ public sealed class SceneDirector
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private string? _pendingLoad;
     private SceneLoad? _background;
+    private SceneLoad? _prepared;
 
     internal SceneDirector(GameRuntime runtime)
     {
@@ -73,8 +74,9 @@ public sealed class SceneDirector
         {
             return false;
         }
+        SceneLoad? prepared = TakePrepared(name);
         AbandonBackground();
-        Replace(name);
+        Replace(name, prepared);
         return true;
     }
 
@@ -91,11 +93,35 @@ public sealed class SceneDirector
         {
             return null;
         }
+        SceneLoad? prepared = TakePrepared(name);
         AbandonBackground();
+        _background = prepared ?? StartBuild(name);
+        return _background;
+    }
+
+    /// <summary>
+    /// Starts building <paramref name="name"/> on a worker thread now, for a load that comes
+    /// later: that load, direct or in the background, then takes this build instead of making
+    /// its own. The scene stays asleep until then. An unknown name is left to that load to report.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            return;
+        }
+        // One builder at a time: a running background load goes on once its builder is done.
+        WaitForBuilder(_prepared);
+        WaitForBuilder(_background);
+        _prepared = StartBuild(name);
+    }
+
+    private SceneLoad StartBuild(string name)
+    {
         var scene = new Scene(_runtime, name);
         Action<Scene> builder = _builders[name];
         GameRuntime runtime = _runtime;
-        _background = new SceneLoad(name)
+        return new SceneLoad(name)
         {
             Scene = scene,
             Building = Task.Run(() =>
@@ -104,18 +130,36 @@ public sealed class SceneDirector
                 builder(scene);
             }),
         };
-        return _background;
     }
 
-    /// <summary>Drops a background load for a direct one; its builder is let finish first, so no two builders ever run at once.</summary>
+    /// <summary>The prepared build of <paramref name="name"/>, if there is one; any other prepared build is dropped.</summary>
+    private SceneLoad? TakePrepared(string name)
+    {
+        SceneLoad? prepared = _prepared;
+        _prepared = null;
+        if (prepared?.Name == name)
+        {
+            return prepared;
+        }
+        WaitForBuilder(prepared);
+        return null;
+    }
+
+    /// <summary>Drops the background and prepared builds; each builder is let finish first, so no two builders ever run at once.</summary>
     private void AbandonBackground()
     {
-        if (_background?.Building is not { } building)
+        WaitForBuilder(_background);
+        WaitForBuilder(_prepared);
+        _background = null;
+        _prepared = null;
+    }
+
+    private static void WaitForBuilder(SceneLoad? load)
+    {
+        if (load?.Building is not { } building)
         {
-            _background = null;
             return;
         }
-        _background = null;
         try
         {
             building.Wait();
@@ -155,12 +199,13 @@ public sealed class SceneDirector
         if (_pendingLoad is { } name)
         {
             _pendingLoad = null;
+            SceneLoad? prepared = TakePrepared(name);
             AbandonBackground();
-            Replace(name);
+            Replace(name, prepared);
         }
     }
 
-    /// <param name="built">A background load whose builder has run or is running; null builds the scene here.</param>
+    /// <param name="built">A build started earlier whose builder has run or is running; null builds the scene here.</param>
     private void Replace(string name, SceneLoad? built = null)
     {
         using GameRuntime.CurrentScope current = _runtime.MakeCurrent();

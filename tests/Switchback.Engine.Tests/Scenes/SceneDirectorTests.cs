@@ -79,7 +79,7 @@ public class BackgroundBuildTests
     private sealed class Wakes : Component
     {
         public required List<string> Calls { get; init; }
-        protected internal override void OnCreated() => Calls.Add($"created on {Environment.CurrentManagedThreadId}");
+        protected internal override void OnCreated() => Calls.Add($"{SceneObject.Name} created on {Environment.CurrentManagedThreadId}");
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public class BackgroundBuildTests
 
         Assert.NotEqual(Environment.CurrentManagedThreadId, builderThread);
         Assert.Same(game.Runtime, seen);
-        Assert.Equal(new[] { $"created on {Environment.CurrentManagedThreadId}" }, calls);
+        Assert.Equal(new[] { $"Train created on {Environment.CurrentManagedThreadId}" }, calls);
         Assert.Equal("Gameplay", game.Scene.Name);
     }
 
@@ -150,5 +150,33 @@ public class BackgroundBuildTests
 
         Assert.Equal("no track", ex.Message);
         Assert.Equal(new[] { "Building scene \"Gameplay\" failed: no track" }, game.Errors);
+    }
+
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Garage")]
+    public void A_direct_load_takes_the_prepared_build_of_its_scene_and_drops_any_other(string prepared)
+    {
+        var game = new TestGame();
+        var calls = new List<string>();
+        int menuBuilds = 0;
+        game.Runtime.Scenes.Register("Start", s => s.CreateObject("Title"));
+        game.Runtime.Scenes.Register("Menu", s =>
+        {
+            Interlocked.Increment(ref menuBuilds);
+            s.CreateObject("Play").AddComponent(new Wakes { Calls = calls });
+        });
+        game.Runtime.Scenes.Register("Garage", s => s.CreateObject("Turntable").AddComponent(new Wakes { Calls = calls }));
+        game.Runtime.Scenes.LoadNow("Start");
+
+        game.Runtime.Scenes.Prepare(prepared);
+        game.Frames(3);
+        Assert.Empty(calls);
+        game.Runtime.Scenes.Load("Menu");
+        game.Frames(1);
+
+        Assert.Equal("Menu", game.Scene.Name);
+        Assert.Equal(1, menuBuilds);
+        Assert.Equal(new[] { $"Play created on {Environment.CurrentManagedThreadId}" }, calls);
     }
 }
