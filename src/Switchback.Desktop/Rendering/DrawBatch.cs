@@ -68,6 +68,12 @@ internal sealed class DrawBatch
             _matrices = new Matrix4x4[n];
         }
         Array.Fill(_versions, int.MinValue);
+        bool backdrop = Members.Count > 0;
+        for (int i = 0; i < Members.Count; i++)
+        {
+            backdrop &= Members[i].Backdrop;
+        }
+        IsBackdrop = backdrop;
     }
 
     /// <summary>World matrices of this frame's visible members, in raylib's layout.</summary>
@@ -79,6 +85,9 @@ internal sealed class DrawBatch
     public float Nearest { get; private set; }
 
     public bool IsTransparent => Material.Color.A < 0.999f;
+
+    /// <summary>Drawn after the other opaque batches: every member is a backdrop (<see cref="MeshRenderer.Backdrop"/>).</summary>
+    public bool IsBackdrop { get; private set; }
 
     /// <summary>
     /// Collects the members the camera can see. False when a member now shows another mesh or
