@@ -98,11 +98,22 @@ internal sealed class SceneRenderer : IDisposable
         }
         _order.Sort(DrawOrder.Comparison);
         _draw.Begin(viewProjection);
+        // Opaque surfaces overwrite what is behind them: without blending a software renderer
+        // need not read the picture back for every pixel it shades.
+        Rlgl.DisableColorBlend();
+        bool blending = false;
         for (int i = 0; i < _order.Count; i++)
         {
-            DrawBatch(_order[i]);
+            DrawBatch batch = _order[i];
+            if (batch.IsTransparent && !blending)
+            {
+                Rlgl.EnableColorBlend();
+                blending = true;
+            }
+            DrawBatch(batch);
         }
         _draw.End();
+        Rlgl.EnableColorBlend();
         _particles.Draw(runtime, eye, rotation, look);
         EndMode3D();
     }
