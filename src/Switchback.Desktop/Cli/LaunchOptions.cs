@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool ReportFrames { get; init; }
 
+    /// <summary>Print when each scene's first frame is on screen: for measuring the launch.</summary>
+    public bool ReportLaunch { get; init; }
+
     /// <summary>Run as fast as the machine allows, with no frame cap and no vsync: for measuring.</summary>
     public bool Uncapped { get; init; }
 

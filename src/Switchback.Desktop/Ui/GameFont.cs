@@ -54,18 +54,31 @@ internal sealed class GameFont : ITextMeasurer, IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
     }
 
+    /// <summary>
+    /// Rasterises the glyphs on a worker thread, before any window exists: the window's thread
+    /// then only uploads the texture in <see cref="Load"/>.
+    /// </summary>
+    public static void StartLoading() => FontAtlas.StartEarly(Rasterise);
+
     public static GameFont Load()
+    {
+        Font font = FontAtlas.Take(Rasterise).ToFont();
+        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return new GameFont(font);
+    }
+
+    private static FontAtlas Rasterise() => FontAtlas.Make(FileData(), BaseSize, Codepoints());
+
+    private static byte[] FileData()
     {
         using Stream stream = typeof(GameFont).Assembly.GetManifestResourceStream("Switchback.Fonts.DejaVuSans.ttf")
             ?? throw new InvalidOperationException("The DejaVu Sans font is missing from the executable.");
         byte[] data = new byte[stream.Length];
         stream.ReadExactly(data);
-        int[] codepoints = Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).Concat(ExtraCodepoints).ToArray();
-        Font font = LoadFontFromMemory(".ttf", data, BaseSize, codepoints, codepoints.Length);
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new GameFont(font);
+        return data;
     }
+
+    private static int[] Codepoints() => Enumerable.Range(FirstCodepoint, LastCodepoint - FirstCodepoint + 1).Concat(ExtraCodepoints).ToArray();
 
     private int Code(char c) => c <= LastCodepoint || _extraAdvance.ContainsKey(c) ? c : '?';
 

@@ -4,6 +4,7 @@ using Switchback.Desktop.Audio;
 using Switchback.Desktop.Cli;
 using Switchback.Desktop.Hosting;
 using Switchback.Desktop.Rendering;
+using Switchback.Desktop.Ui;
 using Switchback.Engine.Automation;
 using Switchback.Game.Shell;
 using static Raylib_cs.Raylib;
@@ -25,18 +26,40 @@ public static class WindowRun
             Console.Error.WriteLine(problem);
             return ExitCodes.NoDisplay;
         }
-        int code = GameSession.Open(options, out GameSession? opened);
+        LaunchReport? launch = options.ReportLaunch ? new LaunchReport() : null;
+        RaylibLog.Install();
+        // The window, its GL context and the driver's first work take the window's thread a good
+        // part of a second on a software renderer. Meanwhile other threads read the content, build
+        // the start scene and rasterise the font; nothing touches the runtime until they are done.
+        GameFont.StartLoading();
+        Task<(int Code, GameSession? Session)> opening = Task.Run(() => (GameSession.Open(options, out GameSession? s), s));
+        // Uncapped measures what the machine can do, so the display's pace must not hold it either.
+        ConfigFlags flags = options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Hidden until its first frame is ready: a player sees no empty window, and broken content none at all.
+        SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        InitWindow(options.Width, options.Height, Title);
+        launch?.Mark("window open");
+        bool windowReady = IsWindowReady();
+        if (windowReady)
+        {
+            DriverWarmUp.Run();
+            launch?.Mark("driver warmed up");
+        }
+        (int code, GameSession? opened) = opening.GetAwaiter().GetResult();
+        launch?.Mark("session open");
         if (opened is null)
         {
+            if (windowReady)
+            {
+                CloseWindow();
+            }
             return code;
         }
         using GameSession session = opened;
+        // The runtime was built on the worker; from here on this thread runs it.
+        _ = session.Runtime.MakeCurrent();
 
-        RaylibLog.Install();
-        // Uncapped measures what the machine can do, so the display's pace must not hold it either.
-        SetConfigFlags(options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(options.Width, options.Height, Title);
-        if (!IsWindowReady())
+        if (!windowReady)
         {
             RaylibLog.Drain(session.Runtime.Log);
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 context?).");
@@ -44,7 +67,7 @@ public static class WindowRun
         }
         try
         {
-            return Loop(options, session);
+            return Loop(options, session, launch);
         }
         finally
         {
@@ -53,11 +76,18 @@ public static class WindowRun
         }
     }
 
-    private static int Loop(LaunchOptions options, GameSession session)
+    private static int Loop(LaunchOptions options, GameSession session, LaunchReport? launch)
     {
         SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
         SetWindowMinSize(480, 270);
+        var runtime = session.Runtime;
+        bool automated = session.Script is not null || options.Frames is not null;
+        using var painter = new FramePainter(runtime);
+        launch?.Mark("painter");
+        using var audio = DesktopAudio.Open(runtime);
+        launch?.Mark("audio");
+        ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen)
         {
             ToggleBorderlessWindowed();
@@ -67,10 +97,6 @@ public static class WindowRun
         SetTargetFPS(0);
         var pacer = new FramePacer(options.Uncapped ? 0 : refresh is >= 30 and <= 240 ? refresh : 60);
 
-        var runtime = session.Runtime;
-        bool automated = session.Script is not null || options.Frames is not null;
-        using var painter = new FramePainter(runtime);
-        using var audio = DesktopAudio.Open(runtime);
         var input = new InputFeeder { TrackFocus = !automated };
         ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();
         FrameReport? report = options.ReportFrames ? new FrameReport() : null;
@@ -82,6 +108,9 @@ public static class WindowRun
         }
         var renderScale = new RenderScaleChooser();
         long frameStart = 0, workEnd = 0;
+        // Game time starts when the first frame is on screen: the start-up's animation is as long
+        // as the player sees it, whatever the first frame cost.
+        long clockFrom = 0;
 
         while (!WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frames < limit))
         {
@@ -111,7 +140,8 @@ public static class WindowRun
                     exit = ExitCodes.ScriptError;
                     break;
                 }
-                if (!session.Step(options.FrameTime ?? MathF.Min(GetFrameTime(), MaxFrameTime)))
+                float real = clockFrom == 0 ? 0f : (float)Stopwatch.GetElapsedTime(clockFrom, now).TotalSeconds;
+                if (!session.Step(options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
                 {
                     exit = ExitCodes.Failure;
                     break;
@@ -138,6 +168,8 @@ public static class WindowRun
             }
             EndDrawing();
             report?.Mark(FramePhase.Swap);
+            launch?.FrameShown(runtime.Scenes.Current.Name);
+            clockFrom = clockFrom == 0 ? Stopwatch.GetTimestamp() : now;
 
             for (int i = 0; i < captures.Pending.Count; i++)
             {

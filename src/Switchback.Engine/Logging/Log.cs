@@ -18,10 +18,13 @@ public interface ILogSink
 
 /// <summary>
 /// The game's log. Debug lines carry the game's exact texts; errors report what the engine caught
-/// (a missing reference stops one operation, never the game).
+/// (a missing reference stops one operation, never the game). A scene built in the background
+/// may write while a frame runs, so lines and sinks are changed under one lock.
 /// </summary>
 public sealed class Log
 {
+    private readonly Lock _gate = new();
+
     /// <summary>Lines kept for late sinks; a start-up that says more than this is not a start-up.</summary>
     private const int EarlyLineLimit = 256;
 
@@ -35,20 +38,35 @@ public sealed class Log
     /// </summary>
     public void AddSink(ILogSink sink)
     {
-        _sinks.Add(sink);
-        if (_early is { } early)
+        lock (_gate)
         {
-            foreach (LogLine line in early)
+            _sinks.Add(sink);
+            if (_early is { } early)
             {
-                sink.Write(line);
+                foreach (LogLine line in early)
+                {
+                    sink.Write(line);
+                }
             }
         }
     }
 
     /// <summary>Ends the start-up: from now on a new sink sees only new lines.</summary>
-    internal void EndStartup() => _early = null;
+    internal void EndStartup()
+    {
+        lock (_gate)
+        {
+            _early = null;
+        }
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Remove(sink);
+        }
+    }
 
     public void Write(string text) => Emit(new LogLine(LogLevel.Debug, text));
 
@@ -58,13 +76,16 @@ public sealed class Log
 
     private void Emit(LogLine line)
     {
-        if (_early is { Count: < EarlyLineLimit } early)
+        lock (_gate)
         {
-            early.Add(line);
-        }
-        for (int i = 0; i < _sinks.Count; i++)
-        {
-            _sinks[i].Write(line);
+            if (_early is { Count: < EarlyLineLimit } early)
+            {
+                early.Add(line);
+            }
+            for (int i = 0; i < _sinks.Count; i++)
+            {
+                _sinks[i].Write(line);
+            }
         }
     }
 }

@@ -14,6 +14,12 @@ public sealed class SceneLoad
 
     /// <summary>When false the load stops at 0.9 and waits.</summary>
     public bool AllowActivation { get; set; } = true;
+
+    /// <summary>The scene being built on a worker thread; its objects wake on the main thread when it replaces the current one.</summary>
+    internal Scene? Scene { get; init; }
+
+    /// <summary>The builder's run on the worker thread.</summary>
+    internal Task? Building { get; init; }
 }
 
 /// <summary>
@@ -30,6 +36,7 @@ public sealed class SceneDirector
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private string? _pendingLoad;
     private SceneLoad? _background;
+    private SceneLoad? _prepared;
 
     internal SceneDirector(GameRuntime runtime)
     {
@@ -67,19 +74,100 @@ public sealed class SceneDirector
         {
             return false;
         }
-        Replace(name);
+        SceneLoad? prepared = TakePrepared(name);
+        AbandonBackground();
+        Replace(name, prepared);
         return true;
     }
 
-    /// <summary>Starts loading <paramref name="name"/> in the background; null for an unknown name.</summary>
+    /// <summary>
+    /// Starts loading <paramref name="name"/> in the background; null for an unknown name. The
+    /// builder runs on a worker thread while the current scene plays on: a scene that is not
+    /// loaded yet wakes no component and touches no frame state, so the two never meet. The new
+    /// scene replaces the current one in the frame its progress says, as a paced load always did,
+    /// waiting for the builder there if it is not done.
+    /// </summary>
     public SceneLoad? LoadInBackground(string name)
     {
         if (!CheckExists(name))
         {
             return null;
         }
-        _background = new SceneLoad(name);
+        SceneLoad? prepared = TakePrepared(name);
+        AbandonBackground();
+        _background = prepared ?? StartBuild(name);
         return _background;
+    }
+
+    /// <summary>
+    /// Starts building <paramref name="name"/> on a worker thread now, for a load that comes
+    /// later: that load, direct or in the background, then takes this build instead of making
+    /// its own. The scene stays asleep until then. An unknown name is left to that load to report.
+    /// </summary>
+    public void Prepare(string name)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            return;
+        }
+        // One builder at a time: a running background load goes on once its builder is done.
+        WaitForBuilder(_prepared);
+        WaitForBuilder(_background);
+        _prepared = StartBuild(name);
+    }
+
+    private SceneLoad StartBuild(string name)
+    {
+        var scene = new Scene(_runtime, name);
+        Action<Scene> builder = _builders[name];
+        GameRuntime runtime = _runtime;
+        return new SceneLoad(name)
+        {
+            Scene = scene,
+            Building = Task.Run(() =>
+            {
+                using GameRuntime.CurrentScope current = runtime.MakeCurrent();
+                builder(scene);
+            }),
+        };
+    }
+
+    /// <summary>The prepared build of <paramref name="name"/>, if there is one; any other prepared build is dropped.</summary>
+    private SceneLoad? TakePrepared(string name)
+    {
+        SceneLoad? prepared = _prepared;
+        _prepared = null;
+        if (prepared?.Name == name)
+        {
+            return prepared;
+        }
+        WaitForBuilder(prepared);
+        return null;
+    }
+
+    /// <summary>Drops the background and prepared builds; each builder is let finish first, so no two builders ever run at once.</summary>
+    private void AbandonBackground()
+    {
+        WaitForBuilder(_background);
+        WaitForBuilder(_prepared);
+        _background = null;
+        _prepared = null;
+    }
+
+    private static void WaitForBuilder(SceneLoad? load)
+    {
+        if (load?.Building is not { } building)
+        {
+            return;
+        }
+        try
+        {
+            building.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A scene that is never shown cannot fail the game.
+        }
     }
 
     private bool CheckExists(string name)
@@ -102,7 +190,7 @@ public sealed class SceneDirector
             {
                 _background = null;
                 _pendingLoad = null;
-                Replace(load.Name);
+                Replace(load.Name, load);
                 load.Progress = 1f;
                 load.IsDone = true;
                 return;
@@ -111,20 +199,29 @@ public sealed class SceneDirector
         if (_pendingLoad is { } name)
         {
             _pendingLoad = null;
-            _background = null;
-            Replace(name);
+            SceneLoad? prepared = TakePrepared(name);
+            AbandonBackground();
+            Replace(name, prepared);
         }
     }
 
-    private void Replace(string name)
+    /// <param name="built">A build started earlier whose builder has run or is running; null builds the scene here.</param>
+    private void Replace(string name, SceneLoad? built = null)
     {
         using GameRuntime.CurrentScope current = _runtime.MakeCurrent();
         Unload(Current);
-        var scene = new Scene(_runtime, name);
+        var scene = built?.Scene ?? new Scene(_runtime, name);
         Current = scene;
         try
         {
-            _builders[name](scene);
+            if (built?.Building is { } building)
+            {
+                building.GetAwaiter().GetResult();
+            }
+            else
+            {
+                _builders[name](scene);
+            }
         }
         catch (Exception ex)
         {

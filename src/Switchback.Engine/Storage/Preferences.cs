@@ -11,10 +11,13 @@ namespace Switchback.Engine;
 /// preferences; a store that cannot be saved says so once, keeps its values in memory and tries
 /// again when something changes. Neither ever stops the game.
 /// </para>
+/// <para>A scene built in the background reads the store while a frame may write it, hence the lock.</para>
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
+
+    private readonly Lock _gate = new();
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
@@ -51,15 +54,32 @@ public sealed class Preferences
     /// <summary>Test hook: called between the steps of a save ("written", "flushed"), so a crash can be simulated at each.</summary>
     internal Action<string>? SaveStepHook { get; set; }
 
-    public IEnumerable<KeyValuePair<string, object>> All => _values.OrderBy(kv => kv.Key, StringComparer.Ordinal);
+    public IEnumerable<KeyValuePair<string, object>> All
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToArray();
+            }
+        }
+    }
 
-    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out object? v) && v is int i ? i : fallback;
+    public int GetInt(string key, int fallback = 0) => Value(key) is int i ? i : fallback;
 
-    public float GetFloat(string key, float fallback = 0f) => _values.TryGetValue(key, out object? v) && v is float f ? f : fallback;
+    public float GetFloat(string key, float fallback = 0f) => Value(key) is float f ? f : fallback;
 
-    public string GetString(string key, string fallback = "") => _values.TryGetValue(key, out object? v) && v is string s ? s : fallback;
+    public string GetString(string key, string fallback = "") => Value(key) is string s ? s : fallback;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key) => Value(key) is not null;
+
+    private object? Value(string key)
+    {
+        lock (_gate)
+        {
+            return _values.TryGetValue(key, out object? v) ? v : null;
+        }
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -68,7 +88,12 @@ public sealed class Preferences
     {
         if (!float.IsFinite(value))
         {
-            if (_refusedKeys.Add(key))
+            bool first;
+            lock (_gate)
+            {
+                first = _refusedKeys.Add(key);
+            }
+            if (first)
             {
                 _log.Warning($"Preference \"{key}\" was not set to {value}: only finite numbers are stored.");
             }
@@ -81,29 +106,38 @@ public sealed class Preferences
 
     public void DeleteKey(string key)
     {
-        if (_values.Remove(key))
+        lock (_gate)
         {
-            IsDirty = true;
+            if (_values.Remove(key))
+            {
+                IsDirty = true;
+            }
         }
     }
 
     public void DeleteAll()
     {
-        if (_values.Count > 0)
+        lock (_gate)
         {
-            _values.Clear();
-            IsDirty = true;
+            if (_values.Count > 0)
+            {
+                _values.Clear();
+                IsDirty = true;
+            }
         }
     }
 
     private void Set(string key, object value)
     {
-        if (_values.TryGetValue(key, out object? old) && old.Equals(value))
+        lock (_gate)
         {
-            return;
+            if (_values.TryGetValue(key, out object? old) && old.Equals(value))
+            {
+                return;
+            }
+            _values[key] = value;
+            IsDirty = true;
         }
-        _values[key] = value;
-        IsDirty = true;
     }
 
     /// <summary>Writes the store if anything changed since the last write.</summary>
@@ -156,7 +190,12 @@ public sealed class Preferences
             System.IO.Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(PreferenceFile.Format(_values));
+                byte[] text;
+                lock (_gate)
+                {
+                    text = PreferenceFile.Format(_values);
+                }
+                stream.Write(text);
                 SaveStepHook?.Invoke("written");
                 stream.Flush(flushToDisk: true);
             }

@@ -12,5 +12,7 @@ public sealed class QOVAStartLoading : Component
     {
         GameStart.Apply(Runtime);
         Later("LoadScene", AnimationTime + 0.2f, () => QOVAApplication.LoadDirect(SceneToLoad));
+        // Built on a worker during the animation, so the load at its end only wakes it.
+        Runtime.Scenes.Prepare(SceneToLoad);
     }
 }

@@ -73,3 +73,110 @@ public class SceneDirectorTests
         Assert.Equal("Gameplay", game.Scene.Name);
     }
 }
+
+public class BackgroundBuildTests
+{
+    private sealed class Wakes : Component
+    {
+        public required List<string> Calls { get; init; }
+        protected internal override void OnCreated() => Calls.Add($"{SceneObject.Name} created on {Environment.CurrentManagedThreadId}");
+    }
+
+    [Fact]
+    public void The_builder_runs_off_the_frame_loop_and_its_objects_wake_on_the_frames_thread_when_the_scene_replaces_the_current_one()
+    {
+        var game = new TestGame();
+        var calls = new List<string>();
+        using var built = new ManualResetEventSlim();
+        int builderThread = 0;
+        GameRuntime? seen = null;
+        game.Runtime.Scenes.Register("Loading", s => s.CreateObject("Spinner"));
+        game.Runtime.Scenes.Register("Gameplay", s =>
+        {
+            builderThread = Environment.CurrentManagedThreadId;
+            seen = GameRuntime.Current;
+            s.CreateObject("Train").AddComponent(new Wakes { Calls = calls });
+            built.Set();
+        });
+        game.Runtime.Scenes.LoadNow("Loading");
+
+        SceneLoad load = game.Runtime.Scenes.LoadInBackground("Gameplay")!;
+        Assert.True(built.Wait(TimeSpan.FromSeconds(30)), "the background builder never ran");
+        game.Frames(5);
+        Assert.Empty(calls);
+        Assert.Equal("Loading", game.Scene.Name);
+        game.Until(() => load.IsDone, "the background load is done");
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, builderThread);
+        Assert.Same(game.Runtime, seen);
+        Assert.Equal(new[] { $"Train created on {Environment.CurrentManagedThreadId}" }, calls);
+        Assert.Equal("Gameplay", game.Scene.Name);
+    }
+
+    [Fact]
+    public void A_direct_load_during_a_background_build_wins_and_the_background_scene_never_wakes_nor_fails_the_game()
+    {
+        var game = new TestGame();
+        var calls = new List<string>();
+        game.Runtime.Scenes.Register("Loading", s => s.CreateObject("Spinner"));
+        game.Runtime.Scenes.Register("Gameplay", s =>
+        {
+            s.CreateObject("Train").AddComponent(new Wakes { Calls = calls });
+            throw new InvalidOperationException("never shown");
+        });
+        game.Runtime.Scenes.Register("Menu", s => s.CreateObject("Title"));
+        game.Runtime.Scenes.LoadNow("Loading");
+
+        game.Runtime.Scenes.LoadInBackground("Gameplay");
+        game.Runtime.Scenes.Load("Menu");
+        game.Seconds(1f);
+
+        Assert.Equal("Menu", game.Scene.Name);
+        Assert.Empty(calls);
+        Assert.Empty(game.Errors);
+    }
+
+    [Fact]
+    public void A_builder_that_throws_in_the_background_fails_the_frame_that_would_show_its_scene_as_a_direct_build_does()
+    {
+        var game = new TestGame();
+        game.Runtime.Scenes.Register("Loading", s => s.CreateObject("Spinner"));
+        game.Runtime.Scenes.Register("Gameplay", _ => throw new InvalidOperationException("no track"));
+        game.Runtime.Scenes.LoadNow("Loading");
+
+        game.Runtime.Scenes.LoadInBackground("Gameplay");
+        game.Frames(5);
+        var ex = Assert.Throws<InvalidOperationException>(() => game.Seconds(1f));
+
+        Assert.Equal("no track", ex.Message);
+        Assert.Equal(new[] { "Building scene \"Gameplay\" failed: no track" }, game.Errors);
+    }
+
+    [Theory]
+    [InlineData("Menu")]
+    [InlineData("Garage")]
+    public void A_direct_load_takes_the_prepared_build_of_its_scene_and_drops_any_other(string prepared)
+    {
+        var game = new TestGame();
+        var calls = new List<string>();
+        int menuBuilds = 0;
+        game.Runtime.Scenes.Register("Start", s => s.CreateObject("Title"));
+        game.Runtime.Scenes.Register("Menu", s =>
+        {
+            Interlocked.Increment(ref menuBuilds);
+            s.CreateObject("Play").AddComponent(new Wakes { Calls = calls });
+        });
+        game.Runtime.Scenes.Register("Garage", s => s.CreateObject("Turntable").AddComponent(new Wakes { Calls = calls }));
+        game.Runtime.Scenes.LoadNow("Start");
+
+        game.Runtime.Scenes.Prepare(prepared);
+        game.Frames(3);
+        Assert.Empty(calls);
+        game.Runtime.Scenes.Load("Menu");
+        game.Frames(1);
+
+        Assert.Equal("Menu", game.Scene.Name);
+        Assert.Equal(1, menuBuilds);
+        Assert.Equal(new[] { $"Play created on {Environment.CurrentManagedThreadId}" }, calls);
+    }
+}
