@@ -148,12 +148,17 @@ public class BatchingTests
         Mesh cube = SandboxShapes.Box("Cube", Vector3.One);
         Material Solid(string n) => new(n, Color.White);
         Material Glass(string n) => new(n, new Color(1f, 1f, 1f, 0.5f));
+        var tinted = new Mesh("Tinted", cube.Positions, cube.Normals, cube.Indices, colors: cube.Positions.Select(_ => new Color(1f, 1f, 1f, 0.4f)).ToArray());
         game.Load(s =>
         {
             Add(s, "Far", cube, Solid("Far"), new Vector3(0, 0, 80));
             Add(s, "Near", cube, Solid("Near"), new Vector3(0, 0, 10));
             Add(s, "NearGlass", cube, Glass("NearGlass"), new Vector3(0, 0, 5));
             Add(s, "FarGlass", cube, Glass("FarGlass"), new Vector3(0, 0, 60));
+            // The ground: nearest of all, yet drawn after every other opaque surface.
+            Add(s, "Ground", cube, Solid("Ground"), new Vector3(0, 0, 2)).Backdrop = true;
+            // A solid material over see-through vertex colours is see-through.
+            Add(s, "TintedGlass", tinted, Solid("TintedGlass"), new Vector3(0, 0, 40));
         });
         var set = new BatchSet();
         set.Refresh(game.Runtime.Renderers);
@@ -165,6 +170,46 @@ public class BatchingTests
 
         order.Sort(DrawOrder.Instance);
 
-        Assert.Equal(["Near", "Far", "FarGlass", "NearGlass"], order.Select(b => b.Material.Name));
+        Assert.Equal(["Near", "Far", "Ground", "FarGlass", "TintedGlass", "NearGlass"], order.Select(b => b.Material.Name));
+    }
+
+    [Fact]
+    public void A_renderer_hidden_when_the_scene_loads_has_its_batch_ready_and_showing_it_allocates_nothing()
+    {
+        var game = new TestGame();
+        Mesh high = SandboxShapes.Box("High 1", Vector3.One), medium = SandboxShapes.Box("Medium 1", Vector3.One);
+        var grass = new Material("Grass", Color.Green);
+        MeshRenderer later = null!;
+        game.Load(s =>
+        {
+            Add(s, "High 1", high, grass, new Vector3(0, 0, 10));
+            later = Add(s, "Medium 1", medium, grass, new Vector3(0, 0, 10));
+            later.SceneObject.SetActive(false);
+        });
+        var set = new BatchSet();
+        set.Refresh(game.Runtime.Renderers, 0, game.Runtime.Scenes.Current);
+        Assert.Contains(medium, set.Meshes);
+
+        // Its first showing, as a terrain tile's next detail level shows in mid-drive.
+        later.SceneObject.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool regrouped = set.Refresh(game.Runtime.Renderers, 1, game.Runtime.Scenes.Current);
+        DrawBatch? batch = null;
+        foreach (DrawBatch b in set.Batches)
+        {
+            if (b.Mesh == medium)
+            {
+                batch = b;
+            }
+        }
+        batch!.Cull(View, Vector3.Zero, 400f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(regrouped);
+        Assert.Equal(1, batch.VisibleCount);
+        Assert.Equal(0, allocated);
+        // Kept however long the scene runs, unlike the batch of a renderer that merely went away.
+        set.Refresh(game.Runtime.Renderers, BatchSet.KeepEmptyFrames * 3, game.Runtime.Scenes.Current);
+        Assert.Contains(medium, set.Meshes);
     }
 }

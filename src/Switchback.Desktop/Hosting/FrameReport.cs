@@ -26,6 +26,14 @@ public sealed class FrameReport
     private long _allocatedAtEnd;
     private TimeSpan _cpuAtWarmUp;
     private TimeSpan _cpuAtEnd;
+    private double? _threadAtWarmUp;
+    private double? _threadAtEnd;
+    private long _allocatedBefore;
+    private long _allocatingFrames;
+    private long _largestAllocation;
+    private long _largestAt;
+    private long _drawCalls;
+    private long _triangles;
 
     public FrameReport()
     {
@@ -60,6 +68,7 @@ public sealed class FrameReport
         {
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _cpuAtWarmUp = Environment.CpuUsage.TotalTime;
+            _threadAtWarmUp = ThreadClock.Now();
         }
         if (_frames <= WarmUpFrames)
         {
@@ -74,11 +83,37 @@ public sealed class FrameReport
         }
         _total.Add(total);
         _work.Add(total - _current[(int)FramePhase.Wait]);
+        _allocatedBefore = _allocatedAtEnd == 0 ? _allocatedAtWarmUp : _allocatedAtEnd;
         _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = _allocatedAtEnd - _allocatedBefore;
+        if (allocated > 0)
+        {
+            // Which frames allocate says more than the average: one event, or every frame?
+            _allocatingFrames++;
+            if (allocated > _largestAllocation)
+            {
+                _largestAllocation = allocated;
+                _largestAt = _frames;
+            }
+        }
+    }
+
+    /// <summary>What the world cost the renderer this frame: draw calls and triangles sent.</summary>
+    public void CountScene(int drawCalls, int triangles)
+    {
+        if (_frames >= WarmUpFrames)
+        {
+            _drawCalls += drawCalls;
+            _triangles += triangles;
+        }
     }
 
     /// <summary>Call once the frames are done: reads the processor time spent, which a busy machine barely changes.</summary>
-    public void Finish() => _cpuAtEnd = Environment.CpuUsage.TotalTime;
+    public void Finish()
+    {
+        _cpuAtEnd = Environment.CpuUsage.TotalTime;
+        _threadAtEnd = ThreadClock.Now();
+    }
 
     /// <summary>Bytes the main thread allocated per frame after the warm-up.</summary>
     public long BytesPerFrame => Count > 1 ? (_allocatedAtEnd - _allocatedAtWarmUp) / Count : 0;
@@ -107,7 +142,19 @@ public sealed class FrameReport
         // the game (the software renderer's included) is the cost that stays put.
         double cpu = Count > 0 ? (_cpuAtEnd - _cpuAtWarmUp).TotalMilliseconds / Count : 0;
         text.Append(c, $"processor time, all threads: {cpu:0.00} ms a frame\n");
+        if (_threadAtWarmUp is { } from && _threadAtEnd is { } to && Count > 0)
+        {
+            text.Append(c, $"processor time, main thread: {(to - from) * 1000 / Count:0.00} ms a frame\n");
+        }
+        if (Count > 0)
+        {
+            text.Append(c, $"world: {(double)_drawCalls / Count:0} draw calls and {(double)_triangles / Count:0} triangles a frame\n");
+        }
         text.Append(c, $"allocated after the first {WarmUpFrames} frames: {BytesPerFrame} bytes a frame");
+        if (_allocatingFrames > 0)
+        {
+            text.Append(c, $", in {_allocatingFrames} frames (the most, {_largestAllocation} bytes, in frame {_largestAt})");
+        }
         return text.ToString();
     }
 

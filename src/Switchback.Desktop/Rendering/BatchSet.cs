@@ -16,6 +16,8 @@ internal sealed class BatchSet
     private readonly Dictionary<(EngineMesh, EngineMaterial), DrawBatch> _byKey = new();
     private readonly List<(EngineMesh, EngineMaterial)> _expired = new();
     private readonly List<MeshRenderer> _waiting = new();
+    private readonly List<MeshRenderer> _found = new();
+    private readonly Stack<SceneObject> _walk = new();
     private int _version = -1;
     private bool _stale;
     private object? _scene;
@@ -32,6 +34,18 @@ internal sealed class BatchSet
         // A new scene keeps nothing of the old one's.
         bool newScene = !ReferenceEquals(scene, _scene);
         _scene = scene;
+        if (newScene)
+        {
+            foreach (DrawBatch b in _byKey.Values)
+            {
+                b.Clear();
+            }
+            _byKey.Clear();
+            if (scene is Scene s)
+            {
+                Prepare(s);
+            }
+        }
         if (!newScene && !_stale && _version == renderers.Version && !AnyWaitingReady())
         {
             return false;
@@ -72,6 +86,12 @@ internal sealed class BatchSet
                 Batches.Add(batch);
                 continue;
             }
+            if (batch.Prepared)
+            {
+                // Made for a renderer that has not shown yet: kept, with its mesh, for the scene's life.
+                Meshes.Add(batch.Mesh);
+                continue;
+            }
             // Kept a while, with its mesh, so a renderer switched off and on again costs no new batch or upload.
             if (batch.EmptySince < 0)
             {
@@ -97,13 +117,64 @@ internal sealed class BatchSet
 
     private void Join(MeshRenderer r, EngineMesh mesh, EngineMaterial material, bool asFar)
     {
+        Find(mesh, material).Add(r, asFar);
+        Meshes.Add(mesh);
+    }
+
+    private DrawBatch Find(EngineMesh mesh, EngineMaterial material)
+    {
         if (!_byKey.TryGetValue((mesh, material), out DrawBatch? batch))
         {
             batch = new DrawBatch(mesh, material);
             _byKey.Add((mesh, material), batch);
         }
-        batch.Add(r, asFar);
-        Meshes.Add(mesh);
+        return batch;
+    }
+
+    /// <summary>
+    /// Makes a batch, with room for all its members, for every renderer of a newly loaded scene,
+    /// shown or hidden: a terrain tile's next detail level, a lamp or a passenger that appears
+    /// later then joins a batch that exists, with a mesh already uploaded, and the frame it first
+    /// shows in allocates nothing.
+    /// </summary>
+    private void Prepare(Scene scene)
+    {
+        _found.Clear();
+        _walk.Clear();
+        for (int i = scene.Roots.Count - 1; i >= 0; i--)
+        {
+            _walk.Push(scene.Roots[i]);
+        }
+        while (_walk.Count > 0)
+        {
+            SceneObject o = _walk.Pop();
+            IReadOnlyList<Component> components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is MeshRenderer { Mesh: not null, Material: not null } r)
+                {
+                    _found.Add(r);
+                }
+            }
+            for (int i = o.Children.Count - 1; i >= 0; i--)
+            {
+                _walk.Push(o.Children[i]);
+            }
+        }
+        foreach (MeshRenderer r in _found)
+        {
+            Find(r.Mesh!, r.Material!).Reserve(1);
+            if (r.FarMesh is not null)
+            {
+                Find(r.FarMesh, r.Material!).Reserve(1);
+            }
+        }
+        foreach (DrawBatch batch in _byKey.Values)
+        {
+            batch.Prepared = true;
+            batch.MakeRoom();
+        }
+        _found.Clear();
     }
 
     private bool AnyWaitingReady()

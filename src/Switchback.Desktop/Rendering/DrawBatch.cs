@@ -15,6 +15,23 @@ internal sealed class DrawBatch
     {
         Mesh = mesh;
         Material = material;
+        _seeThroughColours = HasSeeThroughColours(mesh);
+    }
+
+    private static bool HasSeeThroughColours(EngineMesh mesh)
+    {
+        if (mesh.Colors is not { } colours)
+        {
+            return false;
+        }
+        foreach (Color c in colours)
+        {
+            if (c.A < 0.999f)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public EngineMesh Mesh { get; }
@@ -22,6 +39,23 @@ internal sealed class DrawBatch
     public EngineMaterial Material { get; }
 
     public List<MeshRenderer> Members { get; } = new();
+
+    /// <summary>Made when the scene loaded, for renderers shown or not: kept for the scene's life.</summary>
+    public bool Prepared { get; set; }
+
+    private int _expected;
+
+    /// <summary>Counts one more member the batch is to have room for (see <see cref="MakeRoom"/>).</summary>
+    public void Reserve(int members) => _expected += members;
+
+    /// <summary>Sizes the member lists and per-member arrays for the members reserved, so joining never grows them.</summary>
+    public void MakeRoom()
+    {
+        Members.EnsureCapacity(_expected);
+        AsFar.EnsureCapacity(_expected);
+        _farWhenGrouped.EnsureCapacity(_expected);
+        Grow(_expected);
+    }
 
     /// <summary>The frame since which the batch has had no members, or −1.</summary>
     public long EmptySince { get; set; } = -1;
@@ -57,7 +91,18 @@ internal sealed class DrawBatch
     /// <summary>Forgets the worked-out boxes; the batch's members have changed.</summary>
     public void MembersChanged()
     {
-        int n = Members.Count;
+        Grow(Members.Count);
+        Array.Fill(_versions, int.MinValue);
+        bool backdrop = Members.Count > 0;
+        for (int i = 0; i < Members.Count; i++)
+        {
+            backdrop &= Members[i].Backdrop;
+        }
+        IsBackdrop = backdrop;
+    }
+
+    private void Grow(int n)
+    {
         if (_versions.Length < n)
         {
             // Room to grow: members come and go (passengers, cars, terrain tiles) and each regroup must not reallocate.
@@ -66,8 +111,12 @@ internal sealed class DrawBatch
             _centers = new Vector3[n];
             _extents = new Vector3[n];
             _matrices = new Matrix4x4[n];
+            Array.Fill(_versions, int.MinValue);
         }
-        Array.Fill(_versions, int.MinValue);
+        if (Visible.Length < n)
+        {
+            Visible = new Matrix4x4[n];
+        }
     }
 
     /// <summary>World matrices of this frame's visible members, in raylib's layout.</summary>
@@ -78,7 +127,13 @@ internal sealed class DrawBatch
     /// <summary>Squared distance from the eye to the nearest visible member's centre, for the drawing order.</summary>
     public float Nearest { get; private set; }
 
-    public bool IsTransparent => Material.Color.A < 0.999f;
+    /// <summary>See-through by its material or by any of its mesh's vertex colours: blended, and drawn after the opaque world.</summary>
+    public bool IsTransparent => Material.Color.A < 0.999f || _seeThroughColours;
+
+    private bool _seeThroughColours;
+
+    /// <summary>Drawn after the other opaque batches: every member is a backdrop (<see cref="MeshRenderer.Backdrop"/>).</summary>
+    public bool IsBackdrop { get; private set; }
 
     /// <summary>
     /// Collects the members the camera can see. False when a member now shows another mesh or
@@ -99,6 +154,7 @@ internal sealed class DrawBatch
             // New bounds: every box must be worked out again.
             _meshVersion = Mesh.Version;
             Array.Fill(_versions, int.MinValue);
+            _seeThroughColours = HasSeeThroughColours(Mesh);
         }
         int count = 0;
         bool consistent = true;

@@ -2,8 +2,9 @@ namespace Switchback.Desktop.Rendering;
 
 /// <summary>
 /// The order batches are drawn in: opaque ones nearest first, so the depth test turns away the
-/// hidden pixels of what lies behind before they are shaded; then see-through ones farthest
-/// first, so each blends over what is behind it.
+/// hidden pixels of what lies behind before they are shaded; then the backdrop (the ground plain,
+/// whose centre says nothing of how much of it is hidden); then see-through ones farthest first,
+/// so each blends over what is behind it.
 /// </summary>
 internal sealed class DrawOrder : IComparer<DrawBatch>
 {
@@ -24,6 +25,10 @@ internal sealed class DrawOrder : IComparer<DrawBatch>
         if (a.IsTransparent != b.IsTransparent)
         {
             return a.IsTransparent ? 1 : -1;
+        }
+        if (a.IsBackdrop != b.IsBackdrop)
+        {
+            return a.IsBackdrop ? 1 : -1;
         }
         return a.IsTransparent ? b.Nearest.CompareTo(a.Nearest) : a.Nearest.CompareTo(b.Nearest);
     }

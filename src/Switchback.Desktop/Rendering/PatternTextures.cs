@@ -33,7 +33,9 @@ internal sealed class PatternTextures : IDisposable
         Texture2D texture = LoadTextureFromImage(image);
         UnloadImage(image);
         GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        // One bilinear read from the nearest mipmap level: on a software renderer blending two levels
+        // (trilinear) costs the ground a good share of the frame, for a difference hard to see on noise.
+        SetTextureFilter(texture, TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

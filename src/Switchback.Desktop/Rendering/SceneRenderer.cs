@@ -28,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly BatchSet _batches = new();
     private readonly List<DrawBatch> _order = new();
     private readonly ParticlePainter _particles = new();
+    private readonly MeshDraw _draw = new();
     private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, GameMath.Up, 60f, CameraProjection.Perspective);
 
     public SceneRenderer(Log log)
@@ -48,12 +49,16 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame.</summary>
     public int VisibleRenderers { get; private set; }
 
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int Triangles { get; private set; }
+
     public void Draw(GameRuntime runtime, int width, int height)
     {
         SceneLook look = runtime.Scenes.Current.Look;
         EngineCamera? camera = runtime.Renderers.MainCamera;
         DrawCalls = 0;
         VisibleRenderers = 0;
+        Triangles = 0;
         if (camera is null)
         {
             SkyPainter.Draw(look, height * 0.6f, width, height);
@@ -92,10 +97,23 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         _order.Sort(DrawOrder.Comparison);
+        _draw.Begin(viewProjection);
+        // Opaque surfaces overwrite what is behind them: without blending a software renderer
+        // need not read the picture back for every pixel it shades.
+        Rlgl.DisableColorBlend();
+        bool blending = false;
         for (int i = 0; i < _order.Count; i++)
         {
-            DrawBatch(_order[i]);
+            DrawBatch batch = _order[i];
+            if (batch.IsTransparent && !blending)
+            {
+                Rlgl.EnableColorBlend();
+                blending = true;
+            }
+            DrawBatch(batch);
         }
+        _draw.End();
+        Rlgl.EnableColorBlend();
         _particles.Draw(runtime, eye, rotation, look);
         EndMode3D();
     }
@@ -122,30 +140,29 @@ internal sealed class SceneRenderer : IDisposable
     {
         Raylib_cs.Mesh[] parts = _meshes.Get(batch.Mesh);
         Switchback.Engine.Material material = batch.Material;
-        Texture2D texture = _textures[material.Pattern];
         bool patterned = material.Pattern != SurfacePattern.None;
         bool worldUv = patterned && batch.Mesh.Uvs is null;
+        Texture2D? pattern = patterned ? _textures[material.Pattern] : null;
         Raylib_cs.Color color = ColorConvert.ToRaylib(material.Color);
         int count = batch.VisibleCount;
         VisibleRenderers += count;
+        Triangles += count * batch.Mesh.TriangleCount;
         if (count >= InstanceThreshold)
         {
-            LitShader instanced = patterned ? _instanced : _instancedFlat;
-            instanced.SetSurface(texture, color, material.Unlit, worldUv, material.PatternScale);
+            _draw.Surface(patterned ? _instanced : _instancedFlat, pattern, color, material.Unlit, worldUv, material.PatternScale);
             for (int p = 0; p < parts.Length; p++)
             {
-                DrawMeshInstanced(parts[p], instanced.Material, batch.Visible, count);
+                _draw.DrawInstanced(parts[p], batch.Visible, count);
                 DrawCalls++;
             }
             return;
         }
-        LitShader plain = patterned ? _plain : _plainFlat;
-        plain.SetSurface(texture, color, material.Unlit, worldUv, material.PatternScale);
+        _draw.Surface(patterned ? _plain : _plainFlat, pattern, color, material.Unlit, worldUv, material.PatternScale);
         for (int i = 0; i < count; i++)
         {
             for (int p = 0; p < parts.Length; p++)
             {
-                DrawMesh(parts[p], plain.Material, batch.Visible[i]);
+                _draw.Draw(parts[p], batch.Visible[i]);
                 DrawCalls++;
             }
         }
@@ -154,6 +171,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _draw.Dispose();
         _particles.Dispose();
         _textures.Dispose();
         _plain.Dispose();

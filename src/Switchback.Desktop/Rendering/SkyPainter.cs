@@ -30,6 +30,9 @@ internal static class SkyPainter
         int h0 = (int)MathF.Max(0f, MathF.Min(height, topY));
         int h1 = (int)MathF.Max(0f, MathF.Min(height, horizonY));
         ClearBackground(horizon);
+        // The sky is opaque: painted without blending, it is written rather than mixed pixel by pixel.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableColorBlend();
         if (h0 > 0)
         {
             DrawRectangle(0, 0, width, h0, top);
@@ -40,5 +43,7 @@ internal static class SkyPainter
             Raylib_cs.Color from = ColorConvert.ToRaylib(Switchback.Engine.Color.Lerp(look.SkyTop, look.SkyHorizon, t));
             DrawRectangleGradientV(0, h0, width, h1 - h0, from, horizon);
         }
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.EnableColorBlend();
     }
 }

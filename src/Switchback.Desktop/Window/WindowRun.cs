@@ -161,6 +161,7 @@ public static class WindowRun
             }
             if (report is not null)
             {
+                report.CountScene(painter.Scene.DrawCalls, painter.Scene.Triangles);
                 report.Mark(FramePhase.Submit);
                 GpuFinish.Wait();
                 report.Mark(FramePhase.GpuFinish);

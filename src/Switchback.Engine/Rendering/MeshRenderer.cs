@@ -21,6 +21,12 @@ public sealed class MeshRenderer : Component
 
     public float FarFrom { get; set; }
 
+    /// <summary>
+    /// A wide surface the rest of the world stands on (the ground plain): the host draws it after
+    /// the other opaque surfaces, so the pixels they cover are never shaded for it too.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
     protected internal override void OnEnabled() => Runtime.Renderers.Add(this);
 
     protected internal override void OnDisabled() => Runtime.Renderers.Remove(this);

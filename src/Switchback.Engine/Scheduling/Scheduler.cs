@@ -16,10 +16,10 @@ public sealed class Scheduler
     private const int MaxCatchUp = 64;
 
     private readonly GameRuntime _runtime;
-    private readonly List<ScheduledCall> _calls = new();
+    private readonly List<ScheduledCall> _calls = new(32);
 
     // Finished calls are kept for reuse, so a call that re-arms itself allocates nothing.
-    private readonly Stack<ScheduledCall> _spare = new();
+    private readonly Stack<ScheduledCall> _spare = new(32);
     private bool _running;
 
     internal Scheduler(GameRuntime runtime) => _runtime = runtime;

@@ -35,6 +35,8 @@ internal static class GroundBuilder
         var material = new Material("Ground " + palette, color) { Pattern = SurfacePattern.Grass, PatternScale = 0.1f };
         // A hand's breadth below the terrain tiles, which lie on the same level near the tracks.
         SceneObject ground = ModelParts.Part(parent, "Ground", mesh, material, new Vector3(0f, GroundLevel - PlainDrop, 0f), isStatic: true);
+        // Most of it lies under the terrain tiles: drawn after them, those pixels are shaded once.
+        ground.GetComponent<MeshRenderer>()!.Backdrop = true;
         return ground;
     }
 }

@@ -19,6 +19,9 @@ public static class PersonBuilder
     {
         SceneObject root = parent.CreateChild(name);
         Animator animator = root.AddComponent<Animator>();
+        // Both parameters exist from the start, so sitting down for the first time mid-level adds no entry.
+        animator.SetFloat(WalkCycle.SpeedParameter, 0f);
+        animator.SetBool(WalkCycle.SitParameter, false);
         Material paint = kit.Materials.Painted;
 
         SceneObject hips = ModelParts.Empty(root, "Hips", new Vector3(0f, HipHeight, 0f));
