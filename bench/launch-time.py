@@ -17,9 +17,9 @@ takes input) give the figures:
 
   menu built     "Scene loaded: MainMenu"
   menu shown     "Shown: MainMenu": the first frame that accepts a click comes next
-  change         from "Scene loaded: QOVAInGameLoadingAnimated" to the level's first frame shown
-                 (or built, for a build that cannot say), minus the loading scene's fixed
-                 1 s fade-in and 0.5 s paced load
+  change built   from "Scene loaded: QOVAInGameLoadingAnimated" to "Scene loaded: Gameplay",
+                 minus the loading scene's fixed 1 s fade-in and 0.5 s paced load
+  change shown   the same to the level's first frame on screen
 """
 
 import argparse
@@ -90,14 +90,19 @@ def figures(stamps):
     def at(key):
         return stamps.get(key)
 
-    level_end = at("Shown: Gameplay") or at("Scene loaded: Gameplay")
     loading = at("Scene loaded: QOVAInGameLoadingAnimated")
+
+    def beyond(key):
+        end = at(key)
+        return end - loading - FIXED_WAITS if end and loading else None
+
     return {
         "start built": at("Scene loaded: Startup"),
         "start shown": at("Shown: Startup"),
         "menu built": at("Scene loaded: MainMenu"),
         "menu shown": at("Shown: MainMenu"),
-        "change": level_end - loading - FIXED_WAITS if level_end and loading else None,
+        "change built": beyond("Scene loaded: Gameplay"),
+        "change shown": beyond("Shown: Gameplay"),
     }
 
 
