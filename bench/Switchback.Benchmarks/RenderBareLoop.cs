@@ -21,7 +21,7 @@ internal sealed class BareLoop : IDisposable
 
     public BareLoop(GameRuntime runtime, int instances)
     {
-        _shader = new LitShader(ShaderSources.InstancedVertex, ShaderSources.PlainFragment, instanced: true);
+        _shader = new LitShader(ShaderSources.Vertex(instanced: true, patterned: false, FogStyle.PerVertex), ShaderSources.Fragment(patterned: false, FogStyle.PerVertex), instanced: true);
         _mesh = MeshUpload.Upload(SandboxShapes.Box("Cube", Vector3.One))[0];
         _transforms = RenderComparison.Grid(instances).Select(p => Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p))).ToArray();
         Switchback.Engine.Camera camera = runtime.Renderers.MainCamera!;

@@ -212,4 +212,23 @@ public class BatchingTests
         set.Refresh(game.Runtime.Renderers, BatchSet.KeepEmptyFrames * 3, game.Runtime.Scenes.Current);
         Assert.Contains(medium, set.Meshes);
     }
+
+    [Theory]
+    [InlineData(17f, 180f, 1450f, FogStyle.PerVertex)]      // a terrain cell in a level's fog
+    [InlineData(127f, 180f, 1450f, FogStyle.PerVertex)]
+    [InlineData(5657f, 180f, 1450f, FogStyle.PerPixel)]     // the ground plain's diagonal
+    [InlineData(30f, 140f, 360f, FogStyle.PerPixel)]        // a shallow fog asks for shorter triangles
+    [InlineData(1f, 200f, 200f, FogStyle.PerPixel)]         // fog without depth: only per pixel is exact
+    public void Wide_triangles_get_their_fog_per_pixel_and_the_rest_per_vertex(float edge, float fogStart, float fogEnd, FogStyle expected)
+    {
+        Assert.Equal(expected, SceneRenderer.FogFor(edge, fogStart, fogEnd));
+    }
+
+    [Fact]
+    public void A_batch_knows_the_longest_edge_of_its_mesh()
+    {
+        var mesh = new Mesh("Sliver", [Vector3.Zero, new Vector3(3f, 0f, 0f), new Vector3(0f, 0f, 4f)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1]);
+
+        Assert.Equal(5f, new DrawBatch(mesh, new Material("M", Color.White)).LongestEdge, 4);
+    }
 }

@@ -16,6 +16,24 @@ internal sealed class DrawBatch
         Mesh = mesh;
         Material = material;
         _seeThroughColours = HasSeeThroughColours(mesh);
+        LongestEdge = MeasureLongestEdge(mesh);
+    }
+
+    private static float MeasureLongestEdge(EngineMesh mesh)
+    {
+        float longest = 0f;
+        int[] t = mesh.Indices;
+        Vector3[] p = mesh.Positions;
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            if ((uint)t[i] >= (uint)p.Length || (uint)t[i + 1] >= (uint)p.Length || (uint)t[i + 2] >= (uint)p.Length)
+            {
+                continue;
+            }
+            Vector3 a = p[t[i]], b = p[t[i + 1]], c = p[t[i + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
     }
 
     private static bool HasSeeThroughColours(EngineMesh mesh)
@@ -132,6 +150,9 @@ internal sealed class DrawBatch
 
     private bool _seeThroughColours;
 
+    /// <summary>The longest triangle edge of the mesh, in its own units: wide triangles need their fog per pixel.</summary>
+    public float LongestEdge { get; private set; }
+
     /// <summary>Drawn after the other opaque batches: every member is a backdrop (<see cref="MeshRenderer.Backdrop"/>).</summary>
     public bool IsBackdrop { get; private set; }
 
@@ -155,6 +176,7 @@ internal sealed class DrawBatch
             _meshVersion = Mesh.Version;
             Array.Fill(_versions, int.MinValue);
             _seeThroughColours = HasSeeThroughColours(Mesh);
+            LongestEdge = MeasureLongestEdge(Mesh);
         }
         int count = 0;
         bool consistent = true;

@@ -18,30 +18,48 @@ internal sealed class SceneRenderer : IDisposable
 
     private static readonly Vector3 DefaultSunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
 
-    private readonly LitShader _plain;
-    private readonly LitShader _instanced;
-    // Plain-coloured surfaces (most of the world) skip the texture read.
-    private readonly LitShader _plainFlat;
-    private readonly LitShader _instancedFlat;
+    /// <summary>
+    /// A triangle longer than this share of the fog's depth has its fog worked out per pixel; the
+    /// rest of the world (nearly all of it) per vertex, which looks the same there and costs less.
+    /// </summary>
+    public const float PerVertexFogEdge = 0.1f;
+
+    // Every combination of one-by-one or instanced, patterned or plain, fog per vertex or per pixel.
+    private readonly LitShader[] _shaders = new LitShader[8];
     private readonly PatternTextures _textures;
     private readonly MeshCache _meshes;
     private readonly BatchSet _batches = new();
     private readonly List<DrawBatch> _order = new();
     private readonly ParticlePainter _particles = new();
     private readonly MeshDraw _draw = new();
+    private float _fogStart, _fogEnd;
     private readonly Camera3D _frame = new(Vector3.Zero, -Vector3.UnitZ, GameMath.Up, 60f, CameraProjection.Perspective);
 
     public SceneRenderer(Log log)
     {
         _meshes = new MeshCache(log);
-        _plain = new LitShader(ShaderSources.PlainVertex, ShaderSources.Fragment, instanced: false);
-        _instanced = new LitShader(ShaderSources.InstancedVertex, ShaderSources.Fragment, instanced: true);
-        _plainFlat = new LitShader(ShaderSources.PlainVertex, ShaderSources.PlainFragment, instanced: false);
-        _instancedFlat = new LitShader(ShaderSources.InstancedVertex, ShaderSources.PlainFragment, instanced: true);
+        foreach (bool instanced in (bool[])[false, true])
+        {
+            foreach (bool patterned in (bool[])[false, true])
+            {
+                foreach (FogStyle fog in (FogStyle[])[FogStyle.PerVertex, FogStyle.PerPixel])
+                {
+                    _shaders[ShaderIndex(instanced, patterned, fog)] = new LitShader(
+                        ShaderSources.Vertex(instanced, patterned, fog), ShaderSources.Fragment(patterned, fog), instanced);
+                }
+            }
+        }
         _textures = new PatternTextures();
     }
 
-    public bool ShadersValid => _plain.IsValid && _instanced.IsValid && _plainFlat.IsValid && _instancedFlat.IsValid;
+    public bool ShadersValid => _shaders.All(s => s.IsValid);
+
+    /// <summary>Per vertex for triangles short against the fog's depth; per pixel for wide ones, and wherever the fog has no depth.</summary>
+    public static FogStyle FogFor(float longestEdge, float fogStart, float fogEnd) =>
+        fogEnd > fogStart && longestEdge <= (fogEnd - fogStart) * PerVertexFogEdge ? FogStyle.PerVertex : FogStyle.PerPixel;
+
+    private static int ShaderIndex(bool instanced, bool patterned, FogStyle fog) =>
+        (instanced ? 4 : 0) + (patterned ? 2 : 0) + (fog == FogStyle.PerPixel ? 1 : 0);
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -130,10 +148,12 @@ internal sealed class SceneRenderer : IDisposable
         Vector3 ambient = ColorConvert.ToVector(look.Ambient);
         Vector3 fog = ColorConvert.ToVector(look.FogColor);
         var fogRange = new Vector2(look.FogStart, look.FogEnd);
-        _plain.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
-        _instanced.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
-        _plainFlat.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
-        _instancedFlat.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
+        foreach (LitShader shader in _shaders)
+        {
+            shader.SetFrame(sunDirection, sunColor, ambient, eye, fog, fogRange);
+        }
+        _fogStart = look.FogStart;
+        _fogEnd = look.FogEnd;
     }
 
     private void DrawBatch(DrawBatch batch)
@@ -147,9 +167,10 @@ internal sealed class SceneRenderer : IDisposable
         int count = batch.VisibleCount;
         VisibleRenderers += count;
         Triangles += count * batch.Mesh.TriangleCount;
+        FogStyle fog = FogFor(batch.LongestEdge, _fogStart, _fogEnd);
         if (count >= InstanceThreshold)
         {
-            _draw.Surface(patterned ? _instanced : _instancedFlat, pattern, color, material.Unlit, worldUv, material.PatternScale);
+            _draw.Surface(_shaders[ShaderIndex(true, patterned, fog)], pattern, color, material.Unlit, worldUv, material.PatternScale);
             for (int p = 0; p < parts.Length; p++)
             {
                 _draw.DrawInstanced(parts[p], batch.Visible, count);
@@ -157,7 +178,7 @@ internal sealed class SceneRenderer : IDisposable
             }
             return;
         }
-        _draw.Surface(patterned ? _plain : _plainFlat, pattern, color, material.Unlit, worldUv, material.PatternScale);
+        _draw.Surface(_shaders[ShaderIndex(false, patterned, fog)], pattern, color, material.Unlit, worldUv, material.PatternScale);
         for (int i = 0; i < count; i++)
         {
             for (int p = 0; p < parts.Length; p++)
@@ -174,9 +195,9 @@ internal sealed class SceneRenderer : IDisposable
         _draw.Dispose();
         _particles.Dispose();
         _textures.Dispose();
-        _plain.Dispose();
-        _instanced.Dispose();
-        _plainFlat.Dispose();
-        _instancedFlat.Dispose();
+        foreach (LitShader shader in _shaders)
+        {
+            shader.Dispose();
+        }
     }
 }
