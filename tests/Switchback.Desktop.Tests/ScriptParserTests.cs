@@ -53,6 +53,7 @@ public class ScriptParserTests
     [InlineData("-3 click Play", 1, "'-3' is not a frame number")]
     [InlineData("1.5 click Play", 1, "'1.5' is not a frame number")]
     [InlineData("10", 1, "has no command")]
+    [InlineData("10 quit now", 1, "quit takes nothing after it")]
     [InlineData("\n\n4 slider SpeedControl fast", 3, "slider value 'fast' is not a number")]
     [InlineData("4 slider 0.5", 1, "slider needs an object name")]
     [InlineData("4 pointer-down 10", 1, "needs two numbers")]

@@ -103,6 +103,17 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void Quit_asks_the_host_to_end_the_run_on_its_frame()
+    {
+        var (game, _, _) = Start("3 quit");
+        game.Frames(3);
+        Assert.False(game.Runtime.QuitRequested);
+
+        game.Frames(1);
+        Assert.True(game.Runtime.QuitRequested);
+    }
+
+    [Fact]
     public void A_missing_object_stops_the_run_naming_the_line()
     {
         var (game, player, _) = Start("# nothing yet\n2 click NoSuchButton");

@@ -40,6 +40,7 @@ public static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the console too (by default it shows warnings and errors)" };
         var dump = new Option<string?>("--dump") { Description = "Write a JSON dump of the game state to this file at the end" };
         var reportFrames = new Option<bool>("--report-frames") { Description = "Print the frame time at exit: median, 99th percentile and each phase's share" };
+        var reportFrom = new Option<float?>("--report-from") { Description = "With --report-frames: count frames only from this many seconds into the run (the drive, not the boarding)", CustomParser = OptionChecks.Number("--report-from", 0f, 3600f, "a time in seconds") };
         var reportLaunch = new Option<bool>("--report-launch") { Description = "Print when each scene's first frame is on screen, in seconds since the process started (for measuring)" };
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw frames as fast as the machine allows, with no frame cap (for measuring)" };
         var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D world at this share of the window's size (0.25 to 1), or auto; kept for later runs" };
@@ -62,7 +63,7 @@ public static class CommandLine
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, reportFrames, reportLaunch, uncapped, renderScale, seed, devTools,
+            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools,
         };
         root.Validators.Add(r =>
         {
@@ -86,6 +87,7 @@ public static class CommandLine
             Verbose = r.GetValue(verbose),
             DumpPath = r.GetValue(dump),
             ReportFrames = r.GetValue(reportFrames),
+            ReportFrom = r.GetValue(reportFrom) ?? 0f,
             ReportLaunch = r.GetValue(reportLaunch),
             Uncapped = r.GetValue(uncapped),
             Seed = r.GetValue(seed),

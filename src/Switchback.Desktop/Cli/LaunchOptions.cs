@@ -36,6 +36,9 @@ public sealed record LaunchOptions
 
     public bool ReportFrames { get; init; }
 
+    /// <summary>With <see cref="ReportFrames"/>: seconds into the run before frames are counted.</summary>
+    public float ReportFrom { get; init; }
+
     /// <summary>Print when each scene's first frame is on screen: for measuring the launch.</summary>
     public bool ReportLaunch { get; init; }
 

@@ -22,6 +22,7 @@ public sealed class FrameReport
     private readonly FrameTimes _work = new();
     private long _mark;
     private long _frames;
+    private bool _counting;
     private long _allocatedAtWarmUp;
     private long _allocatedAtEnd;
     private TimeSpan _cpuAtWarmUp;
@@ -61,17 +62,26 @@ public sealed class FrameReport
         _mark = now;
     }
 
-    public void EndFrame()
+    /// <summary>
+    /// Seconds of the run (the clock a script's "12s" counts) before which frames are not counted,
+    /// beyond the warm-up frames: to measure the drive and not the boarding before it.
+    /// </summary>
+    public double From { get; init; }
+
+    /// <summary>Ends a frame; <paramref name="time"/> is the run's time in seconds, for <see cref="From"/>.</summary>
+    public void EndFrame(double time)
     {
         _frames++;
-        if (_frames == WarmUpFrames)
+        if (!_counting)
         {
+            if (_frames < WarmUpFrames || time < From)
+            {
+                return;
+            }
+            _counting = true;
             _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             _cpuAtWarmUp = Environment.CpuUsage.TotalTime;
             _threadAtWarmUp = ThreadClock.Now();
-        }
-        if (_frames <= WarmUpFrames)
-        {
             return;
         }
         double total = 0;
@@ -101,7 +111,7 @@ public sealed class FrameReport
     /// <summary>What the world cost the renderer this frame: draw calls and triangles sent.</summary>
     public void CountScene(int drawCalls, int triangles)
     {
-        if (_frames >= WarmUpFrames)
+        if (_counting)
         {
             _drawCalls += drawCalls;
             _triangles += triangles;
@@ -123,7 +133,8 @@ public sealed class FrameReport
     {
         var text = new StringBuilder();
         var c = CultureInfo.InvariantCulture;
-        text.Append(c, $"frame report: {Count} frames after {WarmUpFrames} warm-up, {setting}\n");
+        string after = From > 0 ? $"the first {From:0.#} s" : $"{WarmUpFrames} warm-up";
+        text.Append(c, $"frame report: {Count} frames after {after}, {setting}\n");
         text.Append("phase         median ms    p99 ms   mean ms   share\n");
         double all = 0;
         foreach (double s in _sums)
@@ -150,7 +161,7 @@ public sealed class FrameReport
         {
             text.Append(c, $"world: {(double)_drawCalls / Count:0} draw calls and {(double)_triangles / Count:0} triangles a frame\n");
         }
-        text.Append(c, $"allocated after the first {WarmUpFrames} frames: {BytesPerFrame} bytes a frame");
+        text.Append(c, $"allocated after {after}: {BytesPerFrame} bytes a frame");
         if (_allocatingFrames > 0)
         {
             text.Append(c, $", in {_allocatingFrames} frames (the most, {_largestAllocation} bytes, in frame {_largestAt})");

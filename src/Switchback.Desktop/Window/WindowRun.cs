@@ -99,7 +99,7 @@ public static class WindowRun
 
         var input = new InputFeeder { TrackFocus = !automated };
         ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();
-        FrameReport? report = options.ReportFrames ? new FrameReport() : null;
+        FrameReport? report = options.ReportFrames ? new FrameReport { From = options.ReportFrom } : null;
         int exit = ExitCodes.Ok;
         long frames = 0;
         if (options.RenderScale is { } chosen)
@@ -192,7 +192,7 @@ public static class WindowRun
             if (report is not null)
             {
                 report.Mark(FramePhase.Wait);
-                report.EndFrame();
+                report.EndFrame(runtime.Clock.RealTime);
                 session.FrameTimes?.Add(GetFrameTime());
             }
         }

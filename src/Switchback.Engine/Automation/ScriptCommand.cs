@@ -19,6 +19,7 @@ public enum ScriptVerb
     Screenshot,
     Dump,
     Load,
+    Quit,
 }
 
 /// <summary>

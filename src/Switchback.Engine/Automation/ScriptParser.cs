@@ -73,6 +73,7 @@ public static class ScriptParser
             "screenshot" => ScriptVerb.Screenshot,
             "dump" => ScriptVerb.Dump,
             "load" => ScriptVerb.Load,
+            "quit" => ScriptVerb.Quit,
             _ => throw Fail($"unknown command '{verbText}'"),
         };
         timed = timed with { Verb = verb };
@@ -128,6 +129,12 @@ public static class ScriptParser
                 }
             case ScriptVerb.Load:
                 return timed with { Target = NeedRest(args, "a scene name", verbText, Fail) };
+            case ScriptVerb.Quit:
+                if (args.Length > 0)
+                {
+                    throw Fail($"quit takes nothing after it, got '{args}'");
+                }
+                return timed;
             default:
                 {
                     string path = NeedRest(args, "a file path", verbText, Fail);

@@ -148,6 +148,10 @@ public sealed class ScriptPlayer
                 }
                 _runtime.Scenes.Load(c.Target);
                 break;
+            case ScriptVerb.Quit:
+                // As the game's own quit: the run ends after this frame, with exit code 0.
+                _runtime.Quit();
+                break;
             case ScriptVerb.Dump:
                 try
                 {

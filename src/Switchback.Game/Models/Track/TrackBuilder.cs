@@ -52,7 +52,7 @@ public static class TrackBuilder
 
     private static TrackChunk BuildChunk(ModelKit kit, SceneObject root, PathSampler sampler, TrackOptions o, float start, float end, Mesh sleeper, List<float> sleepers, int first, int last, int index)
     {
-        List<PathFrame> frames = sampler.Range(start, end, o.RailStep);
+        List<PathFrame> frames = PathSimplifier.Straighten(sampler.Range(start, end, o.RailStep));
         // Vertices are kept near the chunk's own origin: small numbers, tight bounds.
         Vector3 centre = sampler.At((start + end) * 0.5f).Position;
         for (int i = 0; i < frames.Count; i++)
@@ -64,7 +64,7 @@ public static class TrackBuilder
         for (int side = -1; side <= 1; side += 2)
         {
             List<PathFrame> rail = Shifted(frames, side * TrainSize.Gauge * 0.5f);
-            b.Paint(Palette.Rust).Extrude(TrackParts.RailSides, rail);
+            b.Paint(Palette.Rust).Extrude(TrackParts.RailLeftFlank, rail).Extrude(TrackParts.RailRightFlank, rail);
             b.Paint(Palette.RailTop).Extrude(TrackParts.RailTop, rail);
         }
         b.Paint(Color.White);
@@ -80,7 +80,7 @@ public static class TrackBuilder
         if (o.DetailDistance > 0f)
         {
             MeshRenderer renderer = chunk.GetComponent<MeshRenderer>()!;
-            renderer.FarMesh = FarChunk(sampler.Range(start, end, o.RailStep * 2f), centre, $"{root.Name} far chunk {index}");
+            renderer.FarMesh = FarChunk(PathSimplifier.Straighten(sampler.Range(start, end, o.RailStep * 2f)), centre, $"{root.Name} far chunk {index}");
             renderer.FarFrom = o.DetailDistance;
         }
         if (o.Ballast)

@@ -11,11 +11,13 @@ internal static class TrackParts
     /// <summary>Ballast foot below the rail top: where the ground under a track should be.</summary>
     public const float BallastFoot = 0.75f;
 
-    /// <summary>A rail's sides and foot, clockwise looking along the track; its top is laid separately in a brighter colour.</summary>
-    private static readonly Vector2[] RailSidesProfile =
-    {
-        new(-0.075f, -RailHeight), new(-0.035f, -0.11f), new(-0.035f, 0f), new(0.035f, 0f), new(0.035f, -0.11f), new(0.075f, -RailHeight),
-    };
+    /// <summary>
+    /// A rail's two flanks, foot and web, clockwise looking along the track. Its top is laid
+    /// separately in a brighter colour, and only once: under it nothing would ever show.
+    /// </summary>
+    private static readonly Vector2[] RailLeftFlankProfile = { new(-0.075f, -RailHeight), new(-0.035f, -0.11f), new(-0.035f, 0f) };
+
+    private static readonly Vector2[] RailRightFlankProfile = { new(0.035f, 0f), new(0.035f, -0.11f), new(0.075f, -RailHeight) };
 
     private static readonly Vector2[] RailTopProfile = { new(-0.035f, 0f), new(0.035f, 0f) };
 
@@ -34,7 +36,9 @@ internal static class TrackParts
         new(-2.4f, -BallastFoot), new(-1.65f, -0.27f), new(1.65f, -0.27f), new(2.4f, -BallastFoot),
     };
 
-    public static ReadOnlySpan<Vector2> RailSides => RailSidesProfile;
+    public static ReadOnlySpan<Vector2> RailLeftFlank => RailLeftFlankProfile;
+
+    public static ReadOnlySpan<Vector2> RailRightFlank => RailRightFlankProfile;
 
     public static ReadOnlySpan<Vector2> RailTop => RailTopProfile;
 
@@ -44,8 +48,21 @@ internal static class TrackParts
 
     public static ReadOnlySpan<Vector2> SleeperBandShape => SleeperBandProfile;
 
-    public static MeshBuilder Sleeper(MeshBuilder b) =>
-        b.Paint(Palette.Sleeper).Box(new Vector3(0f, -RailHeight - SleeperDepth * 0.5f, 0f), new Vector3(2.5f, SleeperDepth, 0.26f), bottom: false);
+    /// <summary>
+    /// A sleeper's top and its two long sides. Its ends, a hand's breadth square at the ballast's
+    /// edge, and its bottom are never seen: a track holds thousands of sleepers, and leaving those
+    /// faces out saves four triangles in ten.
+    /// </summary>
+    public static MeshBuilder Sleeper(MeshBuilder b)
+    {
+        const float halfLength = 1.25f, halfWidth = 0.13f, top = -RailHeight, bottom = -RailHeight - SleeperDepth;
+        b.Paint(Palette.Sleeper);
+        // Corners in the order a box's faces take them, so each face points outwards.
+        b.AddQuad(new(-halfLength, top, -halfWidth), new(halfLength, top, -halfWidth), new(halfLength, top, halfWidth), new(-halfLength, top, halfWidth));
+        b.AddQuad(new(halfLength, bottom, halfWidth), new(-halfLength, bottom, halfWidth), new(-halfLength, top, halfWidth), new(halfLength, top, halfWidth));
+        b.AddQuad(new(-halfLength, bottom, -halfWidth), new(halfLength, bottom, -halfWidth), new(halfLength, top, -halfWidth), new(-halfLength, top, -halfWidth));
+        return b;
+    }
 
     /// <summary>A buffer stop facing +z: a steel frame, a red beam with buffers and a lamp on top.</summary>
     public static MeshBuilder BufferStop(MeshBuilder b)
