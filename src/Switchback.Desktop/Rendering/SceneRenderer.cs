@@ -24,6 +24,13 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public const float PerVertexFogEdge = 0.1f;
 
+    /// <summary>
+    /// Triangles sent between two hand-overs to GL. On llvmpipe at 1280 × 720 handing over every
+    /// 2,000 or 4,000 took the frame on the busiest level from 9–11 ms to 5.5–7 ms; fewer, larger
+    /// parts leave its threads idle longer, and each hand-over has a small cost of its own.
+    /// </summary>
+    public const int FlushTriangles = 4000;
+
     // Every combination of one-by-one or instanced, patterned or plain, fog per vertex or per pixel.
     private readonly LitShader[] _shaders = new LitShader[8];
     private readonly PatternTextures _textures;
@@ -120,9 +127,18 @@ internal sealed class SceneRenderer : IDisposable
         // need not read the picture back for every pixel it shades.
         Rlgl.DisableColorBlend();
         bool blending = false;
+        // The sky first, then the world in parts: a software renderer's threads shade each part
+        // while the main thread sends the next (see GpuFlush).
+        GpuFlush.Now();
+        int handedOver = 0;
         for (int i = 0; i < _order.Count; i++)
         {
             DrawBatch batch = _order[i];
+            if (Triangles - handedOver >= FlushTriangles)
+            {
+                GpuFlush.Now();
+                handedOver = Triangles;
+            }
             if (batch.IsTransparent && !blending)
             {
                 Rlgl.EnableColorBlend();
