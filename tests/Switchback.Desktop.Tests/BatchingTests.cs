@@ -227,7 +227,7 @@ public class BatchingTests
     [Fact]
     public void A_batch_knows_the_longest_edge_of_its_mesh()
     {
-        var mesh = new Mesh("Sliver", [Vector3.Zero, new Vector3(3f, 0f, 0f), new Vector3(0f, 0f, 4f)], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 2, 1]);
+        var mesh = new Mesh("Sliver", [Vector3.Zero, new Vector3(3f, 0f, 0f), new Vector3(0f, 0f, 4f)], [GameMath.Up, GameMath.Up, GameMath.Up], [0, 2, 1]);
 
         Assert.Equal(5f, new DrawBatch(mesh, new Material("M", Color.White)).LongestEdge, 4);
     }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Switchback.Desktop.Rendering;
@@ -10,7 +9,7 @@ namespace Switchback.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GpuFinish
 {
-    private static readonly delegate* unmanaged<void> Finish = Find();
+    private static readonly delegate* unmanaged<void> Finish = (delegate* unmanaged<void>)GlLibrary.Find("glFinish");
 
     /// <summary>False when the GL library could not be found: the rasterising is then counted in the swap.</summary>
     public static bool Available => Finish != null;
@@ -22,20 +21,5 @@ internal static unsafe class GpuFinish
         {
             Finish();
         }
-    }
-
-    private static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (string name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out IntPtr library) && NativeLibrary.TryGetExport(library, "glFinish", out IntPtr address))
-            {
-                return (delegate* unmanaged<void>)address;
-            }
-        }
-        return null;
     }
 }

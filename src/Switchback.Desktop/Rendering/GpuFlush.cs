@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 
 namespace Switchback.Desktop.Rendering;
 
@@ -10,7 +9,7 @@ namespace Switchback.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GpuFlush
 {
-    private static readonly delegate* unmanaged<void> Flush = Find();
+    private static readonly delegate* unmanaged<void> Flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
 
     public static void Now()
     {
@@ -18,20 +17,5 @@ internal static unsafe class GpuFlush
         {
             Flush();
         }
-    }
-
-    private static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (string name in names)
-        {
-            if (NativeLibrary.TryLoad(name, out IntPtr library) && NativeLibrary.TryGetExport(library, "glFlush", out IntPtr address))
-            {
-                return (delegate* unmanaged<void>)address;
-            }
-        }
-        return null;
     }
 }

@@ -13,4 +13,9 @@ public sealed class MDJunctionControl : Component
     public bool isBackward;
 
     public void Toggle() => UseJunction = !UseJunction;
+
+    private string? _reachedLine;
+
+    /// <summary>The debug line a car writes on reaching this junction, made once: every axle of every car reaches it.</summary>
+    public string ReachedLine => _reachedLine ??= "What is jc :" + Name;
 }

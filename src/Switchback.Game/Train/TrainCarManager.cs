@@ -103,12 +103,12 @@ public sealed class TrainCarManager : Component
         if (!m.isBackward)
         {
             Log.Write("Forward direction");
-            Log.Write("What is jc :" + m.Name);
+            Log.Write(m.ReachedLine);
         }
         else
         {
             Log.Write("Backward direction");
-            Log.Write("What is jc :" + m.Name);
+            Log.Write(m.ReachedLine);
             e.Controller.Direction = MoveDirection.Backward;
         }
     }
