@@ -8,8 +8,7 @@ namespace Switchback.Desktop.Rendering;
 /// Draws uploaded meshes with the lighting shaders straight through rlgl, leaving the shader, the
 /// pattern texture and the matrices bound from one draw to the next and sending only what changed.
 /// raylib's own mesh calls bind and unbind all of them around every draw, and the instanced one
-/// makes and frees a buffer each time; on a software renderer every such change costs the driver
-/// work on the main thread, which over a hundred draws a frame came to a couple of milliseconds.
+/// makes and frees a buffer of matrices each time; here one buffer serves the whole frame.
 /// </summary>
 internal sealed class MeshDraw : IDisposable
 {

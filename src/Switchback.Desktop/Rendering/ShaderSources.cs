@@ -1,8 +1,8 @@
 namespace Switchback.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 for lit, fogged, low-poly surfaces. raylib fills mvp, matModel, matNormal,
-/// colDiffuse and texture0; the renderer sets the sun, ambient light, fog and pattern uniforms.
+/// GLSL 330 for lit, fogged, low-poly surfaces. <see cref="MeshDraw"/> (or raylib's own mesh calls) sets mvp, matModel, matNormal
+/// and colDiffuse; the renderer sets the sun, ambient light, fog and pattern uniforms.
 /// A software renderer runs the fragment shader for every pixel but the vertex shader only for
 /// every corner, so as much as can be is worked out per vertex:
 /// - the light: the meshes are flat-shaded, so a face's vertices share its normal and the face
