@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Switchback.Desktop.Hosting;
@@ -10,11 +9,10 @@ namespace Switchback.Desktop.Hosting;
 /// </summary>
 internal sealed class LaunchReport
 {
-    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     private string? _shownScene;
 
     /// <summary>Seconds since the process started.</summary>
-    public double Seconds => (DateTime.UtcNow - _processStart).TotalSeconds;
+    public static double Seconds => ProcessAge.Seconds;
 
     public void Mark(string step) => Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Launch: {step} at {Seconds:0.000} s"));
 

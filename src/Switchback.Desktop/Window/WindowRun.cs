@@ -108,8 +108,14 @@ public static class WindowRun
         }
         var renderScale = new RenderScaleChooser();
         long frameStart = 0, workEnd = 0;
-        // Game time starts when the first frame is on screen: the start-up's animation is as long
-        // as the player sees it, whatever the first frame cost.
+        // The game's clocks count from the moment the player started it: the window's opening is
+        // part of the start-up, so its animation and the menu after it come no later for it. A
+        // fixed frame time keeps its runs frame for frame the same, so it starts at nought.
+        if (options.FrameTime is null)
+        {
+            runtime.Clock.StartAt(ProcessAge.Seconds);
+        }
+        // From the first frame on, each frame counts from the swap of the one before.
         long clockFrom = 0;
 
         while (!WindowShouldClose() && !runtime.QuitRequested && (options.Frames is not { } limit || frames < limit))

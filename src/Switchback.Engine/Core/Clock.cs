@@ -38,6 +38,26 @@ public sealed class Clock
 
     internal double PhysicsBacklog { get; set; }
 
+    /// <summary>
+    /// Counts <paramref name="seconds"/> that passed before the first frame as time the game has
+    /// already run, on both clocks: a window that took half a second to open has played half a
+    /// second of the start-up. Calls asked for before then come due that much sooner; the first
+    /// frame's deltas stay as they are, and no physics steps are owed for the time.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A frame has already run.</exception>
+    public void StartAt(double seconds)
+    {
+        if (FrameCount != 0)
+        {
+            throw new InvalidOperationException("The clock can only be started late before the first frame.");
+        }
+        if (seconds > 0 && double.IsFinite(seconds))
+        {
+            RealTime += seconds;
+            GameTime += seconds * _timeScale;
+        }
+    }
+
     internal void BeginFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta))

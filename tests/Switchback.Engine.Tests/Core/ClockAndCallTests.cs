@@ -100,6 +100,25 @@ public class ClockAndCallTests
     }
 
     [Fact]
+    public void A_late_start_brings_earlier_calls_forward_without_a_long_first_frame()
+    {
+        var (game, c) = Setup();
+        c.Later("Menu", 1.2f, () => c.Calls.Add("menu"));
+        game.Runtime.Clock.StartAt(0.5);
+
+        game.Frames(1);
+        Assert.Equal(0.5 + 1.0 / 60.0, game.Runtime.Clock.GameTime, 6);
+        Assert.Equal(1f / 60f, game.Runtime.Clock.Delta, 5);
+        Assert.Equal(0, c.PhysicsSteps);
+        game.Frames(40); // 0.5 + 41/60 s: still short of 1.2 s
+        Assert.Empty(c.Calls);
+        game.Frames(2);
+        Assert.Equal(new[] { "menu" }, c.Calls);
+
+        Assert.Throws<InvalidOperationException>(() => game.Runtime.Clock.StartAt(1.0));
+    }
+
+    [Fact]
     public void Unscaled_and_real_time_ignore_the_time_scale()
     {
         var (game, _) = Setup();
