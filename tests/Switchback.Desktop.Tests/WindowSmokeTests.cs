@@ -78,6 +78,27 @@ public class WindowSmokeTests
         Assert.True(distinct > 200, $"the start scene shows only {distinct} colours: blank or flat");
     }
 
+    [WindowFact]
+    public void A_window_counts_its_opening_as_game_time_unless_the_frame_time_is_fixed()
+    {
+        Assert.True(_display.SkipReason is null, _display.SkipReason);
+        string dir = TempFolder.Make();
+        double GameTimeAfterOneFrame(string name, params string[] extra)
+        {
+            string dump = Path.Combine(dir, name + ".json");
+            SwitchbackProcess.Result run = SwitchbackProcess.Run(
+                ["--frames", "1", "--data-dir", Path.Combine(dir, name), "--dump", dump, .. extra],
+                new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null });
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Error}");
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dump));
+            return json.RootElement.GetProperty("gameTime").GetDouble();
+        }
+
+        // The first frame's own delta is nought: all a real-time run has behind it is its launch.
+        Assert.True(GameTimeAfterOneFrame("real") > 0);
+        Assert.Equal(0.05, GameTimeAfterOneFrame("fixed", "--dt", "0.05"), 4);
+    }
+
     [Fact]
     public void Without_a_display_a_window_run_says_so_and_fails_cleanly()
     {

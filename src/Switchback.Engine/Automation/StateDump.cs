@@ -32,6 +32,7 @@ public static class StateDump
             w.WriteString("scene", runtime.Scenes.Current.Name);
             w.WriteNumber("timeScale", runtime.Clock.TimeScale);
             w.WriteNumber("frame", runtime.Clock.FrameCount);
+            w.WriteNumber("gameTime", Math.Round(runtime.Clock.GameTime, 4));
             WritePreferences(w, runtime.Preferences);
             List<SceneObject> active = ActiveObjects(runtime);
             WriteTexts(w, active);
