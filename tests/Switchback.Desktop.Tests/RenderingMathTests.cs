@@ -118,4 +118,28 @@ public class RenderingMathTests
         Assert.True(shades >= 2, $"{pattern} is one flat shade");
         Assert.All(pixels.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a));
     }
+
+    [Fact]
+    public void A_patterns_smaller_levels_each_halve_the_one_before_down_to_one_pixel()
+    {
+        byte[] levels = PatternImages.WithSmallerLevels(SurfacePattern.Checker);
+
+        Assert.Equal(8, PatternImages.Levels);
+        Assert.Equal(4 * (128 * 128 + 64 * 64 + 32 * 32 + 16 * 16 + 8 * 8 + 4 * 4 + 2 * 2 + 1), levels.Length);
+        Assert.Equal(PatternImages.Pixels(SurfacePattern.Checker), levels[..(128 * 128 * 4)]);
+        // At 4 × 4 each pixel covers one whole 32-pixel square of the checker: light and dark alternate.
+        int fourByFour = 4 * (128 * 128 + 64 * 64 + 32 * 32 + 16 * 16 + 8 * 8);
+        byte light = levels[0], dark = levels[32 * 4];
+        Assert.NotEqual(light, dark);
+        for (int y = 0; y < 4; y++)
+        {
+            for (int x = 0; x < 4; x++)
+            {
+                Assert.Equal((x + y) % 2 == 0 ? light : dark, levels[fourByFour + (y * 4 + x) * 4]);
+            }
+        }
+        // The last pixel is the mean of the whole pattern, and nothing turns see-through.
+        Assert.InRange(levels[^4], (light + dark) / 2 - 1, (light + dark) / 2 + 1);
+        Assert.All(levels.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Switchback.Engine;
 
 namespace Switchback.Desktop.Rendering;
@@ -26,6 +27,46 @@ public static class PatternImages
             }
         }
         return pixels;
+    }
+
+    /// <summary>Levels of a pattern with its smaller versions: 128, 64, ... 1 pixels square.</summary>
+    public static readonly int Levels = BitOperations.Log2(Size) + 1;
+
+    /// <summary>
+    /// The pattern followed by its smaller levels, each half the size of the one before, down to
+    /// one pixel, as a GL upload takes them. Each pixel is the mean of the four it covers: the
+    /// pattern repeats, and halving it that way never reads across its edge. Made on the CPU, so
+    /// the window's thread need not wait for the GL driver to make them.
+    /// </summary>
+    public static byte[] WithSmallerLevels(SurfacePattern pattern)
+    {
+        int total = 0;
+        for (int side = Size; side >= 1; side /= 2)
+        {
+            total += side * side * 4;
+        }
+        var levels = new byte[total];
+        Pixels(pattern).CopyTo(levels, 0);
+        int from = 0, to = Size * Size * 4;
+        for (int side = Size / 2; side >= 1; side /= 2)
+        {
+            int above = side * 2;
+            for (int y = 0; y < side; y++)
+            {
+                for (int x = 0; x < side; x++)
+                {
+                    int a = from + ((2 * y * above) + (2 * x)) * 4, b = a + above * 4;
+                    int o = to + (y * side + x) * 4;
+                    for (int c = 0; c < 4; c++)
+                    {
+                        levels[o + c] = (byte)((levels[a + c] + levels[a + 4 + c] + levels[b + c] + levels[b + 4 + c] + 2) / 4);
+                    }
+                }
+            }
+            from = to;
+            to += side * side * 4;
+        }
+        return levels;
     }
 
     private static (float, float, float) Shade(SurfacePattern pattern, int x, int y)

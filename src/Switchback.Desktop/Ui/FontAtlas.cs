@@ -13,8 +13,6 @@ internal sealed unsafe class FontAtlas
     /// <summary>Space around each glyph in the atlas, as raylib leaves it for TrueType fonts.</summary>
     private const int GlyphPadding = 4;
 
-    private static Task<FontAtlas>? _early;
-
     private readonly int _size;
     private readonly int _count;
     private GlyphInfo* _glyphs;
@@ -28,16 +26,6 @@ internal sealed unsafe class FontAtlas
         _glyphs = glyphs;
         _recs = recs;
         _atlas = atlas;
-    }
-
-    /// <summary>Starts rasterising on a worker thread; the next <see cref="Take"/> gets that atlas.</summary>
-    public static void StartEarly(Func<FontAtlas> make) => _early ??= Task.Run(make);
-
-    /// <summary>The atlas started early, or a fresh one made here.</summary>
-    public static FontAtlas Take(Func<FontAtlas> make)
-    {
-        Task<FontAtlas>? early = Interlocked.Exchange(ref _early, null);
-        return early is not null ? early.GetAwaiter().GetResult() : make();
     }
 
     /// <summary>What raylib's loading from memory does before its texture upload: glyph bitmaps, then the packed atlas.</summary>

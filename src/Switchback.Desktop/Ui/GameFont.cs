@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Switchback.Engine;
+using Switchback.Desktop.Window;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Ui;
@@ -58,14 +59,16 @@ internal sealed class GameFont : ITextMeasurer, IDisposable
     /// Rasterises the glyphs on a worker thread, before any window exists: the window's thread
     /// then only uploads the texture in <see cref="Load"/>.
     /// </summary>
-    public static void StartLoading() => FontAtlas.StartEarly(Rasterise);
+    public static void StartLoading() => Atlas.Begin();
 
     public static GameFont Load()
     {
-        Font font = FontAtlas.Take(Rasterise).ToFont();
+        Font font = Atlas.Take().ToFont();
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new GameFont(font);
     }
+
+    private static readonly EarlyWork<FontAtlas> Atlas = new(Rasterise);
 
     private static FontAtlas Rasterise() => FontAtlas.Make(FileData(), BaseSize, Codepoints());
 

@@ -28,10 +28,12 @@ public static class WindowRun
         }
         LaunchReport? launch = options.ReportLaunch ? new LaunchReport() : null;
         RaylibLog.Install();
-        // The window, its GL context and the driver's first work take the window's thread a good
-        // part of a second on a software renderer. Meanwhile other threads read the content, build
-        // the start scene and rasterise the font; nothing touches the runtime until they are done.
+        // The window and its GL context take the window's thread a good part of a second on a
+        // software renderer. Meanwhile other threads read the content, build the start scene,
+        // rasterise the font and draw the surface patterns; nothing touches the runtime until
+        // they are done.
         GameFont.StartLoading();
+        PatternTextures.BeginEarly();
         Task<(int Code, GameSession? Session)> opening = Task.Run(() => (GameSession.Open(options, out GameSession? s), s));
         // Uncapped measures what the machine can do, so the display's pace must not hold it either.
         ConfigFlags flags = options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -40,11 +42,6 @@ public static class WindowRun
         InitWindow(options.Width, options.Height, Title);
         launch?.Mark("window open");
         bool windowReady = IsWindowReady();
-        if (windowReady)
-        {
-            DriverWarmUp.Run();
-            launch?.Mark("driver warmed up");
-        }
         (int code, GameSession? opened) = opening.GetAwaiter().GetResult();
         launch?.Mark("session open");
         if (opened is null)

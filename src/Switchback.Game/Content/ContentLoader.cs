@@ -38,70 +38,100 @@ public static class ContentLoader
         {
             throw new ContentException(directory, "folder", "the content folder does not exist");
         }
+        // Every file is read and parsed at once, each on a worker: most of a first load is the
+        // JSON library learning each record type, and that goes on side by side. The checks then
+        // run file by file in a fixed order, so the problem reported is the one an unhurried load
+        // would have met first.
         string locomotivesPath = Path.Combine(directory, LocomotivesFile);
-        LocomotiveFile locomotives = Read<LocomotiveFile>(locomotivesPath);
-        ContentValidator.CheckLocomotives(DisplayName(locomotivesPath), locomotives);
-
-        // The help texts first: the levels' indicators name their pages.
         string helpPath = Path.Combine(directory, HelpFile);
-        HelpFile help = Read<HelpFile>(helpPath);
-        ContentValidator.CheckHelp(DisplayName(helpPath), help);
-
         string levelsDir = Path.Combine(directory, TrainLevelsFolder);
-        var levels = new List<TrainLevelRecord>();
-        if (Directory.Exists(levelsDir))
+        string vehicleDir = Path.Combine(directory, VehicleLevelsFolder);
+        string productsPath = Path.Combine(directory, ProductsFile);
+        string settingsPath = Path.Combine(directory, SettingsFile);
+        var reads = new List<Task>();
+        Task<T> ReadSoon<T>(string path)
         {
-            foreach (string path in Directory.GetFiles(levelsDir, "*.json").Order(StringComparer.Ordinal))
+            Task<T> read = Task.Run(() => Read<T>(path));
+            reads.Add(read);
+            return read;
+        }
+        List<(string Path, Task<T> Read)> ReadAllSoon<T>(string folder) =>
+            [.. JsonFiles(folder).Select(path => (path, ReadSoon<T>(path)))];
+
+        Task<LocomotiveFile> locomotivesRead = ReadSoon<LocomotiveFile>(locomotivesPath);
+        Task<HelpFile> helpRead = ReadSoon<HelpFile>(helpPath);
+        List<(string Path, Task<TrainLevelRecord> Read)> levelReads = ReadAllSoon<TrainLevelRecord>(levelsDir);
+        List<(string Path, Task<VehicleLevelRecord> Read)> vehicleReads = ReadAllSoon<VehicleLevelRecord>(vehicleDir);
+        Task<ProductFile> productsRead = ReadSoon<ProductFile>(productsPath);
+        Task<SettingsRecord>? settingsRead = File.Exists(settingsPath) ? ReadSoon<SettingsRecord>(settingsPath) : null;
+        try
+        {
+            LocomotiveFile locomotives = Result(locomotivesRead);
+            ContentValidator.CheckLocomotives(DisplayName(locomotivesPath), locomotives);
+
+            // The help texts first: the levels' indicators name their pages.
+            HelpFile help = Result(helpRead);
+            ContentValidator.CheckHelp(DisplayName(helpPath), help);
+
+            var levels = new List<TrainLevelRecord>(levelReads.Count);
+            foreach ((string path, Task<TrainLevelRecord> read) in levelReads)
             {
-                TrainLevelRecord level = Read<TrainLevelRecord>(path);
+                TrainLevelRecord level = Result(read);
                 ContentValidator.CheckTrainLevel(DisplayName(path), level, help.Pages.Count);
                 ContentValidator.CheckSeats(DisplayName(path), level, locomotives);
                 levels.Add(level);
             }
+            if (levels.Count == 0)
+            {
+                throw new ContentException(DisplayName(levelsDir), "folder", "there are no train levels (*.json)");
+            }
+            // A content folder without vehicle levels plays none.
+            var vehicleLevels = new List<VehicleLevelRecord>(vehicleReads.Count);
+            foreach ((string path, Task<VehicleLevelRecord> read) in vehicleReads)
+            {
+                VehicleLevelRecord level = Result(read);
+                ContentValidator.CheckVehicleLevel(DisplayName(path), level);
+                vehicleLevels.Add(level);
+            }
+            ProductFile products = Result(productsRead);
+            ProductValidator.Check(DisplayName(productsPath), products);
+            SettingsRecord settings = Settings(settingsPath, settingsRead, levels.Count);
+            return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Tutorial = help.Tutorial, Products = products, VehicleLevels = vehicleLevels, Settings = settings };
         }
-        if (levels.Count == 0)
+        finally
         {
-            throw new ContentException(DisplayName(levelsDir), "folder", "there are no train levels (*.json)");
+            // A load stopped by a problem leaves no read running behind it; the others' problems
+            // are not the first one met.
+            try
+            {
+                Task.WaitAll(reads);
+            }
+            catch (AggregateException)
+            {
+            }
         }
-        IReadOnlyList<VehicleLevelRecord> vehicleLevels = LoadVehicleLevels(Path.Combine(directory, VehicleLevelsFolder));
-        string productsPath = Path.Combine(directory, ProductsFile);
-        ProductFile products = Read<ProductFile>(productsPath);
-        ProductValidator.Check(DisplayName(productsPath), products);
-        SettingsRecord settings = ReadSettings(directory, levels.Count);
-        return new GameContent { Locomotives = locomotives.Locomotives, TrainLevels = levels, HelpTexts = help.Pages, Tutorial = help.Tutorial, Products = products, VehicleLevels = vehicleLevels, Settings = settings };
     }
+
+    /// <summary>The *.json files of <paramref name="folder"/> in file name order; none when the folder does not exist.</summary>
+    private static IEnumerable<string> JsonFiles(string folder) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal) : [];
+
+    /// <summary>The record read, or the read's own exception (a <see cref="ContentException"/> naming the file).</summary>
+    private static T Result<T>(Task<T> read) => read.GetAwaiter().GetResult();
 
     /// <summary>
     /// The settings resource; without the file, the defaults with the level count of the levels
     /// shipped (the bare default of 10 would offer levels that do not exist).
     /// </summary>
-    private static SettingsRecord ReadSettings(string directory, int levelCount)
+    private static SettingsRecord Settings(string path, Task<SettingsRecord>? read, int levelCount)
     {
-        string path = Path.Combine(directory, SettingsFile);
-        if (!File.Exists(path))
+        if (read is null)
         {
             return new SettingsRecord { TotalLevels = Math.Min(new SettingsRecord().TotalLevels, levelCount) };
         }
-        SettingsRecord settings = Read<SettingsRecord>(path);
+        SettingsRecord settings = Result(read);
         SettingsValidator.Check(DisplayName(path), settings, levelCount);
         return settings;
-    }
-
-    /// <summary>The vehicle levels in file name order; a content folder without any plays none.</summary>
-    private static List<VehicleLevelRecord> LoadVehicleLevels(string folder)
-    {
-        var levels = new List<VehicleLevelRecord>();
-        if (!Directory.Exists(folder))
-        {
-            return levels;
-        }
-        foreach (string path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
-        {
-            VehicleLevelRecord level = Read<VehicleLevelRecord>(path);
-            ContentValidator.CheckVehicleLevel(DisplayName(path), level);
-            levels.Add(level);
-        }
-        return levels;
     }
 
     /// <summary>

@@ -77,10 +77,29 @@ public class ContentLoaderTests
             var ex = Assert.Throws<ContentException>(() => ContentLoader.LoadDirectory(dir));
             Assert.Equal("locomotives.json", ex.File);
             Assert.Contains("missing", ex.Message);
+
+            // The files are read side by side, but the problem reported is the first in reading
+            // order: the train levels come before the products.
+            CopyFolder(GameContent.DefaultDirectory, dir);
+            string firstLevel = Directory.GetFiles(Path.Combine(dir, ContentLoader.TrainLevelsFolder), "*.json").Order(StringComparer.Ordinal).First();
+            File.WriteAllText(firstLevel, "{ not json");
+            File.WriteAllText(Path.Combine(dir, ContentLoader.ProductsFile), "[]");
+            ex = Assert.Throws<ContentException>(() => ContentLoader.LoadDirectory(dir));
+            Assert.EndsWith(Path.GetFileName(firstLevel), ex.File);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite: true);
         }
     }
 }
