@@ -63,10 +63,13 @@ public class ScriptPlayerTests
         Assert.True(player.Finished);
     }
 
-    [Fact]
-    public void A_line_timed_in_seconds_runs_before_the_first_frame_at_or_after_that_time()
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(2.5)] // a window that took 2.5 s to open: the lines still wait for their time in play
+    public void A_line_timed_in_seconds_runs_before_the_first_frame_at_or_after_that_time(double lateStart)
     {
         var (game, _, probe) = Start("1.0s key-down Space\n1.5s key-up Space");
+        game.Runtime.Clock.StartAt(lateStart);
         game.Frames(95);
 
         Assert.Equal("60: space pressed, space held", probe.Seen[60]);

@@ -21,6 +21,8 @@ public static class WindowRun
 
     public static int Run(LaunchOptions options)
     {
+        // Asked at once: where the system cannot say when the process started, now stands in.
+        _ = ProcessAge.Seconds;
         if (DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine(problem);
@@ -112,6 +114,8 @@ public static class WindowRun
         {
             runtime.Clock.StartAt(ProcessAge.Seconds);
         }
+        // Scripts and the frame report count from the first frame, as in any other run.
+        double firstFrameAt = runtime.Clock.RealTime;
         // From the first frame on, each frame counts from the swap of the one before.
         long clockFrom = 0;
 
@@ -195,7 +199,7 @@ public static class WindowRun
             if (report is not null)
             {
                 report.Mark(FramePhase.Wait);
-                report.EndFrame(runtime.Clock.RealTime);
+                report.EndFrame(runtime.Clock.RealTime - firstFrameAt);
                 session.FrameTimes?.Add(GetFrameTime());
             }
         }

@@ -6,6 +6,9 @@ namespace Switchback.Engine.Automation;
 /// Plays a parsed script into a runtime: before each frame it runs the lines that are due, in
 /// script order. Preferences are set once, before the start scene loads. A line that cannot run
 /// (an object that is not there) throws a <see cref="ScriptException"/> naming the line.
+/// A line's seconds count from the script's first frame, even where the clock was started late
+/// (a window counts its opening): a slow start never makes lines come due before there is a
+/// scene for them.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -15,6 +18,7 @@ public sealed class ScriptPlayer
     private readonly List<Key> _tapsToRelease = new();
     private int _remaining;
     private bool _arrowsChanged;
+    private double? _firstFrameAt;
 
     public ScriptPlayer(GameRuntime runtime, IReadOnlyList<ScriptCommand> commands, string source)
     {
@@ -82,7 +86,8 @@ public sealed class ScriptPlayer
             return;
         }
         long frame = _runtime.Clock.FrameCount;
-        double now = _runtime.Clock.RealTime;
+        _firstFrameAt ??= _runtime.Clock.RealTime;
+        double now = _runtime.Clock.RealTime - _firstFrameAt.Value;
         for (int i = 0; i < _commands.Count; i++)
         {
             if (_done[i])
