@@ -108,8 +108,8 @@ public static class WindowRun
         var renderScale = new RenderScaleChooser();
         long frameStart = 0, workEnd = 0;
         // The game's clocks count from the moment the player started it: the window's opening is
-        // part of the start-up, so its animation and the menu after it come no later for it. A
-        // fixed frame time keeps its runs frame for frame the same, so it starts at nought.
+        // part of the start-up, and the start-up's animation does not wait for it. Runs with a
+        // fixed frame time start at nought, to stay frame for frame the same.
         if (options.FrameTime is null)
         {
             runtime.Clock.StartAt(ProcessAge.Seconds);
