@@ -12,16 +12,14 @@ internal static class ProcessAge
 {
     private static readonly DateTime Started = StartTime();
 
-    /// <summary>Seconds since the process started; never below nought.</summary>
+    /// <summary>Seconds since the process started; never below nought, even if the system clock was set back.</summary>
     public static double Seconds => Math.Max(0, (DateTime.UtcNow - Started).TotalSeconds);
 
     private static DateTime StartTime()
     {
         try
         {
-            DateTime started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
-            // A clock set back since the start would make the game older than it is: not trusted.
-            return started <= DateTime.UtcNow ? started : DateTime.UtcNow;
+            return Process.GetCurrentProcess().StartTime.ToUniversalTime();
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or Win32Exception or PlatformNotSupportedException)
         {

@@ -55,6 +55,9 @@ internal sealed class GameFont : ITextMeasurer, IDisposable
         return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
     }
 
+    /// <summary>The glyphs rasterised and packed, begun early on a worker by <see cref="StartLoading"/>.</summary>
+    private static readonly EarlyWork<FontAtlas> Atlas = new(Rasterise);
+
     /// <summary>
     /// Rasterises the glyphs on a worker thread, before any window exists: the window's thread
     /// then only uploads the texture in <see cref="Load"/>.
@@ -67,8 +70,6 @@ internal sealed class GameFont : ITextMeasurer, IDisposable
         SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return new GameFont(font);
     }
-
-    private static readonly EarlyWork<FontAtlas> Atlas = new(Rasterise);
 
     private static FontAtlas Rasterise() => FontAtlas.Make(FileData(), BaseSize, Codepoints());
 
