@@ -29,6 +29,7 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
+        runtime.Services.Get<Presentation.Ads.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
         if (runtime.Options.DevTools)
         {
             Presentation.DevTools.DeveloperTools.Install(runtime);
