@@ -67,6 +67,7 @@ public sealed class InputState
                 {
                     if (_held[k])
                     {
+                        Recorder?.Key((Key)k, false);
                         _held[k] = false;
                         _released[k] = true;
                     }
@@ -83,11 +84,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Set through <see cref="GameRuntime.Recorder"/>: every change fed in is written there.</summary>
+    internal Automation.InputRecorder? Recorder { get; set; }
+
     // ---- Fed by the host ----------------------------------------------------------------------
 
     /// <summary>Moves the pointer and sets button 0; the touch list follows (one touch while held).</summary>
     public void SetPointer(Vector2 position, bool held)
     {
+        Recorder?.Pointer(position, held);
         if (_pointerKnown)
         {
             PointerDelta += position - _pointerPosition;
@@ -138,6 +143,10 @@ public sealed class InputState
             return;
         }
         int k = (int)key;
+        if (down != _held[k])
+        {
+            Recorder?.Key(key, down);
+        }
         if (down && !_held[k])
         {
             _pressed[k] = true;
@@ -174,6 +183,7 @@ public sealed class InputState
     {
         _horizontal = Math.Clamp(horizontal, -1f, 1f);
         _vertical = Math.Clamp(vertical, -1f, 1f);
+        Recorder?.Axes(_horizontal, _vertical);
     }
 
     // ---- Read by the game ---------------------------------------------------------------------
