@@ -28,6 +28,7 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
+        runtime.Services.Set(GameActions.Load(runtime));
         if (runtime.Options.DevTools)
         {
             Presentation.DeveloperTools.Install(runtime);

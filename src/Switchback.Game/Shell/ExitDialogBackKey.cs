@@ -25,7 +25,7 @@ public abstract class ExitDialogBackKey : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasPressed(Key.Escape))
+        if (!Runtime.Bindings().WasPressed(Input, GameActions.Back))
         {
             return;
         }

@@ -18,7 +18,7 @@ public sealed class SelectionScreenBackHandler : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasPressed(Key.Escape) || (Panels?.Back() ?? false))
+        if (!Runtime.Bindings().WasPressed(Input, GameActions.Back) || (Panels?.Back() ?? false))
         {
             return;
         }
