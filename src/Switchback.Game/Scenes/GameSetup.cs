@@ -29,6 +29,7 @@ public static class GameSetup
     {
         runtime.Services.Set(content);
         runtime.Services.Set(GameActions.Load(runtime));
+        runtime.Services.Get<Presentation.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
         if (runtime.Options.DevTools)
         {
             Presentation.DeveloperTools.Install(runtime);
