@@ -16,11 +16,8 @@ internal sealed class GameFuzzer
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private static readonly string[] SelectionKeys = ["SelectedLevel", "SelectedVehicleNum", "UnlockedLevelsCount"];
-    /// <summary>
-    /// Error lines the game is meant to write: a rewarded clip cut short by a scene change has
-    /// failed, and says so in these words.
-    /// </summary>
-    private static readonly string[] GameErrorLines = ["The ad failed to be shown."];
+    /// <summary>Error lines the game is meant to write in random play: none (a clip cut short by a scene change is an ordinary ending).</summary>
+    private static readonly string[] GameErrorLines = [];
 
     private static readonly int[] OddNumbers = [-1000000, -3, -1, 0, 1, 2, 3, 7, 99, int.MaxValue];
 
