@@ -32,10 +32,12 @@ public class ScriptParserTests
             23 frame-time 0.016666668
             24 cancel BrakePedal
             25 axes -0.5 1
+            26 pad-down dpadup
             """;
         IReadOnlyList<ScriptCommand> c = ScriptParser.Parse(text, "t.txt");
 
-        Assert.Equal(22, c.Count);
+        Assert.Equal(23, c.Count);
+        Assert.Equal((ScriptVerb.PadDown, PadButton.DPadUp), (c[22].Verb, c[22].Pad));
         Assert.Equal((ScriptVerb.Seed, ulong.MaxValue), (c[16].Verb, c[16].Seed));
         Assert.Equal((ScriptVerb.StartScene, "Gameplay"), (c[17].Verb, c[17].Target));
         Assert.True(c[18].IsSetup);
@@ -89,6 +91,7 @@ public class ScriptParserTests
     [InlineData("3 frame-time soon", 1, "'soon' is not a number")]
     [InlineData("3 axes 1", 1, "axes needs two numbers")]
     [InlineData("3 cancel", 1, "cancel needs an object name")]
+    [InlineData("3 pad-up Trigger", 1, "unknown pad button 'Trigger'")]
     public void A_bad_line_names_its_line_and_the_problem(string text, int line, string problem)
     {
         var ex = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text, "bad.txt"));

@@ -160,6 +160,16 @@ public sealed class InputRecorder : IDisposable
         NewLine();
     }
 
+    internal void Pad(PadButton button, bool down)
+    {
+        Begin(Frame);
+        Ascii(down ? "pad-down " : "pad-up ");
+        Ascii(PadNames[(int)button]);
+        NewLine();
+    }
+
+    private static readonly string[] PadNames = Enum.GetNames<PadButton>();
+
     internal void Pointer(Vector2 position, bool held)
     {
         bool moved = !_pointerKnown || position != _pointer;

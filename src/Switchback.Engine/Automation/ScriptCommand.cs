@@ -26,6 +26,8 @@ public enum ScriptVerb
     FrameTime,
     Cancel,
     Axes,
+    PadDown,
+    PadUp,
 }
 
 /// <summary>
@@ -47,6 +49,8 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb, long Frame, double
     public int IntValue { get; init; }
 
     public Key Key { get; init; }
+
+    public PadButton Pad { get; init; }
 
     /// <summary>The seed of a <c>seed</c> line.</summary>
     public ulong Seed { get; init; }

@@ -80,6 +80,8 @@ public static class ScriptParser
             "frame-time" => ScriptVerb.FrameTime,
             "cancel" => ScriptVerb.Cancel,
             "axes" => ScriptVerb.Axes,
+            "pad-down" => ScriptVerb.PadDown,
+            "pad-up" => ScriptVerb.PadUp,
             _ => throw Fail($"unknown command '{verbText}'"),
         };
         timed = timed with { Verb = verb };
@@ -110,6 +112,13 @@ public static class ScriptParser
                         throw Fail($"unknown key '{name}': keys are named as in the key list (A to Z, 0 to 9, Space, Enter, Escape, Left, Up, F1, ...)");
                     }
                     return timed with { Target = name, Key = key };
+                }
+            case ScriptVerb.PadDown or ScriptVerb.PadUp:
+                {
+                    string name = NeedRest(args, "a pad button name", verbText, Fail);
+                    return Enum.TryParse(name, ignoreCase: true, out PadButton pad) && pad != PadButton.None && Enum.IsDefined(pad) && !char.IsDigit(name[0])
+                        ? timed with { Target = name, Pad = pad }
+                        : throw Fail($"unknown pad button '{name}': buttons are {string.Join(", ", Enum.GetNames<PadButton>().Where(n => n != nameof(PadButton.None)))}");
                 }
             case ScriptVerb.PointerDown or ScriptVerb.PointerUp or ScriptVerb.Drag or ScriptVerb.Axes:
                 {

@@ -150,6 +150,9 @@ public sealed class ScriptPlayer
             case ScriptVerb.FrameTime:
                 FrameTime = c.X;
                 break;
+            case ScriptVerb.PadDown or ScriptVerb.PadUp:
+                input.SetPadButton(c.Pad, c.Verb == ScriptVerb.PadDown);
+                break;
             case ScriptVerb.Axes:
                 input.SetMoveAxes(c.X, c.Y);
                 _axesSet = true;

@@ -76,6 +76,7 @@ public sealed class InputState
                 {
                     if (_padHeld[b])
                     {
+                        Recorder?.Pad((PadButton)b, false);
                         _padHeld[b] = false;
                         _padReleased[b] = true;
                     }
@@ -165,6 +166,10 @@ public sealed class InputState
             return;
         }
         int b = (int)button;
+        if (down != _padHeld[b])
+        {
+            Recorder?.Pad(button, down);
+        }
         if (down && !_padHeld[b])
         {
             _padPressed[b] = true;
