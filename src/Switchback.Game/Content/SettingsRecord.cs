@@ -31,7 +31,7 @@ public sealed record SettingsRecord
     public IReadOnlyList<string> LoadingTips { get; init; } = [];
 
     /// <summary>Real seconds the local ad services take to start; the main menu asks every second until they have.</summary>
-    public float AdServicesStartSeconds { get; init; } = 1f;
+    public float AdServicesStartSeconds { get; set; } = 1f;
 }
 
 /// <summary>What the local start-up services ask of the main menu's notices.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Presentation.Cameras;
 
 namespace Switchback.Game.Presentation.DevTools;
 

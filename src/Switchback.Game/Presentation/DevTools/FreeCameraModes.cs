@@ -1,6 +1,7 @@
 using Switchback.Engine;
+using Switchback.Game.Presentation.Cameras;
 
-namespace Switchback.Game.Presentation;
+namespace Switchback.Game.Presentation.DevTools;
 
 /// <summary>
 /// The developer tools' free camera and its three ways of moving, each key acting as it comes up:

@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Game.Presentation;
+namespace Switchback.Game.Presentation.Cameras;
 
 /// <summary>
 /// Lets the player take the showroom camera: a drag begun over the showroom (not on a button) or
