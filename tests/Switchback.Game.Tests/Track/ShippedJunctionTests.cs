@@ -1,6 +1,8 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.TrainMode;
+using Switchback.Game.World;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
 using Switchback.Splines;
