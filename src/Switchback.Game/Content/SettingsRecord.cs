@@ -29,6 +29,9 @@ public sealed record SettingsRecord
     public NoticeSettings Notices { get; set; } = new();
 
     public IReadOnlyList<string> LoadingTips { get; set; } = [];
+
+    /// <summary>Real seconds the local ad services take to start; the main menu asks every second until they have.</summary>
+    public float AdServicesStartSeconds { get; set; } = 1f;
 }
 
 /// <summary>What the local start-up services ask of the main menu's notices.</summary>

@@ -33,8 +33,17 @@ public sealed class AdServices
     /// <summary>Every event raised in this run, in order.</summary>
     public IReadOnlyList<AdvertisementEventType> Raised => _raised;
 
-    /// <summary>The services have started; local services are ready at once.</summary>
-    public bool IsReady => true;
+    /// <summary>Default of <see cref="StartSeconds"/>.</summary>
+    public const float DefaultStartSeconds = 1f;
+
+    /// <summary>
+    /// Real seconds from the start of the run the services take to start, as a network's would
+    /// (content/settings.json "adServicesStartSeconds"); until then they report not ready.
+    /// </summary>
+    public float StartSeconds { get; set; } = DefaultStartSeconds;
+
+    /// <summary>The services have started by <paramref name="realTime"/> (real seconds since the run began).</summary>
+    public bool IsReadyAt(double realTime) => realTime >= StartSeconds;
 
     public bool BannerVisible { get; private set; }
 

@@ -27,20 +27,27 @@ public sealed class SoundController : Component
 
     protected override void OnCreated()
     {
-        BtnAudioSource = CreateIfAssigned(ButtonAudioClip);
-        Rain = CreateIfAssigned(RainSound);
-        RainFall = CreateIfAssigned(RainFalling);
-        Brake = CreateIfAssigned(Brakes);
-        Explosion = CreateIfAssigned(explosion);
-        Horn = CreateIfAssigned(HornSound);
-        TrainEngineSound = CreateIfAssigned(TrainSound);
+        BtnAudioSource = CreateIfAssigned(ButtonAudioClip, SoundChannel.Interface);
+        Rain = CreateIfAssigned(RainSound, SoundChannel.Effects);
+        RainFall = CreateIfAssigned(RainFalling, SoundChannel.Effects);
+        Brake = CreateIfAssigned(Brakes, SoundChannel.EngineAndTrack);
+        Explosion = CreateIfAssigned(explosion, SoundChannel.Effects);
+        Horn = CreateIfAssigned(HornSound, SoundChannel.HornAndSignals);
+        TrainEngineSound = CreateIfAssigned(TrainSound, SoundChannel.EngineAndTrack);
     }
 
     public void ButtonClickSoundPlay() => BtnAudioSource!.Play();
 
     public void SettingButtonPressed() => SettingScreen!.SetActive(!SettingScreen.ActiveSelf);
 
-    private AudioSource? CreateIfAssigned(AudioClip? clip) => clip is null ? null : CreateAudioSource(clip);
-
-    private AudioSource CreateAudioSource(AudioClip clip) => AudioSources.CreateSilent(SceneObject, clip);
+    private AudioSource? CreateIfAssigned(AudioClip? clip, SoundChannel channel)
+    {
+        if (clip is null)
+        {
+            return null;
+        }
+        AudioSource source = AudioSources.CreateSilent(SceneObject, clip);
+        source.Channel = channel;
+        return source;
+    }
 }

@@ -15,7 +15,11 @@ public sealed class SoundControllerNew : Component
 
     protected override void OnCreated()
     {
-        if (ButtonAudioClip is not null) ButtonAudioSource = CreateAudioSource(ButtonAudioClip, SceneObject);
+        if (ButtonAudioClip is not null)
+        {
+            ButtonAudioSource = CreateAudioSource(ButtonAudioClip, SceneObject);
+            ButtonAudioSource.Channel = SoundChannel.Interface;
+        }
         if (CollectibleAudioClip is not null) CollectibleAudioSource = CreateAudioSource(CollectibleAudioClip, SceneObject);
         if (CoinAudioClip is not null) CoinAudioSource = CreateAudioSource(CoinAudioClip, SceneObject);
     }

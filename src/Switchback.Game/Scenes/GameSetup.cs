@@ -28,6 +28,7 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
+        runtime.Services.Get<Presentation.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
         if (runtime.Options.DevTools)
         {
             Presentation.DeveloperTools.Install(runtime);

@@ -148,7 +148,7 @@ internal sealed class GameplayHud
         fill.CatchesPointer = false;
         Hud.Label(gauge, "ParkingText", "0%", Hud.Medium, UiAnchor.TopRight, new Vector2(-16f, 6f), new Vector2(100f, 36f), UiTextAlign.Right);
         Hud.Label(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 14f), new Vector2(300f, 22f), UiTextAlign.Left, Hud.DimTextColor);
-        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f });
+        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals });
         gauge.SetActive(false);
         return gauge;
     }
@@ -218,7 +218,7 @@ internal sealed class GameplayHud
         input.SpeedText = Hud.Label(speedPanel, "SpeedText", "0 km/h", Hud.Large, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(220f, 56f));
         input.SpeedControl = slider;
 
-        var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f });
+        var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f, Channel = SoundChannel.EngineAndTrack });
         input.TrainEngineSound = engineSound;
 
         TrackSelector selector = RouteButtons(controls);

@@ -8,14 +8,24 @@ public sealed class MainMenuHandler : Component
 {
     protected override void OnEnabled() => CheckReady();
 
+    /// <summary>Seconds of game time between two checks.</summary>
+    public const float RetrySeconds = 1f;
+
+    /// <summary>Checks made while the services were not ready yet.</summary>
+    public int NotReadyChecks { get; private set; }
+
     private void CheckReady()
     {
-        if (Runtime.Services.Get<AdServices>().IsReady)
+        if (Runtime.Services.Get<AdServices>().IsReadyAt(Clock.RealTime))
         {
             AdPlacements.ShowGameStartedAdd();
             return;
         }
-        Later(nameof(CheckReady), 1f, CheckReady);
+        if (NotReadyChecks++ == 0)
+        {
+            Log.Write("Ad services not ready yet; asking again every second");
+        }
+        Later(nameof(CheckReady), RetrySeconds, CheckReady);
     }
 
     public void LoadAdsTestSceneWithLoadingScreen() => QOVAApplication.LoadLevel(SceneNames.AdsTestScene);

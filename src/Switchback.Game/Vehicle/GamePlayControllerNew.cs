@@ -98,6 +98,19 @@ public sealed class GamePlayControllerNew : Component
         }
     }
 
+    /// <summary>Shows the reward notice with the coins a stop has credited.</summary>
+    public void ShowPickDropReward(int coins)
+    {
+        SceneObject notice = PickDropRewardText!;
+        notice.SetActive(true);
+        if (notice.GetComponent<UiText>() is { } text)
+        {
+            text.Text = RewardNotice(coins);
+        }
+    }
+
+    public static string RewardNotice(int coins) => "+" + coins.ToString(CultureInfo.InvariantCulture) + " coins";
+
     public void CoinsDiplay()
     {
         TotalCoinsCount = Preferences.GetInt("TotalCoins");
