@@ -4,6 +4,7 @@ using Switchback.Game.Scenes.LevelSelection;
 using Switchback.Game.Scenes.Loading;
 using Switchback.Game.Scenes.MainMenu;
 using Switchback.Game.Scenes.Startup;
+using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.VehicleMode;
 using Switchback.Game.Shell;
 
@@ -28,10 +29,10 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
-        runtime.Services.Get<Presentation.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
+        runtime.Services.Get<Presentation.Ads.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
         if (runtime.Options.DevTools)
         {
-            Presentation.DeveloperTools.Install(runtime);
+            Presentation.DevTools.DeveloperTools.Install(runtime);
         }
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Train;
 

@@ -1,5 +1,5 @@
-using Switchback.Game.Presentation;
-using Switchback.Game.Shell;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Shell.Menus;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;

@@ -2,6 +2,8 @@ using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes;
 using Switchback.Game.Shell;
+using Switchback.Game.Shell.Fades;
+using Switchback.Game.Shell.Loading;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Shell;

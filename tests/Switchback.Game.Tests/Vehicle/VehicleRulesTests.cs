@@ -1,5 +1,6 @@
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Train;
 using Switchback.Game.Vehicle;
 using Switchback.Testing;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Ui;
 
 namespace Switchback.Game.Scenes.ProductPurchase;
 

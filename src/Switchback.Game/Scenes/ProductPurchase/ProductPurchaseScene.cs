@@ -4,6 +4,7 @@ using Switchback.Game.Content;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Scenes.ProductPurchase;
 

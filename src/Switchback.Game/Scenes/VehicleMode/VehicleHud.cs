@@ -1,7 +1,10 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Presentation.Effects;
 using Switchback.Game.Progress;
-using Switchback.Game.Shell;
+using Switchback.Game.Scenes.Driving;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell.Keys;
 using Switchback.Game.Vehicle;
 
 namespace Switchback.Game.Scenes.VehicleMode;

@@ -1,0 +1,29 @@
+using Switchback.Engine;
+using Switchback.Game.Presentation.Ads;
+
+namespace Switchback.Game.Shell.Dialogs;
+
+/// <summary>The level-selection scene's back key: straight to the main menu, without the loading scene.</summary>
+public sealed class SelectionScreenBackHandler : Component
+{
+    public string MainMenuSceneName = SceneNames.MainMenu;
+
+    public PanelStack? Panels;
+
+    protected override void OnEnabled()
+    {
+        AdPlacements.ShowBannerView();
+        AdPlacements.ShowSelectionScreenEntredAd();
+    }
+
+    protected override void OnFrame()
+    {
+        if (!Input.WasPressed(Key.Escape) || (Panels?.Back() ?? false))
+        {
+            return;
+        }
+        Log.Write("selectionscene Back1 ");
+        QOVAApplication.LoadDirect(MainMenuSceneName);
+        Log.Write("selectionscene Back 2");
+    }
+}
