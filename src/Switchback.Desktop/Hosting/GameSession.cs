@@ -59,7 +59,7 @@ public sealed class GameSession : IDisposable
         {
             try
             {
-                opened._fileLog = new FileLogSink(logPath);
+                opened._fileLog = new FileLogSink(logPath, Console.Error.WriteLine);
                 runtime.Log.AddSink(opened._fileLog);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -24,7 +24,7 @@ public class AdServicesTests
     [InlineData(Ending.RunToEnd, RewardedVideoResult.Completed)]
     [InlineData(Ending.Skip, RewardedVideoResult.Skipped)]
     [InlineData(Ending.FailToLoad, RewardedVideoResult.Failed)]
-    [InlineData(Ending.SceneChange, RewardedVideoResult.Failed)]
+    [InlineData(Ending.SceneChange, RewardedVideoResult.Interrupted)]
     public void A_rewarded_clip_reports_its_one_outcome_and_is_ready_again_after(Ending ending, RewardedVideoResult expected)
     {
         TestGame game = Game();
