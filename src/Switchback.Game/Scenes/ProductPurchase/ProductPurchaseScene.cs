@@ -45,6 +45,6 @@ public static class ProductPurchaseScene
         WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins());
         watch.Clicked.Add(video.WatchVideoAndGetCoins);
 
-        canvas.AddComponent(new KeyControls()).Click([Key.Escape], frame.BackButton);
+        canvas.AddComponent(new KeyControls()).Click(GameActions.Back, frame.BackButton);
     }
 }

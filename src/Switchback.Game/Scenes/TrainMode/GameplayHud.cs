@@ -110,7 +110,7 @@ internal sealed class GameplayHud
         SettingsPanel settings = SettingsPanel.Build(canvas, scene.Runtime.Services.Get<GameSounds>().Click);
 
         // P toggles pause: the pause button while driving, resume while the pause panel covers it.
-        canvas.AddComponent(new KeyControls()).Click([Key.P], pauseButton.SceneObject, resume.SceneObject);
+        canvas.AddComponent(new KeyControls()).Click(GameActions.Pause, pauseButton.SceneObject, resume.SceneObject);
 
         return new GameplayHud
         {
@@ -231,16 +231,17 @@ internal sealed class GameplayHud
         UiButton cab = Hud.Button(controls, "CabViewButton", "", UiAnchor.TopRight, new Vector2(-20f, 112f), new Vector2(84f, 84f), cabView.Toggle, UiIcon.Camera);
         SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(760f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
-        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle  Space brake  H horn  1/2/3 route  C cab view  P pause  (pad: stick, A, B, D-pad)", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
+        UiText legendText = Hud.Label(legend, "KeyLegend", "", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
+        legend.AddComponent(new KeyLegend { Text = legendText });
         // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
         controls.AddComponent(new KeyControls())
-            .Slide(slider, [Key.Up, Key.W], [Key.Down, Key.S], InputState.Vertical, ThrottleRate)
-            .Hold(Key.Space, brake.SceneObject)
-            .Hold(Key.H, horn.SceneObject)
-            .Click([Key.Digit1, Key.Left], selector.LeftButton)
-            .Click([Key.Digit2], selector.CentreButton)
-            .Click([Key.Digit3, Key.Right], selector.RightButton)
-            .Click([Key.C], cab.SceneObject);
+            .Slide(slider, GameActions.ThrottleUp, GameActions.ThrottleDown, InputState.Vertical, ThrottleRate)
+            .Hold(GameActions.Brake, brake.SceneObject)
+            .Hold(GameActions.Horn, horn.SceneObject)
+            .Click(GameActions.RouteLeft, selector.LeftButton)
+            .Click(GameActions.RouteCentre, selector.CentreButton)
+            .Click(GameActions.RouteRight, selector.RightButton)
+            .Click(GameActions.CabView, cab.SceneObject);
         return controls;
     }
 
@@ -268,7 +269,7 @@ internal sealed class GameplayHud
         overlay.AddImage(new Color(0f, 0f, 0f, 0.35f));
         SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(680f, 236f), new Color(0.1f, 0.12f, 0.17f, 0.94f));
         UiText text = Hud.Label(panel, "HelpText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(630f, 128f));
-        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.ToArray() });
+        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
         Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, color: Hud.AccentColor.WithAlpha(0.9f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         // The opening pages point at the driver's controls, which come up once the passengers are

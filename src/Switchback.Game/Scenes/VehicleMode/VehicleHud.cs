@@ -83,7 +83,7 @@ internal sealed class VehicleHud
 
         // P pauses while driving and resumes from the pause panel; OK and Enter start the level.
         canvas.AddComponent(new KeyControls())
-            .Click([Key.P], pauseButton.SceneObject, resume.SceneObject)
+            .Click(GameActions.Pause, pauseButton.SceneObject, resume.SceneObject)
             .Click([Key.Enter], objectivePanel.FindChild("ObjectiveOkButton"));
 
         return new VehicleHud
