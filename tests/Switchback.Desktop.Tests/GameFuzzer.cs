@@ -17,8 +17,9 @@ internal sealed class GameFuzzer
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private static readonly string[] SelectionKeys = ["SelectedLevel", "SelectedVehicleNum", "UnlockedLevelsCount"];
     /// <summary>
-    /// Error lines the game is meant to write: a rewarded clip cut short by a scene change has
-    /// failed, and says so in these words.
+    /// Error lines the game is meant to write in random play: the ads test screen's "Next clip
+    /// fails" button makes the next rewarded clip fail, and that says so. (A clip cut short by a
+    /// change of scene is an ordinary ending and logs no error.)
     /// </summary>
     private static readonly string[] GameErrorLines = ["The ad failed to be shown."];
 
@@ -30,6 +31,10 @@ internal sealed class GameFuzzer
     private readonly List<string> _actions = new();
     private readonly List<UiControl> _controls = new();
     private int _linesChecked;
+    private string? _loadAsked;
+
+    /// <summary>The time scale each scene has once it has woken after a load from full speed.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, float> WakeScales = new(StringComparer.Ordinal);
 
     public GameFuzzer(ulong seed)
     {
@@ -55,8 +60,10 @@ internal sealed class GameFuzzer
         for (int i = 0; i < frames; i++)
         {
             Frame = i;
+            Scene before = _game.Runtime.Scenes.Current;
             try
             {
+                _loadAsked = null;
                 Act();
                 _game.Frames(1);
             }
@@ -64,7 +71,7 @@ internal sealed class GameFuzzer
             {
                 return $"frame {i}: {ex.GetType().Name}: {ex.Message} after {Recent}";
             }
-            if (Broken() is { } why)
+            if ((Broken() ?? ScaleAfterLoad(before)) is { } why)
             {
                 return $"frame {i} in \"{_game.Runtime.Scenes.Current.Name}\": {why} after {Recent}";
             }
@@ -174,6 +181,34 @@ internal sealed class GameFuzzer
         string name = _scenes[_random.Range(0, _scenes.Length)];
         Note($"load {name}");
         _game.Runtime.Scenes.Load(name);
+        _loadAsked = name;
+    }
+
+    /// <summary>
+    /// A scene loaded by name starts at the time scale it starts at from full speed, whatever
+    /// panel (pause, help, a dialog) had slowed the scene it replaced.
+    /// </summary>
+    private string? ScaleAfterLoad(Scene before)
+    {
+        Scene now = _game.Runtime.Scenes.Current;
+        if (_loadAsked is not { } name || now == before || now.Name != name)
+        {
+            return null;
+        }
+        float expected = WakeScales.GetOrAdd(name, WakeScale);
+        float scale = _game.Runtime.Clock.TimeScale;
+        return scale == expected ? null : $"after load {name} the time scale is {scale}, not the {expected} it starts at";
+    }
+
+    private static float WakeScale(string name)
+    {
+        var game = new TestGame();
+        if (SceneCatalog.RegisterAll(game.Runtime) is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
+        game.Runtime.Scenes.LoadNow(name);
+        return game.Runtime.Clock.TimeScale;
     }
 
     private string? Broken()

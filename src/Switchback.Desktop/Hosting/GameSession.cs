@@ -59,7 +59,7 @@ public sealed class GameSession : IDisposable
         {
             try
             {
-                opened._fileLog = new FileLogSink(logPath);
+                opened._fileLog = new FileLogSink(logPath, Console.Error.WriteLine);
                 runtime.Log.AddSink(opened._fileLog);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -91,6 +91,8 @@ public sealed class GameSession : IDisposable
         {
             opened.Script = new ScriptPlayer(runtime, commands, Path.GetFileName(options.ScriptPath!));
             opened.Script.ApplyPreferences();
+            // A script may set the bindings it plays with.
+            runtime.Services.Find<InputBindings>()?.Load(runtime.Preferences, runtime.Log);
         }
         if (options.ReportFrames)
         {

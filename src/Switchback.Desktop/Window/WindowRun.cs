@@ -199,6 +199,7 @@ public static class WindowRun
             if (report is not null)
             {
                 report.Mark(FramePhase.Wait);
+                report.Scale(runtime.Clock.RealTime - firstFrameAt, renderScale.Scale);
                 report.EndFrame(runtime.Clock.RealTime - firstFrameAt);
                 session.FrameTimes?.Add(GetFrameTime());
             }

@@ -12,6 +12,7 @@ public sealed class AudioMixer
     private readonly List<AudioSource> _playing = new();
     private readonly List<AudioPlay> _played = new();
     private float _masterVolume = 1f;
+    private readonly float[] _channelVolumes = [1f, 1f, 1f, 1f];
 
     /// <summary>Applies to every sound, 0 to 1.</summary>
     public float MasterVolume
@@ -19,6 +20,12 @@ public sealed class AudioMixer
         get => _masterVolume;
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>One group's volume, 0 to 1, on top of the master volume.</summary>
+    public float ChannelVolume(SoundChannel channel) => _channelVolumes[(int)channel];
+
+    public void SetChannelVolume(SoundChannel channel, float volume) =>
+        _channelVolumes[(int)channel] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
 
     public IReadOnlyList<AudioSource> Playing => _playing;
 

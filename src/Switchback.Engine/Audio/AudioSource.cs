@@ -35,6 +35,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The group whose volume setting applies; most of the game's sounds are effects.</summary>
+    public SoundChannel Channel { get; set; } = SoundChannel.Effects;
+
     /// <summary>Start playing whenever the source becomes active.</summary>
     public bool PlayOnActivate { get; set; }
 
@@ -55,7 +58,7 @@ public sealed class AudioSource : Component
     /// <summary>Counts the plays, so a host mixing the sound sees a restart even within one frame.</summary>
     public int PlayCount { get; private set; }
 
-    /// <summary>How loud the source is heard now: its volume, the master volume and, for a spatial source, the distance.</summary>
+    /// <summary>How loud the source is heard now: its volume, the master and channel volumes and, for a spatial source, the distance.</summary>
     public float Loudness
     {
         get
@@ -64,7 +67,7 @@ public sealed class AudioSource : Component
             {
                 return 0f;
             }
-            float gain = _volume * Runtime.Audio.MasterVolume;
+            float gain = _volume * Runtime.Audio.MasterVolume * Runtime.Audio.ChannelVolume(Channel);
             if (Spatial && Runtime.Renderers.MainCamera is { } listener)
             {
                 gain *= DistanceGain(System.Numerics.Vector3.Distance(Transform.Position, listener.Transform.Position));

@@ -186,11 +186,12 @@ public sealed class ScriptPlayer
         };
         if (!done)
         {
+            // The reason comes from the rule that also decides the dump's "buttons", so the two never disagree.
             string why = c.Verb switch
             {
                 ScriptVerb.Release => "nothing is held, or it has no control",
-                ScriptVerb.Slider => "it has no slider the player could use now",
-                _ => "it has no control the player could use now (missing, not interactable or not on a canvas)",
+                ScriptVerb.Slider when target.GetComponentInChildren<UiSlider>() is null && target.GetComponent<UiSlider>() is null => "it has no slider",
+                _ => ui.WhyNotUsable(target) ?? "the player could not use it now",
             };
             throw new ScriptException(Source, c.Line, $"cannot {c.Verb.ToString().ToLowerInvariant()} '{target.Name}': {why}");
         }

@@ -36,7 +36,7 @@ public static class StateDump
             WritePreferences(w, runtime.Preferences);
             List<SceneObject> active = ActiveObjects(runtime);
             WriteTexts(w, active);
-            WriteButtons(w, active);
+            WriteButtons(w, runtime.Ui, active);
             w.WriteStartArray("objects");
             foreach (SceneObject o in active)
             {
@@ -80,7 +80,8 @@ public static class StateDump
         w.WriteEndObject();
     }
 
-    private static void WriteButtons(Utf8JsonWriter w, List<SceneObject> active)
+    /// <summary>A button is written true only when <c>click</c> would press it: the one rule of <see cref="UiSystem.WhyNotUsable"/>.</summary>
+    private static void WriteButtons(Utf8JsonWriter w, UiSystem ui, List<SceneObject> active)
     {
         w.WriteStartObject("buttons");
         var names = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -88,7 +89,7 @@ public static class StateDump
         {
             if (o.GetComponent<UiButton>() is { IsLive: true } button)
             {
-                w.WriteBoolean(UniqueName(o.Name, names), button.IsInteractable());
+                w.WriteBoolean(UniqueName(o.Name, names), ui.WhyNotUsable(o) is null);
             }
         }
         w.WriteEndObject();

@@ -27,6 +27,10 @@ public sealed class InputState
     private readonly bool[] _released = new bool[KeyCount];
     private readonly List<Touch> _touches = new();
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
+    private readonly bool[] _padHeld = new bool[PadCount];
+    private readonly bool[] _padPressed = new bool[PadCount];
+    private readonly bool[] _padReleased = new bool[PadCount];
 
     private Vector2 _pointerPosition = new(-1f, -1f);
     private bool _pointerKnown;
@@ -65,6 +69,14 @@ public sealed class InputState
                     {
                         _held[k] = false;
                         _released[k] = true;
+                    }
+                }
+                for (int b = 0; b < PadCount; b++)
+                {
+                    if (_padHeld[b])
+                    {
+                        _padHeld[b] = false;
+                        _padReleased[b] = true;
                     }
                 }
             }
@@ -137,6 +149,24 @@ public sealed class InputState
         _held[k] = down;
     }
 
+    public void SetPadButton(PadButton button, bool down)
+    {
+        if (!_hasFocus && down)
+        {
+            return;
+        }
+        int b = (int)button;
+        if (down && !_padHeld[b])
+        {
+            _padPressed[b] = true;
+        }
+        else if (!down && _padHeld[b])
+        {
+            _padReleased[b] = true;
+        }
+        _padHeld[b] = down;
+    }
+
     public void AddScroll(float notches) => _scroll += notches;
 
     /// <summary>Sets the stick or arrow-key axes, each from −1 to 1.</summary>
@@ -153,6 +183,12 @@ public sealed class InputState
     public bool WasPressed(Key key) => _hasFocus && _pressed[(int)key];
 
     public bool WasReleased(Key key) => _released[(int)key];
+
+    public bool IsHeld(PadButton button) => _hasFocus && button != PadButton.None && _padHeld[(int)button];
+
+    public bool WasPressed(PadButton button) => _hasFocus && button != PadButton.None && _padPressed[(int)button];
+
+    public bool WasReleased(PadButton button) => button != PadButton.None && _padReleased[(int)button];
 
     /// <summary>
     /// A named axis: "Mouse X" and "Mouse Y" (pointer movement this frame, up positive),
@@ -174,6 +210,8 @@ public sealed class InputState
     {
         Array.Clear(_pressed);
         Array.Clear(_released);
+        Array.Clear(_padPressed);
+        Array.Clear(_padReleased);
         PointerPressed = false;
         PointerReleased = false;
         PointerDelta = Vector2.Zero;

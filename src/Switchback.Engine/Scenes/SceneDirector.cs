@@ -229,6 +229,9 @@ public sealed class SceneDirector
             throw;
         }
         scene.IsLoaded = true;
+        // Every scene starts at full speed, however the last one was left (a pause panel's 0.01 must not
+        // carry over); a scene that starts frozen sets its own scale while it wakes.
+        _runtime.Clock.TimeScale = 1f;
         // A snapshot: a root kept across loads while it wakes leaves the list, and must not make the next root miss its turn.
         foreach (SceneObject root in scene.RootList.ToArray())
         {

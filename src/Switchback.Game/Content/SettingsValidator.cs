@@ -36,6 +36,7 @@ public static class SettingsValidator
         rules.Range("notices.offeredVersion", s.Notices.OfferedVersion, 0, 1_000_000);
         rules.Range("notices.updateSkipCount", s.Notices.UpdateSkipCount, 0, 10_000);
         rules.Count("loadingTips", s.LoadingTips, 0, 100);
+        rules.Range("adServicesStartSeconds", s.AdServicesStartSeconds, 0f, 60f);
         for (int i = 0; i < s.LoadingTips.Count; i++)
         {
             rules.Text($"loadingTips[{i.ToString(CultureInfo.InvariantCulture)}]", s.LoadingTips[i]);

@@ -1,6 +1,7 @@
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Progress;
 

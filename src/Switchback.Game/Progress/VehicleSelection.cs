@@ -1,7 +1,8 @@
 using System.Globalization;
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Progress;
 

@@ -4,7 +4,9 @@ using Switchback.Game.Scenes.LevelSelection;
 using Switchback.Game.Scenes.Loading;
 using Switchback.Game.Scenes.MainMenu;
 using Switchback.Game.Scenes.Startup;
+using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.VehicleMode;
+using Switchback.Game.Shell.Keys;
 using Switchback.Game.Shell;
 
 namespace Switchback.Game.Scenes;
@@ -28,9 +30,11 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
+        runtime.Services.Set(GameActions.Load(runtime));
+        runtime.Services.Get<Presentation.Ads.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
         if (runtime.Options.DevTools)
         {
-            Presentation.DeveloperTools.Install(runtime);
+            Presentation.DevTools.DeveloperTools.Install(runtime);
         }
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Switchback.Engine;
 using Switchback.Game.Content;
+using Switchback.Game.Shell.Notices;
 
 namespace Switchback.Game.Shell;
 

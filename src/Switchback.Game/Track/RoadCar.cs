@@ -5,9 +5,10 @@ namespace Switchback.Game.Track;
 
 /// <summary>
 /// Drives one road car along its lane, as a driver would: it eases up to the traffic's speed,
-/// keeps its distance to the car ahead, and when the crossing closes it brakes to a stop at the
-/// stop line, or drives on over the rails if it is already too close to stop. Speeds change, the
-/// car never jumps. At the end of the road it turns round into the other lane (or, with none,
+/// keeps its distance to the car ahead, and when the crossing closes the traffic stops: a car with
+/// room to brake before its stop line brakes to a halt there, and every other car (too close to
+/// the line to brake, past it, or on a road without one) stands still at once. Positions never
+/// jump. At the end of the road it turns round into the other lane (or, with none,
 /// starts its lane again).
 /// </summary>
 public sealed class RoadCar : Component
@@ -45,7 +46,7 @@ public sealed class RoadCar : Component
 
     private float _cruise;
     private bool _stopping;
-    private bool _runThrough;
+    private bool _haltNow;
     private bool _started;
 
     /// <summary>The speed the car drives at when the road is open.</summary>
@@ -68,7 +69,13 @@ public sealed class RoadCar : Component
         }
     }
 
-    /// <summary>The crossing closes: stop at the line, unless the car is too close to stop before it.</summary>
+    /// <summary>Whether the car stood still at once when the crossing closed, rather than braking to its line.</summary>
+    public bool HaltedAtOnce => _stopping && _haltNow;
+
+    /// <summary>
+    /// The crossing closes and the traffic's speed is 0: a car that can still brake to its stop
+    /// line does so, and any other car stops where it is.
+    /// </summary>
     public void Stop()
     {
         if (_stopping)
@@ -77,7 +84,12 @@ public sealed class RoadCar : Component
         }
         _stopping = true;
         float v = Speed;
-        _runThrough = StopLine < 0f || StopLine - Position < v * v / (2f * Braking * HardBraking);
+        float room = StopLine - Position;
+        _haltNow = StopLine < 0f || room < 0f || room < v * v / (2f * Braking * HardBraking);
+        if (_haltNow && Controller is { } c)
+        {
+            c.Speed = 0f;
+        }
     }
 
     /// <summary>The road opens again at <paramref name="speed"/>.</summary>
@@ -86,7 +98,7 @@ public sealed class RoadCar : Component
         _started = true;
         _cruise = Math.Max(0f, speed);
         _stopping = false;
-        _runThrough = false;
+        _haltNow = false;
     }
 
     protected override void OnFrame()
@@ -108,12 +120,15 @@ public sealed class RoadCar : Component
                 length = back.Length;
             }
             c.Position = 0f;
-            // A car that ran through the closed crossing stops at the line next time round.
-            _runThrough = false;
+        }
+        if (_stopping && _haltNow)
+        {
+            c.Speed = 0f;
+            return;
         }
         float desired = _cruise;
         // Closed, or opening but with the booms still low: the train may yet be on the crossing.
-        bool held = (_stopping && !_runThrough) || (!_stopping && Signals is { Lowered: > 0.2f } && c.Position <= StopLine + 0.05f);
+        bool held = _stopping || (Signals is { Lowered: > 0.2f } && c.Position <= StopLine + 0.05f);
         if (held && StopLine >= 0f)
         {
             desired = Math.Min(desired, Approach(StopLine - c.Position));

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Train;
 
@@ -97,6 +97,19 @@ public sealed class GamePlayControllerNew : Component
             DriveHint?.SetActive(true);
         }
     }
+
+    /// <summary>Shows the reward notice with the coins a stop has credited.</summary>
+    public void ShowPickDropReward(int coins)
+    {
+        SceneObject notice = PickDropRewardText!;
+        notice.SetActive(true);
+        if (notice.GetComponent<UiText>() is { } text)
+        {
+            text.Text = RewardNotice(coins);
+        }
+    }
+
+    public static string RewardNotice(int coins) => "+" + coins.ToString(CultureInfo.InvariantCulture) + " coins";
 
     public void CoinsDiplay()
     {

@@ -22,6 +22,11 @@ public abstract class StopPoint : Component
     public SceneObject? ParkingObj;
     public GamePlayControllerNew? GPNew;
 
+    private int _credited;
+
+    /// <summary>Coins this point has paid so far: ten for each person served.</summary>
+    public int Credited => _credited;
+
     /// <summary>True: the people wait at the stop; false: they ride in the bus and appear when it stops.</summary>
     private protected abstract bool WaitInView { get; }
 
@@ -83,7 +88,9 @@ public abstract class StopPoint : Component
             c.SetActive(false);
         }
         SetServed(true);
-        GPNew!.PickDropRewardText!.SetActive(true);
+        // Every person's completion runs at the same moment; the notice shows what the stop pays in all.
+        _credited += CoinsPerPassenger;
+        GPNew!.ShowPickDropReward(_credited);
         IncreamentScore();
     }
 

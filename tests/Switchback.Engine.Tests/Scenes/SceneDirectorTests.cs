@@ -37,6 +37,36 @@ public class SceneDirectorTests
         Assert.Null(game.Runtime.Scenes.FindByName("MenuThing"));
     }
 
+    private sealed class Freezer : Component
+    {
+        protected internal override void OnEnabled() => Clock.TimeScale = 0f;
+    }
+
+    [Theory]
+    [InlineData("end of frame")]
+    [InlineData("at once")]
+    [InlineData("background")]
+    public void Every_scene_starts_at_time_scale_one_and_may_set_its_own_while_it_wakes(string how)
+    {
+        var game = new TestGame();
+        game.Runtime.Scenes.Register("Paused", s => s.CreateObject("Menu"));
+        game.Runtime.Scenes.Register("Next", s => s.CreateObject("Train"));
+        game.Runtime.Scenes.Register("Frozen", s => s.CreateObject("Objective").AddComponent(new Freezer()));
+        foreach ((string scene, float expected) in new[] { ("Next", 1f), ("Frozen", 0f) })
+        {
+            game.Runtime.Scenes.LoadNow("Paused");
+            game.Runtime.Clock.TimeScale = 0.01f; // a pause panel is up
+            switch (how)
+            {
+                case "end of frame": game.Runtime.Scenes.Load(scene); break;
+                case "at once": game.Runtime.Scenes.LoadNow(scene); break;
+                default: game.Runtime.Scenes.LoadInBackground(scene); break;
+            }
+            game.Until(() => game.Scene.Name == scene, "the scene to load", 600);
+            Assert.Equal(expected, game.Runtime.Clock.TimeScale);
+        }
+    }
+
     [Fact]
     public void An_unknown_scene_logs_one_line_and_keeps_the_current_scene()
     {

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Switchback.Engine;
+using Switchback.Engine.Automation;
 using Switchback.Testing;
 
 namespace Switchback.Engine.Tests.Ui;
@@ -54,6 +56,21 @@ public class UiScriptTests
         overlay.SetActive(false);
         Assert.True(f.Game.Click("A"));
         Assert.Null(f.Ui.WhyNotUsable(f.A.SceneObject));
+    }
+
+    [Fact]
+    public void The_dump_and_a_scripted_click_agree_on_a_covered_control_and_the_click_names_the_cover()
+    {
+        var f = new UiFixture((s, canvas) =>
+            s.CreateCanvas("Overlay", sortOrder: 2).CreateUiFill("Dialog").AddImage(new Color(0, 0, 0, 0.5f)));
+
+        using JsonDocument dump = JsonDocument.Parse(StateDump.ToJson(f.Game.Runtime));
+        Assert.False(dump.RootElement.GetProperty("buttons").GetProperty("A").GetBoolean());
+
+        var player = new ScriptPlayer(f.Game.Runtime, ScriptParser.Parse("0 click A"), "covered.txt");
+        ScriptException refused = Assert.Throws<ScriptException>(player.BeforeFrame);
+        Assert.Contains("cannot click 'A': 'A' is covered by 'Dialog'", refused.Message);
+        Assert.Empty(f.Heard);
     }
 
     [Fact]

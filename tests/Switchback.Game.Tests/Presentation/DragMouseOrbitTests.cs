@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Presentation;
-using Switchback.Game.Scenes;
+using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Scenes.Ui;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;

@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;

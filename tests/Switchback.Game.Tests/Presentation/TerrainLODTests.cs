@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Landscape;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;

@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Progress;
 using Switchback.Testing;
 

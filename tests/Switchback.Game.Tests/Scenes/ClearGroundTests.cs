@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
-using Switchback.Game.Scenes;
+using Switchback.Game.World;
 using Switchback.Splines;
 using Switchback.Testing;
 

@@ -40,7 +40,7 @@ public class CrossingRunTests
         Assert.Equal(1f, d.Game.Object("Crossing1").GetComponent<CrossingSignals>()!.Lowered);
 
         // From here until the traffic zone lets them go, no car is ever on the crossing and every
-        // car that has stopped stands at or behind its line.
+        // car that has stopped stands at or behind its line, or stood still at once where it was.
         d.Game.Until(() =>
         {
             d.Step();
@@ -52,7 +52,7 @@ public class CrossingRunTests
             {
                 Assert.True(c.IsStopping);
                 Assert.False(OnCrossing(c), $"{c.Name} at {c.Transform.Position} drove onto the crossing at {crossing}");
-                Assert.True(c.Speed > 0f || c.Position <= c.StopLine + 0.01f, $"{c.Name} stopped past its line");
+                Assert.True(c.Speed > 0f || c.HaltedAtOnce || c.Position <= c.StopLine + 0.01f, $"{c.Name} stopped past its line");
             }
             return false;
         }, "the traffic zone letting the cars go", 60 * 30);

@@ -1,6 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.Help;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Scenes;
 using Switchback.Game.Train;
 using Switchback.Testing;

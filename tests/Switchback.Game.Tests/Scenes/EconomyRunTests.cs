@@ -1,6 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Scenes;
 using Switchback.Game.Train;
 using Switchback.Testing;

@@ -1,5 +1,4 @@
 using Switchback.Engine;
-using Switchback.Game.Scenes;
 using Switchback.Game.Train;
 using Switchback.Splines;
 using Switchback.Testing;

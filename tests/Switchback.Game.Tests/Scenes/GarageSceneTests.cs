@@ -1,6 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Scenes.Garage;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Testing;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
-using Switchback.Game.Presentation;
-using Switchback.Game.Scenes;
+using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Presentation.Cues;
 using Switchback.Game.Track;
 using Switchback.Testing;
 

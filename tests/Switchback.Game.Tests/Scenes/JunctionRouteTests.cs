@@ -1,6 +1,5 @@
 using Switchback.Engine;
 using Switchback.Game.Progress;
-using Switchback.Game.Scenes;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
 using Switchback.Splines;

@@ -2,7 +2,8 @@ using System.Globalization;
 using Switchback.Engine;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.Shell.Menus;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Shell;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.Shell.Keys;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Shell;

@@ -1,6 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.Scenes;
 using Switchback.Game.Shell;
+using Switchback.Game.Shell.Menus;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Shell;

@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Shell;

@@ -13,7 +13,7 @@ public class WholeGameTests
     {
         TestGame game = WholeGame.Start(privacySeen: true);
         game.Reach("MainMenu");
-        var focus = game.Runtime.Scenes.FindOne<Switchback.Game.Shell.MenuFocus>()!;
+        var focus = game.Runtime.Scenes.FindOne<Switchback.Game.Shell.Keys.MenuFocus>()!;
         var seen = new List<string>();
         for (int i = 0; i < 12; i++)
         {
@@ -109,7 +109,7 @@ public class WholeGameTests
         game.Reach("MainMenu");
         // Tab to the first button in reading order that plays, then Enter.
         game.Tap(Key.Tab);
-        while (game.Runtime.Scenes.FindOne<Switchback.Game.Shell.MenuFocus>()!.Focused?.Name != "PlayButton")
+        while (game.Runtime.Scenes.FindOne<Switchback.Game.Shell.Keys.MenuFocus>()!.Focused?.Name != "PlayButton")
         {
             game.Tap(Key.Tab);
         }

@@ -1,6 +1,5 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
-using Switchback.Game.Scenes;
 using Switchback.Game.Stations;
 using Switchback.Game.Tests.Scenes;
 using Switchback.Game.Train;

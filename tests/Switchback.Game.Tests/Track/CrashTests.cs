@@ -90,7 +90,7 @@ public class CrashTests
         Assert.True(d.Game.Object("GameFailScreen").ActiveSelf);
         d.Game.Seconds(60f); // the second call comes 0.5 s later on the slowed clock
         Assert.Single(d.Game.LogSince(mark), l => l.StartsWith("Run already Failed", StringComparison.Ordinal));
-        Assert.Single(d.Game.Runtime.Services.Get<Switchback.Game.Presentation.AdServices>().Raised, e => e == Switchback.Game.Presentation.AdvertisementEventType.GameFail);
+        Assert.Single(d.Game.Runtime.Services.Get<Switchback.Game.Presentation.Ads.AdServices>().Raised, e => e == Switchback.Game.Presentation.Ads.AdvertisementEventType.GameFail);
         Assert.Equal(Coins, d.Game.Runtime.Preferences.GetInt("TotalCoins"));
     }
 

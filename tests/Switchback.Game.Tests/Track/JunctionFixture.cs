@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Help;
-using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
 using Switchback.Splines;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Track;
 using Switchback.Splines;
 
@@ -87,21 +87,28 @@ public class LevelCrossingTests
     }
 
     [Fact]
-    public void Stopped_cars_brake_to_the_line_one_behind_the_other_never_jumping_and_drive_on_from_the_traffic_zone()
+    public void Stopped_cars_with_room_brake_to_the_line_the_others_stand_at_once_and_all_drive_on_from_the_traffic_zone()
     {
-        // The first car is too close to stop and drives on over the crossing; the others stop.
-        var c = new Crossing_(carStarts: [StopLine - 2f, 150f, 130f]);
+        // Car 0 is past its line, car 1 too close to brake for it: both stand still where they
+        // are. Cars 2 and 3 have room and brake, each to its distance behind the car ahead.
+        var c = new Crossing_(carStarts: [StopLine + 12f, StopLine - 2f, 150f, 130f]);
         c.F.Drive(0f);
-        float[] last = c.Drivers.Select(d => d.Position).ToArray();
         c.Gate.StopTraffic();
+        float[] at = c.Drivers.Select(d => d.Position).ToArray();
+        float[] last = (float[])at.Clone();
         float maxStep = 0f;
-        bool ranThrough = false;
         for (int frame = 0; frame < 60 * 12; frame++)
         {
             c.F.Game.Frames(1);
-            ranThrough |= c.Drivers[0].Position > RoadHalf + 10f;
-            for (int i = 1; i < c.Drivers.Count; i++)
+            for (int i = 0; i < 2; i++)
             {
+                Assert.True(c.Drivers[i].HaltedAtOnce);
+                Assert.Equal(0f, c.Drivers[i].Speed);
+                Assert.Equal(at[i], c.Drivers[i].Position);
+            }
+            for (int i = 2; i < c.Drivers.Count; i++)
+            {
+                Assert.False(c.Drivers[i].HaltedAtOnce);
                 float step = c.Drivers[i].Position - last[i];
                 Assert.True(step >= 0f, "a car rolled back");
                 maxStep = MathF.Max(maxStep, step);
@@ -109,17 +116,19 @@ public class LevelCrossingTests
             }
         }
         Assert.True(maxStep <= 8f / 60f + 1e-3f, $"a car jumped {maxStep} in one frame");
-        Assert.True(ranThrough, "the car too close to stop drove over the crossing");
-        Assert.Equal(0f, c.Drivers[1].Speed);
-        Assert.InRange(c.Drivers[1].Position, StopLine - 0.5f, StopLine + 0.01f);
-        Assert.Equal(0f, c.Drivers[2].Speed);
-        Assert.InRange(c.Drivers[1].Position - c.Drivers[2].Position, c.Drivers[2].Gap - 0.5f, c.Drivers[2].Gap + 0.5f);
+        Assert.True(maxStep > 0f, "the cars with room braked rather than stopping dead");
+        for (int i = 2; i < c.Drivers.Count; i++)
+        {
+            Assert.Equal(0f, c.Drivers[i].Speed);
+            Assert.InRange(c.Drivers[i - 1].Position - c.Drivers[i].Position, c.Drivers[i].Gap - 0.5f, c.Drivers[i].Gap + 0.5f);
+        }
 
         c.F.Run(_ => 30f, TrafficAt - 20f);
         Assert.True(c.F.Front > TrafficAt);
         c.F.Game.Seconds(3f);
-        Assert.All(c.Drivers.Skip(1), d => Assert.True(d.Speed > 5f && d.Position > StopLine, "the cars drove on"));
-        Assert.Equal(11f, c.Drivers[1].Cruise);
+        Assert.All(c.Drivers, d => Assert.True(d.Speed > 5f, "the cars drove on"));
+        Assert.True(c.Drivers[2].Position > StopLine, "the first car that braked drove on over the crossing");
+        Assert.Equal(11f, c.Drivers[2].Cruise);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Tests.Track;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Help;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Stations;
 using Switchback.Game.Train;

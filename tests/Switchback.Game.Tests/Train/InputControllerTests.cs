@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Train;
 using Switchback.Testing;
 

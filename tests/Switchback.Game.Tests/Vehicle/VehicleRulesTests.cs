@@ -1,5 +1,6 @@
 using Switchback.Engine;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Train;
 using Switchback.Game.Vehicle;
 using Switchback.Testing;
@@ -110,6 +111,9 @@ public class VehicleRulesTests
 
         Assert.Equal(25, s.Coins);
         Assert.Equal("25", s.Game.TextOf("TotalCoinsText"));
+        // Two people, one notice: it shows what the stop paid in all.
+        Assert.Equal("+20 coins", s.Game.TextOf("PickDropRewardText"));
+        Assert.Equal(20, pick.Credited);
         Assert.True(pick.isPicked);
         Assert.All(people, p => Assert.False(p.ActiveSelf));
         // Still held, the bus stands until the player lets go and holds again.
@@ -171,6 +175,10 @@ public class VehicleRulesTests
         s.Drive(s.Record.SafeDrive);
         Assert.Equal(RunOutcome.Completed, s.Controller.Outcome);
         int paid = s.Coins;
+        // The screen's coins and the result panel's wallet read the same from the frame the reward lands.
+        s.Game.Frames(1);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), s.Game.TextOf("TotalCoinsText"));
+        Assert.Equal(s.Game.TextOf("TotalCoinsText"), s.Game.TextOf("GameCompleteScreenPanelWalletCoins"));
 
         // A trailing car of the bus reaching the finish zone later changes nothing.
         SceneObject finish = s.Game.Object("Finish");

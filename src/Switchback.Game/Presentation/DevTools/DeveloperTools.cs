@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 
-namespace Switchback.Game.Presentation;
+namespace Switchback.Game.Presentation.DevTools;
 
 /// <summary>
 /// Puts the developer tools (screenshot tool with its free camera, both frame-rate overlays) on

@@ -2,8 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
+using Switchback.Game.Presentation.Cameras;
 
-namespace Switchback.Game.Presentation;
+namespace Switchback.Game.Presentation.DevTools;
 
 /// <summary>
 /// The developers' screenshot tool: F takes a numbered image into the data folder's

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
 
-namespace Switchback.Game.Presentation;
+namespace Switchback.Game.Presentation.DevTools;
 
 /// <summary>
 /// The small frame-rate line of the developer tools ("  59.94 FPS"), on real time. F5 reloads

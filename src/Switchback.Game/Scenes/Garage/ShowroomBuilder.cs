@@ -2,8 +2,9 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes.TrainMode;
 
 namespace Switchback.Game.Scenes.Garage;
 

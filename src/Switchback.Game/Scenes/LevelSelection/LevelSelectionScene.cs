@@ -3,6 +3,8 @@ using Switchback.Game.Content;
 using Switchback.Game.Scenes.MainMenu;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.Shell.Menus;
 
 namespace Switchback.Game.Scenes.LevelSelection;
 

@@ -2,7 +2,8 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Fades;
+using Switchback.Game.Shell.Loading;
 
 namespace Switchback.Game.Scenes.Loading;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Menus;
 
 namespace Switchback.Game.Scenes.MainMenu;
 

@@ -2,10 +2,16 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.Shell.Fades;
+using Switchback.Game.Shell.Menus;
+using Switchback.Game.Shell.Notices;
 
 namespace Switchback.Game.Scenes.MainMenu;
 

@@ -4,6 +4,7 @@ using Switchback.Game.Content;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Scenes.ProductPurchase;
 
@@ -44,6 +45,6 @@ public static class ProductPurchaseScene
         WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins());
         watch.Clicked.Add(video.WatchVideoAndGetCoins);
 
-        canvas.AddComponent(new KeyControls()).Click([Key.Escape], frame.BackButton);
+        canvas.AddComponent(new KeyControls()).Click(GameActions.Back, frame.BackButton);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Scenes.Ui;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Models;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Cameras;
 
 namespace Switchback.Game.Scenes.Ui;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Menus;
 
 namespace Switchback.Game.Scenes.Ui;
 

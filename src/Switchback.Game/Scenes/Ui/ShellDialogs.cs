@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Scenes.Ui;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.Shell.Keys;
+using Switchback.Game.Shell.Loading;
+using Switchback.Game.Shell.Menus;
 
 namespace Switchback.Game.Scenes.Ui;
 

@@ -3,10 +3,12 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
-using Switchback.Game.Presentation;
+using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Driving;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Dialogs;
 using Switchback.Game.Vehicle;
 
 namespace Switchback.Game.Scenes.VehicleMode;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Presentation.Effects;
+using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Driving;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Keys;
 using Switchback.Game.Vehicle;
 
 namespace Switchback.Game.Scenes.VehicleMode;
@@ -34,10 +37,12 @@ internal sealed class VehicleHud
         Hud.Label(coins, "CoinsCaption", "COINS", Hud.Tiny, UiAnchor.TopLeft, new Vector2(64f, 8f), new Vector2(120f, 20f), UiTextAlign.Left, Hud.DimTextColor);
         coins.CreateUi("CoinsIcon", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(40f, 40f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
         UiText total = Hud.Label(coins, "TotalCoinsText", "0", Hud.Large, UiAnchor.BottomLeft, new Vector2(62f, -6f), new Vector2(150f, 50f), UiTextAlign.Left);
+        // Follows the wallet itself, so it agrees with the result panel's wallet the frame a reward lands.
+        coins.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = total });
         // Starts low enough that its rise ends just under the coins panel instead of running into it.
         var rise = new RiseAndFade { Seconds = 1.6f };
         SceneObject popup = canvas.CreateUi("PickDropRewardText", UiAnchor.TopLeft, new Vector2(30f, 112f + rise.Rise), new Vector2(260f, 40f));
-        UiText popupText = popup.AddText("+10 coins", Hud.Medium, UiTextAlign.Left);
+        UiText popupText = popup.AddText(GamePlayControllerNew.RewardNotice(10), Hud.Medium, UiTextAlign.Left);
         popupText.Color = Hud.AccentColor;
         popup.AddComponent(rise);
 
@@ -69,7 +74,7 @@ internal sealed class VehicleHud
 
         // P pauses while driving and resumes from the pause panel; OK and Enter start the level.
         canvas.AddComponent(new KeyControls())
-            .Click([Key.P], pauseButton.SceneObject, resume.SceneObject)
+            .Click(GameActions.Pause, pauseButton.SceneObject, resume.SceneObject)
             .Click([Key.Enter], objectiveOk.SceneObject);
 
         return new VehicleHud

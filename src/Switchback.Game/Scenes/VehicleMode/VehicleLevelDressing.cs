@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
+using Switchback.Game.World;
 using Switchback.Splines;
 
 namespace Switchback.Game.Scenes.VehicleMode;

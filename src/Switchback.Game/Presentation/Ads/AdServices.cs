@@ -1,0 +1,127 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Presentation.Ads;
+
+/// <summary>
+/// The advertising services behind the placement events, local and offline: nothing here reaches
+/// a network. Every event is recorded and logged; the notices shown are the game's own (a banner
+/// strip for the garage or the store, an interstitial card at most once per three levels) and
+/// the rewarded clip is a short house clip played by <see cref="RewardedClipPlayer"/>.
+/// <para>
+/// Rewarded clips, for callers that pay for a watch: check <see cref="IsRewardedVideoReady"/>
+/// (false while a clip runs), then <see cref="AdPlacements.ShowRewardedVideo(Action{RewardedVideoResult})"/>.
+/// The callback runs exactly once per showing with <see cref="RewardedVideoResult.Completed"/>,
+/// <see cref="RewardedVideoResult.Skipped"/> or <see cref="RewardedVideoResult.Failed"/>; pay only
+/// on Completed. The clip plays on real time, so it runs while the game is paused.
+/// </para>
+/// </summary>
+public sealed class AdServices
+{
+    /// <summary>Real seconds a house clip lasts.</summary>
+    public const float ClipSeconds = 5f;
+
+    /// <summary>Gameplay starts between two interstitial cards.</summary>
+    public const int LevelsPerInterstitial = 3;
+
+    private readonly List<AdvertisementEventType> _raised = new();
+    private RewardedClipPlayer? _clip;
+    private Action<RewardedVideoResult>? _onClipEnd;
+    private SceneObject? _banner;
+    private int _startsSinceInterstitial;
+
+    /// <summary>Every event raised in this run, in order.</summary>
+    public IReadOnlyList<AdvertisementEventType> Raised => _raised;
+
+    /// <summary>Default of <see cref="StartSeconds"/>.</summary>
+    public const float DefaultStartSeconds = 1f;
+
+    /// <summary>
+    /// Real seconds from the start of the run the services take to start, as a network's would
+    /// (content/settings.json "adServicesStartSeconds"); until then they report not ready.
+    /// </summary>
+    public float StartSeconds { get; set; } = DefaultStartSeconds;
+
+    /// <summary>The services have started by <paramref name="realTime"/> (real seconds since the run began).</summary>
+    public bool IsReadyAt(double realTime) => realTime >= StartSeconds;
+
+    public bool BannerVisible { get; private set; }
+
+    /// <summary>A rewarded clip can be shown now: none is running.</summary>
+    public bool IsRewardedVideoReady => _clip is null;
+
+    /// <summary>Interstitial cards shown in this run.</summary>
+    public int InterstitialsShown { get; private set; }
+
+    /// <summary>The next clip fails to load (for the test screen and tests).</summary>
+    public bool FailNextClip { get; set; }
+
+    /// <summary>How each rewarded clip ended, in order.</summary>
+    public List<RewardedVideoResult> ClipResults { get; } = new();
+
+    internal void Raise(GameRuntime runtime, AdvertisementEventType type)
+    {
+        _raised.Add(type);
+        runtime.Log.Write($"Ad placement: {type}");
+        if (type == AdvertisementEventType.GameplayStart && ++_startsSinceInterstitial >= LevelsPerInterstitial)
+        {
+            _startsSinceInterstitial = 0;
+            InterstitialsShown++;
+            runtime.Log.Write("Ad interstitial shown");
+            Spawn(runtime, HouseInterstitial.Template);
+        }
+    }
+
+    internal void SetBanner(GameRuntime runtime, bool visible)
+    {
+        BannerVisible = visible;
+        runtime.Log.Write(visible ? "Ad banner shown" : "Ad banner hidden");
+        bool shown = _banner is { IsDestroyed: false, IsDestroyPending: false } && _banner.Scene == runtime.Scenes.Current;
+        if (visible && !shown)
+        {
+            _banner = Spawn(runtime, HouseBanner.Template);
+        }
+        else if (!visible && shown)
+        {
+            _banner!.Destroy();
+            _banner = null;
+        }
+    }
+
+    /// <summary>Starts a clip; false (and nothing shown, no callback) while one is already running.</summary>
+    internal bool ShowRewardedVideo(GameRuntime runtime, Action<RewardedVideoResult> onEnd)
+    {
+        if (!IsRewardedVideoReady)
+        {
+            runtime.Log.Write("Rewarded clip not ready");
+            return false;
+        }
+        _onClipEnd = onEnd;
+        runtime.Log.Write("Rewarded clip started");
+        SceneObject clip = Spawn(runtime, RewardedClipPlayer.Template);
+        _clip = clip.GetComponent<RewardedClipPlayer>();
+        if (FailNextClip)
+        {
+            FailNextClip = false;
+            _clip!.Fail();
+        }
+        return true;
+    }
+
+    internal void ClipEnded(GameRuntime runtime, RewardedClipPlayer clip, RewardedVideoResult result)
+    {
+        if (clip != _clip)
+        {
+            return;
+        }
+        _clip = null;
+        Action<RewardedVideoResult>? onEnd = _onClipEnd;
+        _onClipEnd = null;
+        ClipResults.Add(result);
+        runtime.Log.Write($"Rewarded clip ended: {result}");
+        onEnd?.Invoke(result);
+    }
+
+    private static SceneObject Spawn(GameRuntime runtime, ObjectTemplate template) =>
+        runtime.Scenes.Current.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+}

@@ -1,9 +1,0 @@
-using Switchback.Engine;
-
-namespace Switchback.Game.Presentation;
-
-/// <summary>On a vehicle model: the object the showroom camera circles for it.</summary>
-public sealed class CameraTarget : Component
-{
-    public SceneObject? target;
-}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Presentation.Effects;
+
+/// <summary>A popup that, each time it is shown, rises a little and fades out, then hides itself.</summary>
+internal sealed class RiseAndFade : Component
+{
+    public float Seconds = 1.2f;
+    public float Rise = 36f;
+
+    private UiRect? _rect;
+    private UiText? _text;
+    private Vector2 _start;
+    private float _age;
+
+    protected override void OnCreated()
+    {
+        _rect = GetComponent<UiRect>();
+        _text = GetComponent<UiText>();
+        _start = _rect?.Offset ?? Vector2.Zero;
+    }
+
+    protected override void OnEnabled() => _age = 0f;
+
+    protected override void OnFrame()
+    {
+        // Real time: the popup must still clear away while a help page has slowed the game.
+        _age += Clock.UnscaledDelta;
+        float t = Math.Clamp(_age / Seconds, 0f, 1f);
+        if (_rect is not null)
+        {
+            _rect.Offset = _start - new Vector2(0f, Rise * t);
+        }
+        if (_text is not null)
+        {
+            _text.Color = _text.Color.WithAlpha(1f - t * t);
+        }
+        if (t >= 1f)
+        {
+            if (_rect is not null)
+            {
+                _rect.Offset = _start;
+            }
+            SceneObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using Switchback.Engine;
+
+namespace Switchback.Game.Presentation.Landscape;
+
+/// <summary>
+/// Switches a ground tile between its high, medium and low meshes ("High N", "Medium N",
+/// "Low N") by the main camera's distance in the horizontal plane, five times a second by
+/// default. Only high tiles keep the component: the others hide and drop theirs on activation,
+/// so they cost nothing a frame. A tile that cannot be paired (no number after "High ", or a
+/// missing partner) keeps its high mesh, and one log line says why.
+/// </summary>
+public sealed class TerrainLOD : Component
+{
+    public float DistanceLOD1 = 750f;
+    public float DistanceLOD2 = 1500f;
+    public float UpdateInterval = 0.2f;
+
+    private MeshRenderer? LOD0;
+    private MeshRenderer? LOD1;
+    private MeshRenderer? LOD2;
+    private float currentTimeToInterval;
+    private LOD_LEVEL LOD = LOD_LEVEL.LOD0;
+
+    /// <summary>The detail level shown now.</summary>
+    public LOD_LEVEL Level => LOD;
+
+    protected override void OnCreated()
+    {
+        currentTimeToInterval = UpdateInterval;
+        string name = Name;
+        if (!name.Contains("High", StringComparison.Ordinal))
+        {
+            if (GetComponent<MeshRenderer>() is { } own)
+            {
+                own.Enabled = false;
+            }
+            SceneObject.RemoveComponent(this);
+            return;
+        }
+        if (!name.StartsWith("High ", StringComparison.Ordinal) ||
+            !uint.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out uint number))
+        {
+            Skip($"Terrain tile \"{name}\" has no number after \"High \"; it keeps its high detail.");
+            return;
+        }
+        string digits = number.ToString(CultureInfo.InvariantCulture);
+        LOD0 = GetComponent<MeshRenderer>();
+        LOD1 = Partner("Medium " + digits);
+        LOD2 = Partner("Low " + digits);
+        if (LOD0 is null || LOD1 is null || LOD2 is null)
+        {
+            Skip($"Terrain tile \"{name}\" is missing its {(LOD0 is null ? "own mesh" : LOD1 is null ? "\"Medium " + digits + "\" tile" : "\"Low " + digits + "\" tile")}; it keeps its high detail.");
+        }
+    }
+
+    // Partners are searched among inactive objects too: a hidden tile is still a tile.
+    private MeshRenderer? Partner(string name)
+    {
+        SceneObject? parent = SceneObject.Parent;
+        IReadOnlyList<SceneObject> near = parent is null ? Scene.Roots : parent.Children;
+        for (int i = 0; i < near.Count; i++)
+        {
+            if (near[i].Name == name && near[i].GetComponent<MeshRenderer>() is { } found)
+            {
+                return found;
+            }
+        }
+        return FindByName(name)?.GetComponent<MeshRenderer>();
+    }
+
+    private void Skip(string why)
+    {
+        Log.Warning(why);
+        LOD0 = LOD1 = LOD2 = null;
+        SceneObject.RemoveComponent(this);
+    }
+
+    protected override void OnFrame()
+    {
+        if (currentTimeToInterval > 0f)
+        {
+            currentTimeToInterval -= Clock.Delta;
+            return;
+        }
+        currentTimeToInterval = UpdateInterval;
+        if (Runtime.Renderers.MainCamera is not { } camera)
+        {
+            return;
+        }
+        System.Numerics.Vector3 eye = camera.Transform.Position, tile = Transform.Position;
+        float dx = eye.X - tile.X, dz = eye.Z - tile.Z;
+        float d = MathF.Sqrt(dx * dx + dz * dz);
+        if (d < DistanceLOD1)
+        {
+            Show(LOD_LEVEL.LOD0);
+        }
+        else if (d < DistanceLOD2)
+        {
+            Show(LOD_LEVEL.LOD1);
+        }
+        else
+        {
+            Show(LOD_LEVEL.LOD2);
+        }
+    }
+
+    private void Show(LOD_LEVEL level)
+    {
+        if (level == LOD)
+        {
+            return;
+        }
+        LOD = level;
+        LOD0!.Enabled = level == LOD_LEVEL.LOD0;
+        LOD1!.Enabled = level == LOD_LEVEL.LOD1;
+        LOD2!.Enabled = level == LOD_LEVEL.LOD2;
+    }
+}

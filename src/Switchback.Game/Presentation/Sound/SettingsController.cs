@@ -1,0 +1,138 @@
+using Switchback.Engine;
+
+namespace Switchback.Game.Presentation.Sound;
+
+/// <summary>
+/// The settings panel: a sound page with on and off and the master volume. The choice lives on
+/// the runtime for the rest of the run and is not stored. Each time the panel opens, the on/off
+/// images and the slider are set from the master volume itself, so a panel in a later scene
+/// never offers "switch off" while the game is silent. The picture page sets the share of the
+/// window's size the 3D world is drawn at, stored as a preference the desktop host reads: "Auto"
+/// lets the host lower it while frames run late.
+/// </summary>
+public sealed class SettingsController : Component
+{
+    public SoundControllerNew? sound;
+    public SceneObject? SoundScreen;
+    public SceneObject? SoundOnImage;
+    public SceneObject? SoundOFFImage;
+
+    /// <summary>The master volume slider on the sound page (0 to 1).</summary>
+    public UiSlider? MasterVolume;
+
+    public SceneObject? PictureScreen;
+
+    /// <summary>Shows the render scale: "Auto" or a percentage.</summary>
+    public UiText? RenderScaleText;
+
+    /// <summary>Steps of the render scale the picture page offers, in tenths.</summary>
+    public const int LowestScale = 5, FullScale = 10;
+
+    protected override void OnEnabled()
+    {
+        ShowVolume();
+        // On the scene's panel stack, so the back key closes the settings before the pause panel under them.
+        Shell.Dialogs.PanelStack.Of(this).Push(SceneObject);
+    }
+
+    public void SoundSettingsButtonClick()
+    {
+        Click();
+        PictureScreen?.SetActive(false);
+        SoundScreen!.SetActive(true);
+        ShowVolume();
+    }
+
+    public void CloseSoundSettings()
+    {
+        Click();
+        SoundScreen!.SetActive(false);
+    }
+
+    public void SoundOn()
+    {
+        Click();
+        Runtime.Audio.MasterVolume = 1f;
+        ShowVolume();
+    }
+
+    public void SoundOff()
+    {
+        // The click starts before the volume drops, so it is cut off at once.
+        Click();
+        Runtime.Audio.MasterVolume = 0f;
+        ShowVolume();
+    }
+
+    /// <summary>The slider was moved: the volume follows it, and the on/off images follow the volume.</summary>
+    public void VolumeChanged(float value)
+    {
+        Runtime.Audio.MasterVolume = Math.Clamp(value, 0f, 1f);
+        ShowImages();
+    }
+
+    public void PictureSettingsButtonClick()
+    {
+        Click();
+        SoundScreen?.SetActive(false);
+        PictureScreen!.SetActive(true);
+        ShowRenderScale();
+    }
+
+    public void ClosePictureSettings()
+    {
+        Click();
+        PictureScreen!.SetActive(false);
+    }
+
+    public void RenderScaleAuto() => SetRenderScale(0);
+
+    /// <summary>One step sharper; from automatic, full size.</summary>
+    public void RenderScaleUp() => SetRenderScale(Math.Min(FullScale, RenderScaleTenths() is 0 ? FullScale : RenderScaleTenths() + 1));
+
+    /// <summary>One step lighter on the renderer; from automatic, one step below full size.</summary>
+    public void RenderScaleDown() => SetRenderScale(Math.Max(LowestScale, (RenderScaleTenths() is 0 ? FullScale : RenderScaleTenths()) - 1));
+
+    private int RenderScaleTenths()
+    {
+        float stored = Runtime.Preferences.GetFloat(Shell.PrefKeys.RenderScale);
+        return stored > 0f ? Math.Clamp((int)MathF.Round(stored * 10f), 1, FullScale) : 0;
+    }
+
+    private void SetRenderScale(int tenths)
+    {
+        Click();
+        Runtime.Preferences.SetFloat(Shell.PrefKeys.RenderScale, tenths / 10f);
+        ShowRenderScale();
+    }
+
+    private void ShowRenderScale()
+    {
+        int tenths = RenderScaleTenths();
+        if (RenderScaleText is not null)
+        {
+            RenderScaleText.Text = tenths == 0 ? "Auto" : (tenths * 10).ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        }
+    }
+
+    public void closeSettings()
+    {
+        Click();
+        SceneObject.SetActive(false);
+    }
+
+    private void ShowVolume()
+    {
+        ShowImages();
+        MasterVolume?.SetValueWithoutNotify(Runtime.Audio.MasterVolume);
+    }
+
+    private void ShowImages()
+    {
+        bool on = Runtime.Audio.MasterVolume > 0f;
+        SoundOnImage?.SetActive(!on);
+        SoundOFFImage?.SetActive(on);
+    }
+
+    private void Click() => sound?.ButtonAudioSource?.Play();
+}

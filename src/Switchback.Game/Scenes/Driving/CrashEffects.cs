@@ -1,0 +1,75 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Presentation.Effects;
+using Switchback.Game.Presentation.Sound;
+using Switchback.Game.Scenes.Ui;
+
+namespace Switchback.Game.Scenes.Driving;
+
+/// <summary>What a crash looks and sounds like: the explosion copied to the point of impact, and the "CRASH!" flash over the HUD.</summary>
+internal static class CrashEffects
+{
+    /// <summary>A fireball, then dark smoke rolling up from it, and the bang; the copy goes once the smoke has cleared.</summary>
+    public static ObjectTemplate Explosion(GameSounds sounds) => new("Explosion", root =>
+    {
+        // Dark smoke climbing from the wreck, the fireball rolling out through it and a white-hot
+        // flash at its heart. Bursts draw in the order they wake, so the smoke comes first and
+        // the fire shows over it.
+        root.AddComponent(new ParticleBurst
+        {
+            Count = 80,
+            Speed = 5f,
+            Lifetime = 3.8f,
+            StartSize = 2f,
+            EndSize = 12f,
+            StartColor = new Color(0.3f, 0.27f, 0.25f, 0.55f),
+            EndColor = new Color(0.5f, 0.49f, 0.48f, 0f),
+            Gravity = 3.5f,
+            Drag = 1.4f,
+            Spread = 0.55f,
+            Seed = 7,
+        });
+        SceneObject fire = root.CreateChild("Fireball");
+        fire.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        fire.AddComponent(new ParticleBurst
+        {
+            Count = 160,
+            Speed = 14f,
+            Lifetime = 1.4f,
+            StartSize = 2.6f,
+            EndSize = 7f,
+            StartColor = new Color(1f, 0.88f, 0.35f, 1f),
+            EndColor = new Color(0.9f, 0.25f, 0.05f, 0f),
+            Gravity = 2.5f,
+            Drag = 2.6f,
+            Seed = 3,
+        });
+        SceneObject flash = root.CreateChild("Flash");
+        flash.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        flash.AddComponent(new ParticleBurst
+        {
+            Count = 30,
+            Speed = 5f,
+            Lifetime = 0.5f,
+            StartSize = 5f,
+            EndSize = 10f,
+            StartColor = new Color(1f, 1f, 0.9f, 1f),
+            EndColor = new Color(1f, 0.75f, 0.3f, 0f),
+            Gravity = 0f,
+            Drag = 4f,
+        });
+        root.AddComponent(new AudioSource { Clip = sounds.Explosion, PlayOnActivate = true, Volume = 1f });
+        root.AddComponent(new RemoveWhenDone());
+    });
+
+    /// <summary>A red tint with "CRASH!" across the screen, on a canvas under the HUD so the failed panel covers it.</summary>
+    public static SceneObject Overlay(Scene scene)
+    {
+        SceneObject crash = scene.CreateCanvas("Crash", sortOrder: -1);
+        SceneObject tint = crash.CreateUiFill("CrashTint");
+        tint.AddImage(new Color(0.75f, 0.05f, 0.02f, 0.16f)).CatchesPointer = false;
+        Hud.Label(tint, "CrashTitle", "CRASH!", 96f, UiAnchor.Centre, new Vector2(0f, -120f), new Vector2(700f, 120f), color: new Color(1f, 0.92f, 0.85f));
+        crash.SetActive(false);
+        return crash;
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Content;
+using Switchback.Game.Help;
+using Switchback.Game.Models;
+using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Presentation.Landscape;
+using Switchback.Game.Presentation.Sound;
+using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Driving;
+using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.Shell.Menus;
+using Switchback.Game.Track;
+using Switchback.Game.Train;
+using Timer = Switchback.Game.Train.Timer;
+
+namespace Switchback.Game.Scenes.TrainMode;
+
+/// <summary>
+/// The train-driving scene, built from content: the gameplay controller and its helpers, the
+/// train with one variant per locomotive, one root per level, the train camera and the HUD.
+/// </summary>
+public static class TrainGameplayScene
+{
+    public static void Build(Scene scene, GameContent content)
+    {
+        ModelKit kit = scene.Runtime.Services.Get<ModelKit>();
+        GameSounds sounds = scene.Runtime.Services.Get<GameSounds>();
+        Look(scene);
+
+        // The controller comes first: its load sequence activates the level and the locomotive
+        // before anything else in the scene wakes up.
+        SceneObject gameplay = scene.CreateObject("Gameplay");
+        GameplayController controller = gameplay.AddComponent(new GameplayController());
+        Timer timer = gameplay.AddComponent(new Timer());
+        GameplayScreensHandler screens = gameplay.AddComponent(new GameplayScreensHandler());
+        SoundController sound = gameplay.AddComponent(new SoundController
+        {
+            ButtonAudioClip = sounds.Click,
+            HornSound = sounds.Horn,
+            TrainSound = sounds.Engine,
+            explosion = sounds.Explosion,
+            RainSound = sounds.Rain,
+        });
+        XpCounter xp = gameplay.AddComponent(new XpCounter());
+        PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
+        screens.Panels = panels;
+
+        SceneObject sun = scene.CreateObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
+        SunLight sunLight = sun.AddComponent(new SunLight());
+
+        // What the player's store products change: the paint and the horn, never a rule.
+        var perks = new ProductPerks(content.Products.Products, scene.Runtime.Preferences);
+        var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives, perks.Colour(ProductEffects.BodyColor), perks.Colour(ProductEffects.TrimColor));
+        if (perks.TwoToneHorn)
+        {
+            sound.HornSound = sounds.TwoToneHorn;
+        }
+        var levels = new SceneObject[content.TrainLevels.Count];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = LevelBuilder.Build(scene, content.TrainLevels[i], i + 1).Root;
+            levels[i].AddComponent(new LevelSky { Preset = SkyPreset.Named(content.TrainLevels[i].Scenery.Sky), Sun = sunLight });
+        }
+
+        SceneObject camera = scene.CreateObject("TrainCamera");
+        FireworksBuilder.Build(scene, controller, perks, camera);
+        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 1500f });
+        camera.Transform.EulerAngles = new Vector3(18f, 10f, 0f);
+        camera.AddComponent(new DragMouseOrbit
+        {
+            distance = 44f,
+            distanceMin = 10f,
+            distanceMax = 60f,
+            xSpeed = 0.35f,
+            ySpeed = 10f,
+            yMinLimit = 4f,
+            yMaxLimit = 70f,
+            xMinLimit = -160f,
+            xMaxLimit = 160f,
+            Layermask = CameraBlockers.Mask,
+        });
+
+        CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
+        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
+        GiftCardPanel.Build(scene, hud.Canvas, screens, content);
+        foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen, hud.TimesUpScreen })
+        {
+            GiftCardPanel.Wallet(result.FindChild(result.Name + "Panel")!);
+        }
+        // The arrows drive; they move a focus only over the pause, result and exit panels.
+        FocusRing.Build(scene, panels, onlyOnPanels: true);
+        LevelLabel(hud, content);
+        SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
+        dialogs.AddComponent(new UiRect()).Fill();
+        scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
+        TrackSideHud.Build(hud.TrainControls);
+        TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
+        controller.Crash = CrashEffects.Overlay(scene);
+        controller.ExplosionParticles = CrashEffects.Explosion(sounds);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
+            levels[i].AddComponent(new GiftCardOnLevel { Screens = screens, GiveCardOnLevelComplete = content.TrainLevels[i].GiveCardOnLevelComplete });
+        }
+
+        controller.Train = train;
+        controller.TrainEngine = variants;
+        controller.Levels = levels;
+        controller.TrainCamera = camera;
+        controller.TrainControls = hud.TrainControls;
+        controller.timer = timer;
+        controller.Help = hud.Help;
+        controller.Sound = sound;
+        controller.TimesUpScreen = hud.TimesUpScreen;
+        controller.gpScreensHandler = screens;
+        controller.Distance = hud.Distance;
+        controller.TimeText = hud.TimeText;
+        controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.Parking = hud.Parking;
+        controller.BlackOut = hud.BlackOut;
+        controller.TimesUpReasonText = hud.TimesUpReason;
+
+        timer.TimerText = hud.TimerText;
+        timer.HurryText = hud.HurryText;
+        xp.XP_Text = hud.XpText;
+        xp.XP_Anim = hud.XpPopup;
+        sound.SettingScreen = hud.Settings.Screen;
+        hud.SettingsButton.Clicked.Add(sound.SettingButtonPressed);
+        screens.PauseScreen = hud.PauseScreen;
+        screens.GCScreen = hud.GameCompleteScreen;
+        screens.GFScreen = hud.GameFailScreen;
+        screens.TimesUpScreen = hud.TimesUpScreen;
+        screens.GFReasonText = hud.FailReason;
+    }
+
+    /// <summary>Which level this is, top left beside the timer: "LEVEL 1" and the level's name.</summary>
+    private static void LevelLabel(GameplayHud hud, GameContent content)
+    {
+        // Hung under the timer panel, beside it, so it draws in the HUD's layer: added straight to
+        // the canvas it would come after the dialogs and the black-out and show through them.
+        SceneObject timer = hud.TimerText.SceneObject.Parent!;
+        string[] names = content.TrainLevels.Select(l => l.Name).ToArray();
+        SceneObject panel = Hud.Panel(timer, "LevelInfoPanel", UiAnchor.TopLeft, new Vector2(236f, 0f), new Vector2(248f, 84f));
+        panel.GetComponent<UiImage>()!.CatchesPointer = false;
+        UiText number = Widgets.Text(panel, "LevelNumberText", "", TextStyle.Caption, new Vector2(220f, 20f), UiAnchor.Top, new Vector2(0f, 8f));
+        number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1 });
+        UiText name = Widgets.Text(panel, "LevelNameText", "", TextStyle.Value with { Size = Hud.Small + 2f }, new Vector2(230f, 44f), UiAnchor.Bottom, new Vector2(0f, -8f));
+        name.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelNames = names, NameOnly = true });
+    }
+
+    private static void Look(Scene scene)
+    {
+        SceneLook look = scene.Look;
+        look.SkyTop = new Color(0.33f, 0.56f, 0.86f);
+        look.SkyHorizon = new Color(0.8f, 0.87f, 0.93f);
+        look.FogColor = new Color(0.8f, 0.87f, 0.93f);
+        look.Ambient = new Color(0.46f, 0.48f, 0.55f);
+        // The haze thickens slowly: the hills on the horizon, out past a kilometre, still show.
+        look.FogStart = 180f;
+        look.FogEnd = 1450f;
+    }
+}

@@ -1,0 +1,37 @@
+using Switchback.Engine;
+using Switchback.Game.Presentation.Ads;
+
+namespace Switchback.Game.Shell.Dialogs;
+
+/// <summary>A level's "leave for the main menu?" dialog. No gives back the speed it found (a pause, a result or a help page stays as it was); yes leaves through the loading scene.</summary>
+public sealed class ExitButtonGameplayHandler : Component
+{
+    public const float DialogTimeScale = 0.01f;
+
+    public string GameplayExitSceneName = SceneNames.MainMenu;
+
+    public PanelStack? Panels;
+
+    protected override void OnCreated()
+    {
+        Panels ??= PanelStack.Of(this);
+        Panels.Push(SceneObject, DialogTimeScale, destroyOnClose: true);
+        AdPlacements.ShowGameplayExitDialogueAdd();
+        GameplayExitSceneName = QOVAGameplaySettings.getMAIN_MENU_NAME();
+    }
+
+    public void ExitGameplayNoPressed()
+    {
+        if (Panels is null || !Panels.Close(SceneObject))
+        {
+            SceneObject.Destroy();
+        }
+    }
+
+    public void ExitGameplayYesPressed()
+    {
+        Clock.TimeScale = 1f;
+        QOVAApplication.LoadLevel(GameplayExitSceneName);
+        AdPlacements.ShowBackToMainMenuScreenAdd();
+    }
+}

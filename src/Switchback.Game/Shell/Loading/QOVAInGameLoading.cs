@@ -1,0 +1,9 @@
+using Switchback.Engine;
+
+namespace Switchback.Game.Shell.Loading;
+
+/// <summary>The plain loading scene: loads the stored scene at once, with nothing shown.</summary>
+public sealed class QOVAInGameLoading : Component
+{
+    protected override void OnEnabled() => QOVAApplication.LoadDirect(Preferences.GetString(PrefKeys.SceneToLoad));
+}

@@ -1,0 +1,63 @@
+using Switchback.Engine;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Shell.Dialogs;
+
+namespace Switchback.Game.Shell.Menus;
+
+/// <summary>
+/// The main menu's scene buttons (level selection scene, store) and the rating prompt, shown on
+/// the 2nd, 4th, 7th, 10th … showing of the menu in a run.
+/// </summary>
+public sealed class MainMenuButtons : Component
+{
+    public SceneObject? RateusDialogue;
+
+    /// <summary>Where the rating prompt's rate button sends the player.</summary>
+    public string RateAddress = "";
+
+    public PanelStack? Panels;
+
+    protected override void OnEnabled()
+    {
+        RateusDialogue ??= FindByName("RateUsDialogue");
+        CloseRateUs();
+        int c = QOVAApplication.MainMenuDisplayCount;
+        if (c >= 1 && (c == 1 || c % 3 == 0) && RateusDialogue is { } prompt)
+        {
+            (Panels ??= PanelStack.Of(this)).Push(prompt);
+        }
+        QOVAApplication.MainMenuDisplayCount = c + 1;
+    }
+
+    public void StartButtonPressed()
+    {
+        AdPlacements.ShowStartButtonPressAdd();
+        QOVAApplication.LoadLevel(SceneNames.LevelSelection);
+    }
+
+    public void CloseRateUs()
+    {
+        if (RateusDialogue is not { } prompt)
+        {
+            return;
+        }
+        if (Panels is null || !Panels.Close(prompt))
+        {
+            prompt.SetActive(false);
+        }
+    }
+
+    public void RateUs()
+    {
+        Links.Open(Runtime, RateAddress);
+        CloseRateUs();
+    }
+
+    public void ShowGameCompleteAd() => AdPlacements.ShowGameCompleteScreenAdd();
+
+    public void ProductsPurchaseButtonPressed()
+    {
+        Preferences.SetString(PrefKeys.ProductBackScene, SceneNames.MainMenu);
+        QOVAApplication.LoadLevel(SceneNames.ProductPurchase);
+    }
+}

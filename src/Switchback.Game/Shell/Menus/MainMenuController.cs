@@ -1,0 +1,48 @@
+using Switchback.Engine;
+using Switchback.Game.Presentation.Sound;
+using Switchback.Game.Shell.Fades;
+
+namespace Switchback.Game.Shell.Menus;
+
+/// <summary>The main menu's panel switcher: main, garage and level panels, one at a time, each change with a click and the transition.</summary>
+public sealed class MainMenuController : Component
+{
+    public Transition? transition;
+    public SceneObject? MainMenu;
+    public SceneObject? VehicleSelection;
+    public SceneObject? LevelSelection;
+    public SoundController? soundController;
+
+    public void LevelSelectionButtonPressed() => Show(main: false, garage: false, levels: true);
+
+    public void BackToMainMenu() => Show(main: true, garage: false, levels: false);
+
+    public void BackToVehicleSelection() => Show(main: false, garage: true, levels: false);
+
+    /// <summary>Plays the vehicle mode.</summary>
+    public void VehicleSelectionButtonPressed()
+    {
+        Click();
+        transition?.ActivateTransition();
+        QOVAApplication.LoadLevel(SceneNames.GamePlayNew);
+    }
+
+    public void Openlink(string str) => Links.Open(Runtime, str);
+
+    public void Click()
+    {
+        if (soundController?.BtnAudioSource is not null)
+        {
+            soundController.ButtonClickSoundPlay();
+        }
+    }
+
+    private void Show(bool main, bool garage, bool levels)
+    {
+        Click();
+        transition?.ActivateTransition();
+        MainMenu?.SetActive(main);
+        VehicleSelection?.SetActive(garage);
+        LevelSelection?.SetActive(levels);
+    }
+}

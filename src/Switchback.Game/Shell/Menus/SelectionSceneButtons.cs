@@ -1,0 +1,141 @@
+using System.Globalization;
+using Switchback.Engine;
+
+namespace Switchback.Game.Shell.Menus;
+
+/// <summary>
+/// The level selection, as a scene or as the main menu's level panel: shows the button style the
+/// settings ask for, locks the levels not unlocked yet, remembers the level picked and plays it.
+/// Set up each time it is shown, so a level unlocked in play shows open on return.
+/// </summary>
+public sealed class SelectionSceneButtons : Component
+{
+    public int sLevelNo;
+    public int TotalLevels = 10;
+    public SceneObject? LevelButtonsParent;
+    public SceneObject?[] LevelButtons = [];
+    public int UnlockedLevelsCount;
+    public SceneObject?[] LevelButtonStyleParents = [];
+    public int SelectedLevelButtonStyle;
+    public bool NotUsed;
+
+    /// <summary>Shows the level picked (its name and number); optional.</summary>
+    public UiText? SelectedLevelText;
+
+    /// <summary>Names of the levels by index, for <see cref="SelectedLevelText"/>.</summary>
+    public string[] LevelNames = [];
+
+    /// <summary>One line per level saying what it asks of the driver, shown under the levels for the one picked.</summary>
+    public string[] LevelDescriptions = [];
+
+    public UiText? SelectedLevelDescription;
+
+    /// <summary>The menu's click sound, when the selection sits in the main menu.</summary>
+    public Action? ButtonSound;
+
+    protected override void OnEnabled()
+    {
+        GameStart.Apply(Runtime);
+        SelectedLevelButtonStyle = QOVAGameplaySettings.getButtonsTypeInLevelSelectionIndex();
+        NotUsed = true;
+        foreach (SceneObject? parent in LevelButtonStyleParents)
+        {
+            if (parent is not null)
+            {
+                NotUsed = false;
+            }
+        }
+        if (NotUsed)
+        {
+            return;
+        }
+        foreach (SceneObject? parent in LevelButtonStyleParents)
+        {
+            parent?.SetActive(false);
+        }
+        if (SelectedLevelButtonStyle < 0 || SelectedLevelButtonStyle >= LevelButtonStyleParents.Length || LevelButtonStyleParents[SelectedLevelButtonStyle] is null)
+        {
+            Log.Warning($"Level button style {SelectedLevelButtonStyle.ToString(CultureInfo.InvariantCulture)} does not exist; showing style 0.");
+            SelectedLevelButtonStyle = 0;
+        }
+        LevelButtonsParent = LevelButtonStyleParents[SelectedLevelButtonStyle];
+        LevelButtonsParent!.SetActive(true);
+
+        TotalLevels = Preferences.GetInt(PrefKeys.TotalLevels);
+        Log.Write("Getting Total Levels " + TotalLevels.ToString(CultureInfo.InvariantCulture));
+        UnlockedLevelsCount = Preferences.GetInt(PrefKeys.UnlockedLevelsCount);
+        if (UnlockedLevelsCount == 0)
+        {
+            UnlockedLevelsCount = 1;
+            Preferences.SetInt(PrefKeys.UnlockedLevelsCount, 1);
+        }
+
+        // The style parent holds one button per shipped level; levels past the count are hidden.
+        IReadOnlyList<SceneObject> children = LevelButtonsParent.Children;
+        LevelButtons = new SceneObject?[TotalLevels];
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].SetActive(i < TotalLevels);
+            if (i < TotalLevels)
+            {
+                LevelButtons[i] = children[i];
+            }
+        }
+        for (int i = 0; i < TotalLevels; i++)
+        {
+            if (LevelButtons[i]?.GetComponent<LevelSelectionButton>() is not { } button)
+            {
+                continue;
+            }
+            if (i < UnlockedLevelsCount)
+            {
+                button.UnlockButton();
+            }
+            else
+            {
+                button.LockButton();
+            }
+        }
+        // Play without a pick plays the first level.
+        LevelDidSelected(0);
+    }
+
+    public void LevelDidSelected(int no)
+    {
+        sLevelNo = no;
+        for (int i = 0; i < LevelButtons.Length; i++)
+        {
+            LevelButtons[i]?.GetComponent<LevelSelectionButton>()?.ShowSelected(i == no);
+        }
+        if (SelectedLevelText is { } text)
+        {
+            string number = (no + 1).ToString(CultureInfo.InvariantCulture);
+            text.Text = no < LevelNames.Length ? $"Level {number}: {LevelNames[no]}" : $"Level {number}";
+        }
+        if (SelectedLevelDescription is { } description)
+        {
+            description.Text = no < LevelDescriptions.Length ? LevelDescriptions[no] : "";
+        }
+    }
+
+    /// <summary>A level button's click: picks the level.</summary>
+    public void LevelButtonPressed(int no)
+    {
+        ButtonSound?.Invoke();
+        LevelDidSelected(no);
+    }
+
+    public void NextButtonPressed()
+    {
+        Preferences.SetInt(PrefKeys.SelectedLevel, sLevelNo);
+        QOVAApplication.LoadLevel(SceneNames.Gameplay);
+    }
+
+    public void BackButtonPress() => QOVAApplication.LoadLevel(SceneNames.MainMenu);
+
+    public void ProductsPurchaseButtonPressed()
+    {
+        Preferences.SetString(PrefKeys.ProductBackScene, SceneNames.MainMenu);
+        QOVAApplication.LoadLevel(SceneNames.ProductPurchase);
+    }
+}

@@ -1,9 +1,0 @@
-using Switchback.Engine;
-
-namespace Switchback.Game.Shell;
-
-/// <summary>The plain loading scene: loads the stored scene at once, with nothing shown.</summary>
-public sealed class QOVAInGameLoading : Component
-{
-    protected override void OnEnabled() => QOVAApplication.LoadDirect(Preferences.GetString(PrefKeys.SceneToLoad));
-}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Switchback.Splines;
+
+namespace Switchback.Game.World;
+
+/// <summary>
+/// Where scenery must not stand: along the tracks and around the stations. Track samples are
+/// kept in a grid of square cells, so every question asks only the cells near it: building a
+/// level's ground and trees grows with the length of its track, not with its square.
+/// </summary>
+internal sealed class ClearGround
+{
+    /// <summary>Trees keep this far from a track's centre line.</summary>
+    public const float TrackClearance = 9f;
+
+    /// <summary>Distances beyond this are never told apart: nothing on the land reaches that far from a track.</summary>
+    public const float Far = 400f;
+
+    private const float SampleStep = 4f;
+    private const float CellSize = 48f;
+
+    private readonly Dictionary<(int X, int Z), List<Vector2>> _cells = new();
+    private readonly List<(Vector2 Centre, float Radius)> _spots = new();
+    private Vector2 _min = new(float.MaxValue), _max = new(float.MinValue);
+
+    public void AddTrack(TrackSpline spline)
+    {
+        for (float s = 0f; s <= spline.Length; s += SampleStep)
+        {
+            Vector3 p = spline.PositionAt(s);
+            Add(new Vector2(p.X, p.Z));
+        }
+    }
+
+    private void Add(Vector2 p)
+    {
+        (int X, int Z) cell = CellOf(p);
+        if (!_cells.TryGetValue(cell, out List<Vector2>? list))
+        {
+            list = new List<Vector2>();
+            _cells[cell] = list;
+        }
+        list.Add(p);
+        _min = Vector2.Min(_min, p);
+        _max = Vector2.Max(_max, p);
+    }
+
+    private static (int X, int Z) CellOf(Vector2 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Y / CellSize));
+
+    public void AddSpot(Vector3 centre, float radius) => _spots.Add((new Vector2(centre.X, centre.Z), radius));
+
+    public bool IsTaken(float x, float z)
+    {
+        var p = new Vector2(x, z);
+        if (NearestSquared(p, TrackClearance) < TrackClearance * TrackClearance)
+        {
+            return true;
+        }
+        foreach ((Vector2 c, float r) in _spots)
+        {
+            if (Vector2.DistanceSquared(p, c) < r * r)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Distance on the ground to the nearest track sample (every 4 units); <see cref="Far"/> or more when none is that close.</summary>
+    public float DistanceToTrack(float x, float z) => MathF.Sqrt(NearestSquared(new Vector2(x, z), Far));
+
+    /// <summary>The nearest sample's squared distance, looking no further than <paramref name="reach"/> (beyond it: at least reach squared).</summary>
+    private float NearestSquared(Vector2 p, float reach)
+    {
+        float best = float.MaxValue;
+        (int cx, int cz) = CellOf(p);
+        int rings = (int)MathF.Ceiling(reach / CellSize) + 1;
+        for (int r = 0; r <= rings; r++)
+        {
+            for (int i = cx - r; i <= cx + r; i++)
+            {
+                for (int j = cz - r; j <= cz + r; j++)
+                {
+                    if (Math.Max(Math.Abs(i - cx), Math.Abs(j - cz)) != r || !_cells.TryGetValue((i, j), out List<Vector2>? list))
+                    {
+                        continue;
+                    }
+                    foreach (Vector2 t in list)
+                    {
+                        best = MathF.Min(best, Vector2.DistanceSquared(p, t));
+                    }
+                }
+            }
+            // Every sample not looked at yet lies at least r whole cells away.
+            float unseen = r * CellSize;
+            if (best <= unseen * unseen)
+            {
+                break;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The tracks' extent on the ground, widened by <paramref name="margin"/> on every side.</summary>
+    public (Vector2 Min, Vector2 Max) Extent(float margin)
+    {
+        if (_cells.Count == 0)
+        {
+            return (new Vector2(-margin), new Vector2(margin));
+        }
+        return (_min - new Vector2(margin), _max + new Vector2(margin));
+    }
+
+    /// <summary>
+    /// Corners of the <paramref name="size"/> squares of the grid, within the extent widened by
+    /// <paramref name="margin"/>, whose middles may lie within <paramref name="reach"/> of a track,
+    /// in rows of x then z: the only squares worth asking about.
+    /// </summary>
+    public List<Vector2> SquaresNear(float size, float margin, float reach)
+    {
+        (Vector2 min, Vector2 max) = Extent(margin);
+        float firstX = MathF.Floor(min.X / size) * size, firstZ = MathF.Floor(min.Y / size) * size;
+        var squares = new HashSet<(int, int)>();
+        foreach ((int X, int Z) cell in _cells.Keys)
+        {
+            // Middles within reach of this cell's samples.
+            float x0 = cell.X * CellSize - reach - size * 0.5f, x1 = (cell.X + 1) * CellSize + reach - size * 0.5f;
+            float z0 = cell.Z * CellSize - reach - size * 0.5f, z1 = (cell.Z + 1) * CellSize + reach - size * 0.5f;
+            for (int i = (int)MathF.Floor((Math.Max(x0, firstX) - firstX) / size); firstX + i * size < Math.Min(x1, max.X); i++)
+            {
+                for (int j = (int)MathF.Floor((Math.Max(z0, firstZ) - firstZ) / size); firstZ + j * size < Math.Min(z1, max.Y); j++)
+                {
+                    squares.Add((i, j));
+                }
+            }
+        }
+        return squares.Order().Select(s => new Vector2(firstX + s.Item1 * size, firstZ + s.Item2 * size)).ToList();
+    }
+}
