@@ -36,6 +36,10 @@ internal sealed class GarageScreen
         camera.AddComponent(new Camera { FieldOfView = 45f, NearPlane = 0.5f, FarPlane = 200f, Depth = 10f });
         camera.Transform.EulerAngles = new Vector3(14f, 220f, 0f);
         RotateAround orbit = camera.AddComponent(new RotateAround { distance = 19f, rotationSpeed = 0.04f, yMinLimit = 5f, yMaxLimit = 40f });
+        // Drag over the showroom or use the wheel to look round the locomotive yourself; Ctrl and the wheel (a pinch) zoom the lens.
+        CameraOrbit look = camera.AddComponent(new CameraOrbit { targetHeight = 0f, minDistance = 11f, maxDistance = 32f, ySpeed = 120f, yMinLimit = 5, yMaxLimit = 40, Enabled = false });
+        camera.AddComponent(new ShowroomLook { Turn = orbit, Orbit = look });
+        camera.AddComponent(new PinchZoom { camera = camera.GetComponent<Camera>() });
 
         SceneObject panel = frame.Root;
         var selection = panel.AddComponent(new VehicleSelection

@@ -230,8 +230,8 @@ internal sealed class GameplayHud
         SceneObject cue = Hud.Panel(row, "RouteCue", UiAnchor.Top, new Vector2(0f, -50f), new Vector2(300f, 40f), Hud.AccentColor.WithAlpha(0.92f));
         UiImage cueBacking = cue.GetComponent<UiImage>()!;
         cueBacking.CatchesPointer = false;
-        Hud.Label(cue, "RouteCueText", "CHOOSE A ROUTE NOW", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
-        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking });
+        UiText cueText = Hud.Label(cue, "RouteCueText", RouteCue.ChooseText, Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
+        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking, Text = cueText });
         return selector;
     }
 
