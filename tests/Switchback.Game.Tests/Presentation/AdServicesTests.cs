@@ -24,7 +24,7 @@ public class AdServicesTests
     [InlineData(Ending.RunToEnd, RewardedVideoResult.Completed)]
     [InlineData(Ending.Skip, RewardedVideoResult.Skipped)]
     [InlineData(Ending.FailToLoad, RewardedVideoResult.Failed)]
-    [InlineData(Ending.SceneChange, RewardedVideoResult.Failed)]
+    [InlineData(Ending.SceneChange, RewardedVideoResult.Interrupted)]
     public void A_rewarded_clip_reports_its_one_outcome_and_is_ready_again_after(Ending ending, RewardedVideoResult expected)
     {
         TestGame game = Game();
@@ -186,6 +186,7 @@ public class AdServicesTests
     public void The_test_scene_raises_through_the_bridge_and_fails_a_clip_on_request()
     {
         var game = new TestGame();
+        game.Runtime.Services.Set(Switchback.Game.Shell.Keys.GameActions.Load(game.Runtime));
         game.Runtime.Scenes.Register(Switchback.Game.Scenes.AdsTest.AdsTestScene.Name, Switchback.Game.Scenes.AdsTest.AdsTestScene.Build);
         game.Runtime.Scenes.LoadNow("AdsTestScene");
         game.Frames(1);
