@@ -91,8 +91,8 @@ public sealed class GameSession : IDisposable
         {
             opened.Script = new ScriptPlayer(runtime, commands, Path.GetFileName(options.ScriptPath!));
             opened.Script.ApplyPreferences();
-            // A script may set the bindings it plays with.
-            runtime.Services.Find<InputBindings>()?.Load(runtime.Preferences, runtime.Log);
+            // A script may set the bindings and settings it plays with.
+            Switchback.Game.Scenes.GameSetup.ApplyPlayerChoices(runtime);
         }
         if (options.ReportFrames)
         {
