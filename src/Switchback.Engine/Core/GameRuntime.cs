@@ -28,6 +28,7 @@ public sealed class GameRuntime
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
         Services = new ServiceRegistry();
+        Display = new DisplayRequests();
         _current = this;
     }
 
@@ -65,6 +66,9 @@ public sealed class GameRuntime
     public UiSystem Ui { get; }
 
     public ImmediateGui Gui { get; }
+
+    /// <summary>What the game asks of the window and platform (keep awake, frame rate, pointer lock).</summary>
+    public DisplayRequests Display { get; }
 
     /// <summary>Game services that live as long as the runtime.</summary>
     public ServiceRegistry Services { get; }

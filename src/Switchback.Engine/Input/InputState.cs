@@ -37,6 +37,10 @@ public sealed class InputState
     private float _horizontal;
     private float _vertical;
     private float _scroll;
+    private float _pinch;
+
+    /// <summary>Spread, in reference pixels, that one wheel notch with Ctrl held stands for.</summary>
+    public const float PinchPixelsPerNotch = 25f;
     private bool _hasFocus = true;
 
     public Vector2 PointerPosition => _pointerPosition;
@@ -167,7 +171,25 @@ public sealed class InputState
         _padHeld[b] = down;
     }
 
-    public void AddScroll(float notches) => _scroll += notches;
+    /// <summary>
+    /// Wheel notches this frame. With Ctrl held the wheel is the desktop's pinch, as a touchpad's
+    /// pinch reaches most programs: it adds to <see cref="PinchSpread"/> instead of scrolling.
+    /// </summary>
+    public void AddScroll(float notches)
+    {
+        if (IsHeld(Key.LeftControl) || IsHeld(Key.RightControl))
+        {
+            _pinch += notches * PinchPixelsPerNotch;
+            return;
+        }
+        _scroll += notches;
+    }
+
+    /// <summary>A pinch reported as a gesture rather than as two touches: the fingers' spread grew by <paramref name="pixels"/>.</summary>
+    public void AddPinch(float pixels) => _pinch += pixels;
+
+    /// <summary>How much a pinch gesture spread the fingers this frame (reference pixels; together is negative). Two real touches are read from <see cref="Touches"/>.</summary>
+    public float PinchSpread => _pinch;
 
     /// <summary>Sets the stick or arrow-key axes, each from −1 to 1.</summary>
     public void SetMoveAxes(float horizontal, float vertical)
@@ -216,5 +238,6 @@ public sealed class InputState
         PointerReleased = false;
         PointerDelta = Vector2.Zero;
         _scroll = 0f;
+        _pinch = 0f;
     }
 }
