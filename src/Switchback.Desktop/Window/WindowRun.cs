@@ -152,7 +152,7 @@ public static class WindowRun
                     break;
                 }
                 float real = clockFrom == 0 ? 0f : (float)Stopwatch.GetElapsedTime(clockFrom, now).TotalSeconds;
-                if (!session.Step(options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
+                if (!session.Step(session.Script?.FrameTime ?? options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
                 {
                     exit = ExitCodes.Failure;
                     break;
