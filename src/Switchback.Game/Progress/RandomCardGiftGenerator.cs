@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Progress;
 

@@ -1,7 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.Track;
 
-namespace Switchback.Game.Presentation.Cues;
+namespace Switchback.Game.Track;
 
 /// <summary>
 /// The "choose now" cue over the route buttons: shown, and pulsing, exactly while the selector
