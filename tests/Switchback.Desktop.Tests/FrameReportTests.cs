@@ -24,4 +24,23 @@ public class FrameReportTests
         string text = report.Report("test");
         Assert.Contains(counted > 0 ? "world: 3 draw calls and 30 triangles a frame" : "frame report: 0 frames", text);
     }
+
+    [Fact]
+    public void The_scale_path_keeps_only_the_changes_and_says_how_many_it_left_out()
+    {
+        var report = new FrameReport();
+        float[] scales = [1f, 1f, 0.9f, 0.9f, 0.8f, 1f];
+        for (int i = 0; i < scales.Length; i++)
+        {
+            report.Scale(i, scales[i]);
+        }
+        Assert.Contains("render scale path: 1.00 from 0.0 s -> 0.90 from 2.0 s -> 0.80 from 4.0 s -> 1.00 from 5.0 s\n", report.Report("test"));
+
+        var restless = new FrameReport();
+        for (int i = 0; i < FrameReport.ScaleStepsKept + 5; i++)
+        {
+            restless.Scale(i, i % 2 == 0 ? 1f : 0.9f);
+        }
+        Assert.Contains("... and 5 more changes", restless.Report("test"));
+    }
 }

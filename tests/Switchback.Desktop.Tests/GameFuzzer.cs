@@ -17,8 +17,9 @@ internal sealed class GameFuzzer
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private static readonly string[] SelectionKeys = ["SelectedLevel", "SelectedVehicleNum", "UnlockedLevelsCount"];
     /// <summary>
-    /// Error lines the game is meant to write: a rewarded clip cut short by a scene change has
-    /// failed, and says so in these words.
+    /// Error lines the game is meant to write in random play: the ads test screen's "Next clip
+    /// fails" button makes the next rewarded clip fail, and that says so. (A clip cut short by a
+    /// change of scene is an ordinary ending and logs no error.)
     /// </summary>
     private static readonly string[] GameErrorLines = ["The ad failed to be shown."];
 

@@ -13,6 +13,23 @@ public sealed class FrameReport
 {
     public const int WarmUpFrames = 30;
 
+    /// <summary>A frame longer than this is late at 60 frames a second: a 16.7 ms frame with room for the clock's jitter.</summary>
+    public const double LateFrame = 0.0175;
+
+    /// <summary>The slowest frames named in the report, with when they came.</summary>
+    public const int SlowestKept = 8;
+
+    /// <summary>Changes of the picture scale kept for the report; later ones are counted only.</summary>
+    public const int ScaleStepsKept = 64;
+
+    private readonly double[] _slowest = new double[SlowestKept];
+    private readonly double[] _slowestAt = new double[SlowestKept];
+    private readonly double[] _scaleAt = new double[ScaleStepsKept];
+    private readonly float[] _scale = new float[ScaleStepsKept];
+    private int _scaleSteps;
+    private float _lastScale;
+    private long _late;
+
     private static readonly FramePhase[] Phases = Enum.GetValues<FramePhase>();
 
     private readonly FrameTimes[] _phases = new FrameTimes[Phases.Length];
@@ -93,6 +110,7 @@ public sealed class FrameReport
         }
         _total.Add(total);
         _work.Add(total - _current[(int)FramePhase.Wait]);
+        NoteSlow(total, time);
         _allocatedBefore = _allocatedAtEnd == 0 ? _allocatedAtWarmUp : _allocatedAtEnd;
         _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         long allocated = _allocatedAtEnd - _allocatedBefore;
@@ -106,6 +124,50 @@ public sealed class FrameReport
                 _largestAt = _frames;
             }
         }
+    }
+
+    private void NoteSlow(double total, double time)
+    {
+        if (total > LateFrame)
+        {
+            _late++;
+        }
+        // The few slowest, slowest first: one insertion into a short fixed list.
+        int at = SlowestKept;
+        while (at > 0 && total > _slowest[at - 1])
+        {
+            at--;
+        }
+        if (at == SlowestKept)
+        {
+            return;
+        }
+        Array.Copy(_slowest, at, _slowest, at + 1, SlowestKept - at - 1);
+        Array.Copy(_slowestAt, at, _slowestAt, at + 1, SlowestKept - at - 1);
+        _slowest[at] = total;
+        _slowestAt[at] = time;
+    }
+
+    /// <summary>Frames counted that were later than <see cref="LateFrame"/>.</summary>
+    public long LateFrames => _late;
+
+    /// <summary>
+    /// Notes the picture scale a frame is drawn at, <paramref name="time"/> seconds into the run;
+    /// only changes are kept, so the report can show the path the automatic scale took.
+    /// </summary>
+    public void Scale(double time, float scale)
+    {
+        if (_scaleSteps > 0 && _lastScale == scale)
+        {
+            return;
+        }
+        _lastScale = scale;
+        if (_scaleSteps < ScaleStepsKept)
+        {
+            _scaleAt[_scaleSteps] = time;
+            _scale[_scaleSteps] = scale;
+        }
+        _scaleSteps++;
     }
 
     /// <summary>What the world cost the renderer this frame: draw calls and triangles sent.</summary>
@@ -160,6 +222,25 @@ public sealed class FrameReport
         if (Count > 0)
         {
             text.Append(c, $"world: {(double)_drawCalls / Count:0} draw calls and {(double)_triangles / Count:0} triangles a frame\n");
+        }
+        text.Append(c, $"late frames (over {LateFrame * 1000:0.0} ms): {_late} of {Count}; the slowest:");
+        for (int i = 0; i < SlowestKept && _slowest[i] > 0; i++)
+        {
+            text.Append(c, $" {_slowest[i] * 1000:0.0} ms at {_slowestAt[i]:0.00} s{(i + 1 < SlowestKept && _slowest[i + 1] > 0 ? "," : "")}");
+        }
+        text.Append('\n');
+        if (_scaleSteps > 0)
+        {
+            text.Append("render scale path:");
+            for (int i = 0; i < Math.Min(_scaleSteps, ScaleStepsKept); i++)
+            {
+                text.Append(c, $"{(i > 0 ? " ->" : "")} {_scale[i]:0.00} from {_scaleAt[i]:0.0} s");
+            }
+            if (_scaleSteps > ScaleStepsKept)
+            {
+                text.Append(c, $" ... and {_scaleSteps - ScaleStepsKept} more changes");
+            }
+            text.Append('\n');
         }
         text.Append(c, $"allocated after {after}: {BytesPerFrame} bytes a frame");
         if (_allocatingFrames > 0)

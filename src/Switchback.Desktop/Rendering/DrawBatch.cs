@@ -17,6 +17,7 @@ internal sealed class DrawBatch
         Material = material;
         _seeThroughColours = HasSeeThroughColours(mesh);
         LongestEdge = MeasureLongestEdge(mesh);
+        _shapeVersion = mesh.ShapeVersion;
     }
 
     private static float MeasureLongestEdge(EngineMesh mesh)
@@ -105,6 +106,7 @@ internal sealed class DrawBatch
     private Vector3[] _extents = Array.Empty<Vector3>();
     private Matrix4x4[] _matrices = Array.Empty<Matrix4x4>();
     private int _meshVersion = -1;
+    private int _shapeVersion;
 
     /// <summary>Forgets the worked-out boxes; the batch's members have changed.</summary>
     public void MembersChanged()
@@ -175,8 +177,12 @@ internal sealed class DrawBatch
             // New bounds: every box must be worked out again.
             _meshVersion = Mesh.Version;
             Array.Fill(_versions, int.MinValue);
-            _seeThroughColours = HasSeeThroughColours(Mesh);
-            LongestEdge = MeasureLongestEdge(Mesh);
+            if (_shapeVersion != Mesh.ShapeVersion)
+            {
+                _shapeVersion = Mesh.ShapeVersion;
+                _seeThroughColours = HasSeeThroughColours(Mesh);
+                LongestEdge = MeasureLongestEdge(Mesh);
+            }
         }
         int count = 0;
         bool consistent = true;

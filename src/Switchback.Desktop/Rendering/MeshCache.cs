@@ -9,6 +9,7 @@ internal sealed class MeshCache : IDisposable
     {
         public required Raylib_cs.Mesh[] Parts;
         public int Version;
+        public int ShapeVersion;
     }
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
@@ -26,12 +27,19 @@ internal sealed class MeshCache : IDisposable
             {
                 return entry.Parts;
             }
+            if (entry.ShapeVersion == mesh.ShapeVersion && MeshUpload.Rewrite(entry.Parts, mesh))
+            {
+                // Only moved (a walking figure): the copy's positions and normals are rewritten in place.
+                entry.Version = mesh.Version;
+                return entry.Parts;
+            }
             Unload(entry.Parts);
             entry.Parts = TryUpload(mesh);
             entry.Version = mesh.Version;
+            entry.ShapeVersion = mesh.ShapeVersion;
             return entry.Parts;
         }
-        entry = new Entry { Parts = TryUpload(mesh), Version = mesh.Version };
+        entry = new Entry { Parts = TryUpload(mesh), Version = mesh.Version, ShapeVersion = mesh.ShapeVersion };
         _entries.Add(mesh, entry);
         return entry.Parts;
     }

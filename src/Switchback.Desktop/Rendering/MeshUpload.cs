@@ -84,4 +84,33 @@ internal static class MeshUpload
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    /// <summary>
+    /// Writes <paramref name="source"/>'s positions and normals over the GPU copy of a mesh made in
+    /// one piece, allocating nothing; false when the copy is not such a piece of the same size.
+    /// </summary>
+    public static unsafe bool Rewrite(Raylib_cs.Mesh[] parts, EngineMesh source)
+    {
+        int n = source.Positions.Length;
+        if (parts.Length != 1 || parts[0].VertexCount != n || parts[0].Vertices == null || parts[0].Normals == null)
+        {
+            return false;
+        }
+        Raylib_cs.Mesh mesh = parts[0];
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 p = source.Positions[i];
+            Vector3 nrm = source.Normals[i];
+            mesh.Vertices[i * 3] = p.X;
+            mesh.Vertices[i * 3 + 1] = p.Y;
+            mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = nrm.X;
+            mesh.Normals[i * 3 + 1] = nrm.Y;
+            mesh.Normals[i * 3 + 2] = nrm.Z;
+        }
+        // Buffer 0 holds the positions, 2 the normals (raylib's layout).
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, n * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, n * 3 * sizeof(float), 0);
+        return true;
+    }
 }

@@ -110,31 +110,70 @@ public sealed class MemoryLogSink : ILogSink
     public void Clear() => _lines.Clear();
 }
 
-/// <summary>Appends lines to a text file, one per line, with the level in front of warnings and errors.</summary>
+/// <summary>
+/// Appends lines to a text file, one per line, with the level in front of warnings and errors.
+/// A file that stops taking lines (a full disk, a device gone) is said once through
+/// <c>cannotWrite</c> and then left alone: losing the log must never stop the game.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
+    private readonly string _path;
+    private readonly Action<string> _cannotWrite;
+    private StreamWriter? _writer;
 
-    public FileLogSink(string path)
+    /// <param name="cannotWrite">Told once, in plain words, when the file stops taking lines.</param>
+    public FileLogSink(string path, Action<string>? cannotWrite = null)
     {
+        _path = path;
+        _cannotWrite = cannotWrite ?? (_ => { });
         string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
         {
             Directory.CreateDirectory(dir);
         }
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        // No buffer below the writer's own, so a failed write leaves nothing behind to fail again at the end.
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0)) { AutoFlush = true };
     }
+
+    /// <summary>True once the file has stopped taking lines.</summary>
+    public bool Stopped => _writer is null;
 
     public void Write(in LogLine line)
     {
+        if (_writer is not { } writer)
+        {
+            return;
+        }
         string prefix = line.Level switch
         {
             LogLevel.Warning => "warning: ",
             LogLevel.Error => "error: ",
             _ => "",
         };
-        _writer.WriteLine(prefix + line.Text);
+        try
+        {
+            writer.WriteLine(prefix + line.Text);
+        }
+        catch (IOException ex)
+        {
+            Stop();
+            _cannotWrite($"The log file {_path} cannot be written ({ex.Message}); the game goes on without it.");
+        }
     }
 
-    public void Dispose() => _writer.Dispose();
+    private void Stop()
+    {
+        StreamWriter? writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What could not be written is lost with the log; closing must not fail the game.
+        }
+    }
+
+    public void Dispose() => Stop();
 }

@@ -44,11 +44,27 @@ public sealed class Mesh
     /// <summary>Local-space bounds, for culling.</summary>
     public Bounds Bounds { get; private set; }
 
+    /// <summary>Bumped by every change: <see cref="MarkChanged"/> and <see cref="MarkMoved"/>.</summary>
     public int Version { get; private set; }
+
+    /// <summary>Bumped only by <see cref="MarkChanged"/>: while it stands, the colours, UVs and triangles are as they were.</summary>
+    public int ShapeVersion { get; private set; }
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>Anything may have changed in the arrays' contents.</summary>
     public void MarkChanged()
+    {
+        RecalculateBounds();
+        Version++;
+        ShapeVersion++;
+    }
+
+    /// <summary>
+    /// Only positions and normals changed (a posed figure): the host may then rewrite those in the
+    /// copy it already has instead of making a new one.
+    /// </summary>
+    public void MarkMoved()
     {
         RecalculateBounds();
         Version++;

@@ -7,16 +7,17 @@ namespace Switchback.Engine;
 /// <summary>
 /// Reads and writes the preference file's format: <c>{"version":1,"int":{..},"float":{..},"string":{..}}</c>,
 /// floats kept as round-trip strings. Reading is strict: anything the writer would never produce
-/// (a repeated key or section, a wrong shape, a number that does not fit, a non-finite float, a
-/// special file, an unreadable one) is <see cref="PreferenceFileDamage"/>, so the caller can keep
-/// the file aside and start clean instead of half-trusting it.
+/// (a repeated key or section, a wrong shape, a number that does not fit, a non-finite float, text
+/// that is not UTF-8, a special file, an unreadable one) is <see cref="PreferenceFileDamage"/>, so
+/// the caller keeps the file aside; the damage carries the values that still read cleanly
+/// (<see cref="PreferenceSalvage"/>), so one bad value or a cut-off end costs only what it touched.
 /// </summary>
 internal static class PreferenceFile
 {
     /// <summary>Far above what the game ever stores; a larger file is not ours.</summary>
     public const int MaxBytes = 1 << 20;
 
-    private static readonly string[] Kinds = ["int", "float", "string"];
+    internal static readonly string[] Kinds = ["int", "float", "string"];
 
     /// <summary>The values in the file at <paramref name="path"/>; null when there is no file.</summary>
     public static Dictionary<string, object>? Read(string path)
@@ -71,12 +72,26 @@ internal static class PreferenceFile
         return UnixFiles.OpenForReading(path, out string? problem) ?? throw new PreferenceFileDamage($"it cannot be read: {problem}");
     }
 
+    /// <summary>The values of a whole file; damage carries every value that still reads cleanly.</summary>
     public static Dictionary<string, object> Parse(byte[] bytes)
+    {
+        try
+        {
+            return ParseStrict(bytes);
+        }
+        catch (PreferenceFileDamage damage)
+        {
+            throw new PreferenceFileDamage(damage.Message, PreferenceSalvage.Read(bytes));
+        }
+    }
+
+    private static Dictionary<string, object> ParseStrict(byte[] bytes)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowDuplicateProperties = false, MaxDepth = 8 });
+            // A byte order mark is the mark of an editor, not damage: the values after it are whole.
+            doc = JsonDocument.Parse(WithoutByteOrderMark(bytes), new JsonDocumentOptions { AllowDuplicateProperties = false, MaxDepth = 8 });
         }
         catch (JsonException ex)
         {
@@ -109,33 +124,53 @@ internal static class PreferenceFile
         }
         foreach (JsonProperty entry in section.EnumerateObject())
         {
-            string place = $"\"{kind}.{entry.Name}\"";
-            object value = kind switch
+            // The parser leaves text unchecked until it is read: a byte that is no UTF-8 shows here.
+            string name = Text(() => entry.Name) ?? throw new PreferenceFileDamage($"a key in \"{kind}\" is not UTF-8 text");
+            string place = $"\"{kind}.{name}\"";
+            object value = Value(kind, entry.Value) ?? throw new PreferenceFileDamage($"{place} is not {WhatItIsNot(kind, entry.Value)}");
+            if (!values.TryAdd(name, value))
             {
-                "int" => ReadInt(entry.Value, place),
-                "float" => ReadFloat(entry.Value, place),
-                _ => entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString()! : throw new PreferenceFileDamage($"{place} is not a string"),
-            };
-            if (!values.TryAdd(entry.Name, value))
-            {
-                throw new PreferenceFileDamage($"the key \"{entry.Name}\" is stored twice");
+                throw new PreferenceFileDamage($"the key \"{name}\" is stored twice");
             }
         }
     }
 
-    private static int ReadInt(JsonElement e, string place) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int i) ? i : throw new PreferenceFileDamage($"{place} is not a whole number that fits in 32 bits");
-
-    private static float ReadFloat(JsonElement e, string place)
+    /// <summary>What the writer would have written there, or null: a 32-bit whole number, a finite float as a string, a text.</summary>
+    internal static object? Value(string kind, JsonElement e) => kind switch
     {
-        if (e.ValueKind == JsonValueKind.String
-            && float.TryParse(e.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f)
-            && float.IsFinite(f))
+        "int" => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int i) ? i : null,
+        "float" => e.ValueKind == JsonValueKind.String
+            && Text(e.GetString) is { } text
+            && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float f)
+            && float.IsFinite(f) ? f : null,
+        _ => e.ValueKind == JsonValueKind.String ? Text(e.GetString) : null,
+    };
+
+    internal static string WhatItIsNot(string kind, JsonElement e) =>
+        kind == "string" && e.ValueKind == JsonValueKind.String ? "UTF-8 text" : KindName(kind);
+
+    private static string KindName(string kind) => kind switch
+    {
+        "int" => "a whole number that fits in 32 bits",
+        "float" => "a finite number",
+        _ => "a text",
+    };
+
+    /// <summary>The text, or null where the bytes are not UTF-8 (or escape half a character).</summary>
+    internal static string? Text(Func<string?> read)
+    {
+        try
         {
-            return f;
+            return read();
         }
-        throw new PreferenceFileDamage($"{place} is not a finite number");
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
+
+    internal static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsMemory(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0);
 
     public static byte[] Format(IEnumerable<KeyValuePair<string, object>> values)
     {
@@ -179,5 +214,8 @@ internal static class PreferenceFile
     }
 }
 
-/// <summary>Why a preference file cannot be trusted.</summary>
-internal sealed class PreferenceFileDamage(string reason) : Exception(reason);
+/// <summary>Why a preference file cannot be trusted as a whole, and what of it still reads cleanly.</summary>
+internal sealed class PreferenceFileDamage(string reason, PreferenceSalvage? salvage = null) : Exception(reason)
+{
+    public PreferenceSalvage Salvage { get; } = salvage ?? PreferenceSalvage.Nothing;
+}

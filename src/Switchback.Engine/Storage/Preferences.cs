@@ -7,8 +7,8 @@ namespace Switchback.Engine;
 /// is flushed to disk and then renamed over the old one, so a crash leaves the old or the new
 /// file, never a broken one.
 /// <para>
-/// A file that cannot be trusted is moved aside under a fresh name and the game starts with empty
-/// preferences; a store that cannot be saved says so once, keeps its values in memory and tries
+/// A file that cannot be trusted is moved aside under a fresh name and the game starts with the
+/// values of it that still read cleanly (often none), saying which; a store that cannot be saved says so once, keeps its values in memory and tries
 /// again when something changes. Neither ever stops the game.
 /// </para>
 /// <para>A scene built in the background reads the store while a frame may write it, hence the lock.</para>
@@ -188,7 +188,11 @@ public sealed class Preferences
         {
             string folder = Path.GetDirectoryName(path)!;
             System.IO.Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Whatever is already there (a file left by a crash, or a link planted to make the save
+            // write somewhere else) goes first: deleting a link removes the link, not its target.
+            // The new file is then created exclusively, which also refuses to follow a link.
+            DeleteEntry(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 byte[] text;
                 lock (_gate)
@@ -209,6 +213,16 @@ public sealed class Preferences
         {
             TryDelete(temporary);
             return ex.Message;
+        }
+    }
+
+    /// <summary>Deletes the file or link at <paramref name="path"/>; a folder there is left for the exclusive create to refuse.</summary>
+    private static void DeleteEntry(string path)
+    {
+        var entry = new FileInfo(path);
+        if (entry.Exists || entry.LinkTarget is not null)
+        {
+            entry.Delete();
         }
     }
 
@@ -242,16 +256,38 @@ public sealed class Preferences
         }
         catch (PreferenceFileDamage damage)
         {
-            KeepAside(path, damage.Message);
+            foreach (KeyValuePair<string, object> kv in damage.Salvage.Values)
+            {
+                _values[kv.Key] = kv.Value;
+            }
+            // What was saved from the damaged file is written out clean with the first save.
+            IsDirty = _values.Count > 0;
+            KeepAside(path, damage.Message, damage.Salvage);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            KeepAside(path, ex.Message);
+            KeepAside(path, ex.Message, PreferenceSalvage.Nothing);
         }
     }
 
-    private void KeepAside(string path, string reason)
+    /// <summary>"starting with empty preferences", or which values were kept and what was left out.</summary>
+    private static string WhatWasKept(PreferenceSalvage salvage)
     {
+        if (salvage.Values.Count == 0)
+        {
+            return "starting with empty preferences";
+        }
+        string kept = Listed(salvage.Values.Keys.Order(StringComparer.Ordinal).Select(k => $"\"{k}\"").ToList(), 12, ", ");
+        string leftOut = salvage.LeftOut.Count == 0 ? "" : $"; left out: {Listed(salvage.LeftOut, 6, "; ")}";
+        return $"kept the {salvage.Values.Count} values that read cleanly ({kept}){leftOut}";
+    }
+
+    private static string Listed(List<string> items, int most, string separator) =>
+        items.Count <= most ? string.Join(separator, items) : string.Join(separator, items.Take(most)) + $"{separator}and {items.Count - most} more";
+
+    private void KeepAside(string path, string reason, PreferenceSalvage salvage)
+    {
+        string outcome = WhatWasKept(salvage);
         string kept = PreferenceFile.DamagedName(path, _wallClock());
         try
         {
@@ -264,12 +300,12 @@ public sealed class Preferences
                 File.Move(path, kept);
             }
             UnixFiles.FlushFolder(Path.GetDirectoryName(path)!);
-            _log.Warning($"The preference file {path} is damaged ({reason}); starting with empty preferences. The damaged file is kept as {kept}.");
+            _log.Warning($"The preference file {path} is damaged ({reason}); {outcome}. The damaged file is kept as {kept}.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _leaveInPlace = $"the damaged file there could not be moved aside ({ex.Message}), so it is left as it is";
-            _log.Warning($"The preference file {path} is damaged ({reason}); starting with empty preferences. It could not be moved aside ({ex.Message}), so it is left untouched and nothing is saved over it.");
+            _log.Warning($"The preference file {path} is damaged ({reason}); {outcome}. It could not be moved aside ({ex.Message}), so it is left untouched and nothing is saved over it.");
         }
     }
 }

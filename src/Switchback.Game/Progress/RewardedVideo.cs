@@ -5,7 +5,7 @@ namespace Switchback.Game.Progress;
 
 /// <summary>
 /// The rewarded clip's coin side: a clip watched to the end pays 10000 coins, once; a skipped
-/// clip, a clip that failed to show or no clip ready pays nothing.
+/// clip, a clip cut off by a change of scene, a clip that failed to show or no clip ready pays nothing.
 /// </summary>
 public static class RewardedVideo
 {
@@ -45,6 +45,9 @@ public static class RewardedVideo
                 break;
             case RewardedVideoResult.Skipped:
                 runtime.Log.Write("The ad was skipped before reaching the end.");
+                break;
+            case RewardedVideoResult.Interrupted:
+                runtime.Log.Write("The ad was cut off by a change of scene; nothing is paid.");
                 break;
             default:
                 runtime.Log.Error("The ad failed to be shown.");

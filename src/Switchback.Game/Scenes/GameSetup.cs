@@ -10,6 +10,8 @@ using Switchback.Game.Scenes.MainMenu;
 using Switchback.Game.Scenes.Startup;
 using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.VehicleMode;
+using Switchback.Game.Shell.Keys;
+using Switchback.Game.Shell.Settings;
 
 namespace Switchback.Game.Scenes;
 
@@ -29,9 +31,25 @@ public static class GameSetup
         return content;
     }
 
+    /// <summary>
+    /// Reads the player's bindings and settings from the preferences and puts them to work; again
+    /// after a script has set preferences of its own.
+    /// </summary>
+    public static void ApplyPlayerChoices(GameRuntime runtime)
+    {
+        runtime.Bindings().Load(runtime.Preferences, runtime.Log);
+        PlayerSettings settings = runtime.Services.Find<PlayerSettings>() ?? throw new InvalidOperationException("The player settings were never registered.");
+        settings.Check(runtime.Log);
+        settings.Apply(runtime);
+    }
+
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
+        runtime.Services.Set(GameActions.Defaults());
+        var settings = new PlayerSettings(runtime.Preferences);
+        runtime.Services.Set(settings);
+        ApplyPlayerChoices(runtime);
         AdServices ads = runtime.Services.Get<AdServices>();
         ads.StartSeconds = content.Settings.AdServicesStartSeconds;
         ads.Screens = AdScreens.Templates;

@@ -82,6 +82,63 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(kept, line.Text);
     }
 
+    /// <summary>
+    /// Bytes as written (each char one byte: "\u00ff" is the byte 0xFF, never valid UTF-8), and the
+    /// keys that read cleanly; "" keeps none.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"int\": {\"TotalCoins\": 120}, \"string\": {\"Back\": \"Main\u00ffMenu\"}}", "TotalCoins")]
+    [InlineData("{\"int\": {\"T\u00fe\": 1, \"TotalCoins\": 120}}", "TotalCoins")]
+    [InlineData("{\"int\": {\"TotalCoins\": 120}, \"string\": {\"Back\": \"\\uD800\"}}", "TotalCoins")]
+    [InlineData("{\"int\": {\"SelectedLevel\": \"three\", \"TotalCoins\": 120}, \"float\": {\"Volume\": \"0.5\"}}", "TotalCoins Volume")]
+    [InlineData("{\"int\": {\"TotalCoins\": 1, \"UnlockedLevelsCount\": 3, \"TotalCoins\": 2}}", "UnlockedLevelsCount")]
+    [InlineData("{\"int\": {\"TotalCoins\": 120, \"Volume\": 1}, \"float\": {\"Volume\": \"0.5\"}}", "TotalCoins")]
+    [InlineData("{\"int\": {\"TotalCoins\": 120}, \"float\": [1], \"string\": {\"Back\": \"MainMenu\"}}", "Back TotalCoins")]
+    [InlineData("{\"version\": 1, \"int\": {\"TotalCoins\": 120, \"UnlockedLevelsCount\": 4", "TotalCoins")]
+    [InlineData("{\"version\": 1, \"int\": {\"TotalCoins\": 120, \"UnlockedLevelsCount\": 4}, \"float\": {\"Volume\": \"0.", "TotalCoins UnlockedLevelsCount")]
+    [InlineData("{\"int\": {\"TotalCoins\": 120, \"UnlockedLevelsCount\": 4}, \u0000\u0000\u0000", "TotalCoins UnlockedLevelsCount")]
+    [InlineData("{\"int\": {\"TotalCoins\": \"120\"}}", "")]
+    public void A_damaged_file_keeps_every_value_that_reads_cleanly_and_says_which(string bytes, string keys)
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, Preferences.FileName);
+        byte[] content = System.Text.Encoding.Latin1.GetBytes(bytes);
+        File.WriteAllBytes(path, content);
+        string[] expected = keys.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+        (Preferences prefs, MemoryLogSink sink) = OpenLogged();
+
+        Assert.Equal(expected, prefs.All.Select(kv => kv.Key));
+        string kept = Assert.Single(Directory.GetFiles(_dir, Preferences.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(kept));
+        string said = Assert.Single(sink.Lines).Text;
+        Assert.Contains("is damaged", said);
+        Assert.Contains(expected.Length == 0 ? "starting with empty preferences" : $"kept the {expected.Length} values that read cleanly", said);
+        Assert.DoesNotContain("System.", said);
+
+        prefs.Flush();
+        (Preferences reopened, MemoryLogSink quiet) = OpenLogged();
+        Assert.Equal(prefs.All, reopened.All);
+        Assert.Empty(quiet.Lines);
+        if (expected.Contains("TotalCoins"))
+        {
+            Assert.Equal(120, reopened.GetInt("TotalCoins"));
+        }
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_a_whole_file_is_no_damage()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllBytes(Path.Combine(_dir, Preferences.FileName), [0xEF, 0xBB, 0xBF, .. "{\"int\": {\"TotalCoins\": 120}}"u8]);
+
+        (Preferences prefs, MemoryLogSink sink) = OpenLogged();
+
+        Assert.Equal(120, prefs.GetInt("TotalCoins"));
+        Assert.Empty(sink.Lines);
+        Assert.Empty(Directory.GetFiles(_dir, Preferences.FileName + ".damaged-*"));
+    }
+
     [Theory]
     [InlineData("folder")]
     [InlineData("fifo")]
@@ -201,6 +258,36 @@ public sealed class PreferencesTests : IDisposable
 
         Assert.False(prefs.SaveFailed);
         Assert.Equal(7, Open().GetInt("TotalCoins"));
+    }
+
+    [Theory]
+    [InlineData("link to a file")]
+    [InlineData("dangling link")]
+    [InlineData("stale file")]
+    public void The_save_writes_a_fresh_temporary_file_and_never_follows_what_is_planted_there(string planted)
+    {
+        Directory.CreateDirectory(_dir);
+        string victim = Path.Combine(_dir, "victim.txt");
+        string temporary = Path.Combine(_dir, Preferences.FileName + ".tmp");
+        switch (planted)
+        {
+            case "link to a file":
+                File.WriteAllText(victim, "keep me");
+                File.CreateSymbolicLink(temporary, victim);
+                break;
+            case "dangling link": File.CreateSymbolicLink(temporary, victim); break;
+            default: File.WriteAllText(temporary, "left by a crash"); break;
+        }
+        Preferences prefs = Open();
+        prefs.SetInt("TotalCoins", 9);
+        prefs.Flush();
+
+        Assert.False(prefs.SaveFailed);
+        string path = Path.Combine(_dir, Preferences.FileName);
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(9, Open().GetInt("TotalCoins"));
+        Assert.Equal(planted == "link to a file" ? "keep me" : null, File.Exists(victim) ? File.ReadAllText(victim) : null);
+        Assert.False(File.Exists(temporary));
     }
 
     private (Preferences Prefs, MemoryLogSink Sink) OpenLogged()

@@ -18,7 +18,7 @@ public partial class FolderLayersTests
         // Stored keys, scene names, scene changes, the run's state, the panel stack.
         ["App"],
         // Looks and sounds: cameras, sky and terrain detail, sound, effects, ads, developer tools.
-        ["Presentation.Cues", "Presentation.Effects", "Presentation.Landscape", "Presentation.Sound", "Presentation.Cameras", "Presentation.Ads", "Presentation.DevTools"],
+        ["Presentation.Cues", "Presentation.Effects", "Presentation.Landscape", "Presentation.Sound", "Presentation.Cameras", "Presentation.Ads"],
         // Coins, unlocks, garage and store, result screens.
         ["Progress"],
         // The driving run, then what the train meets.
@@ -27,7 +27,9 @@ public partial class FolderLayersTests
         ["Track"],
         ["Vehicle"],
         // The menus' behaviour.
-        ["Shell.Fades", "Shell.Keys", "Shell.Notices", "Shell.Loading", "Shell.Menus", "Shell.Dialogs"],
+        ["Shell.Fades", "Shell.Keys", "Shell.Settings", "Shell.Notices", "Shell.Loading", "Shell.Menus", "Shell.Dialogs"],
+        // The developer tools reach into whatever they inspect.
+        ["Presentation.DevTools"],
         // The land round a level.
         ["World"],
         // Screen parts every scene builds from.

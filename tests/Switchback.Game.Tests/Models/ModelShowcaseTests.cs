@@ -17,7 +17,7 @@ public class ModelShowcaseTests
         var renderers = game.Runtime.Renderers.Renderers;
         var meshes = renderers.Select(r => r.Mesh!).Distinct().ToList();
         Assert.All(meshes, MeshChecks.AssertValid);
-        foreach (string kind in new[] { "Locomotive Electric", "Locomotive Diesel", "Locomotive Steam", "Carriage Steam", "Tree Pine", "Tree Broadleaf", "Platform", "Track 0 chunk", "Track 0 ballast", "Buffer stop", "Crossing deck", "Road car", "House", "Rock", "Person body", "Bus", "Pendulum weight", "Rotor bar", "Slider block", "Stop bay" })
+        foreach (string kind in new[] { "Locomotive Electric", "Locomotive Diesel", "Locomotive Steam", "Carriage Steam", "Tree Pine", "Tree Broadleaf", "Platform", "Track 0 chunk", "Track 0 ballast", "Buffer stop", "Crossing deck", "Road car", "House", "Rock", "Person ", "Bus", "Pendulum weight", "Rotor bar", "Slider block", "Stop bay" })
         {
             Assert.Contains(meshes, m => m.Name.StartsWith(kind, StringComparison.Ordinal));
         }

@@ -102,19 +102,73 @@ public class WalkCycleTests
     }
 
     [Fact]
-    public void People_are_valid_meshes_and_share_them_by_look()
+    public void People_share_their_part_meshes_by_look_and_are_each_one_valid_draw()
     {
         var kit = new ModelKit();
         var game = new TestGame();
+        var people = new List<PersonModel>();
         game.Load(s =>
         {
             for (int i = 0; i < 12; i++)
             {
-                PersonBuilder.Build(kit, s.CreateObject("Crowd"), PersonLook.Pick(i % 4));
+                people.Add(PersonBuilder.Build(kit, s.CreateObject("Crowd"), PersonLook.Pick(i % 4)));
             }
         });
         Assert.Equal(4 * 4, kit.MeshCount); // body, arm, thigh and shin for each of four looks
         MeshChecks.AssertAllValid(kit);
         Assert.Equal(4, Enumerable.Range(0, 4).Select(i => PersonLook.Pick(i).Shirt).Distinct().Count());
+        foreach (PersonModel p in people)
+        {
+            MeshRenderer figure = Assert.Single(p.Root.SelfAndDescendants().SelectMany(o => o.Components).OfType<MeshRenderer>());
+            Assert.Equal(kit.Meshes.Where(m => m.Name.EndsWith(p.Look.Key, StringComparison.Ordinal))
+                .Sum(m => m.Name.Contains(" body ") ? m.TriangleCount : 2 * m.TriangleCount), figure.Mesh!.TriangleCount);
+        }
+    }
+
+    /// <summary>
+    /// The one mesh is the limbs where their pivots put them: a part's corner, carried through its
+    /// pivot, lands on the figure's vertex, walking, stopping and seated, and the figure's bounds hold it.
+    /// </summary>
+    [Fact]
+    public void The_figure_mesh_follows_the_limbs_as_they_walk_and_sit()
+    {
+        var kit = new ModelKit();
+        var game = new TestGame();
+        PersonModel p = null!;
+        game.Load(s => p = PersonBuilder.Build(kit, s.CreateObject("Platform"), PersonLook.Pick(3)));
+        game.Frames(1);
+        Mesh figure = p.Root.GetComponent<MeshRenderer>()!.Mesh!;
+        Mesh shin = kit.Meshes.Single(m => m.Name.StartsWith("Person shin ", StringComparison.Ordinal));
+        Mesh body = kit.Meshes.Single(m => m.Name.StartsWith("Person body ", StringComparison.Ordinal));
+        // Parts are laid in the order they hang: body, then per side arm, thigh and shin.
+        int armLength = kit.Meshes.Single(m => m.Name.StartsWith("Person arm ", StringComparison.Ordinal)).Positions.Length;
+        int thighLength = kit.Meshes.Single(m => m.Name.StartsWith("Person thigh ", StringComparison.Ordinal)).Positions.Length;
+        int rightShin = body.Positions.Length + armLength + thighLength + shin.Positions.Length + armLength + thighLength;
+        Transform knee = p.Root.FindChild("Hips/Leg R/Knee R")!.Transform, hips = p.Root.FindChild("Hips")!.Transform;
+
+        void Check(string when)
+        {
+            Matrix4x4.Invert(p.Root.Transform.LocalToWorld, out Matrix4x4 toRoot);
+            for (int i = 0; i < shin.Positions.Length; i++)
+            {
+                Vector3 expected = Vector3.Transform(knee.TransformPoint(shin.Positions[i]), toRoot);
+                Assert.True(Vector3.Distance(expected, figure.Positions[rightShin + i]) < 1e-4f, $"{when}: shin vertex {i} off");
+            }
+            Vector3 head = Vector3.Transform(hips.TransformPoint(body.Positions[^1]), toRoot);
+            Assert.True(Vector3.Distance(head, figure.Positions[body.Positions.Length - 1]) < 1e-4f, $"{when}: the body is off");
+            Assert.True(figure.Bounds.Contains(figure.Positions[rightShin]), $"{when}: bounds left a vertex out");
+        }
+
+        Check("standing");
+        int version = figure.Version;
+        p.Animator.SetFloat("Speed", 1f);
+        game.Seconds(0.4f);
+        Check("walking");
+        Assert.NotEqual(version, figure.Version);
+        Assert.Equal(1, figure.ShapeVersion); // moved, never rebuilt: the host rewrites its copy in place
+        p.Animator.SetFloat("Speed", 0f);
+        p.Animator.SetBool("Sit", true);
+        game.Seconds(0.6f);
+        Check("seated");
     }
 }

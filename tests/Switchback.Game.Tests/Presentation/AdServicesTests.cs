@@ -26,7 +26,7 @@ public class AdServicesTests
     [InlineData(Ending.RunToEnd, RewardedVideoResult.Completed)]
     [InlineData(Ending.Skip, RewardedVideoResult.Skipped)]
     [InlineData(Ending.FailToLoad, RewardedVideoResult.Failed)]
-    [InlineData(Ending.SceneChange, RewardedVideoResult.Failed)]
+    [InlineData(Ending.SceneChange, RewardedVideoResult.Interrupted)]
     public void A_rewarded_clip_reports_its_one_outcome_and_is_ready_again_after(Ending ending, RewardedVideoResult expected)
     {
         TestGame game = Game();
@@ -191,6 +191,7 @@ public class AdServicesTests
     {
         var game = new TestGame();
         game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        game.Runtime.Services.Set(Switchback.Game.Shell.Keys.GameActions.Load(game.Runtime));
         game.Runtime.Scenes.Register(Switchback.Game.Scenes.AdsTest.AdsTestScene.Name, Switchback.Game.Scenes.AdsTest.AdsTestScene.Build);
         game.Runtime.Scenes.LoadNow("AdsTestScene");
         game.Frames(1);

@@ -32,24 +32,28 @@ public class RewardedVideoTests
     [InlineData("watch", 10120, "The ad was successfully shown.")]
     [InlineData("skip", 120, "The ad was skipped before reaching the end.")]
     [InlineData("fail", 120, "The ad failed to be shown.")]
+    [InlineData("scene change", 120, "The ad was cut off by a change of scene; nothing is paid.")]
     public void Only_a_clip_watched_to_the_end_pays_and_each_outcome_says_so(string how, int coins, string line)
     {
         var (game, _) = Setup();
+        game.Runtime.Scenes.Register("Other", _ => { });
         AdServices ads = game.Runtime.Services.Get<AdServices>();
         ads.FailNextClip = how == "fail";
         int mark = game.Mark();
 
         Assert.True(game.Click("WatchVideoButton"));
         game.Frames(1);
-        if (how == "skip")
+        switch (how)
         {
-            Assert.True(game.Click("RewardedClipSkip"));
+            case "skip": Assert.True(game.Click("RewardedClipSkip")); break;
+            case "scene change": game.Runtime.Scenes.Load("Other"); break;
         }
         game.Seconds(AdServices.ClipSeconds + 1f);
 
         Assert.Equal(coins, Coins(game));
         Assert.Contains(line, game.LogSince(mark));
         Assert.Single(game.LogSince(mark), l => l.StartsWith("The ad ", StringComparison.Ordinal));
+        Assert.Equal(how == "fail" ? 1 : 0, game.Errors.Count); // only a clip that could not be shown is a fault
     }
 
     [Fact]

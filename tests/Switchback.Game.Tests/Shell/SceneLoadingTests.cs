@@ -62,16 +62,28 @@ public class SceneLoadingTests
         Assert.NotEqual("", game.TextOf("LoadingTip"));
     }
 
-    [Fact]
-    public void A_stored_name_of_no_scene_opens_the_main_menu_and_says_which_name()
+    [Theory]
+    [InlineData("QOVASceneToLoadName", "Nowhere")]
+    [InlineData("QOVASceneToLoadName", "QOVAInGameLoadingAnimated")] // the loading scene itself: it would load itself for ever
+    [InlineData("ProductBackScene", "QOVAInGameLoadingAnimated")]    // the store's way back, through the loading scene
+    public void A_stored_name_the_loading_scene_cannot_go_to_opens_the_main_menu_and_says_which_name(string key, string name)
     {
         TestGame game = Game();
-        game.Runtime.Preferences.SetString("QOVASceneToLoadName", "Nowhere");
-        game.Runtime.Scenes.LoadNow("QOVAInGameLoadingAnimated");
+        game.Runtime.Preferences.SetString(key, name);
         int mark = game.Mark();
-        game.Until(() => game.Scene.Name == "MainMenu", "the main menu instead");
+        if (key == "ProductBackScene")
+        {
+            game.Runtime.Scenes.LoadNow("ProductPurchase");
+            game.Frames(1);
+            game.Runtime.Scenes.FindOne<Switchback.Game.Progress.ProductSceneHandler>()!.StoreBackPressed();
+        }
+        else
+        {
+            game.Runtime.Scenes.LoadNow("QOVAInGameLoadingAnimated");
+        }
+        game.Until(() => game.Scene.Name == "MainMenu", "the main menu instead", 60 * 10);
 
-        Assert.Single(game.LogSince(mark), l => l.Contains("\"Nowhere\"", StringComparison.Ordinal));
+        Assert.Single(game.LogSince(mark), l => l.Contains($"\"{name}\"", StringComparison.Ordinal));
         Assert.Empty(game.Errors);
     }
 

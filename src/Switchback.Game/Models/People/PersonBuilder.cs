@@ -5,7 +5,8 @@ namespace Switchback.Game.Models;
 
 /// <summary>
 /// Builds people from boxes: a body with the head on it, two arms and two legs that bend at the
-/// knee, each hung from a pivot so <see cref="WalkCycle"/> can swing it.
+/// knee, each hung from a pivot so <see cref="WalkCycle"/> can swing it, all drawn as one mesh
+/// (<see cref="PersonSkin"/>).
 /// </summary>
 public static class PersonBuilder
 {
@@ -25,7 +26,8 @@ public static class PersonBuilder
         Material paint = kit.Materials.Painted;
 
         SceneObject hips = ModelParts.Empty(root, "Hips", new Vector3(0f, HipHeight, 0f));
-        ModelParts.Part(hips, "Body", kit.Mesh("Person body " + look.Key, b => Body(b, look)), paint, drawDistance: ModelParts.SmallDrawDistance);
+        var skin = new PersonSkin(root);
+        skin.Add(hips, kit.Mesh("Person body " + look.Key, b => Body(b, look)));
         Mesh arm = kit.Mesh("Person arm " + look.Key, b => Arm(b, look));
         Mesh thigh = kit.Mesh("Person thigh " + look.Key, b => b.Paint(look.Trousers).Box(new Vector3(0f, -ThighLength * 0.5f, 0f), new Vector3(0.17f, ThighLength + 0.04f, 0.19f)));
         Mesh shin = kit.Mesh("Person shin " + look.Key, b => Shin(b, look));
@@ -35,14 +37,20 @@ public static class PersonBuilder
         {
             char s = side < 0 ? 'L' : 'R';
             SceneObject shoulder = ModelParts.Empty(hips, $"Arm {s}", new Vector3(side * 0.29f, ShoulderHeight, 0f));
-            ModelParts.Part(shoulder, "Arm", arm, paint, drawDistance: ModelParts.SmallDrawDistance);
+            skin.Add(shoulder, arm);
             SceneObject leg = ModelParts.Empty(hips, $"Leg {s}", new Vector3(side * 0.11f, 0f, 0f));
-            ModelParts.Part(leg, "Thigh", thigh, paint, drawDistance: ModelParts.SmallDrawDistance);
+            skin.Add(leg, thigh);
             SceneObject knee = ModelParts.Empty(leg, $"Knee {s}", new Vector3(0f, -ThighLength, 0f));
-            ModelParts.Part(knee, "Shin", shin, paint, drawDistance: ModelParts.SmallDrawDistance);
+            skin.Add(knee, shin);
             walk.SetLimbs(side, shoulder, leg, knee);
         }
+        // The whole figure is one mesh of its own, one draw (see PersonSkin).
+        MeshRenderer figure = root.AddComponent<MeshRenderer>();
+        figure.Mesh = skin.Build("Person " + name);
+        figure.Material = paint;
+        figure.DrawDistance = ModelParts.SmallDrawDistance;
         walk.Hips = hips;
+        walk.Skin = skin;
         root.AddComponent(walk);
         return new PersonModel(root, animator, walk, look);
     }

@@ -25,6 +25,9 @@ public sealed class WalkCycle : Component
 
     public SceneObject? Hips { get; set; }
 
+    /// <summary>The person's one mesh, rewritten whenever the limbs move.</summary>
+    public PersonSkin? Skin { get; set; }
+
     /// <summary>Greatest forward or back swing of a leg, in degrees.</summary>
     public float Swing { get; set; } = 28f;
 
@@ -100,6 +103,7 @@ public sealed class WalkCycle : Component
             float bob = MathF.Abs(MathF.Cos(_phase)) * 0.03f * _walkWeight;
             Hips.Transform.LocalPosition = new Vector3(0f, PersonBuilder.HipHeight - SitDrop * _sitWeight + bob, 0f);
         }
+        Skin?.Pose();
     }
 
     private static void Turn(SceneObject? limb, float degrees)

@@ -56,7 +56,8 @@ public sealed class RewardedClipPlayer : Component
         if (!_ended)
         {
             _ended = true;
-            Runtime.Services.Get<AdServices>().ClipEnded(Runtime, this, RewardedVideoResult.Failed);
+            // Only a change of scene takes the clip away before it has ended.
+            Runtime.Services.Get<AdServices>().ClipEnded(Runtime, this, RewardedVideoResult.Interrupted);
         }
     }
 

@@ -9,6 +9,9 @@ public enum RewardedVideoResult
     /// <summary>The player closed it early.</summary>
     Skipped,
 
-    /// <summary>It could not be shown or was cut off (the scene changed under it).</summary>
+    /// <summary>It could not be shown.</summary>
     Failed,
+
+    /// <summary>Cut off before its end because the scene changed under it: an ordinary ending that pays nothing.</summary>
+    Interrupted,
 }

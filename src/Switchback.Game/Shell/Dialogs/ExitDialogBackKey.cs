@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.App;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Shell.Dialogs;
 
@@ -26,7 +27,7 @@ public abstract class ExitDialogBackKey : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasPressed(Key.Escape))
+        if (!Runtime.Bindings().WasPressed(Input, GameActions.Back))
         {
             return;
         }

@@ -1,6 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.App;
 using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Shell.Dialogs;
 
@@ -19,7 +20,7 @@ public sealed class SelectionScreenBackHandler : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasPressed(Key.Escape) || (Panels?.Back() ?? false))
+        if (!Runtime.Bindings().WasPressed(Input, GameActions.Back) || (Panels?.Back() ?? false))
         {
             return;
         }

@@ -57,10 +57,14 @@ public sealed class ASyncSceneLoader : Component
     private void BeginLoad()
     {
         string target = _scene;
-        if (!Runtime.Scenes.Exists(target))
+        // A stored name that names no scene, or this loading scene itself (which would load itself
+        // again and again), must never leave the player on a screen that cannot be left.
+        string? problem = !Runtime.Scenes.Exists(target) ? "which is no scene"
+            : target == Scene.Name ? "which is the loading scene itself"
+            : null;
+        if (problem is not null)
         {
-            // A stored name that names no scene must never leave the player on a screen that cannot be left.
-            Log.Warning($"The loading scene was asked for \"{target}\", which is no scene; opening \"{SceneNames.MainMenu}\" instead.");
+            Log.Warning($"The loading scene was asked for \"{target}\", {problem}; opening \"{SceneNames.MainMenu}\" instead.");
             target = SceneNames.MainMenu;
         }
         async = Runtime.Scenes.LoadInBackground(target);
