@@ -26,10 +26,24 @@ public class ScriptParserTests
             20 screenshot out/shot.png
             21 dump "out/state one.json"
             22 load MainMenu
+            0 seed 18446744073709551615
+            0 start-scene Gameplay
+            0 recorded-input
+            23 frame-time 0.016666668
+            24 cancel BrakePedal
+            25 axes -0.5 1
+            26 pad-down dpadup
             """;
         IReadOnlyList<ScriptCommand> c = ScriptParser.Parse(text, "t.txt");
 
-        Assert.Equal(16, c.Count);
+        Assert.Equal(23, c.Count);
+        Assert.Equal((ScriptVerb.PadDown, PadButton.DPadUp), (c[22].Verb, c[22].Pad));
+        Assert.Equal((ScriptVerb.Seed, ulong.MaxValue), (c[16].Verb, c[16].Seed));
+        Assert.Equal((ScriptVerb.StartScene, "Gameplay"), (c[17].Verb, c[17].Target));
+        Assert.True(c[18].IsSetup);
+        Assert.Equal((ScriptVerb.FrameTime, 1f / 60f), (c[19].Verb, c[19].X));
+        Assert.Equal((ScriptVerb.Cancel, "BrakePedal"), (c[20].Verb, c[20].Target));
+        Assert.Equal((ScriptVerb.Axes, -0.5f, 1f), (c[21].Verb, c[21].X, c[21].Y));
         Assert.Equal((ScriptVerb.Load, "MainMenu"), (c[15].Verb, c[15].Target));
         Assert.Equal((ScriptVerb.PrefInt, "SelectedLevel", 2), (c[0].Verb, c[0].Target, c[0].IntValue));
         Assert.Equal((ScriptVerb.PrefFloat, 0.5f), (c[1].Verb, c[1].X));
@@ -69,6 +83,15 @@ public class ScriptParserTests
     [InlineData("0 pref-int Coins many", 1, "'many' is not a whole number")]
     [InlineData("5 pref-int Coins 3", 1, "before the first frame")]
     [InlineData("# ok\n3 screenshot shot.jpg", 2, "must end in .png")]
+    [InlineData("0 seed -1", 1, "seed '-1' is not a whole number")]
+    [InlineData("2 seed 5", 1, "before the first frame")]
+    [InlineData("1 start-scene Gameplay", 1, "before the first frame")]
+    [InlineData("0 recorded-input now", 1, "recorded-input takes nothing after it")]
+    [InlineData("3 frame-time 2", 1, "must be from 0 to 1 second")]
+    [InlineData("3 frame-time soon", 1, "'soon' is not a number")]
+    [InlineData("3 axes 1", 1, "axes needs two numbers")]
+    [InlineData("3 cancel", 1, "cancel needs an object name")]
+    [InlineData("3 pad-up Trigger", 1, "unknown pad button 'Trigger'")]
     public void A_bad_line_names_its_line_and_the_problem(string text, int line, string problem)
     {
         var ex = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text, "bad.txt"));

@@ -29,7 +29,7 @@ public static class HeadlessRun
                 session.Runtime.Shutdown();
                 return ExitCodes.ScriptError;
             }
-            if (!session.Step(host.FrameTime))
+            if (!session.Step(session.Script?.FrameTime ?? host.FrameTime))
             {
                 session.Runtime.Shutdown();
                 return ExitCodes.Failure;

@@ -14,19 +14,26 @@ internal sealed class InputFeeder
 {
     private const float StickDeadZone = 0.2f;
 
-    /// <summary>Gamepad buttons that stand for keys: brake, horn, pause and the three routes.</summary>
-    private static readonly (GamepadButton Button, Key Key)[] PadKeys =
+    /// <summary>The pad's buttons as the game names them; the game's bindings say what each does.</summary>
+    private static readonly (GamepadButton Button, PadButton Pad)[] PadButtons =
     [
-        (GamepadButton.RightFaceDown, Key.Space),
-        (GamepadButton.RightFaceRight, Key.H),
-        (GamepadButton.MiddleRight, Key.P),
-        (GamepadButton.LeftFaceLeft, Key.Digit1),
-        (GamepadButton.LeftFaceUp, Key.Digit2),
-        (GamepadButton.LeftFaceRight, Key.Digit3),
-        // Menus: the D-pad moves the focus (up, left and right through the route keys), Back goes back.
-        (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.MiddleLeft, Key.Escape),
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X),
+        (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger),
+        (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
+        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
+        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
     ];
+
+    private readonly bool[] _padFedDown = new bool[PadButtons.Length];
 
     private readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly KeyboardKey[] _raylibKeys;
@@ -52,6 +59,7 @@ internal sealed class InputFeeder
             {
                 input.HasFocus = focused;
                 Array.Clear(_fedDown);
+                Array.Clear(_padFedDown);
             }
         }
 
@@ -71,9 +79,18 @@ internal sealed class InputFeeder
         }
 
         bool pad = IsGamepadAvailable(0);
+        for (int i = 0; i < PadButtons.Length; i++)
+        {
+            bool down = pad && IsGamepadButtonDown(0, PadButtons[i].Button);
+            if (down != _padFedDown[i])
+            {
+                input.SetPadButton(PadButtons[i].Pad, down);
+                _padFedDown[i] = down;
+            }
+        }
         for (int i = 0; i < _keys.Length; i++)
         {
-            bool down = (_raylibKeys[i] != KeyboardKey.Null && IsKeyDown(_raylibKeys[i])) || (pad && PadHolds(_keys[i]));
+            bool down = _raylibKeys[i] != KeyboardKey.Null && IsKeyDown(_raylibKeys[i]);
             if (down != _fedDown[i])
             {
                 input.SetKey(_keys[i], down);
@@ -93,17 +110,5 @@ internal sealed class InputFeeder
             vertical -= MathF.Abs(y) > StickDeadZone ? y : 0f;
         }
         input.SetMoveAxes(horizontal, vertical);
-    }
-
-    private static bool PadHolds(Key key)
-    {
-        foreach ((GamepadButton button, Key k) in PadKeys)
-        {
-            if (k == key && IsGamepadButtonDown(0, button))
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

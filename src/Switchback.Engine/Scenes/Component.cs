@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Switchback.Engine;
@@ -11,6 +12,9 @@ namespace Switchback.Engine;
 /// <see cref="OnDestroyed"/> on the way out. An exception thrown by a hook stops that hook only
 /// and is written to the log as an error.
 /// </summary>
+// Every component keeps its methods in a trimmed build: the loop asks which hooks a type
+// overrides, and content can name a public operation to call.
+[DynamicallyAccessedMembers(ComponentHooks.Members)]
 public abstract class Component
 {
     private bool _enabled = true;
@@ -141,6 +145,14 @@ public abstract class Component
 
     public SceneObject Instantiate(ObjectTemplate template, Vector3 position, Quaternion rotation, SceneObject? parent = null) =>
         Scene.Instantiate(template, position, rotation, parent);
+
+    /// <summary>Calls this component's public operation of that name that takes nothing; false when it has none.</summary>
+    public bool CallOperation(string name)
+    {
+        System.Reflection.MethodInfo? m = GetType().GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        m?.Invoke(this, null);
+        return m is not null;
+    }
 
     public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Switchback.Engine;
@@ -19,9 +20,13 @@ internal static class ComponentHooks
     // A cache of type facts, not game state: shared safely by every runtime.
     private static readonly ConcurrentDictionary<Type, HookKind> Cache = new();
 
-    public static HookKind For(Type type) => Cache.GetOrAdd(type, Compute);
+    /// <summary>The members a trimmed build keeps on every component type.</summary>
+    public const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static HookKind Compute(Type type)
+    public static HookKind For([DynamicallyAccessedMembers(Members)] Type type) =>
+        Cache.TryGetValue(type, out HookKind kind) ? kind : Cache.GetOrAdd(type, Compute(type));
+
+    private static HookKind Compute([DynamicallyAccessedMembers(Members)] Type type)
     {
         HookKind kind = HookKind.None;
         if (Overrides(type, nameof(Component.OnFrame))) kind |= HookKind.Frame;
@@ -31,7 +36,7 @@ internal static class ComponentHooks
         return kind;
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(Members)] Type type, string method)
     {
         MethodInfo? m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);

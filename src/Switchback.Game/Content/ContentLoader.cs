@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Switchback.Engine;
 
 namespace Switchback.Game.Content;
@@ -31,6 +32,7 @@ public static class ContentLoader
         RespectNullableAnnotations = true,
         AllowDuplicateProperties = false,
         Converters = { new Vector3JsonConverter() },
+        TypeInfoResolver = ContentJson.Default,
     };
 
     public static GameContent LoadDirectory(string directory)
@@ -166,7 +168,7 @@ public static class ContentLoader
     {
         try
         {
-            T value = JsonSerializer.Deserialize<T>(text, Options) ?? throw new ContentException(name, "top level", "the file holds null");
+            T value = JsonSerializer.Deserialize(text, TypeInfo<T>()) ?? throw new ContentException(name, "top level", "the file holds null");
             ContentShape.Check(name, value);
             return value;
         }
@@ -180,6 +182,9 @@ public static class ContentLoader
             throw new ContentException(name, place, Explain(ex), ex);
         }
     }
+
+    /// <summary>The compile-time metadata of <typeparamref name="T"/> under the loader's options; a type missing from <see cref="ContentJson"/> is a programming error.</summary>
+    internal static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 
     private static string Explain(JsonException ex)
     {

@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
-using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Switchback.Game.Content;
 
@@ -15,7 +14,7 @@ namespace Switchback.Game.Content;
 /// </summary>
 public static class ContentShape
 {
-    private static readonly ConcurrentDictionary<Type, (PropertyInfo Property, string Name, bool MayBeNull)[]> Members = new();
+    private static readonly ConcurrentDictionary<Type, (JsonPropertyInfo Property, string Name, bool MayBeNull)[]> Members = new();
 
     public static void Check(string file, object record) => Walk(file, "", record);
 
@@ -57,10 +56,10 @@ public static class ContentShape
         {
             return;
         }
-        foreach ((PropertyInfo property, string name, bool mayBeNull) in MembersOf(value.GetType()))
+        foreach ((JsonPropertyInfo property, string name, bool mayBeNull) in MembersOf(value.GetType()))
         {
             string at = place.Length == 0 ? name : place + "." + name;
-            object? member = property.GetValue(value);
+            object? member = property.Get!(value);
             if (member is null)
             {
                 if (!mayBeNull)
@@ -73,18 +72,19 @@ public static class ContentShape
         }
     }
 
-    private static (PropertyInfo, string, bool)[] MembersOf(Type type) => Members.GetOrAdd(type, t => Describe(t, new NullabilityInfoContext()));
+    // The members come from the loader's compile-time JSON metadata, under their names in the file:
+    // no reflection, so a build compiled ahead of time checks the same.
+    private static (JsonPropertyInfo, string, bool)[] MembersOf(Type type) => Members.GetOrAdd(type, Describe);
 
-    // The nullability reader is not safe across threads: each type gets its own.
-    private static (PropertyInfo, string, bool)[] Describe(Type t, NullabilityInfoContext nullability) =>
-        t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(p => p.CanRead && p.CanWrite && p.GetIndexParameters().Length == 0 && p.Name != "EqualityContract")
-            .Select(p => (p, JsonNamingPolicy.CamelCase.ConvertName(p.Name), MayBeNull(p, nullability)))
+    private static (JsonPropertyInfo, string, bool)[] Describe(Type t) =>
+        ContentLoader.Options.GetTypeInfo(t).Properties
+            .Where(p => p.Get is not null)
+            .Select(p => (p, p.Name, MayBeNull(p)))
             .ToArray();
 
-    private static bool MayBeNull(PropertyInfo p, NullabilityInfoContext nullability) =>
+    private static bool MayBeNull(JsonPropertyInfo p) =>
         Nullable.GetUnderlyingType(p.PropertyType) is not null
-        || (!p.PropertyType.IsValueType && nullability.Create(p).ReadState != NullabilityState.NotNull);
+        || (!p.PropertyType.IsValueType && p.IsGetNullable);
 
     private static void Finite(string file, string place, double value)
     {

@@ -9,24 +9,24 @@ public sealed record LocomotiveRecord
     public required string Model { get; init; }
 
     /// <summary>Main body colour, "#RRGGBB".</summary>
-    public string BodyColor { get; init; } = "#C0392B";
+    public string BodyColor { get; set; } = "#C0392B";
 
     /// <summary>Stripe, roof and trim colour, "#RRGGBB".</summary>
-    public string TrimColor { get; init; } = "#F4D03F";
+    public string TrimColor { get; set; } = "#F4D03F";
 
-    public float MaxSpeed { get; init; } = 50f;
+    public float MaxSpeed { get; set; } = 50f;
 
     /// <summary>Approach rate toward a higher target speed, per minute.</summary>
-    public float Acceleration { get; init; } = 6f;
+    public float Acceleration { get; set; } = 6f;
 
     /// <summary>Approach rate toward a lower target speed, per minute.</summary>
-    public float DeAcceleration { get; init; } = 3f;
+    public float DeAcceleration { get; set; } = 3f;
 
     /// <summary>Braking rate, per minute.</summary>
-    public float BrakePower { get; init; } = 20f;
+    public float BrakePower { get; set; } = 20f;
 
     /// <summary>Passenger carriages behind the locomotive.</summary>
-    public int Carriages { get; init; } = 2;
+    public int Carriages { get; set; } = 2;
 
     /// <summary>Coins to buy it in the garage; 0 for the one owned from the start.</summary>
     public int Price { get; init; }
@@ -35,7 +35,7 @@ public sealed record LocomotiveRecord
     public float DistanceCovered { get; init; }
 
     /// <summary>The garage's readout: the locomotive's class level, 1 to 10.</summary>
-    public int Level { get; init; } = 1;
+    public int Level { get; set; } = 1;
 }
 
 public sealed record LocomotiveFile

@@ -10,7 +10,7 @@ public sealed record ProductRecord
     public required string ProductName { get; init; }
 
     /// <summary>A line under the name saying what the product does.</summary>
-    public string Description { get; init; } = "";
+    public string Description { get; set; } = "";
 
     /// <summary>True: bought again and again, the card counts them; false: owned once.</summary>
     public bool Consumeable { get; init; }
@@ -24,13 +24,13 @@ public sealed record ProductRecord
     public int PriceInDiamonds { get; init; }
 
     /// <summary>False: the product has no card in the store (it can still be given as a gift).</summary>
-    public bool DoesContainsUI { get; init; } = true;
+    public bool DoesContainsUI { get; set; } = true;
 
     /// <summary>What owning it changes; see <see cref="ProductEffects"/>.</summary>
-    public string Effect { get; init; } = ProductEffects.None;
+    public string Effect { get; set; } = ProductEffects.None;
 
     /// <summary>The colour of a livery effect, "#RRGGBB".</summary>
-    public string Color { get; init; } = "";
+    public string Color { get; set; } = "";
 }
 
 /// <summary>A tier of gift-card rewards; tier i serves the i-th equal slice of the level list.</summary>
@@ -38,16 +38,16 @@ public sealed record GiftTierRecord
 {
     public int TierId { get; init; }
 
-    public IReadOnlyList<int> ProductIds { get; init; } = [];
+    public IReadOnlyList<int> ProductIds { get; set; } = [];
 
-    public IReadOnlyList<int> Coins { get; init; } = [];
+    public IReadOnlyList<int> Coins { get; set; } = [];
 
-    public IReadOnlyList<int> Diamonds { get; init; } = [];
+    public IReadOnlyList<int> Diamonds { get; set; } = [];
 }
 
 public sealed record ProductFile
 {
     public required IReadOnlyList<ProductRecord> Products { get; init; }
 
-    public IReadOnlyList<GiftTierRecord> GiftTiers { get; init; } = [];
+    public IReadOnlyList<GiftTierRecord> GiftTiers { get; set; } = [];
 }

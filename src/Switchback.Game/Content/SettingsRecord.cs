@@ -17,21 +17,21 @@ public enum SelectionScreenButtonsType
 /// <summary>The game settings resource "GameplaySettings" as read from <c>content/settings.json</c>.</summary>
 public sealed record SettingsRecord
 {
-    public int TotalLevels { get; init; } = 10;
+    public int TotalLevels { get; set; } = 10;
 
     public SelectionScreenButtonsType ButtonsTypeInLevelSelection { get; init; }
 
     public int ButtonsTypeInLevelSelectionIndex { get; init; }
 
     [JsonPropertyName("mainMenuName")]
-    public string MAIN_MENU_NAME { get; init; } = "MainMenu";
+    public string MAIN_MENU_NAME { get; set; } = "MainMenu";
 
-    public NoticeSettings Notices { get; init; } = new();
+    public NoticeSettings Notices { get; set; } = new();
 
-    public IReadOnlyList<string> LoadingTips { get; init; } = [];
+    public IReadOnlyList<string> LoadingTips { get; set; } = [];
 
     /// <summary>Real seconds the local ad services take to start; the main menu asks every second until they have.</summary>
-    public float AdServicesStartSeconds { get; init; } = 1f;
+    public float AdServicesStartSeconds { get; set; } = 1f;
 }
 
 /// <summary>What the local start-up services ask of the main menu's notices.</summary>

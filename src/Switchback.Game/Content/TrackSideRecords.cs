@@ -14,7 +14,7 @@ public sealed record SpeedLimitRecord
     public required float To { get; init; }
 
     /// <summary>Experience points given for passing slowly, or taken for speeding.</summary>
-    public float Score { get; init; } = 10f;
+    public float Score { get; set; } = 10f;
 }
 
 /// <summary>A road crossing the track, with its cars, the horn zone before it and the zone that lets traffic go again.</summary>
@@ -28,20 +28,20 @@ public sealed record CrossingRecord
     /// <summary>The road's centre line, crossing the track at <see cref="Position"/>.</summary>
     public required IReadOnlyList<Vector3> Road { get; init; }
 
-    public int Cars { get; init; } = 2;
+    public int Cars { get; set; } = 2;
 
-    public float CarSpeed { get; init; } = 8f;
+    public float CarSpeed { get; set; } = 8f;
 
     /// <summary>Distance before the crossing where the horn zone starts.</summary>
-    public float GateBefore { get; init; } = 150f;
+    public float GateBefore { get; set; } = 150f;
 
     /// <summary>Length of the horn zone.</summary>
-    public float GateLength { get; init; } = 100f;
+    public float GateLength { get; set; } = 100f;
 
     /// <summary>Distance past the crossing where traffic drives on.</summary>
-    public float TrafficAfter { get; init; } = 30f;
+    public float TrafficAfter { get; set; } = 30f;
 
-    public float Score { get; init; } = 10f;
+    public float Score { get; set; } = 10f;
 }
 
 /// <summary>An obstacle that wrecks the train if it runs into it.</summary>
@@ -52,7 +52,7 @@ public sealed record CrashObjectRecord
     public required float Position { get; init; }
 
     /// <summary>"rock" (a rock fall), "tree" (fallen across the rails), "car" (stalled on them) or "wagon" (left standing).</summary>
-    public string Kind { get; init; } = "rock";
+    public string Kind { get; set; } = "rock";
 }
 
 /// <summary>A zone that shows a help page the first time the train ever passes it.</summary>
@@ -62,7 +62,7 @@ public sealed record IndicatorRecord
 
     public required float Position { get; init; }
 
-    public float Length { get; init; } = 8f;
+    public float Length { get; set; } = 8f;
 
     public required int Page { get; init; }
 }

@@ -8,7 +8,7 @@ public sealed record TrainLevelRecord
     public required string Name { get; init; }
 
     /// <summary>One line for the level panel: what this level asks of the driver.</summary>
-    public string Description { get; init; } = "";
+    public string Description { get; set; } = "";
 
     /// <summary>Time limit in sixtieths of a second (7200 is two minutes).</summary>
     public required float Time { get; init; }
@@ -25,33 +25,33 @@ public sealed record TrainLevelRecord
     public required IReadOnlyList<TrackRecord> Tracks { get; init; }
 
     /// <summary>Junction connections: control points of several tracks at one spot, in order.</summary>
-    public IReadOnlyList<ConnectionRecord> Connections { get; init; } = [];
+    public IReadOnlyList<ConnectionRecord> Connections { get; set; } = [];
 
     /// <summary>Switch records on control points: stay or follow a connection, and reversing points.</summary>
-    public IReadOnlyList<JunctionControlRecord> JunctionControls { get; init; } = [];
+    public IReadOnlyList<JunctionControlRecord> JunctionControls { get; set; } = [];
 
     /// <summary>Junction zones that let the player choose a route.</summary>
-    public IReadOnlyList<JunctionRecord> Junctions { get; init; } = [];
+    public IReadOnlyList<JunctionRecord> Junctions { get; set; } = [];
 
     /// <summary>Zones that turn every controller of the train forward again after a reversing point.</summary>
-    public IReadOnlyList<ZoneRecord> DirectionZones { get; init; } = [];
+    public IReadOnlyList<ZoneRecord> DirectionZones { get; set; } = [];
 
-    public IReadOnlyList<SpeedLimitRecord> SpeedLimits { get; init; } = [];
+    public IReadOnlyList<SpeedLimitRecord> SpeedLimits { get; set; } = [];
 
-    public IReadOnlyList<CrossingRecord> Crossings { get; init; } = [];
+    public IReadOnlyList<CrossingRecord> Crossings { get; set; } = [];
 
-    public IReadOnlyList<CrashObjectRecord> CrashObjects { get; init; } = [];
+    public IReadOnlyList<CrashObjectRecord> CrashObjects { get; set; } = [];
 
-    public IReadOnlyList<IndicatorRecord> Indicators { get; init; } = [];
+    public IReadOnlyList<IndicatorRecord> Indicators { get; set; } = [];
 
     public required DepartureRecord Departure { get; init; }
 
     public required DestinationRecord Destination { get; init; }
 
     /// <summary>The routes that reach the destination, one word per junction zone in travel order ("left", "centre", "right"); tests drive it.</summary>
-    public IReadOnlyList<string> RightRoute { get; init; } = [];
+    public IReadOnlyList<string> RightRoute { get; set; } = [];
 
-    public SceneryRecord Scenery { get; init; } = new();
+    public SceneryRecord Scenery { get; set; } = new();
 }
 
 /// <summary>A track spline through its control points.</summary>
@@ -108,10 +108,10 @@ public sealed record JunctionRecord
     public string? Straight { get; init; }
 
     /// <summary>Distance before the junction point where the zone opens.</summary>
-    public float Before { get; init; } = 60f;
+    public float Before { get; set; } = 60f;
 
     /// <summary>Distance after the junction point where the zone closes (the whole train must have passed).</summary>
-    public float After { get; init; } = 60f;
+    public float After { get; set; } = 60f;
 }
 
 /// <summary>A trigger zone placed along a track.</summary>
@@ -122,7 +122,7 @@ public sealed record ZoneRecord
     /// <summary>Distance along the track of the zone's centre.</summary>
     public required float Position { get; init; }
 
-    public float Length { get; init; } = 8f;
+    public float Length { get; set; } = 8f;
 }
 
 public sealed record PoseRecord
@@ -141,11 +141,11 @@ public sealed record DepartureRecord
     public required float Position { get; init; }
 
     /// <summary>Which side of the track the platform stands on: "left" or "right".</summary>
-    public string Side { get; init; } = "left";
+    public string Side { get; set; } = "left";
 
-    public int Passengers { get; init; } = 4;
+    public int Passengers { get; set; } = 4;
 
-    public string StationName { get; init; } = "";
+    public string StationName { get; set; } = "";
 
     /// <summary>Camera pose at the platform; worked out from the platform when absent.</summary>
     public PoseRecord? CamInitial { get; init; }
@@ -161,28 +161,28 @@ public sealed record DestinationRecord
     /// <summary>Distance along the track of the middle of the stopping zone.</summary>
     public required float Position { get; init; }
 
-    public float PlatformLength { get; init; } = 70f;
+    public float PlatformLength { get; set; } = 70f;
 
-    public string Side { get; init; } = "left";
+    public string Side { get; set; } = "left";
 
-    public string StationName { get; init; } = "";
+    public string StationName { get; set; } = "";
 }
 
 public sealed record SceneryRecord
 {
-    public int Seed { get; init; } = 1;
+    public int Seed { get; set; } = 1;
 
     /// <summary>Trees scattered beside the tracks.</summary>
-    public int Trees { get; init; } = 300;
+    public int Trees { get; set; } = 300;
 
     /// <summary>Ground palette: "meadow", "autumn" or "desert".</summary>
-    public string Ground { get; init; } = "meadow";
+    public string Ground { get; set; } = "meadow";
 
     /// <summary>Time of day and weather: "noon", "morning", "evening" or "overcast".</summary>
-    public string Sky { get; init; } = "noon";
+    public string Sky { get; set; } = "noon";
 
     /// <summary>Stations the line passes without stopping.</summary>
-    public IReadOnlyList<HaltRecord> Halts { get; init; } = [];
+    public IReadOnlyList<HaltRecord> Halts { get; set; } = [];
 }
 
 /// <summary>A station beside the line where this train does not stop; people may wait on it for another train.</summary>
@@ -193,10 +193,10 @@ public sealed record HaltRecord
     /// <summary>Distance along the track of the platform's middle.</summary>
     public required float Position { get; init; }
 
-    public string Side { get; init; } = "left";
+    public string Side { get; set; } = "left";
 
-    public string Name { get; init; } = "";
+    public string Name { get; set; } = "";
 
     /// <summary>People standing on the platform.</summary>
-    public int Waiting { get; init; } = 4;
+    public int Waiting { get; set; } = 4;
 }

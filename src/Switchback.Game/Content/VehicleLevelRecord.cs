@@ -17,14 +17,14 @@ public sealed record VehicleLevelRecord
     public required IReadOnlyList<Vector3> Path { get; init; }
 
     /// <summary>Where the middle of the bus starts, along the road.</summary>
-    public float Start { get; init; } = 10f;
+    public float Start { get; set; } = 10f;
 
     /// <summary>Distance along the road of the middle of the finish zone.</summary>
     public required float Finish { get; init; }
 
-    public IReadOnlyList<VehicleStopRecord> Stops { get; init; } = [];
+    public IReadOnlyList<VehicleStopRecord> Stops { get; set; } = [];
 
-    public IReadOnlyList<ObstacleRecord> Obstacles { get; init; } = [];
+    public IReadOnlyList<ObstacleRecord> Obstacles { get; set; } = [];
 
     /// <summary>
     /// A drive that reaches the finish untouched: hold from the first to the second number, in
@@ -33,7 +33,7 @@ public sealed record VehicleLevelRecord
     /// </summary>
     public required IReadOnlyList<IReadOnlyList<float>> SafeDrive { get; init; }
 
-    public VehicleSceneryRecord Scenery { get; init; } = new();
+    public VehicleSceneryRecord Scenery { get; set; } = new();
 }
 
 /// <summary>A bus stop on the kerb side of the road.</summary>
@@ -45,7 +45,7 @@ public sealed record VehicleStopRecord
     /// <summary>Distance along the road where the bus halts, its middle by the stop sign.</summary>
     public required float Position { get; init; }
 
-    public int Passengers { get; init; } = 2;
+    public int Passengers { get; set; } = 2;
 }
 
 /// <summary>A moving obstacle over the road; the numbers are those of its mover.</summary>
@@ -75,18 +75,18 @@ public sealed record ObstacleRecord
     public bool MovingToUpperLimit { get; init; }
 
     /// <summary>Bar length of a rotor (across its hub).</summary>
-    public float Length { get; init; } = 8f;
+    public float Length { get; set; } = 8f;
 }
 
 public sealed record VehicleSceneryRecord
 {
-    public int Seed { get; init; } = 1;
+    public int Seed { get; set; } = 1;
 
-    public int Trees { get; init; } = 200;
+    public int Trees { get; set; } = 200;
 
     /// <summary>Houses along the road, on both sides.</summary>
-    public int Houses { get; init; } = 12;
+    public int Houses { get; set; } = 12;
 
     /// <summary>Ground palette: "meadow", "autumn" or "desert".</summary>
-    public string Ground { get; init; } = "meadow";
+    public string Ground { get; set; } = "meadow";
 }

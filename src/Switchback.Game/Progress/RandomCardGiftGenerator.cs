@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Switchback.Engine;
 using Switchback.Game.Shell;
 
@@ -89,8 +88,7 @@ public sealed class RandomCardGiftGenerator : Component
         }
         foreach (Component c in GiftMessageReceiver.Components.ToArray())
         {
-            MethodInfo? m = c.GetType().GetMethod(Message, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-            m?.Invoke(c, null);
+            c.CallOperation(Message);
         }
     }
 

@@ -6,6 +6,7 @@ using Switchback.Game.Scenes.MainMenu;
 using Switchback.Game.Scenes.Startup;
 using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.VehicleMode;
+using Switchback.Game.Shell.Keys;
 using Switchback.Game.Shell;
 
 namespace Switchback.Game.Scenes;
@@ -29,6 +30,7 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
+        runtime.Services.Set(GameActions.Load(runtime));
         runtime.Services.Get<Presentation.Ads.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
         if (runtime.Options.DevTools)
         {

@@ -6,7 +6,7 @@ using Switchback.Game.Shell.Notices;
 namespace Switchback.Game.Shell;
 
 /// <summary>
-/// What the game does once per run at start: writes the level count where the level selection
+/// What the game does once per run at start: keeps the display awake, writes the level count where the level selection
 /// and the result screens read it, and lets the start-up services raise the notices. The
 /// start-up scene runs it; the menus run it too, so a run started in another scene is the same.
 /// </summary>
@@ -20,6 +20,8 @@ public static class GameStart
             return;
         }
         run.Started = true;
+        // The screen never dims or sleeps while the game runs.
+        runtime.Display.KeepAwake = true;
         int total = QOVAGameplaySettings.getTotalNoOfLevels();
         runtime.Preferences.SetInt(PrefKeys.TotalLevels, total);
         runtime.Log.Write("Total Levels " + total.ToString(CultureInfo.InvariantCulture));

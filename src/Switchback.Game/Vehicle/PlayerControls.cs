@@ -27,8 +27,8 @@ public sealed class PlayerControls : Component
     protected override void OnFrame()
     {
         InputState input = Input;
-        bool pressed = input.PointerPressed || input.WasPressed(Key.Space) || input.WasPressed(Key.Up);
-        bool released = input.PointerReleased || input.WasReleased(Key.Space) || input.WasReleased(Key.Up);
+        bool pressed = input.PointerPressed || input.WasPressed(Key.Space) || input.WasPressed(Key.Up) || input.WasPressed(PadButton.A);
+        bool released = input.PointerReleased || input.WasReleased(Key.Space) || input.WasReleased(Key.Up) || input.WasReleased(PadButton.A);
         if (pressed)
         {
             Motion().Speed = DrivingSpeed;

@@ -106,6 +106,25 @@ public class CamerasTests
         Assert.Equal(expected, camera.GetComponent<Camera>()!.FieldOfView, 3);
     }
 
+    // Each row: wheel notches, whether Ctrl is held, and the field of view from 60°.
+    [Theory]
+    [InlineData(2f, true, 50f)]    // Ctrl + wheel up: fingers apart by 50 px
+    [InlineData(-2f, true, 70f)]   // Ctrl + wheel down: together
+    [InlineData(2f, false, 60f)]   // the wheel alone is the wheel, not a pinch
+    public void PinchZoom_reads_ctrl_and_the_wheel_as_a_pinch(float notches, bool ctrl, float expected)
+    {
+        var (game, _, camera) = Scene((_, c) => c.AddComponent(new PinchZoom { camera = c.GetComponent<Camera>() }));
+        camera.GetComponent<Camera>()!.FieldOfView = 60f;
+        game.Runtime.Input.SetKey(Key.LeftControl, ctrl);
+        game.Runtime.Input.AddScroll(notches);
+        float wheel = game.Runtime.Input.GetAxis(InputState.MouseScrollWheel);
+        game.Frames(1);
+        Assert.Equal(expected, camera.GetComponent<Camera>()!.FieldOfView, 3);
+        Assert.Equal(ctrl ? 0f : notches * 0.1f, wheel, 4);
+        game.Frames(1);
+        Assert.Equal(expected, camera.GetComponent<Camera>()!.FieldOfView, 3);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

@@ -38,9 +38,9 @@ public sealed class HouseInterstitial : Component
     {
         root.AddComponent(new Canvas { SortOrder = RewardedClipPlayer.SortOrder - 50 });
         var card = root.AddComponent(new HouseInterstitial());
-        SceneObject screen = Hud.Dialog(root, "HouseInterstitialScreen", "From the Switchback store", new Vector2(600f, 320f));
-        SceneObject panel = screen.FindChild("HouseInterstitialScreenPanel")!;
-        Hud.Label(panel, "HouseInterstitialText", "Gift cards and coin packs are in the store,\nopen from the main menu.", Hud.Small, UiAnchor.Centre, new Vector2(0f, -10f), new Vector2(540f, 70f), color: Hud.DimTextColor);
-        Hud.Button(panel, "HouseInterstitialClose", "Continue", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(220f, 72f), card.Close, UiIcon.ArrowRight, Hud.AccentColor.WithAlpha(0.9f));
+        DialogFrame dialog = DialogFrame.Build(root, "HouseInterstitialScreen", "From the Switchback store", new Vector2(600f, 320f));
+        Widgets.Text(dialog.Body, "HouseInterstitialText", "Gift cards and coin packs are in the store,\nopen from the main menu.", TextStyle.Body.In(Hud.DimTextColor), new Vector2(540f, 70f));
+        Widgets.MainButton(dialog.Buttons.SceneObject, "HouseInterstitialClose", "Continue", Theme.Button, card.Close, UiIcon.ArrowRight);
+        dialog.Done();
     }
 }

@@ -29,15 +29,15 @@ public static class ProductPurchaseScene
         canvas.AddImage(new Color(0.12f, 0.16f, 0.22f));
         ScreenFrame frame = ScreenFrame.Build(canvas, "Store", "Store", handler.StoreBackPressed);
 
-        SceneObject cards = Widgets.Holder(frame.Content, "ProductCards", UiAnchor.Top, new Vector2(0f, 0f));
+        Stack cards = Stack.Pinned(frame.Content, "ProductCards", StackDirection.Across, UiAnchor.Top, spacing: Theme.WideGap);
         for (int i = 0; i < records.Count; i++)
         {
             if (records[i].DoesContainsUI)
             {
-                ProductCard.Build(cards, i, records[i], products[i], catalogue);
+                ProductCard.Build(cards.SceneObject, i, records[i], products[i], catalogue);
             }
         }
-        new Row(24f, UiAnchor.Top).Arrange(cards);
+        cards.Arrange();
         // The catalogue starts after its cards exist, so its first refresh draws them.
         store.AddComponent(catalogue);
 
@@ -45,6 +45,6 @@ public static class ProductPurchaseScene
         WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins());
         watch.Clicked.Add(video.WatchVideoAndGetCoins);
 
-        canvas.AddComponent(new KeyControls()).Click([Key.Escape], frame.BackButton);
+        canvas.AddComponent(new KeyControls()).Click(GameActions.Back, frame.BackButton);
     }
 }

@@ -83,34 +83,21 @@ internal sealed class GameplayHud
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
-        UiText reward;
-        SceneObject timesUp = Hud.Dialog(canvas, "TimesUpScreen", "Time's up!", new Vector2(560f, 330f));
-        UiText timesUpReason = Hud.Label(timesUp.FindChild("TimesUpScreenPanel")!, "TimesUpMessage", FailureReason.OutOfTime.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
-        ResultButtons(timesUp, "TimesUp", controller, next: false);
-        timesUp.SetActive(false);
-
-        SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
-        SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-95f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
-        UiButton settingsButton = Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(125f, -10f), new Vector2(180f, 80f), null, UiIcon.Gear);
-        ResultButtons(pause, "Pause", controller, next: false);
-
-        SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
-        SceneObject completePanel = complete.FindChild("GameCompleteScreenPanel")!;
-        Hud.Label(completePanel, "RewardCaption", "Coins earned", Hud.Small, UiAnchor.Centre, new Vector2(0f, -50f), new Vector2(300f, 30f), color: Hud.DimTextColor);
-        SceneObject coin = completePanel.CreateUi("RewardCoin", UiAnchor.Centre, new Vector2(-70f, -5f), new Vector2(44f, 44f));
-        coin.AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
-        reward = Hud.Label(completePanel, "LevelCompleteReward", "0", Hud.Large, UiAnchor.Centre, new Vector2(34f, -5f), new Vector2(160f, 56f), UiTextAlign.Left, Hud.AccentColor);
-        ResultButtons(complete, "Complete", controller, next: true);
-
-        SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Level failed", new Vector2(560f, 330f));
-        UiText failReason = Hud.Label(fail.FindChild("GameFailScreenPanel")!, "FailReason", FailureReason.Unknown.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
-        ResultButtons(fail, "Fail", controller, next: false);
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null);
+        ResultPanel timesUp = ResultPanel.Build(canvas, "TimesUpScreen", "TimesUp", "Time's up!", actions, next: false);
+        UiText timesUpReason = timesUp.Reason("TimesUpMessage", FailureReason.OutOfTime.Describe());
+        PausePanel pause = PausePanel.Build(canvas, actions);
+        UiButton resume = pause.Resume;
+        UiButton settingsButton = pause.Settings;
+        ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
+        UiText reward = complete.Reward();
+        ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Level failed", actions, next: false);
+        UiText failReason = fail.Reason("FailReason", FailureReason.Unknown.Describe());
 
         SettingsPanel settings = SettingsPanel.Build(canvas, scene.Runtime.Services.Get<GameSounds>().Click);
 
         // P toggles pause: the pause button while driving, resume while the pause panel covers it.
-        canvas.AddComponent(new KeyControls()).Click([Key.P], pauseButton.SceneObject, resume.SceneObject);
+        canvas.AddComponent(new KeyControls()).Click(GameActions.Pause, pauseButton.SceneObject, resume.SceneObject);
 
         return new GameplayHud
         {
@@ -123,10 +110,10 @@ internal sealed class GameplayHud
             XpText = xpText,
             XpPopup = popup,
             Help = help,
-            TimesUpScreen = timesUp,
-            PauseScreen = pause,
-            GameCompleteScreen = complete,
-            GameFailScreen = fail,
+            TimesUpScreen = timesUp.Screen,
+            PauseScreen = pause.Screen,
+            GameCompleteScreen = complete.Screen,
+            GameFailScreen = fail.Screen,
             LevelCompleteReward = reward,
             RouteButtonRow = routes,
             Parking = parking,
@@ -168,21 +155,6 @@ internal sealed class GameplayHud
         o.AddComponent(new Switchback.Game.Stations.BlackOut { Image = image });
         o.SetActive(false);
         return o;
-    }
-
-    private static void ResultButtons(SceneObject screen, string prefix, GameplayController controller, bool next)
-    {
-        SceneObject panel = screen.FindChild(screen.Name + "Panel")!;
-        float y = -28f;
-        if (next)
-        {
-            Hud.Button(panel, prefix + "NextButton", "Next", UiAnchor.Bottom, new Vector2(180f, y), new Vector2(160f, 80f), controller.NextButtonPressed, UiIcon.ArrowRight, Hud.AccentColor.WithAlpha(0.9f));
-            Hud.Button(panel, prefix + "RestartButton", "Restart", UiAnchor.Bottom, new Vector2(0f, y), new Vector2(160f, 80f), controller.RestartButtonPressed, UiIcon.Restart);
-            Hud.Button(panel, prefix + "HomeButton", "Home", UiAnchor.Bottom, new Vector2(-180f, y), new Vector2(160f, 80f), controller.HomeButtonPressed, UiIcon.Home);
-            return;
-        }
-        Hud.Button(panel, prefix + "RestartButton", "Restart", UiAnchor.Bottom, new Vector2(100f, y), new Vector2(180f, 80f), controller.RestartButtonPressed, UiIcon.Restart);
-        Hud.Button(panel, prefix + "HomeButton", "Home", UiAnchor.Bottom, new Vector2(-100f, y), new Vector2(180f, 80f), controller.HomeButtonPressed, UiIcon.Home);
     }
 
     /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer between.</summary>
@@ -231,16 +203,17 @@ internal sealed class GameplayHud
         UiButton cab = Hud.Button(controls, "CabViewButton", "", UiAnchor.TopRight, new Vector2(-20f, 112f), new Vector2(84f, 84f), cabView.Toggle, UiIcon.Camera);
         SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(760f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
-        Hud.Label(legend, "KeyLegend", "Keys: Up/Down throttle  Space brake  H horn  1/2/3 route  C cab view  P pause  (pad: stick, A, B, D-pad)", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
+        UiText legendText = Hud.Label(legend, "KeyLegend", "", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
+        legend.AddComponent(new KeyLegend { Text = legendText });
         // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
         controls.AddComponent(new KeyControls())
-            .Slide(slider, [Key.Up, Key.W], [Key.Down, Key.S], InputState.Vertical, ThrottleRate)
-            .Hold(Key.Space, brake.SceneObject)
-            .Hold(Key.H, horn.SceneObject)
-            .Click([Key.Digit1, Key.Left], selector.LeftButton)
-            .Click([Key.Digit2], selector.CentreButton)
-            .Click([Key.Digit3, Key.Right], selector.RightButton)
-            .Click([Key.C], cab.SceneObject);
+            .Slide(slider, GameActions.ThrottleUp, GameActions.ThrottleDown, InputState.Vertical, ThrottleRate)
+            .Hold(GameActions.Brake, brake.SceneObject)
+            .Hold(GameActions.Horn, horn.SceneObject)
+            .Click(GameActions.RouteLeft, selector.LeftButton)
+            .Click(GameActions.RouteCentre, selector.CentreButton)
+            .Click(GameActions.RouteRight, selector.RightButton)
+            .Click(GameActions.CabView, cab.SceneObject);
         return controls;
     }
 
@@ -257,8 +230,8 @@ internal sealed class GameplayHud
         SceneObject cue = Hud.Panel(row, "RouteCue", UiAnchor.Top, new Vector2(0f, -50f), new Vector2(300f, 40f), Hud.AccentColor.WithAlpha(0.92f));
         UiImage cueBacking = cue.GetComponent<UiImage>()!;
         cueBacking.CatchesPointer = false;
-        Hud.Label(cue, "RouteCueText", "CHOOSE A ROUTE NOW", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
-        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking });
+        UiText cueText = Hud.Label(cue, "RouteCueText", RouteCue.ChooseText, Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
+        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking, Text = cueText });
         return selector;
     }
 
@@ -268,7 +241,7 @@ internal sealed class GameplayHud
         overlay.AddImage(new Color(0f, 0f, 0f, 0.35f));
         SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(680f, 236f), new Color(0.1f, 0.12f, 0.17f, 0.94f));
         UiText text = Hud.Label(panel, "HelpText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(630f, 128f));
-        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.ToArray() });
+        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
         Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, color: Hud.AccentColor.WithAlpha(0.9f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         // The opening pages point at the driver's controls, which come up once the passengers are

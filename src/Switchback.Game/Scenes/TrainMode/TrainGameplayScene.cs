@@ -82,6 +82,8 @@ public static class TrainGameplayScene
             xMaxLimit = 160f,
             Layermask = CameraBlockers.Mask,
         });
+        // Two fingers, or Ctrl and the wheel, zoom the lens; the wheel alone pulls the camera in and out.
+        camera.AddComponent(new PinchZoom { camera = camera.GetComponent<Camera>() });
 
         CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);

@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Scenes.TrainMode;
 
@@ -22,7 +23,7 @@ internal static class TutorialPanels
         {
             int step = i;
             SceneObject card = Hud.Panel(parent, $"TutorialTip{i}", UiAnchor.TopLeft, new Vector2(20f, 214f), new Vector2(340f, 176f), new Color(0.1f, 0.12f, 0.17f, 0.92f));
-            Hud.Label(card, $"TutorialTip{i}Text", steps[i].Text, Hud.Small, UiAnchor.Top, new Vector2(0f, 14f), new Vector2(310f, 84f), UiTextAlign.Left);
+            Hud.Label(card, $"TutorialTip{i}Text", GameActions.Fill(steps[i].Text, host.Scene.Runtime.Bindings()), Hud.Small, UiAnchor.Top, new Vector2(0f, 14f), new Vector2(310f, 84f), UiTextAlign.Left);
             Hud.Button(card, $"TutorialTip{i}Button", "Got it", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(160f, 64f), () => manager.TutorialHelpDidCompleted(step), UiIcon.Check, Hud.AccentColor.WithAlpha(0.9f));
             card.SetActive(false);
             tutorial[i] = new TutorialHelp(card, steps[i].Delay);

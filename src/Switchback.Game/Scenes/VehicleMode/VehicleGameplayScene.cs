@@ -64,6 +64,8 @@ public static class VehicleGameplayScene
             xMinLimit = -150f,
             xMaxLimit = 150f,
         });
+        // Two fingers, or Ctrl and the wheel, zoom the lens; the wheel alone pulls the camera in and out.
+        camera.AddComponent(new PinchZoom { camera = camera.GetComponent<Camera>() });
 
         VehicleHud hud = VehicleHud.Build(scene, controller, sounds.Click);
         foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen })

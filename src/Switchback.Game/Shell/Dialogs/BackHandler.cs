@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Shell.Dialogs;
 
@@ -14,7 +15,7 @@ public sealed class BackHandler : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasPressed(Key.Escape) || (Panels?.Back() ?? false))
+        if (!Runtime.Bindings().WasPressed(Input, GameActions.Back) || (Panels?.Back() ?? false))
         {
             return;
         }

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Shell.Dialogs;
 
@@ -25,7 +26,7 @@ public abstract class ExitDialogBackKey : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasPressed(Key.Escape))
+        if (!Runtime.Bindings().WasPressed(Input, GameActions.Back))
         {
             return;
         }

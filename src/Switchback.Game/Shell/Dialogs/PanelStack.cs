@@ -11,6 +11,9 @@ namespace Switchback.Game.Shell.Dialogs;
 /// </summary>
 public sealed class PanelStack : Component
 {
+    /// <summary>The game's speed under a dialog or a result panel: slowed almost to a stop, so the world still breathes behind it.</summary>
+    public const float SlowMotion = 0.01f;
+
     private readonly List<Entry> _open = new();
 
     /// <summary>The panels open now, bottom first.</summary>

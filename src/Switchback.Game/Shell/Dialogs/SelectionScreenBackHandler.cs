@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Shell.Dialogs;
 
@@ -18,7 +19,7 @@ public sealed class SelectionScreenBackHandler : Component
 
     protected override void OnFrame()
     {
-        if (!Input.WasPressed(Key.Escape) || (Panels?.Back() ?? false))
+        if (!Runtime.Bindings().WasPressed(Input, GameActions.Back) || (Panels?.Back() ?? false))
         {
             return;
         }

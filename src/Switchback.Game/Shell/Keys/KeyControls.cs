@@ -8,6 +8,8 @@ namespace Switchback.Game.Shell.Keys;
 /// its buttons the player could press now, so P pauses and, with the pause panel up, resumes),
 /// a held key presses and releases its button, and keys or a stick move a slider as a drag
 /// would (its value-changed event fires). A control the player could not use ignores its key.
+/// Bound to an action, a control follows the player's bindings (keys and pad button), and a
+/// hold set to toggle presses at one press and releases at the next.
 /// </summary>
 public sealed class KeyControls : Component
 {
@@ -18,14 +20,28 @@ public sealed class KeyControls : Component
     /// <summary>Any of <paramref name="keys"/> clicks the first usable of <paramref name="controls"/>.</summary>
     public KeyControls Click(Key[] keys, params SceneObject?[] controls)
     {
-        _clicks.Add(new ClickBinding(keys, controls));
+        _clicks.Add(new ClickBinding(keys, null, controls));
+        return this;
+    }
+
+    /// <summary>The player's keys for <paramref name="action"/> click the first usable of <paramref name="controls"/>.</summary>
+    public KeyControls Click(InputAction action, params SceneObject?[] controls)
+    {
+        _clicks.Add(new ClickBinding([], action, controls));
         return this;
     }
 
     /// <summary>Holding <paramref name="key"/> holds <paramref name="control"/> down.</summary>
     public KeyControls Hold(Key key, SceneObject? control)
     {
-        _holds.Add(new HoldBinding(key, control));
+        _holds.Add(new HoldBinding(key, null, control));
+        return this;
+    }
+
+    /// <summary>Holding the player's keys for <paramref name="action"/> holds <paramref name="control"/> down (or toggles it).</summary>
+    public KeyControls Hold(InputAction action, SceneObject? control)
+    {
+        _holds.Add(new HoldBinding(Key.None, action, control));
         return this;
     }
 
@@ -35,9 +51,20 @@ public sealed class KeyControls : Component
     /// </summary>
     public KeyControls Slide(UiSlider? slider, Key[] up, Key[] down, string? axis, float rate)
     {
-        _sliders.Add(new SliderBinding(slider, up, down, axis, rate));
+        _sliders.Add(new SliderBinding(slider, up, down, null, null, axis, rate));
         return this;
     }
+
+    /// <summary>The player's keys for <paramref name="up"/> and <paramref name="down"/> (or the axis) move <paramref name="slider"/>.</summary>
+    public KeyControls Slide(UiSlider? slider, InputAction up, InputAction down, string? axis, float rate)
+    {
+        _sliders.Add(new SliderBinding(slider, [], [], up, down, axis, rate));
+        return this;
+    }
+
+    private InputBindings? _bindings;
+
+    private InputBindings Bindings => _bindings ??= Runtime.Bindings();
 
     protected override void OnFrame()
     {
@@ -54,11 +81,20 @@ public sealed class KeyControls : Component
             {
                 continue;
             }
-            if (input.WasPressed(hold.Key))
+            if (hold.Action is { } action && Bindings.IsToggle(action))
+            {
+                if (Bindings.WasPressed(input, action))
+                {
+                    hold.On = !hold.On;
+                    if (hold.On) ui.Press(hold.Control);
+                    else ui.Release(hold.Control);
+                }
+            }
+            else if (hold.Action is { } held ? Bindings.WasPressed(input, held) : input.WasPressed(hold.Key))
             {
                 ui.Press(hold.Control);
             }
-            else if (input.WasReleased(hold.Key))
+            else if (hold.Action is { } let ? Bindings.WasReleased(input, let) : input.WasReleased(hold.Key))
             {
                 ui.Release(hold.Control);
             }
@@ -66,7 +102,7 @@ public sealed class KeyControls : Component
         for (int i = 0; i < _clicks.Count; i++)
         {
             ClickBinding click = _clicks[i];
-            if (AnyPressed(input, click.Keys))
+            if (click.Action is { } action ? Bindings.WasPressed(input, action) : AnyPressed(input, click.Keys))
             {
                 for (int c = 0; c < click.Controls.Length; c++)
                 {
@@ -87,8 +123,8 @@ public sealed class KeyControls : Component
             return;
         }
         float push = 0f;
-        if (AnyHeld(input, binding.Up)) push += 1f;
-        if (AnyHeld(input, binding.Down)) push -= 1f;
+        if (binding.UpAction is { } up ? Bindings.IsHeld(input, up) : AnyHeld(input, binding.Up)) push += 1f;
+        if (binding.DownAction is { } down ? Bindings.IsHeld(input, down) : AnyHeld(input, binding.Down)) push -= 1f;
         if (push == 0f && binding.Axis is { } axis && input.GetAxis(axis) is var stick && MathF.Abs(stick) > 0.2f)
         {
             push = stick;
@@ -129,9 +165,13 @@ public sealed class KeyControls : Component
         return false;
     }
 
-    private sealed record ClickBinding(Key[] Keys, SceneObject?[] Controls);
+    private sealed record ClickBinding(Key[] Keys, InputAction? Action, SceneObject?[] Controls);
 
-    private sealed record HoldBinding(Key Key, SceneObject? Control);
+    private sealed record HoldBinding(Key Key, InputAction? Action, SceneObject? Control)
+    {
+        /// <summary>A toggled hold: whether the control is pressed now.</summary>
+        public bool On { get; set; }
+    }
 
-    private sealed record SliderBinding(UiSlider? Slider, Key[] Up, Key[] Down, string? Axis, float Rate);
+    private sealed record SliderBinding(UiSlider? Slider, Key[] Up, Key[] Down, InputAction? UpAction, InputAction? DownAction, string? Axis, float Rate);
 }

@@ -42,11 +42,11 @@ public sealed class MenuFocus : Component
         {
             bool back = input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift);
             if (input.WasPressed(Key.Tab)) Move(Vector2.Zero, back ? -1 : 1);
-            else if (input.WasPressed(Key.Left) || input.WasPressed(Key.Digit1)) Move(new Vector2(-1f, 0f), 0);
-            else if (input.WasPressed(Key.Right) || input.WasPressed(Key.Digit3)) Move(new Vector2(1f, 0f), 0);
-            else if (input.WasPressed(Key.Up) || input.WasPressed(Key.Digit2)) Move(new Vector2(0f, -1f), 0);
-            else if (input.WasPressed(Key.Down)) Move(new Vector2(0f, 1f), 0);
-            else if ((input.WasPressed(Key.Enter) || input.WasPressed(Key.Space)) && _focused is { } pressed && Usable(pressed))
+            else if (input.WasPressed(Key.Left) || input.WasPressed(Key.Digit1) || input.WasPressed(PadButton.DPadLeft)) Move(new Vector2(-1f, 0f), 0);
+            else if (input.WasPressed(Key.Right) || input.WasPressed(Key.Digit3) || input.WasPressed(PadButton.DPadRight)) Move(new Vector2(1f, 0f), 0);
+            else if (input.WasPressed(Key.Up) || input.WasPressed(Key.Digit2) || input.WasPressed(PadButton.DPadUp)) Move(new Vector2(0f, -1f), 0);
+            else if (input.WasPressed(Key.Down) || input.WasPressed(PadButton.DPadDown)) Move(new Vector2(0f, 1f), 0);
+            else if ((input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(PadButton.A)) && _focused is { } pressed && Usable(pressed))
             {
                 Runtime.Ui.Click(pressed);
             }
