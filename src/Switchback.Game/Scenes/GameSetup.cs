@@ -7,6 +7,7 @@ using Switchback.Game.Scenes.Startup;
 using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.VehicleMode;
 using Switchback.Game.Shell.Keys;
+using Switchback.Game.Shell.Settings;
 using Switchback.Game.Shell;
 
 namespace Switchback.Game.Scenes;
@@ -27,10 +28,25 @@ public static class GameSetup
         return content;
     }
 
+    /// <summary>
+    /// Reads the player's bindings and settings from the preferences and puts them to work; again
+    /// after a script has set preferences of its own.
+    /// </summary>
+    public static void ApplyPlayerChoices(GameRuntime runtime)
+    {
+        runtime.Bindings().Load(runtime.Preferences, runtime.Log);
+        PlayerSettings settings = runtime.Services.Find<PlayerSettings>() ?? throw new InvalidOperationException("The player settings were never registered.");
+        settings.Check(runtime.Log);
+        settings.Apply(runtime);
+    }
+
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
-        runtime.Services.Set(GameActions.Load(runtime));
+        runtime.Services.Set(GameActions.Defaults());
+        var settings = new PlayerSettings(runtime.Preferences);
+        runtime.Services.Set(settings);
+        ApplyPlayerChoices(runtime);
         runtime.Services.Get<Presentation.Ads.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
         if (runtime.Options.DevTools)
         {
