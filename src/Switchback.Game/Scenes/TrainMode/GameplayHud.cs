@@ -1,15 +1,14 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation.Cameras;
-using Switchback.Game.Presentation.Cues;
 using Switchback.Game.Presentation.Effects;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Driving;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Keys;
 using Switchback.Game.Track;
 using Switchback.Game.Train;

@@ -1,7 +1,7 @@
 using Switchback.Engine;
 using Switchback.Engine.Automation;
 
-namespace Switchback.Desktop.Tests;
+namespace Switchback.Engine.Tests.Automation;
 
 public class ScriptParserTests
 {
