@@ -36,6 +36,9 @@ public sealed class GameplayScreensHandler : Component
     /// </summary>
     public int OwnLevelCount;
 
+    /// <summary>Where this scene's own mode keeps its count of open levels; completing its highest open level opens the next there.</summary>
+    public string? OwnUnlockKey;
+
     /// <summary>The failed panel's line saying why the run was lost.</summary>
     public UiText? GFReasonText;
 
@@ -169,6 +172,10 @@ public sealed class GameplayScreensHandler : Component
         if (instance.OwnLevelCount == 0)
         {
             progress.UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
+        }
+        else if (instance.OwnUnlockKey is { } key)
+        {
+            new LevelUnlocks(instance.Preferences, key, instance.OwnLevelCount).UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
         }
         instance.Stack.Push(instance.GCScreen, PanelTimeScale, closesOnBack: false);
         AdPlacements.ShowGameCompleteScreenAdd();

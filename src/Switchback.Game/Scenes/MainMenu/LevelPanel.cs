@@ -17,11 +17,15 @@ internal static class LevelPanel
     internal static readonly Vector2 Tile = new(170f, 150f);
     private static readonly Vector2 Wide = new(520f, 84f);
 
-    public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click)
+    public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click) =>
+        Build(content, levels.Select(l => l.Name).ToArray(), levels.Select(l => l.Description).ToArray(), click);
+
+    /// <summary>The same panel for any mode's levels, by their names and one-line descriptions.</summary>
+    public static SelectionSceneButtons Build(SceneObject content, string[] names, string[] descriptions, Action? click)
     {
         var selection = content.AddComponent(new SelectionSceneButtons { ButtonSound = click });
-        selection.LevelNames = levels.Select(l => l.Name).ToArray();
-        selection.LevelDescriptions = levels.Select(l => l.Description).ToArray();
+        selection.LevelNames = names;
+        selection.LevelDescriptions = descriptions;
 
         // A dark strip under the picked level's name, description and play, so they read over any backdrop.
         SceneObject strip = content.CreateChild("LevelInfoStrip");
@@ -30,17 +34,17 @@ internal static class LevelPanel
 
         SceneObject tiles = Widgets.Holder(content, "LevelButtonsSimple", UiAnchor.Top, new Vector2(0f, 10f));
         SceneObject rows = Widgets.Holder(content, "LevelButtonsList", UiAnchor.Top, new Vector2(0f, 10f));
-        for (int i = 0; i < levels.Count; i++)
+        for (int i = 0; i < names.Length; i++)
         {
             int level = i;
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
             LevelButton(tiles, $"LevelButton{number}", Tile, () => selection.LevelButtonPressed(level), b =>
             {
                 Widgets.Text(b, $"LevelButton{number}Number", number, TextStyle.BigValue with { Size = 54f }, new Vector2(Tile.X - 20f, 64f), UiAnchor.Top, new Vector2(0f, 18f));
-                Widgets.Text(b, $"LevelButton{number}Name", levels[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f), UiAnchor.Bottom, new Vector2(0f, -14f));
+                Widgets.Text(b, $"LevelButton{number}Name", names[level], TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f), UiAnchor.Bottom, new Vector2(0f, -14f));
             });
             LevelButton(rows, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), b =>
-                Widgets.Text(b, $"LevelRow{number}Label", $"{number}.  {levels[level].Name}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f), UiAnchor.Left, new Vector2(24f, 0f)));
+                Widgets.Text(b, $"LevelRow{number}Label", $"{number}.  {names[level]}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f), UiAnchor.Left, new Vector2(24f, 0f)));
         }
         new Grid(5, Tile, new Vector2(20f, 20f), UiAnchor.Top).Arrange(tiles);
         new Grid(2, Wide, new Vector2(20f, 14f), UiAnchor.Top).Arrange(rows);

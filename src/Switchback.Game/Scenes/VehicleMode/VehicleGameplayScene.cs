@@ -8,6 +8,7 @@ using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Driving;
 using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell;
 using Switchback.Game.Shell.Dialogs;
 using Switchback.Game.Vehicle;
 
@@ -103,6 +104,7 @@ public static class VehicleGameplayScene
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
         screens.OwnLevelCount = levels.Length;
+        screens.OwnUnlockKey = PrefKeys.UnlockedVehicleLevelsCount;
     }
 
     private static void Look(Scene scene)
