@@ -20,6 +20,10 @@ public static class Program
         {
             return TrackBuildTiming.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "record-size")
+        {
+            return RecordingBenchmark.TenMinutes(args[1..]);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -6,7 +6,7 @@ using Switchback.Desktop.Hosting;
 using Switchback.Desktop.Rendering;
 using Switchback.Desktop.Ui;
 using Switchback.Engine.Automation;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Window;
@@ -152,7 +152,7 @@ public static class WindowRun
                     break;
                 }
                 float real = clockFrom == 0 ? 0f : (float)Stopwatch.GetElapsedTime(clockFrom, now).TotalSeconds;
-                if (!session.Step(options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
+                if (!session.Step(session.Script?.FrameTime ?? options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
                 {
                     exit = ExitCodes.Failure;
                     break;

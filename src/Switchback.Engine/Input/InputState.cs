@@ -71,6 +71,7 @@ public sealed class InputState
                 {
                     if (_held[k])
                     {
+                        Recorder?.Key((Key)k, false);
                         _held[k] = false;
                         _released[k] = true;
                     }
@@ -79,6 +80,7 @@ public sealed class InputState
                 {
                     if (_padHeld[b])
                     {
+                        Recorder?.Pad((PadButton)b, false);
                         _padHeld[b] = false;
                         _padReleased[b] = true;
                     }
@@ -87,11 +89,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Set through <see cref="GameRuntime.Recorder"/>: every change fed in is written there.</summary>
+    internal Automation.InputRecorder? Recorder { get; set; }
+
     // ---- Fed by the host ----------------------------------------------------------------------
 
     /// <summary>Moves the pointer and sets button 0; the touch list follows (one touch while held).</summary>
     public void SetPointer(Vector2 position, bool held)
     {
+        Recorder?.Pointer(position, held);
         if (_pointerKnown)
         {
             PointerDelta += position - _pointerPosition;
@@ -142,6 +148,10 @@ public sealed class InputState
             return;
         }
         int k = (int)key;
+        if (down != _held[k])
+        {
+            Recorder?.Key(key, down);
+        }
         if (down && !_held[k])
         {
             _pressed[k] = true;
@@ -160,6 +170,10 @@ public sealed class InputState
             return;
         }
         int b = (int)button;
+        if (down != _padHeld[b])
+        {
+            Recorder?.Pad(button, down);
+        }
         if (down && !_padHeld[b])
         {
             _padPressed[b] = true;
@@ -196,6 +210,7 @@ public sealed class InputState
     {
         _horizontal = Math.Clamp(horizontal, -1f, 1f);
         _vertical = Math.Clamp(vertical, -1f, 1f);
+        Recorder?.Axes(_horizontal, _vertical);
     }
 
     // ---- Read by the game ---------------------------------------------------------------------

@@ -1,7 +1,6 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Ads;
-using Switchback.Game.Shell;
-using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Progress;
 

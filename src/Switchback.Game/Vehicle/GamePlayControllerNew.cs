@@ -1,8 +1,8 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
-using Switchback.Game.Shell;
 using Switchback.Game.Train;
 
 namespace Switchback.Game.Vehicle;

@@ -1,6 +1,6 @@
+using Switchback.Game.App;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Menus;
 using Switchback.Testing;
 

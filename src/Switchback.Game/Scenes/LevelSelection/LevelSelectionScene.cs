@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes.MainMenu;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Dialogs;
 using Switchback.Game.Shell.Menus;
 
@@ -43,7 +43,7 @@ public static class LevelSelectionScene
         {
             string other = bus ? SelectionModes.Train : SelectionModes.Bus;
             Widgets.Button(frame.Content, "LevelModeButton", bus ? "Trains" : "Bus", SideButton, () => SwitchTo(runtime, other), bus ? UiIcon.ArrowLeft : UiIcon.ArrowRight)
-                .SceneObject.GetComponent<UiRect>()!.At(UiAnchor.BottomRight, Vector2.Zero, SideButton);
+                .SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, SideButton);
         }
         scene.CreateObject("BackKey").AddComponent(new SelectionScreenBackHandler { Panels = panels });
         FocusRing.Build(scene, panels);
@@ -76,9 +76,9 @@ public static class LevelSelectionScene
             next[i] = [Badge(tile, "LevelButton" + number + "Next", UiIcon.Play, Hud.AccentColor), Badge(row, "LevelRow" + number + "Next", UiIcon.Play, Hud.AccentColor)];
         }
         // On a backing of its own between the levels and the picked level's strip, so it reads over the passing train.
-        SceneObject progress = Hud.Panel(area, "LevelProgress", UiAnchor.Bottom, new Vector2(0f, -172f), new Vector2(640f, 44f));
-        progress.GetComponent<UiImage>()!.CatchesPointer = false;
-        UiText summary = Widgets.Text(progress, "LevelProgressText", "", TextStyle.Body, new Vector2(620f, 36f), UiAnchor.Centre);
+        SceneObject progress = area.CreatePinned("LevelProgress", UiAnchor.Bottom, 172f, new Vector2(640f, 44f));
+        progress.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
+        UiText summary = Widgets.Text(progress, "LevelProgressText", "", TextStyle.Body, new Vector2(640f - 2f * Theme.Pad, 36f));
         area.AddComponent(new LevelProgressMarks
         {
             Selection = selection,
@@ -95,9 +95,9 @@ public static class LevelSelectionScene
     /// <summary>A small round badge in a level button's top right corner.</summary>
     private static SceneObject Badge(SceneObject button, string name, UiIcon icon, Color color)
     {
-        SceneObject badge = button.CreateUi(name, UiAnchor.TopRight, new Vector2(-8f, 8f), new Vector2(34f, 34f));
+        SceneObject badge = button.CreatePinned(name, UiAnchor.TopRight, Theme.Tight * 2f, new Vector2(34f, 34f));
         badge.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.8f), 17f).CatchesPointer = false;
-        badge.CreateUi(name + "Icon", UiAnchor.Centre, Vector2.Zero, new Vector2(22f, 22f)).AddImage(color, 0f, icon).CatchesPointer = false;
+        badge.CreatePinned(name + "Icon", UiAnchor.Centre, 0f, new Vector2(22f, 22f)).AddImage(color, 0f, icon).CatchesPointer = false;
         badge.SetActive(false);
         return badge;
     }
