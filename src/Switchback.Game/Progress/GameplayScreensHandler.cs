@@ -150,6 +150,9 @@ public sealed class GameplayScreensHandler : Component
         }
         runtime.Clock.TimeScale = PanelTimeScale;
         GameplayScreensHandler instance = Instance!;
+        // The unlock is saved with the completion, in the frame the reward is: a player who quits
+        // while the gift cards are up keeps both.
+        UnlockNext(instance);
         instance.Stack.Close(instance.PauseScreen);
         // A level set to give a card in a scene without the card panel goes straight to the result.
         if (instance.GiveCardOnLevelComplete && instance.RandomCardScreen is { } card)
@@ -167,17 +170,24 @@ public sealed class GameplayScreensHandler : Component
         {
             return;
         }
-        var progress = new PlayerProgress(instance.Preferences);
+        // Also here, for a result shown without the completion before it; a second unlock of the same level opens nothing.
+        UnlockNext(instance);
+        instance.Stack.Push(instance.GCScreen, PanelTimeScale, closesOnBack: false);
+        AdPlacements.ShowGameCompleteScreenAdd();
+    }
+
+    private static void UnlockNext(GameplayScreensHandler instance)
+    {
+        int level = instance.Preferences.GetInt(PrefKeys.SelectedLevel);
         if (instance.OwnLevelCount == 0)
         {
-            progress.UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
+            new PlayerProgress(instance.Preferences).UnlockAfterCompleting(level);
         }
         else if (instance.OwnUnlockKey is { } key)
         {
-            new LevelUnlocks(instance.Preferences, key, instance.OwnLevelCount).UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
+            // A mode of its own counts its own levels, by the same rule.
+            new LevelUnlocks(instance.Preferences, key, instance.OwnLevelCount).UnlockAfterCompleting(level);
         }
-        instance.Stack.Push(instance.GCScreen, PanelTimeScale, closesOnBack: false);
-        AdPlacements.ShowGameCompleteScreenAdd();
     }
 
     public static void LevelDidFailed() => LevelDidFailed(FailureReason.Unknown);
