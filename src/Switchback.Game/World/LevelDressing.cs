@@ -49,6 +49,10 @@ internal sealed class LevelDressing : Component
             // The nearest places first, to where the passengers' carriage stops: just behind the engine.
             Vector3 carriage = level.Tracks[destination.Track].PositionAt(Math.Max(0f, destination.Position - TrainSize.Length * 1.6f));
             arrival.DestinationPositions = [.. to.WaitingSpots.OrderBy(spot => Vector3.DistanceSquared(spot.Transform.Position, carriage))];
+            // The attendant starts for the platform's edge as the train passes 120 m out.
+            SceneObject waypoint = SceneObject.CreateChild("Attendant waypoint");
+            TrackPlacing.PlaceAlong(waypoint, level.Tracks[destination.Track], Math.Max(0f, destination.Position - 120f));
+            StationCrowd.Place(kit, to, waypoint, level.Record.Scenery.Seed);
         }
 
         for (int i = 0; i < level.Record.Scenery.Halts.Count; i++)
