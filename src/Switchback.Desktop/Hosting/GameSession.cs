@@ -1,7 +1,7 @@
 using Switchback.Desktop.Cli;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 
 namespace Switchback.Desktop.Hosting;
 
@@ -85,8 +85,8 @@ public sealed class GameSession : IDisposable
         {
             opened.Script = new ScriptPlayer(runtime, commands, Path.GetFileName(options.ScriptPath!));
             opened.Script.ApplyPreferences();
-            // A script may set the bindings it plays with.
-            runtime.Services.Find<InputBindings>()?.Load(runtime.Preferences, runtime.Log);
+            // A script may set the bindings and settings it plays with.
+            Switchback.Game.Scenes.GameSetup.ApplyPlayerChoices(runtime);
         }
         // A recording says where it started; --scene still wins.
         string start = options.Scene ?? opened.Script?.StartScene ?? SceneCatalog.StartScene;

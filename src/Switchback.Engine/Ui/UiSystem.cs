@@ -39,6 +39,15 @@ public sealed class UiSystem
     public float Scale { get; private set; } = 1f;
 
     /// <summary>Measures text for wrapping and layout; the desktop host sets its font's.</summary>
+    /// <summary>The player's text size, 1 to 2: texts grow by it as far as their rectangles allow.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 1f, 2f);
+    }
+
+    private float _textScale = 1f;
+
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>The control last pressed; pressing empty space or a control that ignores the player clears it.</summary>
