@@ -17,13 +17,17 @@ internal static class LevelPanel
     internal static readonly Vector2 Tile = new(170f, 150f);
     private static readonly Vector2 Wide = new(520f, 84f);
 
-    public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click)
+    public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click) =>
+        Build(content, levels.Select(l => l.Name).ToArray(), levels.Select(l => l.Description).ToArray(), click, new Progress.LevelRecords(content.Scene.Runtime.Preferences));
+
+    /// <summary>The same panel for any mode's levels, by their names and one-line descriptions; <paramref name="records"/> adds each level's stars and bests.</summary>
+    public static SelectionSceneButtons Build(SceneObject content, string[] names, string[] descriptions, Action? click, Progress.LevelRecords? records = null)
     {
         var selection = content.AddComponent(new SelectionSceneButtons { ButtonSound = click });
-        selection.LevelNames = levels.Select(l => l.Name).ToArray();
-        selection.LevelDescriptions = levels.Select(l => l.Description).ToArray();
-        var records = new Progress.LevelRecords(content.Scene.Runtime.Preferences);
-        selection.LevelBests = levels.Select((_, i) => BestLine(records, i)).ToArray();
+        selection.LevelNames = names;
+        selection.LevelDescriptions = descriptions;
+        // Only the train levels keep records; the bus levels' panel shows none.
+        selection.LevelBests = records is { } r ? names.Select((_, i) => BestLine(r, i)).ToArray() : [];
 
         // A dark strip under the picked level's name, description and play, so they read over any backdrop.
         SceneObject strip = content.CreateChild("LevelInfoStrip");
@@ -32,7 +36,7 @@ internal static class LevelPanel
 
         Grid tiles = Grid.Pinned(content, "LevelButtonsSimple", 5, Tile, new Vector2(Theme.Margin, Theme.Margin), UiAnchor.Top, Theme.Gap / 2f);
         Grid rows = Grid.Pinned(content, "LevelButtonsList", 2, Wide, new Vector2(Theme.Margin, Theme.Gap), UiAnchor.Top, Theme.Gap / 2f);
-        for (int i = 0; i < levels.Count; i++)
+        for (int i = 0; i < names.Length; i++)
         {
             int level = i;
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -40,15 +44,15 @@ internal static class LevelPanel
             {
                 Stack lines = Stack.Pinned(b, $"LevelButton{number}Lines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
                 Widgets.Text(lines.SceneObject, $"LevelButton{number}Number", number, TextStyle.BigValue with { Size = 54f }, new Vector2(Tile.X - 20f, 64f));
-                Widgets.Text(lines.SceneObject, $"LevelButton{number}Name", levels[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f));
-                Stars(b, $"LevelButton{number}Stars", records.Stars(level), UiAnchor.Bottom, 14f);
+                Widgets.Text(lines.SceneObject, $"LevelButton{number}Name", names[level], TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f));
+                Stars(b, $"LevelButton{number}Stars", records?.Stars(level) ?? 0, UiAnchor.Bottom, 14f);
                 return lines;
             });
             LevelButton(rows.SceneObject, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), b =>
             {
                 Stack line = Stack.Pinned(b, $"LevelRow{number}Line", StackDirection.Across, UiAnchor.Left, Theme.WideGap);
-                Widgets.Text(line.SceneObject, $"LevelRow{number}Label", $"{number}.  {levels[level].Name}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f));
-                Stars(b, $"LevelRow{number}Stars", records.Stars(level), UiAnchor.Right, Theme.Margin);
+                Widgets.Text(line.SceneObject, $"LevelRow{number}Label", $"{number}.  {names[level]}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f));
+                Stars(b, $"LevelRow{number}Stars", records?.Stars(level) ?? 0, UiAnchor.Right, Theme.Margin);
                 return line;
             });
         }
