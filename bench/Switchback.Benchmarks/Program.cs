@@ -16,9 +16,17 @@ public static class Program
         {
             return SceneLoadSoak.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "longlevel")
+        {
+            return LongLevel.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "tracks")
         {
             return TrackBuildTiming.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "record-size")
+        {
+            return RecordingBenchmark.TenMinutes(args[1..]);
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

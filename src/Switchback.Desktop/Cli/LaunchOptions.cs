@@ -34,6 +34,9 @@ public sealed record LaunchOptions
 
     public string? DumpPath { get; init; }
 
+    /// <summary>Record the run's input as a script into this file.</summary>
+    public string? RecordPath { get; init; }
+
     public bool ReportFrames { get; init; }
 
     /// <summary>With <see cref="ReportFrames"/>: seconds into the run before frames are counted.</summary>

@@ -1,7 +1,7 @@
 using Switchback.Desktop.Cli;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 
 namespace Switchback.Desktop.Hosting;
 
@@ -12,6 +12,7 @@ namespace Switchback.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private FileLogSink? _fileLog;
+    private InputRecorder? _recorder;
 
     private GameSession(GameRuntime runtime) => Runtime = runtime;
 
@@ -80,19 +81,25 @@ public sealed class GameSession : IDisposable
             opened.Dispose();
             return ExitCodes.Failure;
         }
-        string start = options.Scene ?? SceneCatalog.StartScene;
+        if (commands is not null)
+        {
+            opened.Script = new ScriptPlayer(runtime, commands, Path.GetFileName(options.ScriptPath!));
+            opened.Script.ApplyPreferences();
+            // A script may set the bindings and settings it plays with.
+            Switchback.Game.Scenes.GameSetup.ApplyPlayerChoices(runtime);
+        }
+        // A recording says where it started; --scene still wins.
+        string start = options.Scene ?? opened.Script?.StartScene ?? SceneCatalog.StartScene;
         if (!runtime.Scenes.Exists(start))
         {
             Console.Error.WriteLine($"There is no scene named \"{start}\". Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");
             opened.Dispose();
             return ExitCodes.Failure;
         }
-        if (commands is not null)
+        if (options.RecordPath is { } recordPath && !opened.StartRecording(recordPath, options, start))
         {
-            opened.Script = new ScriptPlayer(runtime, commands, Path.GetFileName(options.ScriptPath!));
-            opened.Script.ApplyPreferences();
-            // A script may set the bindings it plays with.
-            runtime.Services.Find<InputBindings>()?.Load(runtime.Preferences, runtime.Log);
+            opened.Dispose();
+            return ExitCodes.Failure;
         }
         if (options.ReportFrames)
         {
@@ -110,6 +117,35 @@ public sealed class GameSession : IDisposable
         }
         session = opened;
         return ExitCodes.Ok;
+    }
+
+    /// <summary>Opens <paramref name="path"/> and records the run into it from the first frame; false (after a message) when it cannot be written.</summary>
+    private bool StartRecording(string path, LaunchOptions options, string start)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            var file = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read);
+            _recorder = new InputRecorder(Runtime, file, originFrame: 0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Cannot write the recording {path}: {ex.Message}");
+            return false;
+        }
+        _recorder.Comment($"Switchback recording: start {start}");
+        // Nothing has been drawn yet: the seed (a script's own seed line applied) is the whole random state.
+        _recorder.Header(Runtime.Random.Seed, options.Scene is null && Script?.StartScene is null ? null : start);
+        if (Script?.RecordedInput == true)
+        {
+            _recorder.Comment("recorded from a playback");
+        }
+        Runtime.Recorder = _recorder;
+        return true;
     }
 
     /// <summary>Feeds the script's due lines; false (after a message on standard error) when a line cannot run.</summary>
@@ -151,6 +187,28 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Ends the recording, whatever ended the run: a run that broke is the one worth replaying.</summary>
+    private void FinishRecording()
+    {
+        if (_recorder is null)
+        {
+            return;
+        }
+        try
+        {
+            _recorder.Finish([$"end: frame {Runtime.Clock.FrameCount}, scene {Runtime.Scenes.Current.Name}"]);
+            if (_recorder.Skipped > 0)
+            {
+                Runtime.Log.Warning($"The recording left out {_recorder.Skipped} lines a script cannot hold (a name with # or a line break).");
+            }
+        }
+        catch (IOException ex)
+        {
+            Console.Error.WriteLine($"The recording could not be finished: {ex.Message}");
+        }
+        _recorder = null;
+    }
+
     /// <summary>Logs the screenshots asked for in a run that has no window to take them.</summary>
     public void SkipCaptures()
     {
@@ -182,6 +240,7 @@ public sealed class GameSession : IDisposable
         {
             Console.Out.WriteLine(times.Report());
         }
+        FinishRecording();
         Runtime.Shutdown();
         if (Runtime.Preferences.SaveFailed && code == ExitCodes.Ok)
         {
@@ -193,6 +252,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        FinishRecording();
         _fileLog?.Dispose();
         _fileLog = null;
     }

@@ -39,7 +39,7 @@ internal sealed class UiPainter : IDisposable
                     DrawImage(image, r, k, ColorOf(color));
                     break;
                 case UiText text:
-                    DrawTextBlock(text.Text, text.FontSize, text.Alignment, text.Wrap, item.Rect, k, ColorOf(color));
+                    DrawTextBlock(text.Text, text.DrawnSize(ui.TextScale, item.Rect, _font, _lines), text.Alignment, text.Wrap, item.Rect, k, ColorOf(color));
                     break;
             }
         }

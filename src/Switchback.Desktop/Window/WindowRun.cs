@@ -6,7 +6,7 @@ using Switchback.Desktop.Hosting;
 using Switchback.Desktop.Rendering;
 using Switchback.Desktop.Ui;
 using Switchback.Engine.Automation;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Window;
@@ -94,7 +94,11 @@ public static class WindowRun
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         // The pacer waits after the swap, where the frame report can tell the two apart.
         SetTargetFPS(0);
-        var pacer = new FramePacer(options.Uncapped ? 0 : refresh is >= 30 and <= 240 ? refresh : 60);
+        int displayPace = refresh is >= 30 and <= 240 ? refresh : 60;
+        int paceAsked = 0;
+        var pacer = new FramePacer(options.Uncapped ? 0 : displayPace);
+        using var awake = new DisplayAwake(runtime.Log);
+        bool pointerLocked = false;
 
         var input = new InputFeeder { TrackFocus = !automated };
         ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();
@@ -148,7 +152,7 @@ public static class WindowRun
                     break;
                 }
                 float real = clockFrom == 0 ? 0f : (float)Stopwatch.GetElapsedTime(clockFrom, now).TotalSeconds;
-                if (!session.Step(options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
+                if (!session.Step(session.Script?.FrameTime ?? options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
                 {
                     exit = ExitCodes.Failure;
                     break;
@@ -156,6 +160,26 @@ public static class WindowRun
                 frames++;
             }
             report?.Mark(FramePhase.Game);
+            // What the game asked of the window this frame: its frame rate, the display kept awake, the pointer held.
+            if (!options.Uncapped && runtime.Display.TargetFrameRate != paceAsked)
+            {
+                paceAsked = runtime.Display.TargetFrameRate;
+                pacer = new FramePacer(paceAsked is >= 1 and <= 1000 ? paceAsked : displayPace);
+            }
+            awake.Update(runtime.Display.KeepAwake && !paused, runtime.Clock.RealTime);
+            bool lockPointer = runtime.Display.LockPointer && !paused;
+            if (lockPointer != pointerLocked)
+            {
+                pointerLocked = lockPointer;
+                if (lockPointer)
+                {
+                    DisableCursor();
+                }
+                else
+                {
+                    EnableCursor();
+                }
+            }
             audio.Update(paused);
             report?.Mark(FramePhase.Audio);
             RaylibLog.Drain(runtime.Log);

@@ -21,6 +21,18 @@ public sealed class AudioMixer
         set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// The player's master level, 0 to 1, kept apart from <see cref="MasterVolume"/>: the sound
+    /// switch turns the game silent and back to full without losing the level chosen.
+    /// </summary>
+    public float MasterLevel
+    {
+        get => _masterLevel;
+        set => _masterLevel = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _masterLevel = 1f;
+
     /// <summary>One group's volume, 0 to 1, on top of the master volume.</summary>
     public float ChannelVolume(SoundChannel channel) => _channelVolumes[(int)channel];
 

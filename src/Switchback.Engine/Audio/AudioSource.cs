@@ -67,7 +67,7 @@ public sealed class AudioSource : Component
             {
                 return 0f;
             }
-            float gain = _volume * Runtime.Audio.MasterVolume * Runtime.Audio.ChannelVolume(Channel);
+            float gain = _volume * Runtime.Audio.MasterVolume * Runtime.Audio.MasterLevel * Runtime.Audio.ChannelVolume(Channel);
             if (Spatial && Runtime.Renderers.MainCamera is { } listener)
             {
                 gain *= DistanceGain(System.Numerics.Vector3.Distance(Transform.Position, listener.Transform.Position));

@@ -7,10 +7,14 @@ namespace Switchback.Engine.Automation;
 public static class KeyNames
 {
     private static readonly Dictionary<string, Key> ByName = Build();
+    private static readonly string[] Names = Enum.GetValues<Key>().Select(k => k.ToString()).ToArray();
 
     public static IEnumerable<string> All => ByName.Keys;
 
     public static bool TryParse(string name, out Key key) => ByName.TryGetValue(name, out key);
+
+    /// <summary>The key's name as a script writes it; the same string every time, so writing it allocates nothing.</summary>
+    public static string NameOf(Key key) => (int)key >= 0 && (int)key < Names.Length ? Names[(int)key] : key.ToString();
 
     private static Dictionary<string, Key> Build()
     {

@@ -20,6 +20,14 @@ public enum ScriptVerb
     Dump,
     Load,
     Quit,
+    Seed,
+    StartScene,
+    RecordedInput,
+    FrameTime,
+    Cancel,
+    Axes,
+    PadDown,
+    PadUp,
 }
 
 /// <summary>
@@ -42,5 +50,13 @@ public sealed record ScriptCommand(int Line, ScriptVerb Verb, long Frame, double
 
     public Key Key { get; init; }
 
+    public PadButton Pad { get; init; }
+
+    /// <summary>The seed of a <c>seed</c> line.</summary>
+    public ulong Seed { get; init; }
+
     public bool IsPreference => Verb is ScriptVerb.PrefInt or ScriptVerb.PrefFloat or ScriptVerb.PrefString;
+
+    /// <summary>Lines that set up the run before its first frame: preferences, the seed, the start scene and the recorded-input mode.</summary>
+    public bool IsSetup => IsPreference || Verb is ScriptVerb.Seed or ScriptVerb.StartScene or ScriptVerb.RecordedInput;
 }

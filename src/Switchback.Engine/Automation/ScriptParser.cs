@@ -9,33 +9,63 @@ namespace Switchback.Engine.Automation;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Longest script line read; a longer one (or a file with no line ends at all) is refused.</summary>
+    public const int MaxLineLength = 64 * 1024;
+
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)
     {
-        string text;
+        string source = Path.GetFileName(path);
+        FileStream stream;
         try
         {
-            text = File.ReadAllText(path);
+            // Only a regular file: a pipe in its place would hang the start until a writer came.
+            stream = RegularFile.OpenRead(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ScriptException(Path.GetFileName(path), 0, $"cannot be read: {ex.Message}");
+            throw new ScriptException(source, 0, $"cannot be read: {ex.Message}");
         }
-        return Parse(text, Path.GetFileName(path));
+        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        try
+        {
+            return ParseLines(reader, source).ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException(source, 0, $"cannot be read: {ex.Message}");
+        }
     }
 
-    public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script")
+    public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script") =>
+        ParseLines(new StringReader(text), source).ToList();
+
+    /// <summary>The commands of <paramref name="reader"/>'s lines, one at a time as they are read.</summary>
+    public static IEnumerable<ScriptCommand> ParseLines(TextReader reader, string source)
     {
-        var commands = new List<ScriptCommand>();
-        string[] lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        var line = new System.Text.StringBuilder();
+        int number = 0;
+        while (true)
         {
-            ScriptCommand? command = ParseLine(lines[i], i + 1, source);
-            if (command is not null)
+            line.Clear();
+            number++;
+            int c;
+            while ((c = reader.Read()) >= 0 && c != '\n')
             {
-                commands.Add(command);
+                if (line.Length == MaxLineLength)
+                {
+                    throw new ScriptException(source, number, $"the line is longer than {MaxLineLength} characters");
+                }
+                line.Append((char)c);
+            }
+            if (ParseLine(line.ToString(), number, source) is { } command)
+            {
+                yield return command;
+            }
+            if (c < 0)
+            {
+                yield break;
             }
         }
-        return commands;
     }
 
     private static ScriptCommand? ParseLine(string raw, int line, string source)
@@ -74,13 +104,26 @@ public static class ScriptParser
             "dump" => ScriptVerb.Dump,
             "load" => ScriptVerb.Load,
             "quit" => ScriptVerb.Quit,
+            "seed" => ScriptVerb.Seed,
+            "start-scene" => ScriptVerb.StartScene,
+            "recorded-input" => ScriptVerb.RecordedInput,
+            "frame-time" => ScriptVerb.FrameTime,
+            "cancel" => ScriptVerb.Cancel,
+            "axes" => ScriptVerb.Axes,
+            "pad-down" => ScriptVerb.PadDown,
+            "pad-up" => ScriptVerb.PadUp,
             _ => throw Fail($"unknown command '{verbText}'"),
         };
         timed = timed with { Verb = verb };
+        bool setup = timed.IsSetup;
+        if (setup && (timed.Frame != 0 || timed.Seconds != 0))
+        {
+            throw Fail($"{verbText} is set before the first frame: write it at 0");
+        }
 
         switch (verb)
         {
-            case ScriptVerb.Click or ScriptVerb.Press or ScriptVerb.Release:
+            case ScriptVerb.Click or ScriptVerb.Press or ScriptVerb.Release or ScriptVerb.Cancel:
                 return timed with { Target = NeedRest(args, "an object name", verbText, Fail) };
             case ScriptVerb.Slider:
                 {
@@ -100,7 +143,14 @@ public static class ScriptParser
                     }
                     return timed with { Target = name, Key = key };
                 }
-            case ScriptVerb.PointerDown or ScriptVerb.PointerUp or ScriptVerb.Drag:
+            case ScriptVerb.PadDown or ScriptVerb.PadUp:
+                {
+                    string name = NeedRest(args, "a pad button name", verbText, Fail);
+                    return Enum.TryParse(name, ignoreCase: true, out PadButton pad) && pad != PadButton.None && Enum.IsDefined(pad) && !char.IsDigit(name[0])
+                        ? timed with { Target = name, Pad = pad }
+                        : throw Fail($"unknown pad button '{name}': buttons are {string.Join(", ", Enum.GetNames<PadButton>().Where(n => n != nameof(PadButton.None)))}");
+                }
+            case ScriptVerb.PointerDown or ScriptVerb.PointerUp or ScriptVerb.Drag or ScriptVerb.Axes:
                 {
                     string[] parts = args.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
                     if (parts.Length != 2)
@@ -111,10 +161,6 @@ public static class ScriptParser
                 }
             case ScriptVerb.PrefInt or ScriptVerb.PrefFloat or ScriptVerb.PrefString:
                 {
-                    if (timed.Frame != 0 || timed.Seconds != 0)
-                    {
-                        throw Fail($"{verbText} is set before the first frame: write it at 0");
-                    }
                     (string key, string value) = SplitFirst(args);
                     if (key.Length == 0 || (verb != ScriptVerb.PrefString && value.Length == 0))
                     {
@@ -127,12 +173,21 @@ public static class ScriptParser
                         _ => timed with { Target = key, Text = Unquote(value) },
                     };
                 }
-            case ScriptVerb.Load:
+            case ScriptVerb.Load or ScriptVerb.StartScene:
                 return timed with { Target = NeedRest(args, "a scene name", verbText, Fail) };
-            case ScriptVerb.Quit:
+            case ScriptVerb.Seed:
+                return ulong.TryParse(args, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)
+                    ? timed with { Seed = seed }
+                    : throw Fail($"seed '{args}' is not a whole number from 0 to {ulong.MaxValue}");
+            case ScriptVerb.FrameTime:
+                {
+                    float seconds = Number(args, "frame time", Fail);
+                    return seconds is >= 0f and <= 1f ? timed with { X = seconds } : throw Fail($"frame time {args} must be from 0 to 1 second");
+                }
+            case ScriptVerb.Quit or ScriptVerb.RecordedInput:
                 if (args.Length > 0)
                 {
-                    throw Fail($"quit takes nothing after it, got '{args}'");
+                    throw Fail($"{verbText} takes nothing after it, got '{args}'");
                 }
                 return timed;
             default:

@@ -18,6 +18,7 @@ public sealed class ScriptPlayer
     private readonly List<Key> _tapsToRelease = new();
     private int _remaining;
     private bool _arrowsChanged;
+    private bool _axesSet;
     private double? _firstFrameAt;
 
     public ScriptPlayer(GameRuntime runtime, IReadOnlyList<ScriptCommand> commands, string source)
@@ -33,13 +34,28 @@ public sealed class ScriptPlayer
 
     public bool Finished => _remaining == 0 && _tapsToRelease.Count == 0;
 
-    /// <summary>Sets every pref-int, pref-float and pref-string line; call before the start scene loads.</summary>
+    /// <summary>The scene a <c>start-scene</c> line asks to start in; null to start where the host would.</summary>
+    public string? StartScene { get; private set; }
+
+    /// <summary>
+    /// The real length of the next frame as the script's last <c>frame-time</c> line set it, or
+    /// null for the host's own; read it after <see cref="BeforeFrame"/>.
+    /// </summary>
+    public float? FrameTime { get; private set; }
+
+    /// <summary>True when the script is a recording: its named lines press the controls, its pointer lines only move the pointer.</summary>
+    public bool RecordedInput { get; private set; }
+
+    /// <summary>
+    /// Sets every pref-int, pref-float and pref-string line, the seed and the recorded-input mode,
+    /// and reads the start scene; call before the start scene loads.
+    /// </summary>
     public void ApplyPreferences()
     {
         for (int i = 0; i < _commands.Count; i++)
         {
             ScriptCommand c = _commands[i];
-            if (!c.IsPreference)
+            if (!c.IsSetup)
             {
                 continue;
             }
@@ -47,7 +63,14 @@ public sealed class ScriptPlayer
             {
                 case ScriptVerb.PrefInt: _runtime.Preferences.SetInt(c.Target, c.IntValue); break;
                 case ScriptVerb.PrefFloat: _runtime.Preferences.SetFloat(c.Target, c.X); break;
-                default: _runtime.Preferences.SetString(c.Target, c.Text); break;
+                case ScriptVerb.PrefString: _runtime.Preferences.SetString(c.Target, c.Text); break;
+                case ScriptVerb.Seed: _runtime.Random.Reseed(c.Seed); break;
+                case ScriptVerb.StartScene: StartScene = c.Target; break;
+                // A recording names every control it pressed: the pointer it replays must not press them again.
+                case ScriptVerb.RecordedInput:
+                    RecordedInput = true;
+                    _runtime.Ui.PointerPressesControls = false;
+                    break;
             }
             MarkDone(i);
         }
@@ -61,8 +84,10 @@ public sealed class ScriptPlayer
             SetKey(_tapsToRelease[i], false);
         }
         _tapsToRelease.Clear();
+        _axesSet = false;
         RunDue();
-        if (_arrowsChanged)
+        // A recorded stick line says where the axes are; the arrows it recorded are part of it.
+        if (_arrowsChanged && !_axesSet)
         {
             // Held arrow keys steer, as they do from the keyboard in a window.
             InputState input = _runtime.Input;
@@ -119,8 +144,18 @@ public sealed class ScriptPlayer
         InputState input = _runtime.Input;
         switch (c.Verb)
         {
-            case ScriptVerb.Click or ScriptVerb.Press or ScriptVerb.Release or ScriptVerb.Slider:
+            case ScriptVerb.Click or ScriptVerb.Press or ScriptVerb.Release or ScriptVerb.Slider or ScriptVerb.Cancel:
                 UiAction(c, FindObject(c));
+                break;
+            case ScriptVerb.FrameTime:
+                FrameTime = c.X;
+                break;
+            case ScriptVerb.PadDown or ScriptVerb.PadUp:
+                input.SetPadButton(c.Pad, c.Verb == ScriptVerb.PadDown);
+                break;
+            case ScriptVerb.Axes:
+                input.SetMoveAxes(c.X, c.Y);
+                _axesSet = true;
                 break;
             case ScriptVerb.KeyDown:
                 SetKey(c.Key, true);
@@ -182,6 +217,7 @@ public sealed class ScriptPlayer
             ScriptVerb.Click => ui.Click(target),
             ScriptVerb.Press => ui.Press(target),
             ScriptVerb.Release => ui.Release(target),
+            ScriptVerb.Cancel => ui.Cancel(target),
             _ => ui.SetSlider(target, c.X),
         };
         if (!done)
@@ -189,7 +225,7 @@ public sealed class ScriptPlayer
             // The reason comes from the rule that also decides the dump's "buttons", so the two never disagree.
             string why = c.Verb switch
             {
-                ScriptVerb.Release => "nothing is held, or it has no control",
+                ScriptVerb.Release or ScriptVerb.Cancel => "nothing is held, or it has no control",
                 ScriptVerb.Slider when target.GetComponentInChildren<UiSlider>() is null && target.GetComponent<UiSlider>() is null => "it has no slider",
                 _ => ui.WhyNotUsable(target) ?? "the player could not use it now",
             };

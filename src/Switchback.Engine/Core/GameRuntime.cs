@@ -28,6 +28,7 @@ public sealed class GameRuntime
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
         Services = new ServiceRegistry();
+        Display = new DisplayRequests();
         _current = this;
     }
 
@@ -66,10 +67,29 @@ public sealed class GameRuntime
 
     public ImmediateGui Gui { get; }
 
+    /// <summary>What the game asks of the window and platform (keep awake, frame rate, pointer lock).</summary>
+    public DisplayRequests Display { get; }
+
     /// <summary>Game services that live as long as the runtime.</summary>
     public ServiceRegistry Services { get; }
 
     internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Writes the player's input as a script while set; null records nothing.</summary>
+    public Automation.InputRecorder? Recorder
+    {
+        get => _recorder;
+        set
+        {
+            _recorder = value;
+            Input.Recorder = value;
+        }
+    }
+
+    private Automation.InputRecorder? _recorder;
+
+    /// <summary>True while <see cref="Step"/> runs: what the game does then is its own, not the player's.</summary>
+    public bool InFrame { get; private set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -78,7 +98,23 @@ public sealed class GameRuntime
     public void Step(float unscaledDelta)
     {
         using CurrentScope current = MakeCurrent();
+        InFrame = true;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private void RunFrame(float unscaledDelta)
+    {
         Log.EndStartup();
+        _recorder?.FrameTime(unscaledDelta);
+        // The pointer acts first, where a script's lines act: a recording of either plays back the same.
+        Ui.ProcessPointer();
         Clock.BeginFrame(unscaledDelta);
         int steps = Clock.TakePhysicsSteps();
         for (int i = 0; i < steps; i++)
@@ -87,7 +123,6 @@ public sealed class GameRuntime
             Physics.Step();
         }
         Lifecycle.RunStarts();
-        Ui.ProcessPointer();
         Lifecycle.RunFrame();
         Scheduler.RunDue();
         Lifecycle.RunLateFrame();

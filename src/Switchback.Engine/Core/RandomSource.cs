@@ -10,8 +10,12 @@ public sealed class RandomSource
 
     public RandomSource(ulong seed) => Reseed(seed);
 
+    /// <summary>The seed the source last started from.</summary>
+    public ulong Seed { get; private set; }
+
     public void Reseed(ulong seed)
     {
+        Seed = seed;
         // SplitMix64 spreads any seed, even 0, over the whole state.
         ulong z = seed;
         _s0 = (uint)Next64(ref z);

@@ -13,6 +13,7 @@ public sealed class InputBindings
     public const string TogglePrefix = "ToggleBinding";
 
     private readonly InputAction[] _actions;
+    private readonly HashSet<string> _said = new();
     private readonly Dictionary<InputAction, Binding> _bindings = new();
 
     public InputBindings(IEnumerable<InputAction> actions)
@@ -232,7 +233,7 @@ public sealed class InputBindings
                 }
                 else
                 {
-                    log.Warning($"The stored keys \"{Shorten(stored)}\" for {action.Label} are not keys: {action.Label} uses its default ({KeyLabel(action)}).");
+                    Say(log, $"The stored keys \"{Shorten(stored)}\" for {action.Label} are not keys: {action.Label} uses its default ({KeyLabel(action)}).");
                 }
             }
             if (prefs.HasKey(PadPrefix + action.Name))
@@ -244,7 +245,7 @@ public sealed class InputBindings
                 }
                 else
                 {
-                    log.Warning($"The stored button \"{Shorten(stored)}\" for {action.Label} is not a pad button: {action.Label} uses its default ({InputLabels.Of(action.DefaultPad)}).");
+                    Say(log, $"The stored button \"{Shorten(stored)}\" for {action.Label} is not a pad button: {action.Label} uses its default ({InputLabels.Of(action.DefaultPad)}).");
                 }
             }
             int toggle = prefs.GetInt(TogglePrefix + action.Name);
@@ -259,14 +260,23 @@ public sealed class InputBindings
                 _bindings[action] = Get(action) with { Keys = action.DefaultKeys.ToList(), Pad = action.DefaultPad };
                 if (Clashes(action))
                 {
-                    log.Warning($"The stored bindings give {action.Label}'s keys to another action as well: all bindings go back to their defaults.");
+                    Say(log, $"The stored bindings give {action.Label}'s keys to another action as well: all bindings go back to their defaults.");
                     ResetToDefaults();
                     return;
                 }
-                log.Warning($"The stored bindings give {action.Label}'s keys to another action as well: {action.Label} uses its default ({KeyLabel(action)}).");
+                Say(log, $"The stored bindings give {action.Label}'s keys to another action as well: {action.Label} uses its default ({KeyLabel(action)}).");
             }
         }
         Version++;
+    }
+
+    /// <summary>Reading the same stored bindings again says nothing new.</summary>
+    private void Say(Log log, string line)
+    {
+        if (_said.Add(line))
+        {
+            log.Warning(line);
+        }
     }
 
     private bool Clashes(InputAction action)

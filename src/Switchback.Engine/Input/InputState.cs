@@ -37,6 +37,10 @@ public sealed class InputState
     private float _horizontal;
     private float _vertical;
     private float _scroll;
+    private float _pinch;
+
+    /// <summary>Spread, in reference pixels, that one wheel notch with Ctrl held stands for.</summary>
+    public const float PinchPixelsPerNotch = 25f;
     private bool _hasFocus = true;
 
     public Vector2 PointerPosition => _pointerPosition;
@@ -67,6 +71,7 @@ public sealed class InputState
                 {
                     if (_held[k])
                     {
+                        Recorder?.Key((Key)k, false);
                         _held[k] = false;
                         _released[k] = true;
                     }
@@ -75,6 +80,7 @@ public sealed class InputState
                 {
                     if (_padHeld[b])
                     {
+                        Recorder?.Pad((PadButton)b, false);
                         _padHeld[b] = false;
                         _padReleased[b] = true;
                     }
@@ -83,11 +89,15 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Set through <see cref="GameRuntime.Recorder"/>: every change fed in is written there.</summary>
+    internal Automation.InputRecorder? Recorder { get; set; }
+
     // ---- Fed by the host ----------------------------------------------------------------------
 
     /// <summary>Moves the pointer and sets button 0; the touch list follows (one touch while held).</summary>
     public void SetPointer(Vector2 position, bool held)
     {
+        Recorder?.Pointer(position, held);
         if (_pointerKnown)
         {
             PointerDelta += position - _pointerPosition;
@@ -138,6 +148,10 @@ public sealed class InputState
             return;
         }
         int k = (int)key;
+        if (down != _held[k])
+        {
+            Recorder?.Key(key, down);
+        }
         if (down && !_held[k])
         {
             _pressed[k] = true;
@@ -156,6 +170,10 @@ public sealed class InputState
             return;
         }
         int b = (int)button;
+        if (down != _padHeld[b])
+        {
+            Recorder?.Pad(button, down);
+        }
         if (down && !_padHeld[b])
         {
             _padPressed[b] = true;
@@ -167,13 +185,32 @@ public sealed class InputState
         _padHeld[b] = down;
     }
 
-    public void AddScroll(float notches) => _scroll += notches;
+    /// <summary>
+    /// Wheel notches this frame. With Ctrl held the wheel is the desktop's pinch, as a touchpad's
+    /// pinch reaches most programs: it adds to <see cref="PinchSpread"/> instead of scrolling.
+    /// </summary>
+    public void AddScroll(float notches)
+    {
+        if (IsHeld(Key.LeftControl) || IsHeld(Key.RightControl))
+        {
+            _pinch += notches * PinchPixelsPerNotch;
+            return;
+        }
+        _scroll += notches;
+    }
+
+    /// <summary>A pinch reported as a gesture rather than as two touches: the fingers' spread grew by <paramref name="pixels"/>.</summary>
+    public void AddPinch(float pixels) => _pinch += pixels;
+
+    /// <summary>How much a pinch gesture spread the fingers this frame (reference pixels; together is negative). Two real touches are read from <see cref="Touches"/>.</summary>
+    public float PinchSpread => _pinch;
 
     /// <summary>Sets the stick or arrow-key axes, each from −1 to 1.</summary>
     public void SetMoveAxes(float horizontal, float vertical)
     {
         _horizontal = Math.Clamp(horizontal, -1f, 1f);
         _vertical = Math.Clamp(vertical, -1f, 1f);
+        Recorder?.Axes(_horizontal, _vertical);
     }
 
     // ---- Read by the game ---------------------------------------------------------------------
@@ -216,5 +253,6 @@ public sealed class InputState
         PointerReleased = false;
         PointerDelta = Vector2.Zero;
         _scroll = 0f;
+        _pinch = 0f;
     }
 }

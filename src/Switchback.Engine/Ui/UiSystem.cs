@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine.Automation;
 
 namespace Switchback.Engine;
 
@@ -38,6 +39,15 @@ public sealed class UiSystem
     public float Scale { get; private set; } = 1f;
 
     /// <summary>Measures text for wrapping and layout; the desktop host sets its font's.</summary>
+    /// <summary>The player's text size, 1 to 2: texts grow by it as far as their rectangles allow.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsNaN(value) ? 1f : Math.Clamp(value, 1f, 2f);
+    }
+
+    private float _textScale = 1f;
+
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
 
     /// <summary>The control last pressed; pressing empty space or a control that ignores the player clears it.</summary>
@@ -48,6 +58,13 @@ public sealed class UiSystem
 
     /// <summary>Whether the pointer is over something on a canvas that catches it, as of this frame's pointer pass.</summary>
     public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>
+    /// Whether the pointer presses the controls under it. A recording's playback turns it off:
+    /// the recording names each control it pressed, and its pointer lines only move the pointer
+    /// the game reads (a drag of the camera, a hold to drive).
+    /// </summary>
+    public bool PointerPressesControls { get; set; } = true;
 
     /// <summary>The elements of the last layout, back to front: the order the host draws them in.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _draw;
@@ -239,13 +256,22 @@ public sealed class UiSystem
         bool over = HitTest(point, out UiHit hit);
         IsPointerOverUi = over;
         UiControl? underPointer = over ? hit.Control : null;
+        if (!PointerPressesControls)
+        {
+            // As a press on empty space does: the named lines that stand for the pointer have pressed the rest.
+            if (input.PointerPressed && _pressed is null)
+            {
+                Selected = null;
+            }
+            return;
+        }
         if (input.PointerPressed)
         {
             PointerDown(underPointer, point);
         }
         else if (_pressed is not null && input.PointerDelta != Vector2.Zero && _pressed.Interactable && _pressed.GroupAllows)
         {
-            _pressed.OnPointerMove(point);
+            PointerMove(_pressed, point);
         }
         if (input.PointerReleased)
         {
@@ -255,14 +281,47 @@ public sealed class UiSystem
 
     private void PointerDown(UiControl? control, Vector2 point)
     {
+        if (_pressed is { } held)
+        {
+            Record(ScriptVerb.Cancel, held);
+        }
         EndPress();
         if (control is null || !(control.Interactable && control.GroupAllows))
         {
             Selected = null;
             return;
         }
+        Record(ScriptVerb.Press, control);
         BeginPress(control);
+        float before = control is UiSlider s ? s.Value : 0f;
         control.OnPointerDown(point);
+        RecordSlide(control, before);
+    }
+
+    private void PointerMove(UiControl held, Vector2 point)
+    {
+        float before = held is UiSlider s ? s.Value : 0f;
+        held.OnPointerMove(point);
+        RecordSlide(held, before);
+    }
+
+    private void RecordSlide(UiControl control, float before)
+    {
+        if (control is UiSlider slider && slider.Value != before)
+        {
+            Runtime.Recorder?.Control(ScriptVerb.Slider, control.SceneObject.Name, slider.Value);
+        }
+    }
+
+    private void Record(ScriptVerb verb, UiControl control) => Runtime.Recorder?.Control(verb, control.SceneObject.Name);
+
+    /// <summary>Writes an action a script or a test took as the player; what the game does inside a frame (for a key) is not.</summary>
+    private void RecordOutside(ScriptVerb verb, SceneObject o, float value = 0f)
+    {
+        if (!Runtime.InFrame)
+        {
+            Runtime.Recorder?.Control(verb, o.Name, value);
+        }
     }
 
     /// <summary>Pointer up: the held control is released, and clicked when the pointer is still over it.</summary>
@@ -273,8 +332,10 @@ public sealed class UiSystem
         {
             return;
         }
+        bool clicks = held == underPointer && held.IsLive && held.Interactable && held.GroupAllows;
+        Record(clicks ? ScriptVerb.Release : ScriptVerb.Cancel, held);
         EndPress();
-        if (held == underPointer && held.IsLive && held.Interactable && held.GroupAllows)
+        if (clicks)
         {
             held.OnClick();
         }
@@ -326,6 +387,7 @@ public sealed class UiSystem
         {
             return false;
         }
+        RecordOutside(ScriptVerb.Click, o);
         EndPress();
         BeginPress(control!);
         UiControl? held = _pressed;
@@ -347,6 +409,7 @@ public sealed class UiSystem
         {
             return false;
         }
+        RecordOutside(ScriptVerb.Press, o);
         EndPress();
         BeginPress(control!);
         return true;
@@ -365,11 +428,28 @@ public sealed class UiSystem
         {
             return false;
         }
+        RecordOutside(ScriptVerb.Release, o);
         EndPress();
         if (held == control && held.IsLive && held.IsInteractable())
         {
             held.OnClick();
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Lets go of the held control of <paramref name="o"/> without clicking it, as when the pointer
+    /// slides off before it is lifted. False when that control is not the one held.
+    /// </summary>
+    public bool Cancel(SceneObject o)
+    {
+        using GameRuntime.CurrentScope current = Runtime.MakeCurrent();
+        if (_pressed is null || ControlOf(o) != _pressed)
+        {
+            return false;
+        }
+        RecordOutside(ScriptVerb.Cancel, o);
+        EndPress();
         return true;
     }
 
@@ -386,12 +466,14 @@ public sealed class UiSystem
         {
             return false;
         }
+        RecordOutside(ScriptVerb.Slider, o, value);
         UiControl? other = _pressed;
         UiControl? selected = Selected;
         if (other == slider)
         {
-            EndPress();
-            other = null;
+            // A drag under way: the slider moves and stays held.
+            slider!.Value = value;
+            return true;
         }
         BeginPress(slider!);
         slider!.Value = value;

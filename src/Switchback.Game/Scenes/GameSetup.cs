@@ -1,5 +1,9 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Presentation.DevTools;
+using Switchback.Game.Scenes.Ads;
 using Switchback.Game.Scenes.LevelSelection;
 using Switchback.Game.Scenes.Loading;
 using Switchback.Game.Scenes.MainMenu;
@@ -7,7 +11,7 @@ using Switchback.Game.Scenes.Startup;
 using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.VehicleMode;
 using Switchback.Game.Shell.Keys;
-using Switchback.Game.Shell;
+using Switchback.Game.Shell.Settings;
 
 namespace Switchback.Game.Scenes;
 
@@ -27,14 +31,31 @@ public static class GameSetup
         return content;
     }
 
+    /// <summary>
+    /// Reads the player's bindings and settings from the preferences and puts them to work; again
+    /// after a script has set preferences of its own.
+    /// </summary>
+    public static void ApplyPlayerChoices(GameRuntime runtime)
+    {
+        runtime.Bindings().Load(runtime.Preferences, runtime.Log);
+        PlayerSettings settings = runtime.Services.Find<PlayerSettings>() ?? throw new InvalidOperationException("The player settings were never registered.");
+        settings.Check(runtime.Log);
+        settings.Apply(runtime);
+    }
+
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
-        runtime.Services.Set(GameActions.Load(runtime));
-        runtime.Services.Get<Presentation.Ads.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
+        runtime.Services.Set(GameActions.Defaults());
+        var settings = new PlayerSettings(runtime.Preferences);
+        runtime.Services.Set(settings);
+        ApplyPlayerChoices(runtime);
+        AdServices ads = runtime.Services.Get<AdServices>();
+        ads.StartSeconds = content.Settings.AdServicesStartSeconds;
+        ads.Screens = AdScreens.Templates;
         if (runtime.Options.DevTools)
         {
-            Presentation.DevTools.DeveloperTools.Install(runtime);
+            DeveloperTools.Install(runtime);
         }
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));

@@ -45,7 +45,14 @@ public sealed class JunctionController : Component
         // A scene builder may wire these itself; otherwise the scene's one of each is ours.
         trackChanger ??= FindOne<TrackSelector>();
         gpController ??= FindOne<GameplayController>();
+        if (Switch is { } sw && !_listening)
+        {
+            sw.AxleReached += OnAxleReached;
+            _listening = true;
+        }
     }
+
+    private bool _listening;
 
     protected override void OnZoneEnter(Collider other)
     {
@@ -67,8 +74,29 @@ public sealed class JunctionController : Component
     public bool isThreeWay() =>
         LeftPathSpline != RightPathSpline && LeftPathSpline != StraightPathSpline && StraightPathSpline != RightPathSpline;
 
+    // Set when the first of the train's wheel sets reaches this point; cleared for the next pass.
+    private bool _reached;
+
+    /// <summary>Whether the train's leading axle has reached this junction on the current pass.</summary>
+    public bool Reached => _reached;
+
+    /// <summary>
+    /// A car's controller has reached this junction's point. The first one is the train's leading
+    /// axle: the route stands from then on, so the selector stops offering a choice here.
+    /// </summary>
+    public void OnAxleReached()
+    {
+        if (_reached)
+        {
+            return;
+        }
+        _reached = true;
+        (trackChanger ??= FindOne<TrackSelector>())?.JunctionReached(this);
+    }
+
     internal void PlayerEntered()
     {
+        _reached = false;
         // The selector may sit on controls that were still hidden when this zone came up.
         trackChanger ??= FindOne<TrackSelector>();
         if (trackChanger is null)
@@ -107,10 +135,8 @@ public sealed class JunctionController : Component
         }
         // A press after the train has gone would act on this junction's restored connection and
         // leave a branch out for good: once the train is out, this junction is no longer choosable.
-        if (trackChanger.CurrentCP == this)
-        {
-            trackChanger.CurrentCP = null;
-        }
+        trackChanger.JunctionLeft(this);
+        _reached = false;
         trackChanger.EnableButtons();
     }
 

@@ -17,6 +17,10 @@ internal static class RouteButtonLook
 
     // Not "Icon": the HUD already names a button's own glyph that way.
     private const string MarkSuffix = "Mark";
+    private const string IdleSuffix = "Idle";
+
+    /// <summary>The veil over a button while no junction is near: the button stays as it is beneath, only dimmed.</summary>
+    public static readonly Color IdleVeil = new(0.22f, 0.23f, 0.25f, 0.78f);
     private static readonly Vector2 IconSize = new(30f, 30f);
     private static readonly Vector2 IconInset = new(-6f, 6f);
 
@@ -67,6 +71,35 @@ internal static class RouteButtonLook
         }
     }
 
+    /// <summary>Greys the button out (or not) with a veil over it; clicks go through to the button.</summary>
+    public static void SetIdle(SceneObject? button, bool idle)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        string name = button.Name + IdleSuffix;
+        SceneObject? veil = null;
+        IReadOnlyList<SceneObject> children = button.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Name == name)
+            {
+                veil = children[i];
+            }
+        }
+        if (veil is null)
+        {
+            if (!idle)
+            {
+                return;
+            }
+            veil = button.CreateUiFill(name);
+            veil.AddComponent(new UiImage { Color = IdleVeil, CatchesPointer = false, CornerRadius = ImageOf(button)?.CornerRadius ?? 0f });
+        }
+        veil.SetActive(idle);
+    }
+
     /// <summary>The object showing the state mark, if the button has one yet.</summary>
     public static SceneObject? FindIcon(SceneObject button)
     {
@@ -91,7 +124,7 @@ internal static class RouteButtonLook
         for (int i = 0; i < children.Count; i++)
         {
             SceneObject child = children[i];
-            if (!child.ActiveSelf || child.Name == skip)
+            if (!child.ActiveSelf || child.Name == skip || child.Name.EndsWith(IdleSuffix, StringComparison.Ordinal))
             {
                 continue;
             }

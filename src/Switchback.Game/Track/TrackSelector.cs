@@ -11,13 +11,57 @@ namespace Switchback.Game.Track;
 /// fixes the route there: it throws the junction's switch and, at a three-way junction, takes
 /// the third branch out of the connection so the controllers' random pick has one candidate.
 /// The pressed button turns green and the others lock until the train is out of the zone.
+/// Once the locomotive's leading axle has reached the junction the choice is over: a press
+/// then would send only the cars behind down the other branch, so it is refused.
 /// </summary>
 public sealed class TrackSelector : Component
 {
+    public const string TooLateText = "TOO LATE FOR THIS JUNCTION";
+    public const string NoJunctionText = "NO JUNCTION AHEAD";
+
     public JunctionController? CurrentCP;
     public SceneObject? LeftButton;
     public SceneObject? RightButton;
     public SceneObject? CentreButton;
+
+    /// <summary>The junction the train is on and past choosing at (chosen or not), until the train is out of its zone.</summary>
+    public JunctionController? PassingCP { get; private set; }
+
+    /// <summary>Whether the route at <see cref="PassingCP"/> was chosen by a press (false: the train took its switch as it stood).</summary>
+    public bool RouteChosen { get; private set; }
+
+    /// <summary>No junction can be chosen now and no choice is on show: the buttons have nothing to act on.</summary>
+    public bool Idle => CurrentCP is null && !(PassingCP is not null && RouteChosen);
+
+    /// <summary>Raised with a short text when a press could not choose a route, so the HUD can say why.</summary>
+    public event Action<string>? Refused;
+
+    /// <summary>
+    /// The leading axle has reached <paramref name="junction"/>: from now on its route stands, and the
+    /// "choose" cue ends.
+    /// </summary>
+    public void JunctionReached(JunctionController junction)
+    {
+        if (CurrentCP == junction)
+        {
+            CurrentCP = null;
+            PassingCP = junction;
+            RouteChosen = false;
+        }
+    }
+
+    /// <summary>The train is out of <paramref name="junction"/>'s zone.</summary>
+    public void JunctionLeft(JunctionController junction)
+    {
+        if (CurrentCP == junction)
+        {
+            CurrentCP = null;
+        }
+        if (PassingCP == junction)
+        {
+            PassingCP = null;
+        }
+    }
 
     public void EnableButtons()
     {
@@ -167,6 +211,11 @@ public sealed class TrackSelector : Component
     {
         if (CurrentCP is null)
         {
+            // After a press the chosen button stays clickable and a second press is meant to do nothing.
+            if (!(PassingCP is not null && RouteChosen))
+            {
+                Refused?.Invoke(PassingCP is null ? NoJunctionText : TooLateText);
+            }
             return false;
         }
         RouteButtonLook.Locked(first);
@@ -188,6 +237,8 @@ public sealed class TrackSelector : Component
 
     private void EndPress(SceneObject? chosen)
     {
+        PassingCP = CurrentCP;
+        RouteChosen = true;
         CurrentCP = null;
         RouteButtonLook.Chosen(chosen);
     }

@@ -14,6 +14,11 @@ public sealed class MDJunctionControl : Component
 
     public void Toggle() => UseJunction = !UseJunction;
 
+    /// <summary>Raised each time one of the train's wheel sets reaches this point, after it has read the switch.</summary>
+    public event Action? AxleReached;
+
+    internal void NoteAxle() => AxleReached?.Invoke();
+
     private string? _reachedLine;
 
     /// <summary>The debug line a car writes on reaching this junction, made once: every axle of every car reaches it.</summary>

@@ -100,6 +100,8 @@ public sealed class TrainCarManager : Component
         {
             return;
         }
+        // The first wheel set there fixes the route for the whole train: a later choice would split it.
+        m.NoteAxle();
         if (!m.isBackward)
         {
             Log.Write("Forward direction");

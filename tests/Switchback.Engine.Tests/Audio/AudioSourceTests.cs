@@ -120,5 +120,12 @@ public class AudioSourceTests
         Assert.Equal(0.4f, source.Loudness, 4);
         source.Spatial = true;
         Assert.Equal(0.3f, source.Loudness, 4);
+
+        // The player's master level and the source's own channel come on top; other channels do not.
+        game.Runtime.Audio.MasterLevel = 0.5f;
+        game.Runtime.Audio.SetChannelVolume(SoundChannel.HornAndSignals, 0f);
+        Assert.Equal(0.15f, source.Loudness, 4);
+        source.Channel = SoundChannel.HornAndSignals;
+        Assert.Equal(0f, source.Loudness);
     }
 }

@@ -32,4 +32,27 @@ public class UiTextLayoutTests
         var size = UiTextLayout.Measure("ab cdef", 20f, true, 50f, new TenPixels(), new List<UiTextLine>());
         Assert.Equal(new System.Numerics.Vector2(40, 24), size);
     }
+
+    [Theory]
+    // text, box width and height, scale, then the size drawn (the text's own size is 10)
+    [InlineData("Go", 100f, 20f, 1.5f, 15f)]            // room to spare: the full scale
+    [InlineData("Go", 100f, 12f, 1.5f, 12.5f)]          // one line in a box 12 high (half a pixel of slack)
+    [InlineData("Slow down", 100f, 12f, 1.5f, 11f)]     // 9 characters of 10 px at 11 = 99 px: the largest that fits
+    [InlineData("Slow down", 50f, 24f, 1.5f, 12f)]      // two lines of "Slow" and "down": 12 fills the width and the height
+    [InlineData("Slow down", 100f, 12f, 1f, 10f)]       // no scale asked for
+    [InlineData("Unbreakable", 50f, 12f, 1.25f, 10f)]   // too wide even at its own size: never below it
+    public void A_larger_text_size_grows_a_text_only_as_far_as_its_box_allows(string text, float width, float height, float scale, float expected)
+    {
+        var t = new UiText { Text = text, FontSize = 10f, Wrap = true };
+        float size = t.DrawnSize(scale, new PixelRect(0f, 0f, width, height), new ScaledPixels(), new List<UiTextLine>());
+        Assert.Equal(expected, size, 3);
+    }
+
+    /// <summary>Every character one font size wide, lines one font size apart.</summary>
+    private sealed class ScaledPixels : ITextMeasurer
+    {
+        public float Width(ReadOnlySpan<char> text, float fontSize) => text.Length * fontSize;
+
+        public float LineHeight(float fontSize) => fontSize;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Train;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;
@@ -102,6 +103,25 @@ public class CamerasTests
         camera.GetComponent<Camera>()!.FieldOfView = start;
         var half = new Vector2(spread / 2f, 0f);
         game.Runtime.Input.SetTouches([new Touch(0, new Vector2(500f, 300f) - half, -half), new Touch(1, new Vector2(700f, 300f) + half, half)]);
+        game.Frames(1);
+        Assert.Equal(expected, camera.GetComponent<Camera>()!.FieldOfView, 3);
+    }
+
+    // Each row: wheel notches, whether Ctrl is held, and the field of view from 60°.
+    [Theory]
+    [InlineData(2f, true, 50f)]    // Ctrl + wheel up: fingers apart by 50 px
+    [InlineData(-2f, true, 70f)]   // Ctrl + wheel down: together
+    [InlineData(2f, false, 60f)]   // the wheel alone is the wheel, not a pinch
+    public void PinchZoom_reads_ctrl_and_the_wheel_as_a_pinch(float notches, bool ctrl, float expected)
+    {
+        var (game, _, camera) = Scene((_, c) => c.AddComponent(new PinchZoom { camera = c.GetComponent<Camera>() }));
+        camera.GetComponent<Camera>()!.FieldOfView = 60f;
+        game.Runtime.Input.SetKey(Key.LeftControl, ctrl);
+        game.Runtime.Input.AddScroll(notches);
+        float wheel = game.Runtime.Input.GetAxis(InputState.MouseScrollWheel);
+        game.Frames(1);
+        Assert.Equal(expected, camera.GetComponent<Camera>()!.FieldOfView, 3);
+        Assert.Equal(ctrl ? 0f : notches * 0.1f, wheel, 4);
         game.Frames(1);
         Assert.Equal(expected, camera.GetComponent<Camera>()!.FieldOfView, 3);
     }

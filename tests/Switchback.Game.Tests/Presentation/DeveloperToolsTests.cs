@@ -38,20 +38,24 @@ public sealed class DeveloperToolsTests : IDisposable
     private static ScreenShotScript Tool(TestGame game) => game.Object(DeveloperTools.ObjectName).GetComponent<ScreenShotScript>()!;
 
     [Fact]
-    public void F_takes_one_numbered_image_per_press_inside_the_data_folders_screenshots()
+    public void F_takes_one_numbered_image_per_release_inside_the_data_folders_screenshots()
     {
         TestGame game = Game(storedImage: 7);
         var captures = game.Runtime.Services.Get<ScreenCaptures>();
+        int mark = game.Mark();
         game.Runtime.Input.SetKey(Key.F, true);
+        game.Frames(6); // down and held: nothing yet
+        Assert.Empty(captures.Pending);
+        game.Runtime.Input.SetKey(Key.F, false);
         game.Frames(1);
         Assert.Single(captures.Pending);
         Assert.Equal(Path.Combine(_dir, "screenshots", "Image 8.png"), captures.Pending[0].Path);
-        captures.Clear();
-        game.Frames(5); // held down: still one image
-        game.Runtime.Input.SetKey(Key.F, false);
-        game.Frames(1);
-        Assert.Empty(captures.Pending);
         Assert.Equal(8, game.Runtime.Preferences.GetInt("ImageName"));
+        Assert.Equal(["Taking Screen Shot", "Capturing Screen Shot", "Done Screen Shot Capture", "Out of Screen Shot"],
+            game.LogSince(mark).Where(l => l.Contains("Screen Shot", StringComparison.Ordinal)));
+        captures.Clear();
+        game.Frames(3);
+        Assert.Empty(captures.Pending);
 
         // The counter goes on in the next run.
         var next = new TestGame(new RuntimeOptions { DataDirectory = _dir, DevTools = true });
@@ -165,6 +169,117 @@ public sealed class DeveloperToolsTests : IDisposable
         game.Runtime.Input.SetKey(Key.F5, false);
         game.Frames(1);
         Assert.Single(game.LogSince(mark), l => l.StartsWith("Scene loaded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Flying_writes_the_wheel_every_frame_and_a_sequence_its_clock()
+    {
+        TestGame game = Game();
+        FreeCameraModes modes = game.Object(DeveloperTools.ObjectName).GetComponent<FreeCameraModes>()!;
+        modes.SetOn(true);
+        int mark = game.Mark();
+        game.Frames(3);
+        game.Runtime.Input.AddScroll(5f);
+        game.Frames(1);
+        game.Frames(1);
+        Assert.Equal(["Zoom Value 0", "Zoom Value 0", "Zoom Value 0", "Zoom Value 0.5", "Zoom Value 0"],
+            game.LogSince(mark).Where(l => l.StartsWith("Zoom Value ", StringComparison.Ordinal)));
+
+        modes.SetOn(false);
+        mark = game.Mark();
+        game.Frames(2);
+        Assert.DoesNotContain(game.LogSince(mark), l => l.StartsWith("Zoom Value", StringComparison.Ordinal));
+        Tap(game, Key.I);
+        game.Frames(2);
+        Assert.Contains(game.LogSince(mark), l => l.StartsWith("Current time", StringComparison.Ordinal) && float.TryParse(l["Current time".Length..], System.Globalization.CultureInfo.InvariantCulture, out _));
+    }
+
+    [Fact]
+    public void The_free_camera_takes_the_games_view_then_flies_looks_by_drag_and_drifts_to_its_mark()
+    {
+        TestGame game = Game();
+        SceneObject main = game.Object("MainCamera");
+        main.Transform.SetPositionAndRotation(new System.Numerics.Vector3(10f, 5f, 0f), GameMath.FromEuler(20f, 90f, 0f));
+        SceneObject tools = game.Object(DeveloperTools.ObjectName);
+        FreeCameraModes modes = tools.GetComponent<FreeCameraModes>()!;
+        Tap(game, Key.F2);
+        Assert.True(modes.On);
+        Assert.Equal(main.Transform.Position, tools.Transform.Position);
+        Assert.Same(tools.GetComponent<Camera>(), game.Runtime.Renderers.MainCamera);
+
+        // Fly: W moves along the view, the pointer turns it with no button held.
+        game.Runtime.Input.SetKey(Key.W, true);
+        game.Frames(30);
+        game.Runtime.Input.SetKey(Key.W, false);
+        Assert.True(tools.Transform.Position.X > 10f + 5f);
+        Tap(game, Key.B);
+        System.Numerics.Vector3 marked = tools.Transform.Position;
+
+        // Look: the camera stays put and turns only while the button is held.
+        Tap(game, Key.F3);
+        Assert.Equal(FreeCameraModes.Mode.Look, modes.Current);
+        Assert.False(tools.GetComponent<ScreenShotScript>()!.AllowMovement);
+        float yaw = tools.Transform.LocalEulerAngles.Y;
+        game.Runtime.Input.SetPointer(new System.Numerics.Vector2(600f, 360f), false);
+        game.Frames(1);
+        game.Runtime.Input.SetPointer(new System.Numerics.Vector2(660f, 360f), false);
+        game.Frames(1);
+        Assert.Equal(yaw, tools.Transform.LocalEulerAngles.Y, 3);
+        game.Runtime.Input.SetPointer(new System.Numerics.Vector2(660f, 360f), true);
+        game.Frames(1);
+        game.Runtime.Input.SetPointer(new System.Numerics.Vector2(720f, 360f), true);
+        game.Frames(1);
+        game.Runtime.Input.SetPointer(new System.Numerics.Vector2(720f, 360f), false);
+        game.Frames(1);
+        Assert.NotEqual(yaw, tools.Transform.LocalEulerAngles.Y, 1);
+        game.Runtime.Input.SetKey(Key.W, true);
+        game.Frames(10);
+        game.Runtime.Input.SetKey(Key.W, false);
+        Assert.Equal(marked, tools.Transform.Position);
+
+        // Drift: from further off, about a tenth of the way to the mark each second.
+        tools.Transform.Position = marked + new System.Numerics.Vector3(0f, 100f, 0f);
+        Tap(game, Key.F3);
+        Assert.Equal(FreeCameraModes.Mode.Drift, modes.Current);
+        game.Seconds(1f);
+        Assert.InRange(System.Numerics.Vector3.Distance(tools.Transform.Position, marked), 88f, 92f);
+
+        Tap(game, Key.F3);
+        Assert.Equal(FreeCameraModes.Mode.Fly, modes.Current);
+        Tap(game, Key.F2);
+        Assert.False(modes.On);
+        Assert.Same(main.GetComponent<Camera>(), game.Runtime.Renderers.MainCamera);
+    }
+
+    [Fact]
+    public void The_tools_ask_for_sixty_frames_an_awake_display_and_the_pointer_as_set()
+    {
+        TestGame game = Game();
+        Assert.Equal(ShowFps.TargetFrameRate, game.Runtime.Display.TargetFrameRate);
+        Assert.True(game.Runtime.Display.KeepAwake);
+        Assert.False(game.Runtime.Display.LockPointer);
+        Tool(game).LockCurser = true;
+        game.Frames(3);
+        Assert.True(game.Runtime.Display.LockPointer);
+        Tool(game).LockCurser = false;
+        game.Frames(3);
+        Assert.False(game.Runtime.Display.LockPointer);
+    }
+
+    [Fact]
+    public void The_frame_rate_box_gathers_the_active_objects_each_interval()
+    {
+        var game = new TestGame();
+        FPSCounter1 counter = null!;
+        game.Load(scene =>
+        {
+            counter = scene.CreateObject("Fps").AddComponent(new FPSCounter1 { updateInterval = 0.1f });
+            SceneObject parent = scene.CreateObject("Parent");
+            parent.CreateChild("Child");
+            scene.CreateObject("Hidden").SetActive(false);
+        });
+        game.Seconds(0.2f);
+        Assert.Equal(["Fps", "Parent", "Child"], counter.allObjects.Select(o => o.Name));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Scenes.Ads;
 using Switchback.Game.Scenes.Garage;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Testing;
@@ -14,6 +15,7 @@ public class GarageSceneTests
     private static (TestGame Game, GarageScreen Garage, Func<int> LevelPanelOpened) Open(int coins)
     {
         var game = new TestGame();
+        game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
         GameContent content = ContentLoader.LoadDirectory(GameContent.DefaultDirectory);
         game.Runtime.Preferences.SetInt("TotalCoins", coins);
         GarageScreen garage = null!;
@@ -77,5 +79,40 @@ public class GarageSceneTests
         Assert.True(game.Click("BuyButton"));
         game.Frames(1);
         Assert.True(game.Object("PurchaseDialog").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_drag_over_the_showroom_takes_the_camera_round_the_locomotive_and_the_slow_turn_comes_back_when_idle()
+    {
+        var (game, garage, _) = Open(coins: 0);
+        SceneObject camera = garage.Camera;
+        var look = camera.GetComponent<ShowroomLook>()!;
+        var turn = camera.GetComponent<RotateAround>()!;
+        Assert.False(look.Orbiting);
+
+        // A press on a button is the button's, not a look round.
+        game.PointerDown(1200f, 270f);
+        game.Frames(1);
+        Assert.False(look.Orbiting);
+        game.PointerUp(1200f, 270f);
+        game.Frames(1);
+
+        float yaw = camera.Transform.EulerAngles.Y;
+        game.PointerDown(640f, 300f);
+        for (int i = 1; i <= 10; i++)
+        {
+            game.Runtime.Input.SetPointer(new System.Numerics.Vector2(640f + 10f * i, 300f), true);
+            game.Frames(1);
+        }
+        game.PointerUp(740f, 300f);
+        Assert.True(look.Orbiting);
+        Assert.False(turn.Enabled);
+        Assert.True(MathF.Abs(GameMath.DeltaAngle(yaw, camera.Transform.EulerAngles.Y)) > 10f, "the drag turned the view");
+        Assert.Equal(19f, System.Numerics.Vector3.Distance(camera.Transform.Position, turn.target!.Transform.Position), 1);
+
+        game.Seconds(look.IdleSeconds + 0.1f);
+        Assert.False(look.Orbiting);
+        Assert.True(turn.Enabled);
+        Assert.Empty(game.Errors);
     }
 }

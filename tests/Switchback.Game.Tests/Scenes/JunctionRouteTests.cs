@@ -55,4 +55,34 @@ public class JunctionRouteTests
         game.Until(() => junction.connection!.Count == 3, "the junction zone restoring its connection");
         Assert.Empty(game.Errors);
     }
+
+    [Fact]
+    public void The_route_buttons_say_when_a_press_cannot_choose_and_look_idle_away_from_a_junction()
+    {
+        var (game, train, selector) = Start(ThreeWayLevel);
+        game.Frames(2);
+        bool Veiled() => game.Runtime.Scenes.FindByName("LeftButtonIdle") is { ActiveInHierarchy: true };
+        Assert.True(Veiled());
+        Assert.True(game.Click("CentreButton")); // clickable, so it can say why it does nothing
+        game.Frames(1);
+        Assert.Equal(TrackSelector.NoJunctionText, game.TextOf("RouteCueText"));
+
+        game.Runtime.Ui.SetSlider(game.Object("SpeedControl"), 1f);
+        game.Until(() => selector.CurrentCP is not null, "the train entering the junction zone");
+        JunctionController junction = selector.CurrentCP!;
+        game.Frames(1);
+        Assert.False(Veiled());
+        Assert.Equal(Switchback.Game.Track.RouteCue.ChooseText, game.TextOf("RouteCueText"));
+
+        game.Until(() => junction.Reached, "the locomotive reaching the junction");
+        game.Frames(1);
+        Assert.True(Veiled());
+        Assert.True(game.Click("RightButton"));
+        game.Frames(1);
+        Assert.Equal(TrackSelector.TooLateText, game.TextOf("RouteCueText"));
+        float past = junction.GetComponent<ControlPoint>()!.Distance + 20f;
+        game.Until(() => train.TrainCars.All(c => c.BackAxis!.Position > past), "the whole train past the junction");
+        Assert.All(SplineController.CollectActive(train.SceneObject), c => Assert.Equal("Main", c.Spline!.SceneObject.Name));
+        Assert.Empty(game.Errors);
+    }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell.Dialogs;
 using Switchback.Game.Shell.Keys;
 using Switchback.Testing;
 
@@ -25,15 +25,16 @@ public class KeyControlsTests
                 SceneObject canvas = scene.CreateCanvas("Canvas");
                 Stack = scene.CreateObject("Panels").AddComponent(new PanelStack());
                 UiButton pauseButton = Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, Vector2.Zero, new Vector2(84f, 84f), () => Stack.Push(Pause!, 0.01f));
-                SceneObject row = Widgets.Holder(canvas, "Row");
+                Switchback.Game.Scenes.Ui.Stack row = Switchback.Game.Scenes.Ui.Stack.Across(canvas, "Row");
                 foreach (string name in new[] { "One", "Two", "Three" })
                 {
-                    Widgets.Button(row, name, name, Widgets.ButtonSize, () => Clicks.Add(name));
+                    Widgets.Button(row.SceneObject, name, name, Widgets.ButtonSize, () => Clicks.Add(name));
                 }
-                new Row().Arrange(row);
-                Pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(500f, 300f));
-                UiButton resume = Widgets.Button(Pause.FindChild("PauseScreenPanel")!, "ResumeButton", "Resume", Widgets.ButtonSize, () => Stack.Close(Pause));
-                Pause.SetActive(false);
+                row.Arrange();
+                DialogFrame pause = DialogFrame.Build(canvas, "PauseScreen", "Paused", new Vector2(500f, 300f));
+                Pause = pause.Screen;
+                UiButton resume = Widgets.Button(pause.Buttons.SceneObject, "ResumeButton", "Resume", Widgets.ButtonSize, () => Stack.Close(Pause));
+                pause.Done().SetActive(false);
                 canvas.AddComponent(new KeyControls()).Click([Key.P], pauseButton.SceneObject, resume.SceneObject);
                 Focus = FocusRing.Build(scene, Stack);
             });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Game.Track;
 using Switchback.Splines;
 using Switchback.Testing;
 using static Switchback.Game.Tests.Track.ButtonLooks;
@@ -52,7 +53,7 @@ public class JunctionControllerTests
     {
         var f = new JunctionFixture(train: true);
         f.Game.Until(() => f.Selector.CurrentCP == f.Junction, "the train enters the junction zone", 600);
-        f.Game.Until(() => f.Selector.CurrentCP is null, "the train leaves the junction zone", 600);
+        f.Game.Until(() => f.Selector is { CurrentCP: null, PassingCP: null }, "the train leaves the junction zone", 600);
 
         Assert.All(f.TrainControllers, c => Assert.Same(f.S, c.Spline)); // the switch was off
         Assert.Equal("S4 L0 R0", f.Members);
@@ -62,6 +63,34 @@ public class JunctionControllerTests
         Assert.Equal("S4 L0 R0", f.Members);
         Assert.False(f.Switch.UseJunction);
         Assert.Equal(new[] { Ready, Ready, Ready }, Looks(f));
+    }
+
+    [Theory]
+    [InlineData("LeftButton")]
+    [InlineData("CentreButton")]
+    [InlineData("RightButton")]
+    public void Once_the_leading_axle_is_on_the_junction_a_press_is_too_late_and_the_train_stays_whole(string button)
+    {
+        var f = new JunctionFixture(train: true);
+        var refusals = new List<string>();
+        f.Selector.Refused += refusals.Add;
+        SplineController lead = f.TrainControllers[1]; // the front car's front wheel set
+        f.Game.Frames(1);
+        f.Game.Until(() => lead.Position > JunctionFixture.JunctionZ + 1f || lead.Spline != f.S, "the leading axle passes the junction", 600);
+
+        Assert.Null(f.Selector.CurrentCP); // the cue is over
+        Assert.Same(f.Junction, f.Selector.PassingCP);
+        Assert.True(f.TrainControllers.Any(c => c.Spline == f.S && c.Position < JunctionFixture.JunctionZ), "a car still short of the junction");
+        Assert.True(f.Game.Click(button));
+        Assert.Equal(new[] { TrackSelector.TooLateText }, refusals);
+        Assert.Equal("S4 L0 R0", f.Members);
+        Assert.False(f.Switch.UseJunction);
+
+        f.Game.Until(() => f.Selector.PassingCP is null, "the train leaves the junction zone", 600);
+        Assert.All(f.TrainControllers, c => Assert.Same(f.S, c.Spline));
+        Assert.True(f.Selector.Idle);
+        Assert.True(f.Game.Click(button));
+        Assert.Equal(new[] { TrackSelector.TooLateText, TrackSelector.NoJunctionText }, refusals);
     }
 
     [Fact]

@@ -23,7 +23,12 @@ public sealed class MouseLook2 : Component
 
     private float rotationY;
 
-    public float RotationY => rotationY;
+    /// <summary>The pitch the look has reached; set it to go on from a camera's own pitch.</summary>
+    public float RotationY
+    {
+        get => rotationY;
+        set => rotationY = Math.Clamp(value, minimumY, maximumY);
+    }
 
     protected override void OnFrame()
     {

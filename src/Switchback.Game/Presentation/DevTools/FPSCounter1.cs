@@ -23,6 +23,9 @@ public sealed class FPSCounter1 : Component
     public int gotIntervals;
     public int drawcalls;
 
+    /// <summary>The active objects of the running scenes, gathered once an interval; the list is reused.</summary>
+    public List<SceneObject> allObjects = new();
+
     /// <summary>Distance of the box from the top of the screen.</summary>
     public float BoxTop = 10f;
 
@@ -62,6 +65,7 @@ public sealed class FPSCounter1 : Component
             accum = 0f;
             frames = 0;
             gotIntervals++;
+            GatherObjects();
             drawcalls = CountVisible();
             _text = string.Create(CultureInfo.InvariantCulture, $"FPS: {fps:0.00}\nRendered: {drawcalls:0.00}\nQSetting: {QualityName}");
         }
@@ -69,7 +73,34 @@ public sealed class FPSCounter1 : Component
 
     protected override void OnGui(ImmediateGui gui) => gui.Box(new PixelRect(gui.Width - BoxWidth - 10f, BoxTop, BoxWidth, BoxHeight), _text);
 
-    /// <summary>Enabled renderers in front of the main camera and within its reach: roughly what it draws.</summary>
+    private void GatherObjects()
+    {
+        allObjects.Clear();
+        foreach (Scene scene in new[] { Runtime.Scenes.Current, Runtime.Scenes.Kept })
+        {
+            IReadOnlyList<SceneObject> roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                Gather(roots[i]);
+            }
+        }
+    }
+
+    private void Gather(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed)
+        {
+            return;
+        }
+        allObjects.Add(o);
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Gather(children[i]);
+        }
+    }
+
+    /// <summary>Objects of <see cref="allObjects"/> with an enabled renderer in front of the main camera and within its reach: roughly what it draws.</summary>
     private int CountVisible()
     {
         if (Runtime.Renderers.MainCamera is not { } camera)
@@ -80,11 +111,9 @@ public sealed class FPSCounter1 : Component
         float reach = camera.FarPlane;
         float cos = MathF.Cos(MathF.Min(89f, camera.FieldOfView) * MathF.PI / 180f);
         int count = 0;
-        IReadOnlyList<MeshRenderer> all = Runtime.Renderers.Renderers;
-        for (int i = 0; i < all.Count; i++)
+        for (int i = 0; i < allObjects.Count; i++)
         {
-            MeshRenderer r = all[i];
-            if (!r.Enabled || !r.IsLive || r.Mesh is null)
+            if (allObjects[i].GetComponent<MeshRenderer>() is not { } r || !r.Enabled || !r.IsLive || r.Mesh is null)
             {
                 continue;
             }

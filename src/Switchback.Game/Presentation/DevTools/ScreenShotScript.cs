@@ -10,9 +10,11 @@ namespace Switchback.Game.Presentation.DevTools;
 /// The developers' screenshot tool: F takes a numbered image into the data folder's
 /// "screenshots" folder (numbering goes on across runs through "ImageName"), P freezes and
 /// releases the game, I and O start and stop a sequence of frames, and the free camera flies on
-/// W, A, S, D, the mouse and the wheel while <see cref="AllowMovement"/> is on (F2 switches it).
-/// Each key acts once, on the frame it goes down. The time scale is only ever put back to what it
-/// was before the tool changed it, so pause screens, help pages and result panels keep theirs.
+/// W, A, S, D, the mouse and the wheel while <see cref="AllowMovement"/> is on
+/// (<see cref="FreeCameraModes"/> switches it). Each key acts once, on the frame it comes up; a
+/// release is handled once even on a frame with several physics steps, so one press is one image.
+/// The time scale is only ever put back to what it was before the tool changed it, so pause
+/// screens, help pages and result panels keep theirs.
 /// </summary>
 public sealed class ScreenShotScript : Component
 {
@@ -34,9 +36,6 @@ public sealed class ScreenShotScript : Component
     public float ZoomSpeed = 10f;
     public bool LockCurser;
 
-    /// <summary>The camera the free flight moves; its pose is taken from the view when flight starts.</summary>
-    public Camera? FreeCamera;
-
     private int imageName;
     private bool StartRecording;
     private bool inScreenShot;
@@ -47,12 +46,19 @@ public sealed class ScreenShotScript : Component
     private float rotationY;
     private bool _frozen;
     private float _frozenFrom = 1f;
+    private float _shownWheel;
+    private string _zoomLine = ZoomLine(0f);
 
     public int ImageNumber => imageName;
 
     public bool IsRecording => StartRecording;
 
     protected override void OnEnabled() => imageName = Preferences.GetInt("ImageName");
+
+    /// <summary>The pointer is held in the window while <see cref="LockCurser"/> is on, and let go when it is off.</summary>
+    protected override void OnPhysicsStep() => Runtime.Display.LockPointer = LockCurser;
+
+    private static string ZoomLine(float wheel) => "Zoom Value " + wheel.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The name images start with; one holding a path is refused, so images stay in their folder.</summary>
     public static bool IsSafePrefix(string prefix) =>
@@ -91,27 +97,23 @@ public sealed class ScreenShotScript : Component
             _frozen = false;
             Clock.TimeScale = _frozenFrom;
         }
-        if (input.WasPressed(Key.F2))
-        {
-            SetFlight(!AllowMovement);
-        }
         if (AllowMovement)
         {
             Fly(input);
         }
-        if (input.WasPressed(Key.F))
+        if (input.WasReleased(Key.F))
         {
             TakeScreenShot();
         }
-        if (input.WasPressed(Key.P))
+        if (input.WasReleased(Key.P))
         {
             TogglePause();
         }
-        if (input.WasPressed(Key.I))
+        if (input.WasReleased(Key.I))
         {
             StartSequence();
         }
-        if (input.WasPressed(Key.O))
+        if (input.WasReleased(Key.O))
         {
             StopSequence();
         }
@@ -119,6 +121,7 @@ public sealed class ScreenShotScript : Component
         {
             // Real time: the frozen frame must not stop the sequence clock.
             CurrentTime += Clock.UnscaledDelta;
+            Log.Write("Current time" + CurrentTime.ToString(CultureInfo.InvariantCulture));
             if (CurrentTime > 1f / VideoRecordingFPS)
             {
                 CurrentTime = 0f;
@@ -131,6 +134,7 @@ public sealed class ScreenShotScript : Component
         }
         if (inScreenShot)
         {
+            Log.Write("Out of Screen Shot");
             inScreenShot = false;
         }
     }
@@ -177,22 +181,11 @@ public sealed class ScreenShotScript : Component
         Log.Write("Sequence stopped");
     }
 
-    private void SetFlight(bool on)
+    /// <summary>Starts flying from the pose of the camera the game shows; the free camera's own look follows from there.</summary>
+    public void TakePoseFrom(Camera view)
     {
-        AllowMovement = on;
-        if (FreeCamera is not { } free)
-        {
-            return;
-        }
-        if (on && Runtime.Renderers.MainCamera is { } view && view != free)
-        {
-            Transform.SetPositionAndRotation(view.Transform.Position, view.Transform.Rotation);
-            free.FieldOfView = view.FieldOfView;
-            free.FarPlane = view.FarPlane;
-            rotationY = -GameMath.DeltaAngle(0f, Transform.EulerAngles.X);
-        }
-        free.Enabled = on;
-        Log.Write(on ? "Free camera on" : "Free camera off");
+        Transform.SetPositionAndRotation(view.Transform.Position, view.Transform.Rotation);
+        rotationY = -GameMath.DeltaAngle(0f, Transform.EulerAngles.X);
     }
 
     private void Fly(InputState input)
@@ -222,6 +215,12 @@ public sealed class ScreenShotScript : Component
         }
 
         float wheel = input.GetAxis(InputState.MouseScrollWheel);
+        if (wheel != _shownWheel)
+        {
+            _shownWheel = wheel;
+            _zoomLine = ZoomLine(wheel);
+        }
+        Log.Write(_zoomLine);
         if (wheel != 0f)
         {
             ZoomAmount = Math.Clamp(ZoomAmount + wheel, -MaxZoom, MaxZoom);

@@ -5,8 +5,9 @@ using Switchback.Engine;
 namespace Switchback.Game.Presentation.DevTools;
 
 /// <summary>
-/// The small frame-rate line of the developer tools ("  59.94 FPS"), on real time. F5 reloads
-/// the scene, once per press. The back key is left alone: it belongs to the game's exit dialogs.
+/// The small frame-rate line of the developer tools ("  59.94 FPS"), on real time. On activation
+/// it asks for 60 frames per second and a display that never dims or sleeps. F5 reloads the
+/// scene, once per press. The back key is left alone: it belongs to the game's exit dialogs.
 /// </summary>
 public sealed class ShowFps : Component
 {
@@ -17,6 +18,8 @@ public sealed class ShowFps : Component
     public int frames;
     public Vector3 dir;
 
+    public const int TargetFrameRate = 60;
+
     /// <summary>Where the line sits from the screen's top-left corner.</summary>
     public Vector2 TextOffset = new(20f, 30f);
 
@@ -25,6 +28,8 @@ public sealed class ShowFps : Component
 
     protected override void OnEnabled()
     {
+        Runtime.Display.TargetFrameRate = TargetFrameRate;
+        Runtime.Display.KeepAwake = true;
         lastInterval = Clock.RealTime;
         frames = 0;
     }

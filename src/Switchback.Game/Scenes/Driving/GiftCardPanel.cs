@@ -23,8 +23,9 @@ internal sealed class GiftCardPanel
         SceneObject catalogue = scene.CreateObject("ProductCatalogue");
         catalogue.AddComponent(new ProductsPurchaseHandler { Products = ProductsPurchaseHandler.FromContent(content.Products.Products) });
 
-        SceneObject screen = Hud.Dialog(canvas, "RandomCardScreen", "Pick a gift!", new Vector2(760f, 520f));
-        SceneObject panel = screen.FindChild("RandomCardScreenPanel")!;
+        DialogFrame frame = DialogFrame.Build(canvas, "RandomCardScreen", "Pick a gift!", new Vector2(760f, 520f));
+        SceneObject screen = frame.Screen;
+        SceneObject panel = frame.Panel;
         var generator = screen.AddComponent(new RandomCardGiftGenerator
         {
             Tiers = Tiers(content.Products.GiftTiers),
@@ -32,20 +33,20 @@ internal sealed class GiftCardPanel
             Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic),
         });
 
-        SceneObject row = Widgets.Holder(panel, "GiftCards", UiAnchor.Centre, new Vector2(0f, 10f));
+        Stack row = Stack.Pinned(frame.Body, "GiftCards", StackDirection.Across, UiAnchor.Centre, spacing: Theme.WideGap + Theme.Tight);
         var buttons = new SceneObject?[Cards];
         for (int i = 0; i < Cards; i++)
         {
-            UiButton card = Widgets.Button(row, "GiftCard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "", new Vector2(180f, 240f), generator.GiveRandomGiftWithSelectedLevel, UiIcon.Gift, new Color(0.55f, 0.2f, 0.22f, 0.95f));
+            UiButton card = Widgets.Button(row.SceneObject, "GiftCard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), "", new Vector2(180f, 240f), generator.GiveRandomGiftWithSelectedLevel, UiIcon.Gift, new Color(0.55f, 0.2f, 0.22f, 0.95f));
             buttons[i] = card.SceneObject;
         }
-        new Row(28f).Arrange(row);
+        row.Arrange();
         generator.Buttons = buttons;
 
-        UiText result = Widgets.Text(panel, "RandomCardResult", "", TextStyle.Value.In(Hud.AccentColor), new Vector2(680f, 100f), UiAnchor.Centre, new Vector2(0f, 0f));
+        UiText result = Widgets.Text(frame.Body, "RandomCardResult", "", TextStyle.Value.In(Hud.AccentColor), new Vector2(680f, 100f));
         generator.CardResultShowText = result;
-        generator.DoneButton = Widgets.MainButton(panel, "GiftDoneButton", "Done", Widgets.ButtonSize, generator.GiftMessage, UiIcon.Check).SceneObject;
-        generator.DoneButton.GetComponent<UiRect>()!.At(UiAnchor.Bottom, new Vector2(0f, -28f), Widgets.ButtonSize);
+        generator.DoneButton = Widgets.MainButton(frame.Buttons.SceneObject, "GiftDoneButton", "Done", Theme.Button, generator.GiftMessage, UiIcon.Check).SceneObject;
+        frame.Done();
 
         Wallet(panel);
         screen.SetActive(false);

@@ -18,8 +18,10 @@ internal sealed class SettingsPanel
 
     public static SettingsPanel Build(SceneObject canvas, AudioClip click)
     {
-        SceneObject screen = Hud.Dialog(canvas, "SettingScreen", "Settings", new Vector2(780f, 440f));
-        SceneObject panel = screen.FindChild("SettingScreenPanel")!;
+        DialogFrame frame = DialogFrame.Build(canvas, "SettingScreen", "Settings", new Vector2(780f, 440f));
+        frame.Done();
+        SceneObject screen = frame.Screen;
+        SceneObject panel = frame.Panel;
         // The panel opens over the pause panel: a see-through one lets the pause buttons show through it.
         UiImage back = panel.GetComponent<UiImage>()!;
         back.Color = back.Color.WithAlpha(1f);

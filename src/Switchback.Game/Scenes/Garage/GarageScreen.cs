@@ -1,11 +1,11 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Scenes.Garage;
 
@@ -36,6 +36,10 @@ internal sealed class GarageScreen
         camera.AddComponent(new Camera { FieldOfView = 45f, NearPlane = 0.5f, FarPlane = 200f, Depth = 10f });
         camera.Transform.EulerAngles = new Vector3(14f, 220f, 0f);
         RotateAround orbit = camera.AddComponent(new RotateAround { distance = 19f, rotationSpeed = 0.04f, yMinLimit = 5f, yMaxLimit = 40f });
+        // Drag over the showroom or use the wheel to look round the locomotive yourself; Ctrl and the wheel (a pinch) zoom the lens.
+        CameraOrbit look = camera.AddComponent(new CameraOrbit { targetHeight = 0f, minDistance = 11f, maxDistance = 32f, ySpeed = 120f, yMinLimit = 5, yMaxLimit = 40, Enabled = false });
+        camera.AddComponent(new ShowroomLook { Turn = orbit, Orbit = look });
+        camera.AddComponent(new PinchZoom { camera = camera.GetComponent<Camera>() });
 
         SceneObject panel = frame.Root;
         var selection = panel.AddComponent(new VehicleSelection
@@ -66,12 +70,13 @@ internal sealed class GarageScreen
         SceneObject specs = Hud.Panel(area, "VehicleSpecsPanel", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(430f, 276f));
         specs.GetComponent<UiImage>()!.CatchesPointer = false;
         selection.VehicleName = Widgets.Text(specs, "VehicleName", "", TextStyle.Title.Left, new Vector2(390f, 50f), UiAnchor.TopLeft, new Vector2(20f, 10f));
-        SceneObject rows = Widgets.Holder(specs, "VehicleSpecRows", UiAnchor.TopLeft, new Vector2(20f, 66f));
-        selection.SpeedText = SpecRow(rows, "TopSpeed", "Top speed");
-        selection.AccelerationText = SpecRow(rows, "Acceleration", "Acceleration");
-        selection.BrakingText = SpecRow(rows, "Braking", "Braking");
-        selection.CapacityText = SpecRow(rows, "Capacity", "Capacity");
-        new Column(2f, UiAnchor.TopLeft).Arrange(rows);
+        Stack rows = Stack.Pinned(specs, "VehicleSpecRows", StackDirection.Down, UiAnchor.TopLeft, spacing: 2f);
+        rows.SceneObject.GetComponent<UiRect>()!.Offset = new Vector2(20f, 66f);
+        selection.SpeedText = SpecRow(rows.SceneObject, "TopSpeed", "Top speed");
+        selection.AccelerationText = SpecRow(rows.SceneObject, "Acceleration", "Acceleration");
+        selection.BrakingText = SpecRow(rows.SceneObject, "Braking", "Braking");
+        selection.CapacityText = SpecRow(rows.SceneObject, "Capacity", "Capacity");
+        rows.Arrange();
         selection.DistanceTravelled = Widgets.Text(specs, "DistanceTravelled", "", TextStyle.Caption.Left, new Vector2(390f, 22f), UiAnchor.BottomLeft, new Vector2(20f, -44f));
         selection.TrainLevelText = Widgets.Text(specs, "TrainLevelText", "", TextStyle.Caption.Left, new Vector2(90f, 22f), UiAnchor.BottomLeft, new Vector2(20f, -14f));
         SceneObject bar = specs.CreateUi("TrainLevel", UiAnchor.BottomLeft, new Vector2(110f, -16f), new Vector2(300f, 18f));
@@ -86,7 +91,7 @@ internal sealed class GarageScreen
 
     private static UiText SpecRow(SceneObject rows, string name, string caption)
     {
-        SceneObject row = rows.CreateUi(name + "Row", UiAnchor.TopLeft, Vector2.Zero, new Vector2(390f, 30f));
+        SceneObject row = rows.CreateUi(name + "Row", UiAnchor.Centre, Vector2.Zero, new Vector2(390f, 30f));
         Widgets.Text(row, name + "Caption", caption, TextStyle.Body.Left.In(Hud.DimTextColor), new Vector2(200f, 30f), UiAnchor.Left);
         return Widgets.Text(row, name + "Value", "", TextStyle.Body.Right, new Vector2(180f, 30f), UiAnchor.Right);
     }
@@ -113,15 +118,15 @@ internal sealed class GarageScreen
 
     private static void Dialogs(SceneObject parent, VehicleSelection selection)
     {
-        var (purchase, yesNo) = Widgets.Dialog(parent, "PurchaseDialog", "Buy this locomotive?", "", new Vector2(620f, 340f));
-        selection.PurchaseQuestion = purchase.FindChild("PurchaseDialogPanel/PurchaseDialogMessage")!.GetComponent<UiText>();
-        Widgets.Button(yesNo, "PurchaseNoButton", "No", Widgets.ButtonSize, selection.NoClick, UiIcon.Cross);
-        Widgets.MainButton(yesNo, "PurchaseYesButton", "Yes", Widgets.ButtonSize, selection.YesClick, UiIcon.Check);
-        new Row(24f).Arrange(yesNo);
-        purchase.SetActive(false);
-        selection.PurchaseDialog = purchase;
+        DialogFrame purchase = DialogFrame.Build(parent, "PurchaseDialog", "Buy this locomotive?", Theme.Dialog, "");
+        selection.PurchaseQuestion = purchase.Message;
+        Widgets.Button(purchase.Buttons.SceneObject, "PurchaseNoButton", "No", Theme.Button, selection.NoClick, UiIcon.Cross);
+        Widgets.MainButton(purchase.Buttons.SceneObject, "PurchaseYesButton", "Yes", Theme.Button, selection.YesClick, UiIcon.Check);
+        selection.PurchaseDialog = purchase.Done();
+        purchase.Screen.SetActive(false);
 
-        var (notCoins, ok) = Widgets.Dialog(parent, "NotCoinsDialog", "Not enough coins", "Complete levels, pick gift cards or watch a clip to earn more.", new Vector2(660f, 340f));
+        DialogFrame notCoins = DialogFrame.Build(parent, "NotCoinsDialog", "Not enough coins", new Vector2(660f, 340f), "Complete levels, pick gift cards or watch a clip to earn more.");
+        SceneObject ok = notCoins.Buttons.SceneObject;
         UiButton watch = Widgets.Button(ok, "NotCoinsWatchButton", "Watch a clip", new Vector2(260f, 80f), null, UiIcon.Play, new Color(0.14f, 0.46f, 0.24f, 0.92f));
         // The garage keeps its own copy of the balance; a clip watched from here refreshes it.
         WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins { Paid = selection.CoinsDiplay });
@@ -130,9 +135,8 @@ internal sealed class GarageScreen
             selection.OkClick();
             video.WatchVideoAndGetCoins();
         });
-        Widgets.MainButton(ok, "NotCoinsOkButton", "OK", Widgets.ButtonSize, selection.OkClick, UiIcon.Check);
-        new Row(24f).Arrange(ok);
-        notCoins.SetActive(false);
-        selection.NotCoinsDialog = notCoins;
+        Widgets.MainButton(ok, "NotCoinsOkButton", "OK", Theme.Button, selection.OkClick, UiIcon.Check);
+        selection.NotCoinsDialog = notCoins.Done();
+        notCoins.Screen.SetActive(false);
     }
 }

@@ -28,44 +28,53 @@ internal static class LevelPanel
         strip.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, 10f), Size = new Vector2(20f, 160f) });
         strip.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
 
-        SceneObject tiles = Widgets.Holder(content, "LevelButtonsSimple", UiAnchor.Top, new Vector2(0f, 10f));
-        SceneObject rows = Widgets.Holder(content, "LevelButtonsList", UiAnchor.Top, new Vector2(0f, 10f));
+        Grid tiles = Grid.Pinned(content, "LevelButtonsSimple", 5, Tile, new Vector2(Theme.Margin, Theme.Margin), UiAnchor.Top, Theme.Gap / 2f);
+        Grid rows = Grid.Pinned(content, "LevelButtonsList", 2, Wide, new Vector2(Theme.Margin, Theme.Gap), UiAnchor.Top, Theme.Gap / 2f);
         for (int i = 0; i < levels.Count; i++)
         {
             int level = i;
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            LevelButton(tiles, $"LevelButton{number}", Tile, () => selection.LevelButtonPressed(level), b =>
+            LevelButton(tiles.SceneObject, $"LevelButton{number}", Tile, () => selection.LevelButtonPressed(level), b =>
             {
-                Widgets.Text(b, $"LevelButton{number}Number", number, TextStyle.BigValue with { Size = 54f }, new Vector2(Tile.X - 20f, 64f), UiAnchor.Top, new Vector2(0f, 18f));
-                Widgets.Text(b, $"LevelButton{number}Name", levels[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f), UiAnchor.Bottom, new Vector2(0f, -14f));
+                Stack lines = Stack.Pinned(b, $"LevelButton{number}Lines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
+                Widgets.Text(lines.SceneObject, $"LevelButton{number}Number", number, TextStyle.BigValue with { Size = 54f }, new Vector2(Tile.X - 20f, 64f));
+                Widgets.Text(lines.SceneObject, $"LevelButton{number}Name", levels[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f));
+                return lines;
             });
-            LevelButton(rows, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), b =>
-                Widgets.Text(b, $"LevelRow{number}Label", $"{number}.  {levels[level].Name}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f), UiAnchor.Left, new Vector2(24f, 0f)));
+            LevelButton(rows.SceneObject, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), b =>
+            {
+                Stack line = Stack.Pinned(b, $"LevelRow{number}Line", StackDirection.Across, UiAnchor.Left, Theme.WideGap);
+                Widgets.Text(line.SceneObject, $"LevelRow{number}Label", $"{number}.  {levels[level].Name}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f));
+                return line;
+            });
         }
-        new Grid(5, Tile, new Vector2(20f, 20f), UiAnchor.Top).Arrange(tiles);
-        new Grid(2, Wide, new Vector2(20f, 14f), UiAnchor.Top).Arrange(rows);
-        selection.LevelButtonStyleParents = [tiles, rows];
+        tiles.Arrange();
+        rows.Arrange();
+        selection.LevelButtonStyleParents = [tiles.SceneObject, rows.SceneObject];
 
-        SceneObject footer = Widgets.Holder(content, "LevelFooter", UiAnchor.Bottom);
-        UiText picked = Widgets.Text(footer, "SelectedLevelText", "", TextStyle.Value.Left, new Vector2(560f, 80f));
-        Widgets.MainButton(footer, "LevelPlayButton", "Play", new Vector2(240f, 90f), selection.NextButtonPressed, UiIcon.Play);
-        new Row(30f).Arrange(footer);
+        Stack footer = Stack.Pinned(content, "LevelFooter", StackDirection.Across, UiAnchor.Bottom, spacing: Theme.Margin + Theme.Gap / 2f, align: UiAnchor.Centre);
+        UiText picked = Widgets.Text(footer.SceneObject, "SelectedLevelText", "", TextStyle.Value.Left, new Vector2(560f, 80f));
+        Widgets.MainButton(footer.SceneObject, "LevelPlayButton", "Play", new Vector2(240f, 90f), selection.NextButtonPressed, UiIcon.Play);
+        footer.Arrange();
         selection.SelectedLevelText = picked;
-        selection.SelectedLevelDescription = Widgets.Text(content, "SelectedLevelDescription", "", TextStyle.Body, new Vector2(900f, 36f), UiAnchor.Bottom, new Vector2(0f, -112f));
+        selection.SelectedLevelDescription = Widgets.Text(content, "SelectedLevelDescription", "", TextStyle.Body, new Vector2(900f, 36f));
+        selection.SelectedLevelDescription.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, 112f, new Vector2(900f, 36f));
         return selection;
     }
 
     /// <summary>One level button: its content, the mark of the level picked and the lock cover.</summary>
-    internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Action<SceneObject> fill)
+    internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Func<SceneObject, Stack> fill)
     {
         UiButton button = Widgets.Button(parent, name, "", size, onClick);
         SceneObject o = button.SceneObject;
-        fill(o);
-        SceneObject selected = o.CreateUi(name + "Selected", UiAnchor.Bottom, new Vector2(0f, -4f), new Vector2(size.X - 28f, 6f));
+        // The button's own parts (its highlight, mark and lock) are pinned; the content is a stack of its own.
+        Stack content = fill(o);
+        content.Arrange();
+        SceneObject selected = o.CreatePinned(name + "Selected", UiAnchor.Bottom, Theme.Tight, new Vector2(size.X - 28f, 6f));
         selected.AddImage(Hud.AccentColor, 3f).CatchesPointer = false;
         SceneObject lockCover = o.CreateUiFill(name + "Lock");
         lockCover.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.62f), Hud.Radius).CatchesPointer = false;
-        lockCover.CreateUi(name + "LockIcon", UiAnchor.Centre, Vector2.Zero, new Vector2(48f, 48f)).AddImage(Hud.TextColor, 0f, UiIcon.Lock).CatchesPointer = false;
+        lockCover.CreatePinned(name + "LockIcon", UiAnchor.Centre, 0f, new Vector2(48f, 48f)).AddImage(Hud.TextColor, 0f, UiIcon.Lock).CatchesPointer = false;
         o.AddComponent(new LevelSelectionButton { Lock = lockCover, Selected = selected });
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation.Ads;
@@ -7,7 +8,6 @@ using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Dialogs;
 using Switchback.Game.Shell.Fades;
 using Switchback.Game.Shell.Menus;
@@ -53,7 +53,7 @@ public static class MainMenuScene
         dialogs.AddComponent(new UiRect()).Fill();
 
         var buttons = menuObject.AddComponent(new MainMenuButtons { RateAddress = RateAddress, Panels = panels });
-        menu.MainMenu = MainPanel(canvas, menu, buttons, runtime);
+        (menu.MainMenu, UiButton exitButton) = MainPanel(canvas, menu, buttons, runtime);
         ScreenFrame garage = ScreenFrame.Build(canvas, "GaragePanel", "Garage", menu.BackToMainMenu);
         Garage.GarageScreen.Build(scene, garage, content, menu.LevelSelectionButtonPressed, menu.Click, panels);
         menu.VehicleSelection = garage.Root;
@@ -81,50 +81,51 @@ public static class MainMenuScene
         handlers.AddComponent(new PrivacyPolicyCheck { PrivacyDialogue = ShellDialogs.Notice("PrivacyDialogue", "Your privacy", ShellDialogs.PrivacyText), DialogParent = dialogs, Panels = panels });
         handlers.AddComponent(new UpdateDialogueShowTest { UpdateDialogue = ShellDialogs.Notice("UpdateDialogue", "A new version", "A newer version of Switchback is available from where you got this one."), DialogParent = dialogs, Panels = panels });
         handlers.AddComponent(new InformationDialogueCheck { InformationDialogue = ShellDialogs.Notice("InformationDialogue", "Welcome", "Drive from station to station, pick your route at the junctions and stop on the platform."), DialogParent = dialogs, Panels = panels });
-        menu.MainMenu.FindChild("MainMenuContent")!.FindChild("MainMenuLinks")!.FindChild("ExitButton")!.GetComponent<UiButton>()!.Clicked.Add(back.GameExitButtonPressed);
+        exitButton.Clicked.Add(back.GameExitButtonPressed);
         FocusRing.Build(scene, panels);
     }
 
-    private static SceneObject MainPanel(SceneObject canvas, MainMenuController menu, MainMenuButtons buttons, GameRuntime runtime)
+    private static (SceneObject Panel, UiButton Exit) MainPanel(SceneObject canvas, MainMenuController menu, MainMenuButtons buttons, GameRuntime runtime)
     {
         ScreenFrame frame = ScreenFrame.Build(canvas, "MainMenu", "", back: null);
         frame.Root.Name = "MainMenuPanel";
         SceneObject content = frame.Content;
         content.Name = "MainMenuContent";
-        SceneObject title = Hud.Panel(content, "MainMenuTitlePanel", UiAnchor.TopLeft, new Vector2(20f, 0f), new Vector2(520f, 150f));
+        SceneObject title = Hud.Panel(content, "MainMenuTitlePanel", UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
+        title.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, 0f, Vector2.Zero);
         title.GetComponent<UiImage>()!.CatchesPointer = false;
         // Five quick taps on the title open the ad placements' test screen.
         AdsTestEntry.Attach(title);
-        Widgets.Text(title, "MainMenuGameTitle", "Switchback", TextStyle.Title with { Size = 64f }, new Vector2(480f, 80f), UiAnchor.Top, new Vector2(0f, 14f));
-        Widgets.Text(title, "MainMenuTagline", "A railway of junctions and timetables", TextStyle.Body.In(Hud.DimTextColor), new Vector2(480f, 30f), UiAnchor.Top, new Vector2(0f, 100f));
+        Stack titleLines = title.AddComponent(new Stack { Direction = StackDirection.Down, Spacing = Theme.Tight, Align = UiAnchor.Top, Padding = Theme.Margin });
+        Widgets.Text(title, "MainMenuGameTitle", "Switchback", TextStyle.Hero, new Vector2(480f, 80f));
+        Widgets.Text(title, "MainMenuTagline", "A railway of junctions and timetables", TextStyle.Body.In(Hud.DimTextColor), new Vector2(480f, Theme.BodyLine));
+        titleLines.Arrange();
 
-        SceneObject column = Widgets.Holder(content, "MainMenuButtons", UiAnchor.BottomLeft, new Vector2(20f, -10f));
-        var size = new Vector2(340f, 84f);
-        Widgets.MainButton(column, "PlayButton", "Play", size, menu.LevelSelectionButtonPressed, UiIcon.Play);
-        Widgets.Button(column, "GarageButton", "Garage", size, menu.BackToVehicleSelection, UiIcon.Gear);
+        Stack column = Stack.Pinned(content, "MainMenuButtons", StackDirection.Down, UiAnchor.BottomLeft);
+        Widgets.MainButton(column.SceneObject, "PlayButton", "Play", Theme.MenuButton, menu.LevelSelectionButtonPressed, UiIcon.Play);
+        Widgets.Button(column.SceneObject, "GarageButton", "Garage", Theme.MenuButton, menu.BackToVehicleSelection, UiIcon.Gear);
         foreach (MenuEntry entry in SceneEntries)
         {
             if (runtime.Scenes.Exists(entry.Scene))
             {
-                Widgets.Button(column, entry.Name, entry.Caption, size, () => entry.Act(buttons, menu), entry.Icon);
+                Widgets.Button(column.SceneObject, entry.Name, entry.Caption, Theme.MenuButton, () => entry.Act(buttons, menu), entry.Icon);
             }
         }
-        new Column(16f, UiAnchor.BottomLeft).Arrange(column);
+        column.Arrange();
 
-        SceneObject links = Widgets.Holder(content, "MainMenuLinks", UiAnchor.BottomRight, new Vector2(-20f, -10f));
-        Widgets.Button(links, "PrivacyButton", "Privacy", new Vector2(180f, 72f), () => runtime.Services.Get<ShellRun>().PrivacyNoticeWanted = true, UiIcon.Lock);
-        Widgets.Button(links, "ExitButton", "Quit", new Vector2(180f, 72f), null, UiIcon.Cross);
-        new Row(16f, UiAnchor.BottomRight).Arrange(links);
-        return frame.Root;
+        Stack links = Stack.Pinned(content, "MainMenuLinks", StackDirection.Across, UiAnchor.BottomRight);
+        Widgets.Button(links.SceneObject, "PrivacyButton", "Privacy", Theme.LinkButton, () => runtime.Services.Get<ShellRun>().PrivacyNoticeWanted = true, UiIcon.Lock);
+        UiButton exit = Widgets.Button(links.SceneObject, "ExitButton", "Quit", Theme.LinkButton, null, UiIcon.Cross);
+        links.Arrange();
+        return (frame.Root, exit);
     }
 
     private static SceneObject RatePrompt(SceneObject dialogs, MainMenuButtons buttons)
     {
-        var (screen, row) = Widgets.Dialog(dialogs, "RateUsDialogue", "Enjoying Switchback?", "If you like the game, a rating helps other players find it.", new Vector2(620f, 340f));
-        Widgets.Button(row, "RateLaterButton", "Later", Widgets.ButtonSize, buttons.CloseRateUs, UiIcon.Cross);
-        Widgets.MainButton(row, "RateNowButton", "Rate", Widgets.ButtonSize, buttons.RateUs, UiIcon.Star);
-        new Row(24f).Arrange(row);
-        return screen;
+        DialogFrame dialog = DialogFrame.Build(dialogs, "RateUsDialogue", "Enjoying Switchback?", Theme.Dialog, "If you like the game, a rating helps other players find it.");
+        Widgets.Button(dialog.Buttons.SceneObject, "RateLaterButton", "Later", Theme.Button, buttons.CloseRateUs, UiIcon.Cross);
+        Widgets.MainButton(dialog.Buttons.SceneObject, "RateNowButton", "Rate", Theme.Button, buttons.RateUs, UiIcon.Star);
+        return dialog.Done();
     }
 
     private sealed record MenuEntry(string Name, string Caption, UiIcon Icon, string Scene, Action<MainMenuButtons, MainMenuController> Act);

@@ -15,47 +15,58 @@ internal static class ProductCard
 {
     public static readonly Vector2 Size = new(280f, 460f);
 
+    private static readonly Vector2 Line = new(Size.X - 2f * Theme.Pad, 40f);
+    private static readonly Vector2 Picture = new(90f, 90f);
+    private static readonly Vector2 BuyButtonSize = new(Size.X - 2f * Theme.Margin, 66f);
+
+    /// <summary>The card, unplaced, for the store's row to place.</summary>
     public static SceneObject Build(SceneObject parent, int number, ProductRecord record, ProductInfo product, ProductsPurchaseHandler catalogue)
     {
         string name = "ProductCard" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        SceneObject card = Hud.Panel(parent, name, UiAnchor.TopLeft, Vector2.Zero, Size, new Color(0.1f, 0.12f, 0.17f, 0.9f));
+        SceneObject card = Hud.Panel(parent, name, UiAnchor.Centre, Vector2.Zero, Size, new Color(0.1f, 0.12f, 0.17f, 0.9f));
         var ui = card.AddComponent(new ProductUI());
-        ui.Name = Hud.Label(card, name + "Name", record.ProductName, Hud.Medium, UiAnchor.Top, new Vector2(0f, 16f), new Vector2(Size.X - 24f, 36f), color: Hud.AccentColor);
-        Picture(card, name, record);
-        Hud.Label(card, name + "Description", record.Description, Hud.Tiny, UiAnchor.Top, new Vector2(0f, 160f), new Vector2(Size.X - 32f, 60f), color: Hud.DimTextColor);
 
-        // Owned: a count for a consumable, a mark for a non-consumable.
-        SceneObject count = card.CreateUi(name + "Count", UiAnchor.Top, new Vector2(0f, 228f), new Vector2(Size.X - 32f, 40f));
-        ui.ConsumablePurchasedCount = Hud.Label(count, name + "CountValue", "0", Hud.Medium, UiAnchor.Left, new Vector2(128f, 0f), new Vector2(90f, 36f), UiTextAlign.Left);
+        Stack lines = Stack.Pinned(card, name + "Lines", StackDirection.Down, UiAnchor.Top, Theme.Pad, Theme.Gap / 2f);
+        SceneObject column = lines.SceneObject;
+        ui.Name = Widgets.Text(column, name + "Name", record.ProductName, TextStyle.Value.In(Hud.AccentColor), new Vector2(Size.X - 24f, 36f));
+        PictureOf(column, name, record);
+        Widgets.Text(column, name + "Description", record.Description, TextStyle.Caption, new Vector2(Size.X - 32f, 60f));
+
+        // Owned: a count for a consumable, a mark for a non-consumable, one at a time on one line.
+        SceneObject owned = column.CreateUi(name + "Count", UiAnchor.Centre, Vector2.Zero, Line);
+        ui.ConsumablePurchasedCount = Widgets.Text(owned, name + "CountValue", "0", TextStyle.Value.Left, new Vector2(90f, 36f));
+        ui.ConsumablePurchasedCount.GetComponent<UiRect>()!.Pin(UiAnchor.Right, Theme.Margin, new Vector2(90f, 36f));
         // The caption hangs off the value, so hiding the count of a non-consumable hides both.
-        Hud.Label(ui.ConsumablePurchasedCount.SceneObject, name + "CountCaption", "OWNED", Hud.Tiny, UiAnchor.Left, new Vector2(-100f, 0f), new Vector2(90f, 30f), UiTextAlign.Right, Hud.DimTextColor);
-        ui.NonConsumableLockedImage = Mark(card, name + "NotOwned", "Not owned", UiIcon.Lock, Hud.DimTextColor);
-        ui.NonConsumablePurchasedImage = Mark(card, name + "Owned", "Owned", UiIcon.Check, new Color(0.45f, 0.85f, 0.45f));
+        UiText caption = Widgets.Text(ui.ConsumablePurchasedCount.SceneObject, name + "CountCaption", "OWNED", TextStyle.Caption.Right, new Vector2(90f, 30f));
+        caption.GetComponent<UiRect>()!.Beside(UiAnchor.Left, Theme.Gap / 2f, new Vector2(90f, 30f));
+        ui.NonConsumableLockedImage = Mark(owned, name + "NotOwned", "Not owned", UiIcon.Lock, Hud.DimTextColor);
+        ui.NonConsumablePurchasedImage = Mark(owned, name + "Owned", "Owned", UiIcon.Check, new Color(0.45f, 0.85f, 0.45f));
         ui.NonConsumablePurchasedImage.SetActive(false);
+        lines.Arrange();
 
-        float y = -20f;
-        if (record.PurchaseWithDiamonds)
-        {
-            ui.PriceInDiamonds = BuyButton(card, name + "DiamondButton", UiIcon.Diamond, new Color(0.55f, 0.85f, 1f), new Vector2(0f, y), () => catalogue.PurchaseProductWithDiamondsWithProductId(number), new Color(0.16f, 0.42f, 0.62f, 0.95f));
-            y -= 76f;
-        }
+        Stack buy = Stack.Pinned(card, name + "BuyButtons", StackDirection.Down, UiAnchor.Bottom, Theme.Margin, Theme.Gap / 2f + 2f);
         if (record.PurchaseWithCoins)
         {
-            ui.PriceInCoins = BuyButton(card, name + "CoinButton", UiIcon.Coin, Hud.AccentColor, new Vector2(0f, y), () => catalogue.PurchaseProductWithCoinsWithProductId(number), new Color(0.55f, 0.4f, 0.1f, 0.95f));
+            ui.PriceInCoins = BuyButton(buy.SceneObject, name + "CoinButton", UiIcon.Coin, Hud.AccentColor, () => catalogue.PurchaseProductWithCoinsWithProductId(number), new Color(0.55f, 0.4f, 0.1f, 0.95f));
         }
+        if (record.PurchaseWithDiamonds)
+        {
+            ui.PriceInDiamonds = BuyButton(buy.SceneObject, name + "DiamondButton", UiIcon.Diamond, new Color(0.55f, 0.85f, 1f), () => catalogue.PurchaseProductWithDiamondsWithProductId(number), new Color(0.16f, 0.42f, 0.62f, 0.95f));
+        }
+        buy.Arrange();
         card.AddComponent(new ProductCardButtons { Product = product, Card = ui });
         product.Product = ui;
         return card;
     }
 
-    private static void Picture(SceneObject card, string name, ProductRecord record)
+    private static void PictureOf(SceneObject column, string name, ProductRecord record)
     {
-        SceneObject picture = card.CreateUi(name + "Picture", UiAnchor.Top, new Vector2(0f, 62f), new Vector2(90f, 90f));
+        SceneObject picture = column.CreateUi(name + "Picture", UiAnchor.Centre, Vector2.Zero, Picture);
         if (ProductEffects.NeedsColor(record.Effect))
         {
             // A light ring keeps a dark colour visible on the dark card.
-            picture.AddImage(new Color(0.85f, 0.88f, 0.92f), 45f).CatchesPointer = false;
-            picture.CreateUiFill(name + "Swatch", 5f).AddImage(Color.FromHex(record.Color), 40f).CatchesPointer = false;
+            picture.AddImage(new Color(0.85f, 0.88f, 0.92f), Picture.X / 2f).CatchesPointer = false;
+            picture.CreateUiFill(name + "Swatch", 5f).AddImage(Color.FromHex(record.Color), Picture.X / 2f - 5f).CatchesPointer = false;
             return;
         }
         UiIcon icon = record.Effect switch
@@ -67,19 +78,22 @@ internal static class ProductCard
         picture.AddImage(Hud.AccentColor, 0f, icon).CatchesPointer = false;
     }
 
-    private static SceneObject Mark(SceneObject card, string name, string caption, UiIcon icon, Color color)
+    /// <summary>"Owned" or "Not owned" with its icon, filling the owned line in place of the count.</summary>
+    private static SceneObject Mark(SceneObject line, string name, string caption, UiIcon icon, Color color)
     {
-        SceneObject mark = card.CreateUi(name, UiAnchor.Top, new Vector2(0f, 228f), new Vector2(Size.X - 32f, 40f));
-        mark.CreateUi(name + "Icon", UiAnchor.Left, new Vector2(50f, 0f), new Vector2(32f, 32f)).AddImage(color, 0f, icon).CatchesPointer = false;
-        Hud.Label(mark, name + "Label", caption, Hud.Small, UiAnchor.Left, new Vector2(92f, 0f), new Vector2(140f, 32f), UiTextAlign.Left, color);
+        SceneObject mark = line.CreateUiFill(name);
+        Stack row = Stack.Pinned(mark, name + "Row", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Gap / 2f + 2f);
+        row.SceneObject.CreateUi(name + "Icon", UiAnchor.Centre, Vector2.Zero, new Vector2(32f, 32f)).AddImage(color, 0f, icon).CatchesPointer = false;
+        Widgets.Text(row.SceneObject, name + "Label", caption, TextStyle.Body.Left.In(color), new Vector2(140f, 32f));
+        row.Arrange();
         return mark;
     }
 
     /// <summary>A buy button: the currency's icon and the price beside it.</summary>
-    private static UiText BuyButton(SceneObject card, string name, UiIcon icon, Color iconColor, Vector2 offset, Action buy, Color color)
+    private static UiText BuyButton(SceneObject column, string name, UiIcon icon, Color iconColor, Action buy, Color color)
     {
-        UiButton button = Hud.Button(card, name, "", UiAnchor.Bottom, offset, new Vector2(Size.X - 40f, 66f), buy, color: color);
-        button.SceneObject.CreateUi(name + "Icon", UiAnchor.Left, new Vector2(24f, 0f), new Vector2(38f, 38f)).AddImage(iconColor, 0f, icon).CatchesPointer = false;
-        return Hud.Label(button.SceneObject, name + "Price", "0", Hud.Medium, UiAnchor.Centre, new Vector2(20f, 0f), new Vector2(150f, 40f));
+        UiButton button = Widgets.Button(column, name, "", BuyButtonSize, buy, color: color);
+        button.SceneObject.CreatePinned(name + "Icon", UiAnchor.Left, Theme.WideGap, new Vector2(38f, 38f)).AddImage(iconColor, 0f, icon).CatchesPointer = false;
+        return Widgets.Text(button.SceneObject, name + "Price", "0", TextStyle.Value, new Vector2(150f, 40f));
     }
 }

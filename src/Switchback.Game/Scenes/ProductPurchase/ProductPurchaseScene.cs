@@ -1,9 +1,9 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Scenes.ProductPurchase;
@@ -29,15 +29,15 @@ public static class ProductPurchaseScene
         canvas.AddImage(new Color(0.12f, 0.16f, 0.22f));
         ScreenFrame frame = ScreenFrame.Build(canvas, "Store", "Store", handler.StoreBackPressed);
 
-        SceneObject cards = Widgets.Holder(frame.Content, "ProductCards", UiAnchor.Top, new Vector2(0f, 0f));
+        Stack cards = Stack.Pinned(frame.Content, "ProductCards", StackDirection.Across, UiAnchor.Top, spacing: Theme.WideGap);
         for (int i = 0; i < records.Count; i++)
         {
             if (records[i].DoesContainsUI)
             {
-                ProductCard.Build(cards, i, records[i], products[i], catalogue);
+                ProductCard.Build(cards.SceneObject, i, records[i], products[i], catalogue);
             }
         }
-        new Row(24f, UiAnchor.Top).Arrange(cards);
+        cards.Arrange();
         // The catalogue starts after its cards exist, so its first refresh draws them.
         store.AddComponent(catalogue);
 

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation.Cameras;
-using Switchback.Game.Presentation.Cues;
 using Switchback.Game.Presentation.Effects;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Driving;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Keys;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
@@ -60,6 +59,9 @@ internal sealed class GameplayHud
         Hud.Label(timePanel, "TimerCaption", "TIME", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 8f), new Vector2(100f, 20f), UiTextAlign.Left, Hud.DimTextColor);
         UiText timerText = Hud.Label(timePanel, "TimerText", "00:00", Hud.Large, UiAnchor.BottomLeft, new Vector2(14f, -6f), new Vector2(130f, 50f), UiTextAlign.Left);
         UiText timeText = Hud.Label(timePanel, "TimeText", "", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-12f, -10f), new Vector2(70f, 20f), UiTextAlign.Right, Hud.DimTextColor);
+        // It holds the level's time limit in sixtieths of a second, a bare number that means nothing
+        // to a player beside the clock: kept up to date, never drawn.
+        timeText.SceneObject.SetActive(false);
         SceneObject hurry = Hud.Panel(canvas, "HurryText", UiAnchor.TopLeft, new Vector2(20f, 112f), new Vector2(220f, 44f), new Color(0.75f, 0.12f, 0.1f, 0.85f));
         Hud.Label(hurry, "HurryLabel", "Hurry up!", Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(200f, 40f));
 
@@ -83,29 +85,16 @@ internal sealed class GameplayHud
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
-        UiText reward;
-        SceneObject timesUp = Hud.Dialog(canvas, "TimesUpScreen", "Time's up!", new Vector2(560f, 330f));
-        UiText timesUpReason = Hud.Label(timesUp.FindChild("TimesUpScreenPanel")!, "TimesUpMessage", FailureReason.OutOfTime.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
-        ResultButtons(timesUp, "TimesUp", controller, next: false);
-        timesUp.SetActive(false);
-
-        SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(560f, 330f));
-        SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-95f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
-        UiButton settingsButton = Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(125f, -10f), new Vector2(180f, 80f), null, UiIcon.Gear);
-        ResultButtons(pause, "Pause", controller, next: false);
-
-        SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
-        SceneObject completePanel = complete.FindChild("GameCompleteScreenPanel")!;
-        Hud.Label(completePanel, "RewardCaption", "Coins earned", Hud.Small, UiAnchor.Centre, new Vector2(0f, -50f), new Vector2(300f, 30f), color: Hud.DimTextColor);
-        SceneObject coin = completePanel.CreateUi("RewardCoin", UiAnchor.Centre, new Vector2(-70f, -5f), new Vector2(44f, 44f));
-        coin.AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
-        reward = Hud.Label(completePanel, "LevelCompleteReward", "0", Hud.Large, UiAnchor.Centre, new Vector2(34f, -5f), new Vector2(160f, 56f), UiTextAlign.Left, Hud.AccentColor);
-        ResultButtons(complete, "Complete", controller, next: true);
-
-        SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Level failed", new Vector2(560f, 330f));
-        UiText failReason = Hud.Label(fail.FindChild("GameFailScreenPanel")!, "FailReason", FailureReason.Unknown.Describe(), Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(500f, 60f), color: Hud.DimTextColor);
-        ResultButtons(fail, "Fail", controller, next: false);
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null);
+        ResultPanel timesUp = ResultPanel.Build(canvas, "TimesUpScreen", "TimesUp", "Time's up!", actions, next: false);
+        UiText timesUpReason = timesUp.Reason("TimesUpMessage", FailureReason.OutOfTime.Describe());
+        PausePanel pause = PausePanel.Build(canvas, actions);
+        UiButton resume = pause.Resume;
+        UiButton settingsButton = pause.Settings;
+        ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
+        UiText reward = complete.Reward();
+        ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Level failed", actions, next: false);
+        UiText failReason = fail.Reason("FailReason", FailureReason.Unknown.Describe());
 
         SettingsPanel settings = SettingsPanel.Build(canvas, scene.Runtime.Services.Get<GameSounds>().Click);
 
@@ -123,10 +112,10 @@ internal sealed class GameplayHud
             XpText = xpText,
             XpPopup = popup,
             Help = help,
-            TimesUpScreen = timesUp,
-            PauseScreen = pause,
-            GameCompleteScreen = complete,
-            GameFailScreen = fail,
+            TimesUpScreen = timesUp.Screen,
+            PauseScreen = pause.Screen,
+            GameCompleteScreen = complete.Screen,
+            GameFailScreen = fail.Screen,
             LevelCompleteReward = reward,
             RouteButtonRow = routes,
             Parking = parking,
@@ -168,21 +157,6 @@ internal sealed class GameplayHud
         o.AddComponent(new Switchback.Game.Stations.BlackOut { Image = image });
         o.SetActive(false);
         return o;
-    }
-
-    private static void ResultButtons(SceneObject screen, string prefix, GameplayController controller, bool next)
-    {
-        SceneObject panel = screen.FindChild(screen.Name + "Panel")!;
-        float y = -28f;
-        if (next)
-        {
-            Hud.Button(panel, prefix + "NextButton", "Next", UiAnchor.Bottom, new Vector2(180f, y), new Vector2(160f, 80f), controller.NextButtonPressed, UiIcon.ArrowRight, Hud.AccentColor.WithAlpha(0.9f));
-            Hud.Button(panel, prefix + "RestartButton", "Restart", UiAnchor.Bottom, new Vector2(0f, y), new Vector2(160f, 80f), controller.RestartButtonPressed, UiIcon.Restart);
-            Hud.Button(panel, prefix + "HomeButton", "Home", UiAnchor.Bottom, new Vector2(-180f, y), new Vector2(160f, 80f), controller.HomeButtonPressed, UiIcon.Home);
-            return;
-        }
-        Hud.Button(panel, prefix + "RestartButton", "Restart", UiAnchor.Bottom, new Vector2(100f, y), new Vector2(180f, 80f), controller.RestartButtonPressed, UiIcon.Restart);
-        Hud.Button(panel, prefix + "HomeButton", "Home", UiAnchor.Bottom, new Vector2(-100f, y), new Vector2(180f, 80f), controller.HomeButtonPressed, UiIcon.Home);
     }
 
     /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer between.</summary>
@@ -258,8 +232,8 @@ internal sealed class GameplayHud
         SceneObject cue = Hud.Panel(row, "RouteCue", UiAnchor.Top, new Vector2(0f, -50f), new Vector2(300f, 40f), Hud.AccentColor.WithAlpha(0.92f));
         UiImage cueBacking = cue.GetComponent<UiImage>()!;
         cueBacking.CatchesPointer = false;
-        Hud.Label(cue, "RouteCueText", "CHOOSE A ROUTE NOW", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
-        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking });
+        UiText cueText = Hud.Label(cue, "RouteCueText", RouteCue.ChooseText, Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
+        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking, Text = cueText });
         return selector;
     }
 

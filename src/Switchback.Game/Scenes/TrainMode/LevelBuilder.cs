@@ -20,6 +20,30 @@ internal static class LevelBuilder
         SceneObject root = scene.CreateObject("Level" + number);
         root.SetActive(false);
         var level = new BuiltLevel { Root = root, Record = record };
+        BuildTrack(level);
+
+        TrackSideBuilder.Build(scene, level);
+
+        for (int i = 0; i < record.Indicators.Count; i++)
+        {
+            IndicatorRecord r = record.Indicators[i];
+            SceneObject zone = root.CreateChild("Indicator" + (i + 1));
+            TrackPlacing.PlaceAlong(zone, level.Tracks[r.Track], r.Position);
+            zone.AddComponent(new BoxCollider { IsZone = true, Center = new Vector3(0f, 3f, 0f), Size = new Vector3(6f, 8f, r.Length) });
+            zone.AddComponent(new Switchback.Game.Track.Indicator { helpText_Index = r.Page });
+        }
+
+        level.Destination = BuildDestination(root, level);
+        level.Departure = BuildDeparture(root, level);
+        root.AddComponent(new LevelDressing { Level = level });
+        return level;
+    }
+
+    /// <summary>The level's rails alone: tracks, their connections and switches, the junction and direction zones.</summary>
+    public static void BuildTrack(BuiltLevel level)
+    {
+        SceneObject root = level.Root;
+        TrainLevelRecord record = level.Record;
 
         SceneObject tracks = root.CreateChild("Tracks");
         foreach (TrackRecord t in record.Tracks)
@@ -56,22 +80,6 @@ internal static class LevelBuilder
         {
             JunctionZoneBuilder.BuildDirectionZone(root, level, record.DirectionZones[i], i + 1);
         }
-
-        TrackSideBuilder.Build(scene, level);
-
-        for (int i = 0; i < record.Indicators.Count; i++)
-        {
-            IndicatorRecord r = record.Indicators[i];
-            SceneObject zone = root.CreateChild("Indicator" + (i + 1));
-            PlaceAlong(zone, level.Tracks[r.Track], r.Position);
-            zone.AddComponent(new BoxCollider { IsZone = true, Center = new Vector3(0f, 3f, 0f), Size = new Vector3(6f, 8f, r.Length) });
-            zone.AddComponent(new Switchback.Game.Track.Indicator { helpText_Index = r.Page });
-        }
-
-        level.Destination = BuildDestination(root, level);
-        level.Departure = BuildDeparture(root, level);
-        root.AddComponent(new LevelDressing { Level = level });
-        return level;
     }
 
     private static DestinationHandler BuildDestination(SceneObject root, BuiltLevel level)
@@ -79,7 +87,7 @@ internal static class LevelBuilder
         DestinationRecord d = level.Record.Destination;
         TrackSpline track = level.Tracks[d.Track];
         SceneObject o = root.CreateChild("Destination");
-        PlaceAlong(o, track, d.Position);
+        TrackPlacing.PlaceAlong(o, track, d.Position);
         ParkingZone.Build(o, scene: root.Scene);
         return o.AddComponent(new DestinationHandler());
     }
@@ -89,7 +97,7 @@ internal static class LevelBuilder
         DepartureRecord d = level.Record.Departure;
         TrackSpline track = level.Tracks[d.Track];
         SceneObject o = root.CreateChild("Departure");
-        PlaceAlong(o, track, d.Position);
+        TrackPlacing.PlaceAlong(o, track, d.Position);
 
         // The train's middle stands some way behind its front.
         track.Sample(Math.Max(0f, d.Position - 15f), out Vector3 middle, out Vector3 forward);
@@ -120,10 +128,4 @@ internal static class LevelBuilder
     }
 
     private static Pose LookFrom(Vector3 eye, Vector3 target) => new(eye, GameMath.LookRotation(target - eye, GameMath.Up));
-
-    public static void PlaceAlong(SceneObject o, TrackSpline track, float distance)
-    {
-        track.Sample(distance, out Vector3 position, out Vector3 tangent);
-        o.Transform.SetPositionAndRotation(position, GameMath.LookRotation(tangent, GameMath.Up));
-    }
 }

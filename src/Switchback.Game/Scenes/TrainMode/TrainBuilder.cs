@@ -17,7 +17,7 @@ internal static class TrainBuilder
     public static (TrainManager Train, TrainInfo Info, SceneObject[] Variants) Build(Scene scene, ModelKit kit, IReadOnlyList<LocomotiveRecord> locomotives, Color? bodyPaint = null, Color? trimPaint = null)
     {
         SceneObject root = scene.CreateObject("Train");
-        TrainManager train = root.AddComponent(new TrainManager { CarSize = TrainSize.Length, AxisDistance = 2f * TrainSize.BogieOffset, CarGap = 1f });
+        TrainManager train = Manager(root);
         TrainInfo info = root.AddComponent(new TrainInfo());
         root.AddComponent(new Switchback.Game.Track.BufferStopGuard { Train = train });
 
@@ -75,6 +75,10 @@ internal static class TrainBuilder
         return (train, info, variants);
     }
 
+    /// <summary>The train's speed model with the real cars' spacing, on <paramref name="root"/>.</summary>
+    internal static TrainManager Manager(SceneObject root) =>
+        root.AddComponent(new TrainManager { CarSize = TrainSize.Length, AxisDistance = 2f * TrainSize.BogieOffset, CarGap = 1f });
+
     /// <summary>Hangs the front and back bogies on the wheel-set objects, so they follow the rails round curves.</summary>
     private static void MountBogies(IReadOnlyList<SceneObject> bogies, SceneObject front, SceneObject back)
     {
@@ -88,7 +92,7 @@ internal static class TrainBuilder
     }
 
     /// <summary>A car on its three controllers: the body and the two wheel sets, each moved along the track by its own.</summary>
-    private static (SceneObject Body, SceneObject Front, SceneObject Back) Car(SceneObject car)
+    internal static (SceneObject Body, SceneObject Front, SceneObject Back) Car(SceneObject car)
     {
         SceneObject body = car.CreateChild("Body");
         SceneObject front = car.CreateChild("FrontAxis");

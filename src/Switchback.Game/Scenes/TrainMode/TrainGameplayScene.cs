@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Models;
@@ -82,6 +83,8 @@ public static class TrainGameplayScene
             xMaxLimit = 160f,
             Layermask = CameraBlockers.Mask,
         });
+        // Two fingers, or Ctrl and the wheel, zoom the lens; the wheel alone pulls the camera in and out.
+        camera.AddComponent(new PinchZoom { camera = camera.GetComponent<Camera>() });
 
         CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);

@@ -4,15 +4,27 @@ using Switchback.Engine;
 namespace Switchback.Game.Scenes.Ui;
 
 /// <summary>
-/// Lays a container's children out in rows of <see cref="Columns"/> cells of <see cref="Cell"/>
-/// size, left to right and then down, while the scene is built. Each child keeps its own size
-/// and is centred in its cell; the block sits on the container's <see cref="Align"/> point.
+/// Children in rows of <see cref="Columns"/> cells of <see cref="Cell"/> size, left to right and
+/// then down. Each child keeps its own size and is centred in its cell.
 /// </summary>
-internal sealed record Grid(int Columns, Vector2 Cell, Vector2 Spacing, UiAnchor Align = UiAnchor.Centre)
+internal sealed class Grid : Container
 {
-    public SceneObject Arrange(SceneObject container)
+    public required int Columns { get; init; }
+
+    public required Vector2 Cell { get; init; }
+
+    public Vector2 Spacing { get; init; } = new(Theme.Gap, Theme.Gap);
+
+    /// <summary>A grid as a new child of <paramref name="parent"/>, pinned to its <paramref name="at"/> point, <paramref name="inset"/> in from its edges.</summary>
+    public static Grid Pinned(SceneObject parent, string name, int columns, Vector2 cell, Vector2 spacing, UiAnchor at = UiAnchor.Centre, float inset = 0f)
     {
-        List<SceneObject> children = Flow.Children(container);
+        SceneObject o = parent.CreateChild(name);
+        o.AddComponent(new UiRect()).Pin(at, inset, Vector2.Zero);
+        return o.AddComponent(new Grid { Columns = columns, Cell = cell, Spacing = spacing, Align = at });
+    }
+
+    protected override Vector2 Place(List<SceneObject> children)
+    {
         int columns = Math.Max(1, Columns);
         int used = Math.Min(columns, children.Count);
         int rows = (children.Count + columns - 1) / columns;
@@ -21,11 +33,9 @@ internal sealed record Grid(int Columns, Vector2 Cell, Vector2 Spacing, UiAnchor
             rows * Cell.Y + Math.Max(0, rows - 1) * Spacing.Y);
         for (int i = 0; i < children.Count; i++)
         {
-            Vector2 size = Flow.SizeOf(children[i]);
             var cell = new Vector2(i % columns * (Cell.X + Spacing.X), i / columns * (Cell.Y + Spacing.Y));
-            Flow.Place(children[i], Align, block, cell + (Cell - size) * 0.5f);
+            Put(children[i], block, cell + (Cell - SizeOf(children[i])) * 0.5f);
         }
-        Flow.Fit(container, block);
-        return container;
+        return block;
     }
 }

@@ -57,14 +57,4 @@ internal static class Hud
         o.AddComponent(new PressedLook { Control = button, Layer = layer });
         return button;
     }
-
-    /// <summary>A full-screen dimmer with a centred dialog panel and a title.</summary>
-    public static SceneObject Dialog(SceneObject canvas, string name, string title, Vector2 size)
-    {
-        SceneObject screen = canvas.CreateUiFill(name);
-        screen.AddImage(new Color(0f, 0f, 0f, 0.45f));
-        SceneObject panel = Panel(screen, name + "Panel", UiAnchor.Centre, Vector2.Zero, size, new Color(0.1f, 0.12f, 0.17f, 0.94f));
-        Label(panel, name + "Title", title, Large, UiAnchor.Top, new Vector2(0f, 24f), new Vector2(size.X - 40f, 56f), color: AccentColor);
-        return screen;
-    }
 }

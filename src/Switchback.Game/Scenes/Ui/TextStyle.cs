@@ -8,6 +8,9 @@ internal sealed record TextStyle(float Size, UiTextAlign Align, Color Color)
     /// <summary>A screen's or dialog's heading.</summary>
     public static readonly TextStyle Title = new(Hud.Large, UiTextAlign.Centre, Hud.AccentColor);
 
+    /// <summary>The game's name on the main menu.</summary>
+    public static readonly TextStyle Hero = Title with { Size = 64f };
+
     /// <summary>Running text: notices, questions, tips.</summary>
     public static readonly TextStyle Body = new(Hud.Small, UiTextAlign.Centre, Hud.TextColor);
 

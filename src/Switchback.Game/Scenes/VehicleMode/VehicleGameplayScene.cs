@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation.Cameras;
@@ -64,6 +65,8 @@ public static class VehicleGameplayScene
             xMinLimit = -150f,
             xMaxLimit = 150f,
         });
+        // Two fingers, or Ctrl and the wheel, zoom the lens; the wheel alone pulls the camera in and out.
+        camera.AddComponent(new PinchZoom { camera = camera.GetComponent<Camera>() });
 
         VehicleHud hud = VehicleHud.Build(scene, controller, sounds.Click);
         foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen })

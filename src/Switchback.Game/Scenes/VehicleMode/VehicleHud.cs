@@ -55,36 +55,27 @@ internal sealed class VehicleHud
         Hud.Label(hint, "DriveHintText", "Hold to drive, let go to stop  (mouse, Space or Up)", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(540f, 40f)).SceneObject.GetComponent<UiText>();
         hint.AddComponent(new HideOnDrive());
 
-        SceneObject objective = Hud.Dialog(canvas, "ObjectiveController", "Level 1", new Vector2(640f, 380f));
-        SceneObject objectivePanel = objective.FindChild("ObjectiveControllerPanel")!;
-        UiText objectiveTitle = objectivePanel.FindChild("ObjectiveControllerTitle")!.GetComponent<UiText>()!;
-        UiText objectiveText = Hud.Label(objectivePanel, "ObjectiveText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 96f), new Vector2(580f, 150f));
-        Hud.Button(objectivePanel, "ObjectiveOkButton", "OK", UiAnchor.Bottom, new Vector2(0f, -28f), new Vector2(220f, 80f), controller.Ok_ObjectiveClick, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
+        DialogFrame objectiveFrame = DialogFrame.Build(canvas, "ObjectiveController", "Level 1", new Vector2(640f, 380f));
+        SceneObject objective = objectiveFrame.Screen;
+        UiText objectiveTitle = objectiveFrame.Title;
+        UiText objectiveText = Widgets.Text(objectiveFrame.Body, "ObjectiveText", "", TextStyle.Value, new Vector2(580f, 150f));
+        UiButton objectiveOk = Widgets.MainButton(objectiveFrame.Buttons.SceneObject, "ObjectiveOkButton", "OK", Theme.Button, controller.Ok_ObjectiveClick, UiIcon.Play);
+        objectiveFrame.Done();
 
-        SceneObject pause = Hud.Dialog(canvas, "PauseScreen", "Paused", new Vector2(600f, 340f));
-        SceneObject pausePanel = pause.FindChild("PauseScreenPanel")!;
-        UiButton resume = Hud.Button(pausePanel, "ResumeButton", "Resume", UiAnchor.Centre, new Vector2(-95f, -10f), new Vector2(240f, 80f), controller.ResumeButtonPressed, UiIcon.Play, Hud.AccentColor.WithAlpha(0.9f));
-        Hud.Button(pausePanel, "PauseSettingsButton", "Settings", UiAnchor.Centre, new Vector2(125f, -10f), new Vector2(180f, 80f), controller.SettingButtonPressed, UiIcon.Gear);
-        ResultButtons(pausePanel, "Pause", controller, next: false);
-
-        SceneObject complete = Hud.Dialog(canvas, "GameCompleteScreen", "Level complete!", new Vector2(600f, 360f));
-        SceneObject completePanel = complete.FindChild("GameCompleteScreenPanel")!;
-        Hud.Label(completePanel, "RewardCaption", "Coins earned", Hud.Small, UiAnchor.Centre, new Vector2(0f, -50f), new Vector2(300f, 30f), color: Hud.DimTextColor);
-        completePanel.CreateUi("RewardCoin", UiAnchor.Centre, new Vector2(-92f, -5f), new Vector2(44f, 44f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
-        UiText reward = Hud.Label(completePanel, "LevelCompleteReward", "0", Hud.Large, UiAnchor.Centre, new Vector2(20f, -5f), new Vector2(160f, 56f), UiTextAlign.Left, Hud.AccentColor);
-        ResultButtons(completePanel, "Complete", controller, next: true);
-
-        SceneObject fail = Hud.Dialog(canvas, "GameFailScreen", "Crashed!", new Vector2(560f, 330f));
-        SceneObject failPanel = fail.FindChild("GameFailScreenPanel")!;
-        Hud.Label(failPanel, "FailMessage", "The bus hit an obstacle.", Hud.Small, UiAnchor.Centre, new Vector2(0f, -20f), new Vector2(480f, 40f), color: Hud.DimTextColor);
-        ResultButtons(failPanel, "Fail", controller, next: false);
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, controller.SettingButtonPressed);
+        PausePanel pause = PausePanel.Build(canvas, actions);
+        UiButton resume = pause.Resume;
+        ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
+        UiText reward = complete.Reward();
+        ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Crashed!", actions, next: false);
+        fail.Reason("FailMessage", "The bus hit an obstacle.");
 
         SettingsPanel settings = SettingsPanel.Build(canvas, click);
 
         // P pauses while driving and resumes from the pause panel; OK and Enter start the level.
         canvas.AddComponent(new KeyControls())
             .Click(GameActions.Pause, pauseButton.SceneObject, resume.SceneObject)
-            .Click([Key.Enter], objectivePanel.FindChild("ObjectiveOkButton"));
+            .Click([Key.Enter], objectiveOk.SceneObject);
 
         return new VehicleHud
         {
@@ -95,25 +86,11 @@ internal sealed class VehicleHud
             LevelTitle = levelTitle,
             PickDropRewardText = popup,
             DriveHint = hint,
-            PauseScreen = pause,
-            GameCompleteScreen = complete,
-            GameFailScreen = fail,
+            PauseScreen = pause.Screen,
+            GameCompleteScreen = complete.Screen,
+            GameFailScreen = fail.Screen,
             LevelCompleteReward = reward,
             Settings = settings,
         };
-    }
-
-    private static void ResultButtons(SceneObject panel, string prefix, GamePlayControllerNew controller, bool next)
-    {
-        const float y = -28f;
-        if (next)
-        {
-            Hud.Button(panel, prefix + "NextButton", "Next", UiAnchor.Bottom, new Vector2(180f, y), new Vector2(160f, 80f), controller.NextButtonPressed, UiIcon.ArrowRight, Hud.AccentColor.WithAlpha(0.9f));
-            Hud.Button(panel, prefix + "RestartButton", "Restart", UiAnchor.Bottom, new Vector2(0f, y), new Vector2(160f, 80f), controller.RestartButtonPressed, UiIcon.Restart);
-            Hud.Button(panel, prefix + "HomeButton", "Home", UiAnchor.Bottom, new Vector2(-180f, y), new Vector2(160f, 80f), controller.HomeButtonPressed, UiIcon.Home);
-            return;
-        }
-        Hud.Button(panel, prefix + "RestartButton", "Restart", UiAnchor.Bottom, new Vector2(100f, y), new Vector2(180f, 80f), controller.RestartButtonPressed, UiIcon.Restart);
-        Hud.Button(panel, prefix + "HomeButton", "Home", UiAnchor.Bottom, new Vector2(-100f, y), new Vector2(180f, 80f), controller.HomeButtonPressed, UiIcon.Home);
     }
 }

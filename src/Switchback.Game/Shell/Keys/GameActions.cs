@@ -31,6 +31,9 @@ public static class GameActions
         return bindings;
     }
 
+    /// <summary>Fresh bindings at their defaults, read from the preferences when the player's choices are applied.</summary>
+    public static InputBindings Defaults() => new(All);
+
     /// <summary>The runtime's bindings, registered at start-up.</summary>
     public static InputBindings Bindings(this GameRuntime runtime) =>
         runtime.Services.Find<InputBindings>()

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Switchback.Engine;
+
+namespace Switchback.Game.Scenes.Ui;
+
+/// <summary>What the buttons of the driving scenes' pause and result panels do.</summary>
+internal sealed record ResultActions(Action Restart, Action Home, Action Next, Action Resume, Action? Settings);
+
+/// <summary>
+/// A result panel of a driving scene ("GameCompleteScreen", "GameFailScreen", "TimesUpScreen"):
+/// its title, what happened in the body, and Home, Restart and (after a completed level) Next.
+/// Buttons are named after <c>prefix</c>: "CompleteNextButton", "FailHomeButton", ...
+/// </summary>
+internal sealed class ResultPanel
+{
+    public required DialogFrame Frame { get; init; }
+
+    public required UiButton Home { get; init; }
+
+    public required UiButton Restart { get; init; }
+
+    /// <summary>Null on a panel with no way on.</summary>
+    public required UiButton? Next { get; init; }
+
+    public SceneObject Screen => Frame.Screen;
+
+    /// <summary>Two buttons fit a narrower panel than three.</summary>
+    public static Vector2 SizeFor(bool next) => next ? Theme.WideResultPanel : Theme.ResultPanel;
+
+    /// <summary>The panel, hidden; its body is the caller's to fill (<see cref="Reason"/>, <see cref="Reward"/>).</summary>
+    public static ResultPanel Build(SceneObject canvas, string name, string prefix, string title, ResultActions actions, bool next)
+    {
+        DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next));
+        SceneObject row = frame.Buttons.SceneObject;
+        Vector2 size = next ? Theme.ResultButtonOfThree : Theme.ResultButton;
+        UiButton home = Widgets.Button(row, prefix + "HomeButton", "Home", size, actions.Home, UiIcon.Home);
+        UiButton restart = Widgets.Button(row, prefix + "RestartButton", "Restart", size, actions.Restart, UiIcon.Restart);
+        UiButton? nextButton = next ? Widgets.MainButton(row, prefix + "NextButton", "Next", size, actions.Next, UiIcon.ArrowRight) : null;
+        frame.Done().SetActive(false);
+        return new ResultPanel { Frame = frame, Home = home, Restart = restart, Next = nextButton };
+    }
+
+    /// <summary>A line of dim text centred in the body: why the run ended.</summary>
+    public UiText Reason(string name, string text) =>
+        Widgets.Text(Frame.Body, name, text, TextStyle.Body.In(Hud.DimTextColor), new Vector2(500f, 60f));
+
+    /// <summary>"Coins earned" over the coin and the amount, centred in the body.</summary>
+    public UiText Reward()
+    {
+        SceneObject body = Frame.Body;
+        Stack lines = Stack.Pinned(body, "RewardLines", StackDirection.Down, UiAnchor.Centre, spacing: Theme.Tight);
+        Widgets.Text(lines.SceneObject, "RewardCaption", "Coins earned", TextStyle.Body.In(Hud.DimTextColor), new Vector2(300f, Theme.BodyLine));
+        Stack amount = Stack.Across(lines.SceneObject, "RewardAmount", Theme.Gap);
+        amount.SceneObject.CreateUi("RewardCoin", UiAnchor.Centre, Vector2.Zero, new Vector2(44f, 44f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
+        UiText reward = Widgets.Text(amount.SceneObject, "LevelCompleteReward", "0", TextStyle.BigValue.Left.In(Hud.AccentColor), new Vector2(160f, Theme.TitleLine));
+        lines.Arrange();
+        return reward;
+    }
+}
+
+/// <summary>The pause panel of a driving scene: Resume and Settings in the body, Home and Restart below.</summary>
+internal sealed class PausePanel
+{
+    public required DialogFrame Frame { get; init; }
+
+    public required UiButton Resume { get; init; }
+
+    public required UiButton Settings { get; init; }
+
+    public required UiButton Home { get; init; }
+
+    public required UiButton Restart { get; init; }
+
+    public SceneObject Screen => Frame.Screen;
+
+    public static PausePanel Build(SceneObject canvas, ResultActions actions)
+    {
+        DialogFrame frame = DialogFrame.Build(canvas, "PauseScreen", "Paused", ResultPanel.SizeFor(next: false));
+        Stack choices = Stack.Pinned(frame.Body, "PauseChoices", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Margin);
+        UiButton resume = Widgets.MainButton(choices.SceneObject, "ResumeButton", "Resume", new Vector2(240f, Theme.Button.Y), actions.Resume, UiIcon.Play);
+        UiButton settings = Widgets.Button(choices.SceneObject, "PauseSettingsButton", "Settings", Theme.ResultButton, actions.Settings, UiIcon.Gear);
+        choices.Arrange();
+        UiButton home = Widgets.Button(frame.Buttons.SceneObject, "PauseHomeButton", "Home", Theme.ResultButton, actions.Home, UiIcon.Home);
+        UiButton restart = Widgets.Button(frame.Buttons.SceneObject, "PauseRestartButton", "Restart", Theme.ResultButton, actions.Restart, UiIcon.Restart);
+        frame.Done();
+        return new PausePanel { Frame = frame, Resume = resume, Settings = settings, Home = home, Restart = restart };
+    }
+}
