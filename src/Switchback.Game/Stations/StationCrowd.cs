@@ -1,7 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Models;
-using Switchback.Game.Track;
 
 namespace Switchback.Game.Stations;
 
@@ -9,20 +8,20 @@ namespace Switchback.Game.Stations;
 /// The destination's own people, besides the passengers: two who stroll between the waiting
 /// spots for ever (<see cref="NavmeshPathFinding"/>), and the station attendant who waits by the
 /// building and walks to the platform's edge by the stopping zone as the train comes in (a
-/// <see cref="NextPointFinder"/> zone on the track hands his <see cref="NavmeshController"/> the
+/// waypoint zone on the track, placed by the level, hands his <see cref="NavmeshController"/> the
 /// next place).
 /// </summary>
 internal static class StationCrowd
 {
     public const int Strollers = 2;
 
-    /// <param name="waypoint">An object on the track, some way before the platform, facing along it: it becomes the attendant's zone.</param>
-    public static void Place(ModelKit kit, StationModel station, SceneObject waypoint, int seed)
+    /// <summary>Places the people; the attendant and where he goes when the train comes, or null on a platform too small for them.</summary>
+    public static (SceneObject Attendant, SceneObject MeetAt)? Place(ModelKit kit, StationModel station, int seed)
     {
         IReadOnlyList<SceneObject> spots = station.WaitingSpots;
         if (spots.Count < NavmeshPathFinding.Spots || spots[0].Parent is not { } side)
         {
-            return;
+            return null;
         }
         SceneObject?[] strollSpots = [.. spots.Take(NavmeshPathFinding.Spots)];
         for (int i = 0; i < Strollers; i++)
@@ -47,8 +46,6 @@ internal static class StationCrowd
         attendant.Root.AddComponent(new NavAgent { Speed = 1.4f, Acceleration = 3f, AngularSpeed = 360f, StoppingDistance = 0.2f });
         attendant.Root.AddComponent(new NavmeshController { target = waitAt });
         attendant.Root.AddComponent(new AgentStride());
-
-        waypoint.AddComponent(new BoxCollider { IsZone = true, Size = new Vector3(8f, 5f, 6f), Center = new Vector3(0f, 2.5f, 0f) });
-        waypoint.AddComponent(new NextPointFinder { Train = attendant.Root, NextTarget = meetAt });
+        return (attendant.Root, meetAt);
     }
 }
