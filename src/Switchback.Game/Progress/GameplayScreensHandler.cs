@@ -13,7 +13,7 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public sealed class GameplayScreensHandler : Component
 {
-    public const string MainMenuSceneName = SceneNames.MainMenu;
+    public static readonly SceneName MainMenuSceneName = SceneNames.MainMenu;
 
     /// <summary>Time scale while a panel is up: the world barely moves behind it.</summary>
     public const float PanelTimeScale = 0.01f;
@@ -104,7 +104,7 @@ public sealed class GameplayScreensHandler : Component
     public void RestartButtonPressed()
     {
         Clock.TimeScale = 1f;
-        QOVAApplication.LoadLevel(Scene.Name);
+        QOVAApplication.LoadLevel(new SceneName(Scene.Name));
     }
 
     public void HomeButtonPressed()
@@ -116,11 +116,11 @@ public sealed class GameplayScreensHandler : Component
 
     public void NextLevelButtonPressed()
     {
-        int s = Preferences.GetInt(PrefKeys.SelectedLevel);
-        int t = OwnLevelCount > 0 ? OwnLevelCount : Preferences.GetInt(PrefKeys.TotalLevels);
+        int s = Preferences.Get(PrefKeys.SelectedLevel);
+        int t = OwnLevelCount > 0 ? OwnLevelCount : Preferences.Get(PrefKeys.TotalLevels);
         if (s < t - 1)
         {
-            Preferences.SetInt(PrefKeys.SelectedLevel, s + 1);
+            Preferences.Set(PrefKeys.SelectedLevel, s + 1);
         }
         RestartButtonPressed();
     }
@@ -167,7 +167,7 @@ public sealed class GameplayScreensHandler : Component
         var progress = new PlayerProgress(instance.Preferences);
         if (instance.OwnLevelCount == 0)
         {
-            progress.UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
+            progress.UnlockAfterCompleting(instance.Preferences.Get(PrefKeys.SelectedLevel));
         }
         instance.Stack.Push(instance.GCScreen, PanelTimeScale, closesOnBack: false);
         AdPlacements.ShowGameCompleteScreenAdd();

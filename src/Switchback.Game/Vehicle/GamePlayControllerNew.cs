@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Train;
@@ -39,8 +40,8 @@ public sealed class GamePlayControllerNew : Component
 
     protected override void OnCreated()
     {
-        selectedLevel = Preferences.GetInt("SelectedLevel");
-        TotalCoinsCount = Preferences.GetInt("TotalCoins");
+        selectedLevel = Preferences.Stored(PrefKeys.SelectedLevel) ?? 0;
+        TotalCoinsCount = new Wallet(Preferences).Coins;
         instantiateLevels();
     }
 
@@ -113,7 +114,7 @@ public sealed class GamePlayControllerNew : Component
 
     public void CoinsDiplay()
     {
-        TotalCoinsCount = Preferences.GetInt("TotalCoins");
+        TotalCoinsCount = new Wallet(Preferences).Coins;
         TotalCoinsText!.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -125,7 +126,7 @@ public sealed class GamePlayControllerNew : Component
         }
         int reward = SelectedLevelInfo!.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
-        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
+        new Wallet(Preferences).AddCoins(reward);
         GameplayScreensHandler.LevelDidCompleted();
     }
 

@@ -57,7 +57,7 @@ public sealed class MainMenuButtons : Component
 
     public void ProductsPurchaseButtonPressed()
     {
-        Preferences.SetString(PrefKeys.ProductBackScene, SceneNames.MainMenu);
+        Preferences.Set(PrefKeys.ProductBackScene, SceneNames.MainMenu.Value);
         QOVAApplication.LoadLevel(SceneNames.ProductPurchase);
     }
 }

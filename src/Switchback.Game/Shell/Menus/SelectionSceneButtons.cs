@@ -62,13 +62,13 @@ public sealed class SelectionSceneButtons : Component
         LevelButtonsParent = LevelButtonStyleParents[SelectedLevelButtonStyle];
         LevelButtonsParent!.SetActive(true);
 
-        TotalLevels = Preferences.GetInt(PrefKeys.TotalLevels);
+        TotalLevels = Preferences.Get(PrefKeys.TotalLevels);
         Log.Write("Getting Total Levels " + TotalLevels.ToString(CultureInfo.InvariantCulture));
-        UnlockedLevelsCount = Preferences.GetInt(PrefKeys.UnlockedLevelsCount);
+        UnlockedLevelsCount = Preferences.Get(PrefKeys.UnlockedLevelsCount);
         if (UnlockedLevelsCount == 0)
         {
             UnlockedLevelsCount = 1;
-            Preferences.SetInt(PrefKeys.UnlockedLevelsCount, 1);
+            Preferences.Set(PrefKeys.UnlockedLevelsCount, 1);
         }
 
         // The style parent holds one button per shipped level; levels past the count are hidden.
@@ -128,7 +128,7 @@ public sealed class SelectionSceneButtons : Component
 
     public void NextButtonPressed()
     {
-        Preferences.SetInt(PrefKeys.SelectedLevel, sLevelNo);
+        Preferences.Set(PrefKeys.SelectedLevel, sLevelNo);
         QOVAApplication.LoadLevel(SceneNames.Gameplay);
     }
 
@@ -136,7 +136,7 @@ public sealed class SelectionSceneButtons : Component
 
     public void ProductsPurchaseButtonPressed()
     {
-        Preferences.SetString(PrefKeys.ProductBackScene, SceneNames.MainMenu);
+        Preferences.Set(PrefKeys.ProductBackScene, SceneNames.MainMenu.Value);
         QOVAApplication.LoadLevel(SceneNames.ProductPurchase);
     }
 }
