@@ -18,6 +18,18 @@ public static class PrefKeys
     /// <summary>Number of levels open to play: levels 0 to count − 1 (0 on a fresh installation).</summary>
     public static readonly IntPref UnlockedLevelsCount = new("UnlockedLevelsCount", Min: 0);
 
+    /// <summary>
+    /// Number of bus levels open to play, counted as the train levels' are (levels 0 to count − 1;
+    /// completing the highest open one opens the next). Kept apart so each mode has its own way on.
+    /// </summary>
+    public static readonly IntPref UnlockedVehicleLevelsCount = new("UnlockedVehicleLevelsCount", Min: 0);
+
+    /// <summary>1-based number of the bus level completed most recently; 0 before the first.</summary>
+    public static readonly IntPref LastCompletedVehicleLevel = new("LastCompletedVehicleLevel", Min: 0);
+
+    /// <summary>The levels the level-selection scene offers, <see cref="SelectionModes.Bus"/> or the train levels (anything else).</summary>
+    public static readonly TextPref LevelSelectionMode = new("LevelSelectionMode");
+
     /// <summary>The wallet's coins; change them only through the wallet.</summary>
     public static readonly IntPref TotalCoins = new("TotalCoins", Min: 0);
 

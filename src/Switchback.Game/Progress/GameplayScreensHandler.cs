@@ -35,6 +35,9 @@ public sealed class GameplayScreensHandler : Component
     /// </summary>
     public int OwnLevelCount;
 
+    /// <summary>Where this scene's own mode keeps its count of open levels; completing its highest open level opens the next there.</summary>
+    public IntPref? OwnUnlockKey;
+
     /// <summary>The failed panel's line saying why the run was lost.</summary>
     public UiText? GFReasonText;
 
@@ -147,6 +150,9 @@ public sealed class GameplayScreensHandler : Component
         }
         runtime.Clock.TimeScale = PanelTimeScale;
         GameplayScreensHandler instance = Instance!;
+        // The unlock is saved with the completion, in the frame the reward is: a player who quits
+        // while the gift cards are up keeps both.
+        UnlockNext(instance);
         instance.Stack.Close(instance.PauseScreen);
         // A level set to give a card in a scene without the card panel goes straight to the result.
         if (instance.GiveCardOnLevelComplete && instance.RandomCardScreen is { } card)
@@ -164,13 +170,24 @@ public sealed class GameplayScreensHandler : Component
         {
             return;
         }
-        var progress = new PlayerProgress(instance.Preferences);
-        if (instance.OwnLevelCount == 0)
-        {
-            progress.UnlockAfterCompleting(instance.Preferences.Get(PrefKeys.SelectedLevel));
-        }
+        // Also here, for a result shown without the completion before it; a second unlock of the same level opens nothing.
+        UnlockNext(instance);
         instance.Stack.Push(instance.GCScreen, PanelTimeScale, closesOnBack: false);
         AdPlacements.ShowGameCompleteScreenAdd();
+    }
+
+    private static void UnlockNext(GameplayScreensHandler instance)
+    {
+        int level = instance.Preferences.Get(PrefKeys.SelectedLevel);
+        if (instance.OwnLevelCount == 0)
+        {
+            new PlayerProgress(instance.Preferences).UnlockAfterCompleting(level);
+        }
+        else if (instance.OwnUnlockKey is { } key)
+        {
+            // A mode of its own counts its own levels, by the same rule.
+            new LevelUnlocks(instance.Preferences, key, instance.OwnLevelCount).UnlockAfterCompleting(level);
+        }
     }
 
     public static void LevelDidFailed() => LevelDidFailed(FailureReason.Unknown);

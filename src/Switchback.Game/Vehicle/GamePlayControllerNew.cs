@@ -127,6 +127,8 @@ public sealed class GamePlayControllerNew : Component
         int reward = SelectedLevelInfo!.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
         new Wallet(Preferences).AddCoins(reward);
+        // The bus level panel marks the level completed last and offers the one after it.
+        Preferences.Set(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
         GameplayScreensHandler.LevelDidCompleted();
     }
 

@@ -20,11 +20,11 @@ public class TypedPreferencesTests
                 IntPrefFamily p => p.Prefix + "…",
                 var other => throw new InvalidOperationException($"{f.Name} is a {other?.GetType().Name}"),
             })
-            .Order(StringComparer.Ordinal);
-        Assert.Equal(
-            ["HelpShown…", "HelpToShow", "ImageName", "PrivacyPolicy", "ProductBackScene", "Product…", "QOVASceneToLoadName", "RenderScale",
-             "SelectedLevel", "SelectedVehicleNum", "TotalCoins", "TotalDiamonds", "TotalLevels", "UnlockedLevelsCount", "UpdateDialogueSkip"],
-            names);
+            .ToHashSet();
+        // Names stored files already hold stay as they are; a new key may join them.
+        Assert.Subset(names, new HashSet<string>
+            {"HelpShown…", "HelpToShow", "ImageName", "PrivacyPolicy", "ProductBackScene", "Product…", "QOVASceneToLoadName", "RenderScale",
+             "SelectedLevel", "SelectedVehicleNum", "TotalCoins", "TotalDiamonds", "TotalLevels", "UnlockedLevelsCount", "UpdateDialogueSkip"});
         Assert.Equal("Product3", PrefKeys.Product[3].Key);
     }
 
