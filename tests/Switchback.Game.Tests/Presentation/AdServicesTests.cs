@@ -186,7 +186,7 @@ public class AdServicesTests
     public void The_test_scene_raises_through_the_bridge_and_fails_a_clip_on_request()
     {
         var game = new TestGame();
-        game.Runtime.Services.Set(Switchback.Game.Shell.Keys.GameActions.Load(game.Runtime));
+        Switchback.Game.Scenes.GameSetup.RegisterPlayerChoices(game.Runtime);
         game.Runtime.Scenes.Register(Switchback.Game.Scenes.AdsTest.AdsTestScene.Name, Switchback.Game.Scenes.AdsTest.AdsTestScene.Build);
         game.Runtime.Scenes.LoadNow("AdsTestScene");
         game.Frames(1);
