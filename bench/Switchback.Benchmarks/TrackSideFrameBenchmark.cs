@@ -36,7 +36,7 @@ public class TrackSideFrameBenchmark
         _runtime.Preferences.SetInt("SelectedLevel", 9);
         _runtime.Scenes.LoadNow(GameSetup.GameplayScene);
         GameplayController controller = _runtime.Scenes.FindOne<GameplayController>()!;
-        DepartureController departure = controller.currentLevel!;
+        DepartureController departure = (DepartureController)controller.currentLevel!;
         for (int i = 0; i < 60 * 60 && !departure.HasDeparted; i++)
         {
             _runtime.Step(1f / 60f);

@@ -22,7 +22,7 @@ public class HeadlessRunTests
 
         // No display at all: a headless run that touched the window or GL would die here.
         SwitchbackProcess.Result run = SwitchbackProcess.Run(
-            ["--headless", "--frames", "10", "--scene", "Sandbox", "--script", script, "--data-dir", dir, "--dump", end],
+            ["--headless", "--frames", "10", "--scene", "Sandbox", "--script", script, "--data-dir", dir, "--dump", end, "--width", "1024", "--height", "768"],
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
 
         Assert.True(run.ExitCode == 0, run.Error);
@@ -41,6 +41,13 @@ public class HeadlessRunTests
         Assert.Equal("90\u00b0 a second", texts.GetProperty("SpeedText").GetString());
         Assert.Equal("Spin", texts.GetProperty("PauseText").GetString());
         Assert.True(root.GetProperty("buttons").GetProperty("PauseButton").GetBoolean());
+        // Laid out at the size asked for, with no window: every rectangle inside 1024 × 768.
+        foreach (JsonProperty rect in root.GetProperty("rects").EnumerateObject())
+        {
+            double[] r = rect.Value.EnumerateArray().Select(e => e.GetDouble()).ToArray();
+            Assert.True(r[0] >= 0 && r[1] >= 0 && r[0] + r[2] <= 1024.5 && r[1] + r[3] <= 768.5, $"{rect.Name} at [{string.Join(", ", r)}]");
+        }
+        Assert.True(root.GetProperty("rects").TryGetProperty("PauseButton", out _));
         string[] objects = root.GetProperty("objects").EnumerateArray().Select(e => e.GetString()!).ToArray();
         Assert.Contains("MainCamera", objects);
         Assert.Contains("Spinner", objects);

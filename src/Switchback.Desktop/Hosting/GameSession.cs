@@ -1,7 +1,7 @@
 using Switchback.Desktop.Cli;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 
 namespace Switchback.Desktop.Hosting;
 

@@ -21,6 +21,8 @@ public static class HeadlessRun
         }
         using GameSession session = opened;
         var host = new HeadlessHost(session.Runtime, options.FrameTime ?? HeadlessHost.DefaultFrameTime);
+        // No window, but the UI is laid out for the size asked for, so the dump's rectangles match a windowed run's.
+        session.Runtime.Ui.SetWindowSize(options.Width, options.Height);
         long started = Stopwatch.GetTimestamp();
         for (int frame = 0; frame < options.Frames && !session.Runtime.QuitRequested; frame++)
         {

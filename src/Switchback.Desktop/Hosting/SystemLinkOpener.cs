@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 
 namespace Switchback.Desktop.Hosting;
 

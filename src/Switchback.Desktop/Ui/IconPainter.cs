@@ -32,7 +32,8 @@ internal static class IconPainter
                 DrawCircleV(box.P(0.5f, 0.63f), s * 0.06f, dark);
                 DrawRectangleRec(box.R(0.475f, 0.63f, 0.525f, 0.78f), dark);
                 break;
-            case UiIcon.Hand:
+            case UiIcon.Hand or UiIcon.HandRight or UiIcon.HandDown or UiIcon.HandLeft:
+                box = box.Turned(icon switch { UiIcon.HandRight => 1, UiIcon.HandDown => 2, UiIcon.HandLeft => 3, _ => 0 });
                 Shapes.RoundedRect(box.R(0.36f, 0.06f, 0.5f, 0.6f), s * 0.07f, color);
                 Shapes.RoundedRect(box.R(0.3f, 0.42f, 0.82f, 0.94f), s * 0.12f, color);
                 Shapes.RoundedRect(box.R(0.16f, 0.5f, 0.36f, 0.72f), s * 0.08f, color);

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Switchback.Engine;
-using Switchback.Game.Shell.Settings;
+using Switchback.Game.App;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Window;

@@ -6,8 +6,7 @@ using Switchback.Desktop.Hosting;
 using Switchback.Desktop.Rendering;
 using Switchback.Desktop.Ui;
 using Switchback.Engine.Automation;
-using Switchback.Game.Shell;
-using Switchback.Game.Shell.Settings;
+using Switchback.Game.App;
 using static Raylib_cs.Raylib;
 
 namespace Switchback.Desktop.Window;

@@ -9,33 +9,63 @@ namespace Switchback.Engine.Automation;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>Longest script line read; a longer one (or a file with no line ends at all) is refused.</summary>
+    public const int MaxLineLength = 64 * 1024;
+
     public static IReadOnlyList<ScriptCommand> ParseFile(string path)
     {
-        string text;
+        string source = Path.GetFileName(path);
+        FileStream stream;
         try
         {
-            text = File.ReadAllText(path);
+            // Only a regular file: a pipe in its place would hang the start until a writer came.
+            stream = RegularFile.OpenRead(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ScriptException(Path.GetFileName(path), 0, $"cannot be read: {ex.Message}");
+            throw new ScriptException(source, 0, $"cannot be read: {ex.Message}");
         }
-        return Parse(text, Path.GetFileName(path));
+        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        try
+        {
+            return ParseLines(reader, source).ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException(source, 0, $"cannot be read: {ex.Message}");
+        }
     }
 
-    public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script")
+    public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script") =>
+        ParseLines(new StringReader(text), source).ToList();
+
+    /// <summary>The commands of <paramref name="reader"/>'s lines, one at a time as they are read.</summary>
+    public static IEnumerable<ScriptCommand> ParseLines(TextReader reader, string source)
     {
-        var commands = new List<ScriptCommand>();
-        string[] lines = text.Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        var line = new System.Text.StringBuilder();
+        int number = 0;
+        while (true)
         {
-            ScriptCommand? command = ParseLine(lines[i], i + 1, source);
-            if (command is not null)
+            line.Clear();
+            number++;
+            int c;
+            while ((c = reader.Read()) >= 0 && c != '\n')
             {
-                commands.Add(command);
+                if (line.Length == MaxLineLength)
+                {
+                    throw new ScriptException(source, number, $"the line is longer than {MaxLineLength} characters");
+                }
+                line.Append((char)c);
+            }
+            if (ParseLine(line.ToString(), number, source) is { } command)
+            {
+                yield return command;
+            }
+            if (c < 0)
+            {
+                yield break;
             }
         }
-        return commands;
     }
 
     private static ScriptCommand? ParseLine(string raw, int line, string source)

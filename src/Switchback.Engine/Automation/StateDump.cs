@@ -5,7 +5,8 @@ namespace Switchback.Engine.Automation;
 
 /// <summary>
 /// The state a script or a test checks after a run, as JSON: scene name, time scale, every
-/// preference, the texts and buttons a player can see, and the names of the active scene objects.
+/// preference, the texts and buttons a player can see, the names of the active scene objects, and
+/// where each visible UI element lies in window pixels.
 /// Objects tagged <see cref="SceneryTag"/> (generated track-side geometry) are left out.
 /// </summary>
 public static class StateDump
@@ -46,6 +47,7 @@ public static class StateDump
                 }
             }
             w.WriteEndArray();
+            WriteRects(w, runtime.Ui, active);
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -90,6 +92,40 @@ public static class StateDump
             if (o.GetComponent<UiButton>() is { IsLive: true } button)
             {
                 w.WriteBoolean(UniqueName(o.Name, names), ui.WhyNotUsable(o) is null);
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    /// <summary>
+    /// "rects": every UI object that draws something this frame, by name (as in "texts" and
+    /// "buttons"), as [x, y, width, height] in window pixels, so a script can check the layout
+    /// at the size it ran at.
+    /// </summary>
+    private static void WriteRects(Utf8JsonWriter w, UiSystem ui, List<SceneObject> active)
+    {
+        ui.Layout();
+        var drawn = new Dictionary<SceneObject, PixelRect>();
+        foreach (UiDrawItem item in ui.DrawList)
+        {
+            // A fade at zero or an element faded out by its group draws nothing a player sees.
+            if (item.Alpha > 0f && item.Element.Color.A > 0f)
+            {
+                drawn.TryAdd(item.Element.SceneObject, item.Rect);
+            }
+        }
+        w.WriteStartObject("rects");
+        var names = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (SceneObject o in active)
+        {
+            if (drawn.TryGetValue(o, out PixelRect r))
+            {
+                w.WriteStartArray(UniqueName(o.Name, names));
+                w.WriteNumberValue(Math.Round(r.X * ui.Scale, 1));
+                w.WriteNumberValue(Math.Round(r.Y * ui.Scale, 1));
+                w.WriteNumberValue(Math.Round(r.Width * ui.Scale, 1));
+                w.WriteNumberValue(Math.Round(r.Height * ui.Scale, 1));
+                w.WriteEndArray();
             }
         }
         w.WriteEndObject();

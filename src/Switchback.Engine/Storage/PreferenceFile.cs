@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Microsoft.Win32.SafeHandles;
 
 namespace Switchback.Engine;
 
@@ -38,38 +37,16 @@ internal static class PreferenceFile
         }
         try
         {
-            using SafeFileHandle handle = Open(path);
-            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
-            if (!stream.CanSeek)
-            {
-                throw new PreferenceFileDamage("it is not a regular file (a pipe, socket or device)");
-            }
-            var buffer = new MemoryStream();
-            byte[] chunk = new byte[16 * 1024];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                buffer.Write(chunk, 0, read);
-                if (buffer.Length > MaxBytes)
-                {
-                    throw new PreferenceFileDamage($"it is larger than {MaxBytes} bytes");
-                }
-            }
-            return buffer.ToArray();
+            return RegularFile.ReadAllBytes(path, MaxBytes);
+        }
+        catch (RegularFileRefused refused)
+        {
+            throw new PreferenceFileDamage(refused.Message);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new PreferenceFileDamage($"it cannot be read: {ex.Message}");
         }
-    }
-
-    private static SafeFileHandle Open(string path)
-    {
-        if (!UnixFiles.Supported)
-        {
-            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        }
-        return UnixFiles.OpenForReading(path, out string? problem) ?? throw new PreferenceFileDamage($"it cannot be read: {problem}");
     }
 
     /// <summary>The values of a whole file; damage carries every value that still reads cleanly.</summary>

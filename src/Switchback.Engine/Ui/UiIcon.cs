@@ -28,4 +28,8 @@ public enum UiIcon
     Brake,
     /// <summary>A camera body with its lens: switching views.</summary>
     Camera,
+    /// <summary><see cref="Hand"/> turned to point right, down and left.</summary>
+    HandRight,
+    HandDown,
+    HandLeft,
 }

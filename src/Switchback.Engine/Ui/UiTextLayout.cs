@@ -26,6 +26,41 @@ public static class UiTextLayout
         }
     }
 
+    /// <summary>
+    /// The part of <paramref name="rect"/> the text's lines cover as they are drawn there (each line
+    /// placed by the alignment): what a thing laid over the text would hide.
+    /// </summary>
+    public static PixelRect InkRect(UiText text, PixelRect rect, ITextMeasurer measurer, List<UiTextLine> scratch)
+    {
+        Break(text.Text, text.FontSize, text.Wrap, rect.Width, measurer, scratch);
+        if (scratch.Count == 0)
+        {
+            return new PixelRect(rect.Centre.X, rect.Centre.Y, 0f, 0f);
+        }
+        float total = measurer.LineHeight(text.FontSize) * scratch.Count;
+        int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
+        float top = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - total) / 2f,
+            _ => rect.Bottom - total,
+        };
+        float left = float.MaxValue, right = float.MinValue;
+        for (int i = 0; i < scratch.Count; i++)
+        {
+            float width = scratch[i].Width;
+            float x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - width) / 2f,
+                _ => rect.Right - width,
+            };
+            left = Math.Min(left, x);
+            right = Math.Max(right, x + width);
+        }
+        return new PixelRect(left, top, right - left, total);
+    }
+
     /// <summary>Width of the widest line and height of all lines together.</summary>
     public static Vector2 Measure(string text, float fontSize, bool wrap, float width, ITextMeasurer measurer, List<UiTextLine> scratch)
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Switchback.Engine;
 
 namespace Switchback.Game.Content;
 
@@ -147,16 +148,14 @@ public static class ContentLoader
         string text;
         try
         {
-            if (Directory.Exists(path))
-            {
-                throw new ContentException(name, "file", "a folder stands where the file should be");
-            }
             var info = new FileInfo(path);
             if (info.Exists && info.Length > ContentLimits.MaxFileBytes)
             {
                 throw new ContentException(name, "file", $"the file is {info.Length} bytes; content files are at most {ContentLimits.MaxFileBytes}");
             }
-            text = File.ReadAllText(path);
+            // Only a regular file, and never more than the limit however long it claims to be:
+            // a pipe there would hang the start, a link to a device would never end.
+            text = RegularFile.ReadAllText(path, ContentLimits.MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

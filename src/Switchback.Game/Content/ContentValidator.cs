@@ -207,7 +207,7 @@ public static class ContentValidator
         CheckPose(rules, "departure.camEngineStart", level.Departure.CamEngineStart);
         CheckTrackName(file, "destination.track", tracks, level.Destination.Track, required: true);
         rules.OnTrack("destination.position", level.Destination.Position, level.Destination.Track, lengths[level.Destination.Track]);
-        rules.Above("destination.platformLength", level.Destination.PlatformLength, 1_000f);
+        rules.Range("destination.platformLength", level.Destination.PlatformLength, Switchback.Game.Models.StationBuilder.MinLength, 1_000f);
         rules.Require("destination.side", Sides.Contains(level.Destination.Side), "must be \"left\" or \"right\"");
         rules.Label("destination.stationName", level.Destination.StationName);
         rules.Count("rightRoute", level.RightRoute, 0, ContentLimits.TrackPoints);
@@ -227,6 +227,7 @@ public static class ContentValidator
             rules.OnTrack(at + ".position", h.Position, h.Track, lengths[h.Track]);
             rules.Require(at + ".side", Sides.Contains(h.Side), "must be \"left\" or \"right\"");
             rules.Range(at + ".waiting", h.Waiting, 0, 12);
+            rules.Label(at + ".name", h.Name);
         }
     }
 

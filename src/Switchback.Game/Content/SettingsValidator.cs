@@ -19,6 +19,11 @@ public static class SettingsValidator
         {
             throw new ContentException(file, "totalLevels", $"{s.TotalLevels.ToString(CultureInfo.InvariantCulture)} levels named but only {levels} level files exist in train-levels/");
         }
+        if (!Enum.IsDefined(s.ButtonsTypeInLevelSelection))
+        {
+            // The reader takes a number for a style's name, whether or not a style has that number.
+            throw new ContentException(file, "buttonsTypeInLevelSelection", $"{(int)s.ButtonsTypeInLevelSelection} is no button style; use one of {string.Join(", ", Enum.GetNames<SelectionScreenButtonsType>())}");
+        }
         if (s.ButtonsTypeInLevelSelectionIndex < 0 || s.ButtonsTypeInLevelSelectionIndex >= ButtonStyles)
         {
             throw new ContentException(file, "buttonsTypeInLevelSelectionIndex", $"must be 0 to {(ButtonStyles - 1).ToString(CultureInfo.InvariantCulture)}: the level selection has {ButtonStyles.ToString(CultureInfo.InvariantCulture)} button styles");

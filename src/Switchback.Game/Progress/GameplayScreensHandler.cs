@@ -1,7 +1,6 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Ads;
-using Switchback.Game.Shell;
-using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Progress;
 
@@ -148,6 +147,9 @@ public sealed class GameplayScreensHandler : Component
         }
         runtime.Clock.TimeScale = PanelTimeScale;
         GameplayScreensHandler instance = Instance!;
+        // The unlock is saved with the completion, in the frame the reward is: a player who quits
+        // while the gift cards are up keeps both.
+        UnlockNext(instance);
         instance.Stack.Close(instance.PauseScreen);
         // A level set to give a card in a scene without the card panel goes straight to the result.
         if (instance.GiveCardOnLevelComplete && instance.RandomCardScreen is { } card)
@@ -165,13 +167,18 @@ public sealed class GameplayScreensHandler : Component
         {
             return;
         }
-        var progress = new PlayerProgress(instance.Preferences);
-        if (instance.OwnLevelCount == 0)
-        {
-            progress.UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
-        }
+        // Also here, for a result shown without the completion before it; a second unlock of the same level opens nothing.
+        UnlockNext(instance);
         instance.Stack.Push(instance.GCScreen, PanelTimeScale, closesOnBack: false);
         AdPlacements.ShowGameCompleteScreenAdd();
+    }
+
+    private static void UnlockNext(GameplayScreensHandler instance)
+    {
+        if (instance.OwnLevelCount == 0)
+        {
+            new PlayerProgress(instance.Preferences).UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
+        }
     }
 
     public static void LevelDidFailed() => LevelDidFailed(FailureReason.Unknown);

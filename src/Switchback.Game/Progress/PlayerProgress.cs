@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Progress;
 

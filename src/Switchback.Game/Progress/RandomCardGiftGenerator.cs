@@ -1,6 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
-using Switchback.Game.Shell;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Progress;
 

@@ -1,8 +1,7 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Cameras;
-using Switchback.Game.Shell;
-using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Progress;
 

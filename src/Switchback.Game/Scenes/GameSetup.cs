@@ -1,5 +1,9 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
+using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Presentation.DevTools;
+using Switchback.Game.Scenes.Ads;
 using Switchback.Game.Scenes.LevelSelection;
 using Switchback.Game.Scenes.Loading;
 using Switchback.Game.Scenes.MainMenu;
@@ -8,7 +12,6 @@ using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Scenes.VehicleMode;
 using Switchback.Game.Shell.Keys;
 using Switchback.Game.Shell.Settings;
-using Switchback.Game.Shell;
 
 namespace Switchback.Game.Scenes;
 
@@ -52,10 +55,12 @@ public static class GameSetup
     {
         runtime.Services.Set(content);
         RegisterPlayerChoices(runtime);
-        runtime.Services.Get<Presentation.Ads.AdServices>().StartSeconds = content.Settings.AdServicesStartSeconds;
+        AdServices ads = runtime.Services.Get<AdServices>();
+        ads.StartSeconds = content.Settings.AdServicesStartSeconds;
+        ads.Screens = AdScreens.Templates;
         if (runtime.Options.DevTools)
         {
-            Presentation.DevTools.DeveloperTools.Install(runtime);
+            DeveloperTools.Install(runtime);
         }
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));

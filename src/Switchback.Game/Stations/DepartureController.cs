@@ -11,7 +11,7 @@ namespace Switchback.Game.Stations;
 /// doors. When the last passenger has sat down the doors close, the driving view and the driver's
 /// controls come up and, in the first level, the driving help follows a second later.
 /// </summary>
-public sealed class DepartureController : Component
+public sealed class DepartureController : DepartureStation
 {
     /// <summary>Orbit distance while the passengers board.</summary>
     public const float BoardingDistance = 44f;
@@ -19,7 +19,6 @@ public sealed class DepartureController : Component
     /// <summary>Orbit distance once the train is ready to go.</summary>
     public const float DrivingDistance = 35f;
 
-    public LevelInfo info = new();
     public SceneObject?[] Passengers = [];
     public GameplayController? gpController;
 
@@ -76,7 +75,7 @@ public sealed class DepartureController : Component
     public void OpenDoor() => Status()?.DoorOpen();
 
     /// <summary>Called by each passenger once seated; the last one to sit sends the train off.</summary>
-    public void CloseDoor()
+    public override void CloseDoor()
     {
         if (_departed)
         {

@@ -10,7 +10,7 @@ namespace Switchback.Game.Stations;
 /// the platform; when the last one has stepped off the doors close and a second later the level
 /// is complete.
 /// </summary>
-public sealed class DestinationHandler : Component
+public sealed class DestinationHandler : LevelStation
 {
     public GameplayController? gpController;
     public DepartureController? Passengers;
@@ -25,7 +25,7 @@ public sealed class DestinationHandler : Component
     protected override void OnStarted()
     {
         gpController ??= FindOne<GameplayController>();
-        Passengers ??= gpController?.currentLevel ?? FindOne<DepartureController>();
+        Passengers ??= gpController?.currentLevel as DepartureController ?? FindOne<DepartureController>();
     }
 
     public void GameCompleteAnim()
@@ -99,7 +99,7 @@ public sealed class DestinationHandler : Component
         CloseDoor();
     }
 
-    public void CloseDoor()
+    public override void CloseDoor()
     {
         if (!_arriving || _doorsClosed)
         {

@@ -15,8 +15,10 @@ internal static class HaltPeople
         for (int i = 0; i < count; i++)
         {
             // Every other spot, so the people stand in small groups along the platform.
-            SceneObject spot = halt.WaitingSpots[(i * 2 + seed) % halt.WaitingSpots.Count];
-            PersonBuilder.Build(kit, spot, PersonLook.Pick(seed * 7 + i), $"Waiting {i}");
+            // In 64 bits and never below 0: the seed is any whole number a level gives.
+            int at = (int)(((i * 2L + seed) % halt.WaitingSpots.Count + halt.WaitingSpots.Count) % halt.WaitingSpots.Count);
+            SceneObject spot = halt.WaitingSpots[at];
+            PersonBuilder.Build(kit, spot, PersonLook.Pick(unchecked(seed * 7 + i)), $"Waiting {i}");
         }
     }
 }

@@ -5,7 +5,6 @@ using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
-using Switchback.Game.Stations;
 
 namespace Switchback.Game.Train;
 
@@ -17,7 +16,7 @@ namespace Switchback.Game.Train;
 public sealed class GameplayController : Component
 {
     public TrainManager? Train;
-    public DepartureController? currentLevel;
+    public DepartureStation? currentLevel;
     public SceneObject?[] TrainEngine = [];
     public SceneObject?[] Levels = [];
     public SceneObject? TrainCamera;
@@ -54,7 +53,7 @@ public sealed class GameplayController : Component
         {
             Levels[i]!.SetActive(i == selectedLevel);
         }
-        currentLevel = FindOne<DepartureController>();
+        currentLevel = FindOne<DepartureStation>();
         timer!.StartTimer(currentLevel!.info.Time);
         TimeText!.Text = currentLevel.info.Time.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < TrainEngine.Length; i++)

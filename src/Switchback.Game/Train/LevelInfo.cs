@@ -1,5 +1,4 @@
 using Switchback.Engine;
-using Switchback.Game.Stations;
 using Switchback.Splines;
 
 namespace Switchback.Game.Train;
@@ -13,7 +12,7 @@ public sealed class LevelInfo
     public float Time;
 
     public float speedLimit;
-    public DestinationHandler? Destination;
+    public LevelStation? Destination;
     public TrackSpline? TrainPath;
     public Pose CamInitialPos;
     public Pose CamEngineStartPos;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
-using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Stations;
 using Switchback.Splines;
 
@@ -75,7 +74,7 @@ internal sealed class LevelDressing : Component
     private static StationModel Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear, int people = 0, bool building = true)
     {
         SceneObject place = parent.CreateChild(name);
-        LevelBuilder.PlaceAlong(place, track, Math.Clamp(middle, 0f, track.Length));
+        TrackPlacing.PlaceAlong(place, track, Math.Clamp(middle, 0f, track.Length));
         var options = new StationOptions { Length = length, Side = side == "right" ? 1 : -1, Building = building, WaitingSpots = Math.Max(new StationOptions().WaitingSpots, people) };
         StationModel station = StationBuilder.Build(kit, place, options, "Model");
         if (people > 0)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Models;
-using Switchback.Game.Scenes.TrainMode;
 using Switchback.Splines;
 
 namespace Switchback.Game.World;
@@ -18,13 +17,13 @@ internal static class RoadDressing
         {
             BuiltCrossing c = level.Crossings[i];
             float gap = DeckReach / c.Square;
-            Lay(kit, scenery, c.Road, 0f, c.CrossAt - gap, $"Road {i + 1} near");
-            Lay(kit, scenery, c.Road, c.CrossAt + gap, c.Road.Length, $"Road {i + 1} far");
+            Lay(kit, scenery, c.Road, c.Width, 0f, c.CrossAt - gap, $"Road {i + 1} near");
+            Lay(kit, scenery, c.Road, c.Width, c.CrossAt + gap, c.Road.Length, $"Road {i + 1} far");
             clear.AddTrack(c.Road);
         }
     }
 
-    private static void Lay(ModelKit kit, SceneObject parent, TrackSpline road, float from, float to, string name)
+    private static void Lay(ModelKit kit, SceneObject parent, TrackSpline road, float width, float from, float to, string name)
     {
         if (to - from < 1f)
         {
@@ -37,6 +36,6 @@ internal static class RoadDressing
             road.Sample(from + (to - from) * i / steps, out Vector3 p, out Vector3 t);
             frames.Add(new PathFrame(p, t));
         }
-        RoadBuilder.Build(kit, parent, frames, CrossingBuilder.RoadWidth, name);
+        RoadBuilder.Build(kit, parent, frames, width, name);
     }
 }

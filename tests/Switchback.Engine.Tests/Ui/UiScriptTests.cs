@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
@@ -71,6 +72,32 @@ public class UiScriptTests
         ScriptException refused = Assert.Throws<ScriptException>(player.BeforeFrame);
         Assert.Contains("cannot click 'A': 'A' is covered by 'Dialog'", refused.Message);
         Assert.Empty(f.Heard);
+    }
+
+    [Fact]
+    public void The_dump_gives_each_visible_element_its_rectangle_in_window_pixels()
+    {
+        var f = new UiFixture((s, canvas) =>
+        {
+            SceneObject hidden = canvas.CreateUi("Hidden", UiAnchor.TopLeft, Vector2.Zero, new Vector2(50, 50));
+            hidden.AddImage(Color.Red);
+            hidden.SetActive(false);
+            canvas.CreateUiFill("ClearFade").AddImage(new Color(0, 0, 0, 0)).CatchesPointer = false;
+            canvas.CreateUi("Dup", UiAnchor.TopLeft, new Vector2(0, 0), new Vector2(10, 10)).AddImage(Color.Red);
+            canvas.CreateUi("Dup", UiAnchor.TopLeft, new Vector2(10, 0), new Vector2(10, 10)).AddImage(Color.Red);
+        });
+        f.Ui.SetWindowSize(2560, 1440);
+
+        using JsonDocument dump = JsonDocument.Parse(StateDump.ToJson(f.Game.Runtime));
+        JsonElement rects = dump.RootElement.GetProperty("rects");
+        double[] Rect(string name) => rects.GetProperty(name).EnumerateArray().Select(e => e.GetDouble()).ToArray();
+        Assert.Equal(new double[] { 200, 200, 400, 200 }, Rect("A"));
+        Assert.Equal(new double[] { 200, 200, 400, 200 }, Rect("Label"));
+        Assert.Equal(new double[] { 800, 200, 400, 200 }, Rect("B"));
+        Assert.Equal(new double[] { 20, 0, 20, 20 }, Rect("Dup#2"));
+        Assert.False(rects.TryGetProperty("Hidden", out _));
+        Assert.False(rects.TryGetProperty("ClearFade", out _));
+        Assert.False(rects.TryGetProperty("Canvas", out _));
     }
 
     [Fact]

@@ -64,6 +64,39 @@ public class MalformedContentTests
         }
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    public async Task Only_a_regular_file_is_read_and_never_past_the_limit(string what)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), $"switchback-special-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "locomotives.json");
+        try
+        {
+            if (what == "pipe")
+            {
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+            }
+            else
+            {
+                File.CreateSymbolicLink(path, "/dev/zero");
+            }
+            // Before, a pipe hung the read for ever: the guard turns a hang into a failure.
+            Exception? thrown = await Task.Run(() => Record.Exception(() => ContentLoader.Read<LocomotiveFile>(path))).WaitAsync(TimeSpan.FromSeconds(30));
+            var refused = Assert.IsType<ContentException>(thrown);
+            Assert.Contains(what == "pipe" ? "not a regular file" : $"larger than {ContentLimits.MaxFileBytes} bytes", refused.Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static void Load(string path, string name)
     {
         switch (name.Split('-')[0])

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Train;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;

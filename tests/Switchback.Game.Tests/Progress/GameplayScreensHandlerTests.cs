@@ -105,14 +105,14 @@ public class GameplayScreensHandlerTests
     }
 
     [Fact]
-    public void With_a_gift_card_the_unlock_waits_until_the_gift_is_given()
+    public void With_a_gift_card_the_unlock_is_written_with_the_completion_so_quitting_at_the_cards_keeps_it()
     {
         var s = new Screens(2, 3, 10, giftCard: true);
         GameplayScreensHandler.LevelDidCompleted();
 
         Assert.True(s.Handler.RandomCardScreen!.ActiveSelf);
         Assert.False(s.Complete);
-        Assert.Equal(3, s.Unlocked);
+        Assert.Equal(4, s.Unlocked);
         Assert.Equal(0.01f, s.TimeScale);
         Assert.Empty(s.Ads);
 

@@ -7,9 +7,13 @@ namespace Switchback.Game.Tests.Scenes;
 internal static class GameplayRun
 {
     /// <summary>Loads the level; with <paramref name="board"/> it also waits until the passengers are seated and the driver's controls show.</summary>
-    public static TestGame Start(int level = 0, int locomotive = 0, bool board = true)
+    public static TestGame Start(int level = 0, int locomotive = 0, bool board = true, (int Width, int Height)? size = null)
     {
         var game = new TestGame();
+        if (size is { } s)
+        {
+            game.Runtime.Ui.SetWindowSize(s.Width, s.Height);
+        }
         GameSetup.Register(game.Runtime);
         game.Runtime.Preferences.SetInt("SelectedLevel", level);
         game.Runtime.Preferences.SetInt("SelectedVehicleNum", locomotive);

@@ -72,7 +72,7 @@ public class JunctionRouteTests
         JunctionController junction = selector.CurrentCP!;
         game.Frames(1);
         Assert.False(Veiled());
-        Assert.Equal(Switchback.Game.Presentation.Cues.RouteCue.ChooseText, game.TextOf("RouteCueText"));
+        Assert.Equal(Switchback.Game.Track.RouteCue.ChooseText, game.TextOf("RouteCueText"));
 
         game.Until(() => junction.Reached, "the locomotive reaching the junction");
         game.Frames(1);

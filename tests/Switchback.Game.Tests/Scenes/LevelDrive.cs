@@ -30,8 +30,8 @@ internal sealed class LevelDrive
         Game.Frames(1);
         Controller = Game.Runtime.Scenes.FindOne<GameplayController>()!;
         Record = Game.Runtime.Services.Find<GameContent>()!.TrainLevels[level];
-        Departure = Controller.currentLevel!;
-        Destination = Departure.info.Destination!;
+        Departure = (DepartureController)Controller.currentLevel!;
+        Destination = (DestinationHandler)Departure.info.Destination!;
         Parking = Destination.GetComponent<ParkingController>()!;
         _limits = Game.Runtime.Scenes.FindAll<SpeedLimit>().Where(z => z.SceneObject.ActiveInHierarchy).ToList();
         _gates = Game.Runtime.Scenes.FindAll<RailGate>().Where(z => z.SceneObject.ActiveInHierarchy).ToList();

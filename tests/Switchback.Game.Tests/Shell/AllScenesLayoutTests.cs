@@ -1,8 +1,8 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes;
-using Switchback.Game.Shell.Dialogs;
 using Switchback.Game.Shell.Menus;
 using Switchback.Testing;
 

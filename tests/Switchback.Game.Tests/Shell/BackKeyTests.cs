@@ -1,10 +1,9 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Scenes;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Dialogs;
-using Switchback.Game.Shell.Notices;
 using Switchback.Game.Tests.Scenes;
 using Switchback.Testing;
 

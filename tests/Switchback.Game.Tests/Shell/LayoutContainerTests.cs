@@ -1,6 +1,5 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Testing;
 

@@ -1,6 +1,6 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Scenes;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Menus;
 using Switchback.Testing;
 

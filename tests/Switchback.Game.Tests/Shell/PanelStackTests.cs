@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.App;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Shell;

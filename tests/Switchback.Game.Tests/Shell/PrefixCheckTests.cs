@@ -1,5 +1,5 @@
+using Switchback.Game.App;
 using Switchback.Game.Content;
-using Switchback.Game.Shell;
 
 namespace Switchback.Game.Tests.Shell;
 

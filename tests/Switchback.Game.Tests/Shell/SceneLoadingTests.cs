@@ -1,7 +1,7 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Fades;
 using Switchback.Game.Shell.Loading;
 using Switchback.Testing;

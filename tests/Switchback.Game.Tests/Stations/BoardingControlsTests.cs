@@ -15,7 +15,7 @@ public class BoardingControlsTests
         TestGame game = GameplayRun.Start(board: false);
         game.Frames(5);
         GameplayController controller = game.Runtime.Scenes.FindOne<GameplayController>()!;
-        DepartureController departure = controller.currentLevel!;
+        DepartureController departure = (DepartureController)controller.currentLevel!;
 
         game.Runtime.Input.SetKey(Key.Up, true);
         game.Runtime.Input.SetMoveAxes(0f, 1f);

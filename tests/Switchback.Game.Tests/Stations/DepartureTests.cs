@@ -29,7 +29,7 @@ public class DepartureTests
             f.Levels[0]!.GetComponentInChildren<DepartureController>(includeInactive: true)!.Passengers = people;
         });
         hub.Game.Frames(1);
-        return (hub, hub.Controller.currentLevel!, cabin, people);
+        return (hub, (DepartureController)hub.Controller.currentLevel!, cabin, people);
     }
 
     [Theory]

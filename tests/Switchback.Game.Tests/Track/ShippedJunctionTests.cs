@@ -1,6 +1,5 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
-using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.World;
 using Switchback.Game.Track;

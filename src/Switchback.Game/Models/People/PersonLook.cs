@@ -31,7 +31,8 @@ public sealed record PersonLook(Color Shirt, Color Trousers, Color Shoes, Color 
     /// <summary>The look numbered <paramref name="index"/>; neighbouring numbers never share a shirt.</summary>
     public static PersonLook Pick(int index)
     {
-        int i = Math.Abs(index);
+        // In 64 bits, so the most negative number and large ones pick a look like any other.
+        long i = Math.Abs((long)index);
         return new PersonLook(
             ShirtColours[i % ShirtColours.Length],
             TrouserColours[(i / ShirtColours.Length + i) % TrouserColours.Length],

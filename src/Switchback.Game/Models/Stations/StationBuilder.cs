@@ -11,12 +11,15 @@ namespace Switchback.Game.Models;
 public static class StationBuilder
 {
     /// <summary>Builds under <paramref name="parent"/>; place the root on the track's centre line at the platform's middle, facing along the track.</summary>
+    /// <summary>Shortest platform built; the content check holds a level's platforms to it.</summary>
+    public const float MinLength = 10f;
+
     public static StationModel Build(ModelKit kit, SceneObject parent, StationOptions? options = null, string name = "Station")
     {
         StationOptions o = options ?? new StationOptions();
-        if (!(o.Length >= 10f) || !(o.Width >= 3f))
+        if (!(o.Length >= MinLength) || !(o.Width >= 3f))
         {
-            throw new ArgumentException($"A platform must be at least 10 long and 3 wide, not {o.Length} by {o.Width}.", nameof(options));
+            throw new ArgumentException($"A platform must be at least {MinLength} long and 3 wide, not {o.Length} by {o.Width}.", nameof(options));
         }
         if (!(o.StopZoneLength > 0f) || o.WaitingSpots < 0)
         {

@@ -45,6 +45,11 @@ public sealed class AdServices
     /// <summary>The services have started by <paramref name="realTime"/> (real seconds since the run began).</summary>
     public bool IsReadyAt(double realTime) => realTime >= StartSeconds;
 
+    /// <summary>How the notices look; the game gives them at start-up.</summary>
+    public AdScreenTemplates? Screens { get; set; }
+
+    private AdScreenTemplates Look => Screens ?? throw new InvalidOperationException("The ad services were given no screens to show (AdServices.Screens is set at start-up).");
+
     public bool BannerVisible { get; private set; }
 
     /// <summary>A rewarded clip can be shown now: none is running.</summary>
@@ -68,7 +73,7 @@ public sealed class AdServices
             _startsSinceInterstitial = 0;
             InterstitialsShown++;
             runtime.Log.Write("Ad interstitial shown");
-            Spawn(runtime, HouseInterstitial.Template);
+            Spawn(runtime, Look.Interstitial);
         }
     }
 
@@ -79,7 +84,7 @@ public sealed class AdServices
         bool shown = _banner is { IsDestroyed: false, IsDestroyPending: false } && _banner.Scene == runtime.Scenes.Current;
         if (visible && !shown)
         {
-            _banner = Spawn(runtime, HouseBanner.Template);
+            _banner = Spawn(runtime, Look.Banner);
         }
         else if (!visible && shown)
         {
@@ -98,7 +103,7 @@ public sealed class AdServices
         }
         _onClipEnd = onEnd;
         runtime.Log.Write("Rewarded clip started");
-        SceneObject clip = Spawn(runtime, RewardedClipPlayer.Template);
+        SceneObject clip = Spawn(runtime, Look.Clip);
         _clip = clip.GetComponent<RewardedClipPlayer>();
         if (FailNextClip)
         {

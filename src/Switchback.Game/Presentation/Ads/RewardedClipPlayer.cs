@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Scenes.Ui;
 
 namespace Switchback.Game.Presentation.Ads;
 
@@ -21,8 +19,6 @@ public sealed class RewardedClipPlayer : Component
     private float _elapsed;
     private int _shownSecond = -1;
     private bool _ended;
-
-    public static readonly ObjectTemplate Template = new("RewardedClip", Build);
 
     public float Elapsed => _elapsed;
 
@@ -74,23 +70,5 @@ public sealed class RewardedClipPlayer : Component
         _ended = true;
         SceneObject.Destroy();
         Runtime.Services.Get<AdServices>().ClipEnded(Runtime, this, result);
-    }
-
-    private static void Build(SceneObject root)
-    {
-        root.AddComponent(new Canvas { SortOrder = SortOrder });
-        SceneObject screen = root.CreateUiFill("RewardedClipScreen");
-        screen.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.96f));
-        SceneObject card = Hud.Panel(screen, "RewardedClipCard", UiAnchor.Centre, new Vector2(0f, -30f), new Vector2(640f, 300f), new Color(0.13f, 0.2f, 0.3f, 1f));
-        Hud.Label(card, "RewardedClipTitle", "Switchback Garage", Hud.Large, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(600f, 56f), color: Hud.AccentColor);
-        Hud.Label(card, "RewardedClipText", "New locomotives are waiting in the garage.\nWatch to the end for your reward.", Hud.Small, UiAnchor.Centre, new Vector2(0f, 10f), new Vector2(580f, 70f));
-        SceneObject track = card.CreateUi("RewardedClipBar", UiAnchor.Bottom, new Vector2(0f, -34f), new Vector2(520f, 18f));
-        track.AddImage(new Color(1f, 1f, 1f, 0.15f), 9f);
-        UiImage bar = track.CreateUiFill("RewardedClipBarFill").AddImage(Hud.AccentColor, 9f);
-        bar.FillAmount = 0f;
-        bar.CatchesPointer = false;
-        UiText countdown = Hud.Label(screen, "RewardedClipCountdown", "", Hud.Small, UiAnchor.TopRight, new Vector2(-30f, 30f), new Vector2(120f, 30f), UiTextAlign.Right, Hud.DimTextColor);
-        var player = root.AddComponent(new RewardedClipPlayer { ProgressBar = bar, Countdown = countdown });
-        Hud.Button(screen, "RewardedClipSkip", "Skip", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(200f, 70f), player.Skip, UiIcon.Cross);
     }
 }

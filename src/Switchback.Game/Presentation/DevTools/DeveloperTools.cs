@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Train;
 
 namespace Switchback.Game.Presentation.DevTools;
 

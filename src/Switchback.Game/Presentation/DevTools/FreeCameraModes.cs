@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Train;
 
 namespace Switchback.Game.Presentation.DevTools;
 

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Presentation.Sound;
 
@@ -32,7 +33,7 @@ public sealed class SettingsController : Component
     {
         ShowVolume();
         // On the scene's panel stack, so the back key closes the settings before the pause panel under them.
-        Shell.Dialogs.PanelStack.Of(this).Push(SceneObject);
+        PanelStack.Of(this).Push(SceneObject);
     }
 
     public void SoundSettingsButtonClick()
@@ -89,14 +90,14 @@ public sealed class SettingsController : Component
 
     private int RenderScaleTenths()
     {
-        float stored = Runtime.Preferences.GetFloat(Shell.PrefKeys.RenderScale);
+        float stored = Runtime.Preferences.GetFloat(PrefKeys.RenderScale);
         return stored > 0f ? Math.Clamp((int)MathF.Round(stored * 10f), 1, FullScale) : 0;
     }
 
     private void SetRenderScale(int tenths)
     {
         Click();
-        Runtime.Preferences.SetFloat(Shell.PrefKeys.RenderScale, tenths / 10f);
+        Runtime.Preferences.SetFloat(PrefKeys.RenderScale, tenths / 10f);
         ShowRenderScale();
     }
 

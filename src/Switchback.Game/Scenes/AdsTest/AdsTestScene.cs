@@ -1,8 +1,8 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Scenes.AdsTest;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Scenes.Garage;
 

@@ -1,8 +1,8 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes.MainMenu;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Dialogs;
 using Switchback.Game.Shell.Menus;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Loading;
 
 namespace Switchback.Game.Scenes.Startup;

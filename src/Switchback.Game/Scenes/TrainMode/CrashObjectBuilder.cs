@@ -18,7 +18,7 @@ internal static class CrashObjectBuilder
     {
         TrackSpline track = level.Tracks[record.Track];
         SceneObject o = level.Root.CreateChild("CrashObject" + number);
-        LevelBuilder.PlaceAlong(o, track, Math.Clamp(record.Position, 0f, track.Length));
+        TrackPlacing.PlaceAlong(o, track, Math.Clamp(record.Position, 0f, track.Length));
         o.Tag = TrainDestruction.DestroyTag;
         Vector3 size;
         switch (record.Kind)

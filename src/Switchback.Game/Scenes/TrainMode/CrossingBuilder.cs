@@ -135,6 +135,3 @@ internal static class CrossingBuilder
         return Spline(parent, name, points);
     }
 }
-
-/// <summary>What a crossing's builder made: the road for the scenery to lay, and the crossing's working parts.</summary>
-internal sealed record BuiltCrossing(TrackSpline Road, float CrossAt, float Width, float Square, TrackSpline[] Lanes, RailGate Gate, TrafficCarController Traffic, CrossingSignals Signals);

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation.Cameras;
-using Switchback.Game.Presentation.Cues;
 using Switchback.Game.Presentation.Effects;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Driving;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Shell;
 using Switchback.Game.Shell.Keys;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
@@ -60,6 +59,9 @@ internal sealed class GameplayHud
         Hud.Label(timePanel, "TimerCaption", "TIME", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 8f), new Vector2(100f, 20f), UiTextAlign.Left, Hud.DimTextColor);
         UiText timerText = Hud.Label(timePanel, "TimerText", "00:00", Hud.Large, UiAnchor.BottomLeft, new Vector2(14f, -6f), new Vector2(130f, 50f), UiTextAlign.Left);
         UiText timeText = Hud.Label(timePanel, "TimeText", "", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-12f, -10f), new Vector2(70f, 20f), UiTextAlign.Right, Hud.DimTextColor);
+        // It holds the level's time limit in sixtieths of a second, a bare number that means nothing
+        // to a player beside the clock: kept up to date, never drawn.
+        timeText.SceneObject.SetActive(false);
         SceneObject hurry = Hud.Panel(canvas, "HurryText", UiAnchor.TopLeft, new Vector2(20f, 112f), new Vector2(220f, 44f), new Color(0.75f, 0.12f, 0.1f, 0.85f));
         Hud.Label(hurry, "HurryLabel", "Hurry up!", Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(200f, 40f));
 

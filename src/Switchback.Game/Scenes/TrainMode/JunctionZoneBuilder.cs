@@ -71,7 +71,7 @@ internal static class JunctionZoneBuilder
     public static DirectionControl BuildDirectionZone(SceneObject parent, BuiltLevel level, ZoneRecord record, int number)
     {
         SceneObject o = parent.CreateChild("DirectionZone" + number);
-        LevelBuilder.PlaceAlong(o, level.Tracks[record.Track], record.Position);
+        TrackPlacing.PlaceAlong(o, level.Tracks[record.Track], record.Position);
         o.AddComponent(new BoxCollider { IsZone = true, Center = new Vector3(0f, ZoneHeight * 0.5f - 1f, 0f), Size = new Vector3(2f * SideMargin, ZoneHeight, record.Length) });
         return o.AddComponent(new DirectionControl());
     }

@@ -28,7 +28,7 @@ internal static class LevelBuilder
         {
             IndicatorRecord r = record.Indicators[i];
             SceneObject zone = root.CreateChild("Indicator" + (i + 1));
-            PlaceAlong(zone, level.Tracks[r.Track], r.Position);
+            TrackPlacing.PlaceAlong(zone, level.Tracks[r.Track], r.Position);
             zone.AddComponent(new BoxCollider { IsZone = true, Center = new Vector3(0f, 3f, 0f), Size = new Vector3(6f, 8f, r.Length) });
             zone.AddComponent(new Switchback.Game.Track.Indicator { helpText_Index = r.Page });
         }
@@ -87,7 +87,7 @@ internal static class LevelBuilder
         DestinationRecord d = level.Record.Destination;
         TrackSpline track = level.Tracks[d.Track];
         SceneObject o = root.CreateChild("Destination");
-        PlaceAlong(o, track, d.Position);
+        TrackPlacing.PlaceAlong(o, track, d.Position);
         ParkingZone.Build(o, scene: root.Scene);
         return o.AddComponent(new DestinationHandler());
     }
@@ -97,7 +97,7 @@ internal static class LevelBuilder
         DepartureRecord d = level.Record.Departure;
         TrackSpline track = level.Tracks[d.Track];
         SceneObject o = root.CreateChild("Departure");
-        PlaceAlong(o, track, d.Position);
+        TrackPlacing.PlaceAlong(o, track, d.Position);
 
         // The train's middle stands some way behind its front.
         track.Sample(Math.Max(0f, d.Position - 15f), out Vector3 middle, out Vector3 forward);
@@ -128,10 +128,4 @@ internal static class LevelBuilder
     }
 
     private static Pose LookFrom(Vector3 eye, Vector3 target) => new(eye, GameMath.LookRotation(target - eye, GameMath.Up));
-
-    public static void PlaceAlong(SceneObject o, TrackSpline track, float distance)
-    {
-        track.Sample(distance, out Vector3 position, out Vector3 tangent);
-        o.Transform.SetPositionAndRotation(position, GameMath.LookRotation(tangent, GameMath.Up));
-    }
 }

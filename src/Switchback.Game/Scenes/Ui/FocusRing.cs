@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.App;
 using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Scenes.Ui;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Shell.Keys;
 using Switchback.Game.Shell.Settings;

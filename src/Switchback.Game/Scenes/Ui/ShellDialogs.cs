@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Scenes.Ui;

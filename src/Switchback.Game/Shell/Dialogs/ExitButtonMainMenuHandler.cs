@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Ads;
 
 namespace Switchback.Game.Shell.Dialogs;

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Shell.Dialogs;

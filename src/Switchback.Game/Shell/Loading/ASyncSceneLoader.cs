@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Shell.Fades;
 
 namespace Switchback.Game.Shell.Loading;

@@ -1,6 +1,6 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Ads;
-using Switchback.Game.Shell.Dialogs;
 
 namespace Switchback.Game.Shell.Menus;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Shell.Menus;
 

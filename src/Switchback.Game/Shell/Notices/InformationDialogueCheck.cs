@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Shell.Notices;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
-using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Shell.Notices;
 

@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Shell.Dialogs;
+using Switchback.Game.App;
 using Switchback.Game.Shell.Keys;
 
 namespace Switchback.Game.Shell.Settings;

@@ -1,6 +1,6 @@
 using Switchback.Game.Content;
 
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>
 /// Keys formed from a prefix and a number (help pages, locomotive unlocks, store products) must

@@ -1,4 +1,4 @@
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>Every scene the game loads by name, spelled as the scenes and stored preferences know them.</summary>
 public static class SceneNames

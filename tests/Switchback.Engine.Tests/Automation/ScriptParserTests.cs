@@ -1,7 +1,7 @@
 using Switchback.Engine;
 using Switchback.Engine.Automation;
 
-namespace Switchback.Desktop.Tests;
+namespace Switchback.Engine.Tests.Automation;
 
 public class ScriptParserTests
 {
@@ -98,5 +98,39 @@ public class ScriptParserTests
         Assert.Equal(line, ex.Line);
         Assert.Contains(problem, ex.Message);
         Assert.StartsWith($"bad.txt line {line}:", ex.Message);
+    }
+
+    [Theory]
+    [InlineData("pipe", "not a regular file")]
+    [InlineData("link to an endless device", "longer than 65536 characters")]
+    public async Task A_script_path_that_is_no_regular_file_is_refused_not_waited_on(string what, string problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string dir = Path.Combine(Path.GetTempPath(), $"switchback-script-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, "play.txt");
+        try
+        {
+            if (what == "pipe")
+            {
+                System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+            }
+            else
+            {
+                File.CreateSymbolicLink(path, "/dev/zero");
+            }
+            // Before, a pipe hung the start for ever: the guard turns a hang into a failure.
+            Exception? thrown = await Task.Run(() => Record.Exception(() => ScriptParser.ParseFile(path))).WaitAsync(TimeSpan.FromSeconds(30));
+            var refused = Assert.IsType<ScriptException>(thrown);
+            Assert.Contains(problem, refused.Message);
+            Assert.StartsWith("play.txt line ", refused.Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

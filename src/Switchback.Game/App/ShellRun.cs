@@ -1,4 +1,4 @@
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>What the shell keeps for one run of the game and never stores: the flags of the start-up notices, counters, the one-time start.</summary>
 public sealed class ShellRun

@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Train;
 
-namespace Switchback.Game.Progress;
+namespace Switchback.Game.Train;
 
 /// <summary>
 /// The store's fireworks: when the train has stopped at the platform and the level is won, one

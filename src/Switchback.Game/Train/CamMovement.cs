@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Train;
 
-namespace Switchback.Game.Presentation.Cameras;
+namespace Switchback.Game.Train;
 
 /// <summary>A slow drift toward a reference pose: about a tenth of the remaining way each second.</summary>
 public sealed class CamMovement : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Scenes.Ui;
 
-namespace Switchback.Game.Presentation.Ads;
+namespace Switchback.Game.Scenes.Ads;
 
 /// <summary>
 /// The banner strip of the menu screens: a notice for the game's own garage or store, a thin line

@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Game.Shell.Dialogs;
+namespace Switchback.Game.App;
 
 /// <summary>
 /// The dialogs and overlays open in a scene, newest on top. Opening one may change the time

@@ -3,7 +3,7 @@ using Switchback.Engine;
 using Switchback.Engine.Automation;
 using Switchback.Testing;
 
-namespace Switchback.Desktop.Tests;
+namespace Switchback.Engine.Tests.Automation;
 
 public class ScriptPlayerTests
 {
@@ -12,7 +12,7 @@ public class ScriptPlayerTests
     {
         public List<string> Seen { get; } = new();
 
-        protected override void OnFrame()
+        protected internal override void OnFrame()
         {
             var parts = new List<string>();
             if (Input.WasPressed(Key.Space)) parts.Add("space pressed");

@@ -1,7 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.Track;
 
-namespace Switchback.Game.Presentation.Cues;
+namespace Switchback.Game.Track;
 
 /// <summary>
 /// The cue over the route buttons: "choose now", shown and pulsing exactly while the selector has

@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>Keeps exactly one object alive across scene loads; a second one arriving with a later scene removes itself.</summary>
 public sealed class AppSingleton : Component

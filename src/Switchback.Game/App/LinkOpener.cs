@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>How the host hands a web address to the system's browser; the desktop registers its own at start-up.</summary>
 public interface ILinkOpener

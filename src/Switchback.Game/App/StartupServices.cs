@@ -1,7 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
 
-namespace Switchback.Game.Shell.Notices;
+namespace Switchback.Game.App;
 
 /// <summary>
 /// The local start-up services: decide once per run which of the main menu's notices are

@@ -1,7 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
 
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>
 /// The game settings resource "GameplaySettings": level count, level-button style and the main

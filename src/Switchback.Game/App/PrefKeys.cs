@@ -1,4 +1,4 @@
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>The preference-store keys the game uses, spelled as stored files know them. Integers unless noted.</summary>
 public static class PrefKeys

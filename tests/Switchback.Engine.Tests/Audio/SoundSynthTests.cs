@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Desktop.Tests;
+namespace Switchback.Engine.Tests.Audio;
 
 public class SoundSynthTests
 {

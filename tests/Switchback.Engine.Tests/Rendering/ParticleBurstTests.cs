@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Testing;
 
-namespace Switchback.Desktop.Tests;
+namespace Switchback.Engine.Tests.Rendering;
 
 public class ParticleBurstTests
 {

@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>Holds the folder the game keeps its data in (the preference store's folder); nothing else reads it.</summary>
 public sealed class PersistanceStoragePath : Component

@@ -1,9 +1,8 @@
 using System.Globalization;
 using Switchback.Engine;
 using Switchback.Game.Content;
-using Switchback.Game.Shell.Notices;
 
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>
 /// What the game does once per run at start: keeps the display awake, writes the level count where the level selection

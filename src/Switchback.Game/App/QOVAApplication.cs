@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Game.Shell;
+namespace Switchback.Game.App;
 
 /// <summary>Changes scene by name for the game's buttons, and counts the main menu's showings.</summary>
 public static class QOVAApplication
