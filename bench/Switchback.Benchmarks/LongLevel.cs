@@ -49,6 +49,12 @@ public static class LongLevel
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"wrote {path}: {copies} copies of {Template}, {read.Tracks.Count} tracks, {read.Junctions.Count} junctions, {read.SpeedLimits.Count} speed limits, {read.Crossings.Count} crossings, {read.Scenery.Trees} trees, route {RouteLength(read):0} m (made in {made * 1000:0} ms)"));
 
+        if (args.Length > 2 && args[2] == "steps")
+        {
+            // Only the long level's game steps, for a profiler.
+            Console.WriteLine(StepMicroseconds(shipped, read, 6000));
+            return 0;
+        }
         // Build times, alternating, after one of each to warm up.
         var times = new List<(string Name, double Seconds)>();
         for (int round = 0; round < 4; round++)
@@ -67,7 +73,33 @@ public static class LongLevel
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{group.Key,-15} load + first 3 frames: {string.Join(", ", group.Select(t => $"{t.Seconds * 1000:0}"))} ms"));
         }
+        // The game's own step (no drawing), boarding then the first seconds of the drive at full throttle.
+        foreach (TrainLevelRecord l in new[] { template, read, template, read })
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{(l == template ? Template : "long level"),-15} game step: {StepMicroseconds(shipped, l)}"));
+        }
         return 0;
+    }
+
+    private static string StepMicroseconds(GameContent shipped, TrainLevelRecord level, int frames = 1500)
+    {
+        var runtime = new GameRuntime();
+        GameSetup.Register(runtime, shipped with { TrainLevels = [level] });
+        runtime.Preferences.SetInt("SelectedLevel", 0);
+        for (int page = 0; page < shipped.HelpTexts.Count; page++)
+        {
+            runtime.Preferences.SetInt("HelpShown" + page, 1);
+        }
+        runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        var steps = new List<double>();
+        for (int f = 0; f < frames; f++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            runtime.Step(1f / 60f);
+            steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000);
+        }
+        steps.Sort();
+        return string.Create(CultureInfo.InvariantCulture, $"median {steps[steps.Count / 2]:0} us, p99 {steps[steps.Count * 99 / 100]:0} us over {steps.Count} frames ({runtime.Physics.ColliderCount} colliders, {runtime.Renderers.Renderers.Count} renderers)");
     }
 
     private static float RouteLength(TrainLevelRecord level) => TrackSpline.LengthThrough(level.Tracks[0].Points.ToArray());

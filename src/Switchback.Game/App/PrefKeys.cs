@@ -15,6 +15,18 @@ public static class PrefKeys
     /// <summary>Number of levels open to play: levels 0 to count − 1.</summary>
     public const string UnlockedLevelsCount = "UnlockedLevelsCount";
 
+    /// <summary>
+    /// Number of bus levels open to play, counted as the train levels' are (levels 0 to count − 1;
+    /// completing the highest open one opens the next). Kept apart so each mode has its own way on.
+    /// </summary>
+    public const string UnlockedVehicleLevelsCount = "UnlockedVehicleLevelsCount";
+
+    /// <summary>1-based number of the bus level completed most recently; 0 before the first.</summary>
+    public const string LastCompletedVehicleLevel = "LastCompletedVehicleLevel";
+
+    /// <summary>String: the levels the level-selection scene offers, <see cref="SelectionModes.Bus"/> or the train levels (anything else).</summary>
+    public const string LevelSelectionMode = "LevelSelectionMode";
+
     public const string TotalCoins = "TotalCoins";
 
     public const string TotalDiamonds = "TotalDiamonds";

@@ -17,11 +17,15 @@ internal static class LevelPanel
     internal static readonly Vector2 Tile = new(170f, 150f);
     private static readonly Vector2 Wide = new(520f, 84f);
 
-    public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click)
+    public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click) =>
+        Build(content, levels.Select(l => l.Name).ToArray(), levels.Select(l => l.Description).ToArray(), click);
+
+    /// <summary>The same panel for any mode's levels, by their names and one-line descriptions.</summary>
+    public static SelectionSceneButtons Build(SceneObject content, string[] names, string[] descriptions, Action? click)
     {
         var selection = content.AddComponent(new SelectionSceneButtons { ButtonSound = click });
-        selection.LevelNames = levels.Select(l => l.Name).ToArray();
-        selection.LevelDescriptions = levels.Select(l => l.Description).ToArray();
+        selection.LevelNames = names;
+        selection.LevelDescriptions = descriptions;
 
         // A dark strip under the picked level's name, description and play, so they read over any backdrop.
         SceneObject strip = content.CreateChild("LevelInfoStrip");
@@ -30,7 +34,7 @@ internal static class LevelPanel
 
         Grid tiles = Grid.Pinned(content, "LevelButtonsSimple", 5, Tile, new Vector2(Theme.Margin, Theme.Margin), UiAnchor.Top, Theme.Gap / 2f);
         Grid rows = Grid.Pinned(content, "LevelButtonsList", 2, Wide, new Vector2(Theme.Margin, Theme.Gap), UiAnchor.Top, Theme.Gap / 2f);
-        for (int i = 0; i < levels.Count; i++)
+        for (int i = 0; i < names.Length; i++)
         {
             int level = i;
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
@@ -38,13 +42,13 @@ internal static class LevelPanel
             {
                 Stack lines = Stack.Pinned(b, $"LevelButton{number}Lines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
                 Widgets.Text(lines.SceneObject, $"LevelButton{number}Number", number, TextStyle.BigValue with { Size = 54f }, new Vector2(Tile.X - 20f, 64f));
-                Widgets.Text(lines.SceneObject, $"LevelButton{number}Name", levels[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f));
+                Widgets.Text(lines.SceneObject, $"LevelButton{number}Name", names[level], TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f));
                 return lines;
             });
             LevelButton(rows.SceneObject, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), b =>
             {
                 Stack line = Stack.Pinned(b, $"LevelRow{number}Line", StackDirection.Across, UiAnchor.Left, Theme.WideGap);
-                Widgets.Text(line.SceneObject, $"LevelRow{number}Label", $"{number}.  {levels[level].Name}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f));
+                Widgets.Text(line.SceneObject, $"LevelRow{number}Label", $"{number}.  {names[level]}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f));
                 return line;
             });
         }

@@ -31,6 +31,15 @@ public sealed class SelectionSceneButtons : Component
 
     public UiText? SelectedLevelDescription;
 
+    /// <summary>Where the count of open levels is kept: the train levels' by default, the bus levels' for the bus panel.</summary>
+    public string UnlockKey = PrefKeys.UnlockedLevelsCount;
+
+    /// <summary>Levels of a mode that are not the train levels counted in "TotalLevels"; 0 reads "TotalLevels".</summary>
+    public int OwnLevelCount;
+
+    /// <summary>The scene play loads: the train levels' "Gameplay", or the bus mode's "GamePlayNew".</summary>
+    public string PlayScene = SceneNames.Gameplay;
+
     /// <summary>The menu's click sound, when the selection sits in the main menu.</summary>
     public Action? ButtonSound;
 
@@ -62,13 +71,13 @@ public sealed class SelectionSceneButtons : Component
         LevelButtonsParent = LevelButtonStyleParents[SelectedLevelButtonStyle];
         LevelButtonsParent!.SetActive(true);
 
-        TotalLevels = Preferences.GetInt(PrefKeys.TotalLevels);
+        TotalLevels = OwnLevelCount > 0 ? OwnLevelCount : Preferences.GetInt(PrefKeys.TotalLevels);
         Log.Write("Getting Total Levels " + TotalLevels.ToString(CultureInfo.InvariantCulture));
-        UnlockedLevelsCount = Preferences.GetInt(PrefKeys.UnlockedLevelsCount);
+        UnlockedLevelsCount = Preferences.GetInt(UnlockKey);
         if (UnlockedLevelsCount == 0)
         {
             UnlockedLevelsCount = 1;
-            Preferences.SetInt(PrefKeys.UnlockedLevelsCount, 1);
+            Preferences.SetInt(UnlockKey, 1);
         }
 
         // The style parent holds one button per shipped level; levels past the count are hidden.
@@ -129,7 +138,7 @@ public sealed class SelectionSceneButtons : Component
     public void NextButtonPressed()
     {
         Preferences.SetInt(PrefKeys.SelectedLevel, sLevelNo);
-        QOVAApplication.LoadLevel(SceneNames.Gameplay);
+        QOVAApplication.LoadLevel(PlayScene);
     }
 
     public void BackButtonPress() => QOVAApplication.LoadLevel(SceneNames.MainMenu);
