@@ -41,6 +41,7 @@ internal sealed class GameplayHud
     public required SettingsPanel Settings { get; init; }
 
     public required UiButton SettingsButton { get; init; }
+    public required UiButton PauseButton { get; init; }
     public required SceneObject GameCompleteScreen { get; init; }
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
@@ -124,6 +125,7 @@ internal sealed class GameplayHud
             TimesUpReason = timesUpReason,
             Settings = settings,
             SettingsButton = settingsButton,
+            PauseButton = pauseButton,
         };
     }
 
