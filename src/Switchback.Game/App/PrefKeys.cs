@@ -57,4 +57,19 @@ public static class PrefKeys
 
     /// <summary>Float: the share of the window's size the 3D world is drawn at; 0 (unset) lets the game choose.</summary>
     public const string RenderScale = "RenderScale";
+
+    /// <summary>Followed by a train level's 0-based index: its fastest completion, in sixtieths of a second.</summary>
+    public const string LevelBestTimePrefix = "LevelBestTime";
+
+    /// <summary>Followed by a train level's 0-based index: the most experience points a completion earned.</summary>
+    public const string LevelBestXpPrefix = "LevelBestXP";
+
+    /// <summary>Followed by a train level's 0-based index: its best star rating, 0 (never completed) to 3.</summary>
+    public const string LevelStarsPrefix = "LevelStars";
+
+    public static string LevelBestTime(int level) => LevelBestTimePrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string LevelBestXp(int level) => LevelBestXpPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string LevelStars(int level) => LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
