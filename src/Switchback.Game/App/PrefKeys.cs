@@ -62,4 +62,13 @@ public static class PrefKeys
 
     /// <summary>The share of the window's size the 3D world is drawn at; 0 (unset) lets the game choose.</summary>
     public static readonly FloatPref RenderScale = new("RenderScale", Min: 0f);
+
+    /// <summary>"LevelBestTime" and a train level's 0-based index: its fastest completion, in sixtieths of a second.</summary>
+    public static readonly IntPrefFamily LevelBestTime = new("LevelBestTime", Min: 0);
+
+    /// <summary>"LevelBestXP" and a train level's 0-based index: the most experience points a completion earned.</summary>
+    public static readonly IntPrefFamily LevelBestXp = new("LevelBestXP", Min: 0);
+
+    /// <summary>"LevelStars" and a train level's 0-based index: its best star rating, 0 (never completed) to 3.</summary>
+    public static readonly IntPrefFamily LevelStars = new("LevelStars", Min: 0, Max: 3);
 }

@@ -123,6 +123,9 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.RunStars = hud.RunRecord.Stars;
+        controller.RunRecordText = hud.RunRecord.Summary;
+        controller.NewBestText = hud.RunRecord.NewBest;
         controller.Parking = hud.Parking;
         controller.BlackOut = hud.BlackOut;
         controller.TimesUpReasonText = hud.TimesUpReason;

@@ -31,6 +31,9 @@ public sealed class SelectionSceneButtons : Component
 
     public UiText? SelectedLevelDescription;
 
+    /// <summary>Each level's records as a line ("Best 1:05 · 40 XP"), empty for a level never completed.</summary>
+    public string[] LevelBests = [];
+
     /// <summary>Where the count of open levels is kept: the train levels' by default, the bus levels' for the bus panel.</summary>
     public IntPref UnlockKey = PrefKeys.UnlockedLevelsCount;
 
@@ -121,6 +124,10 @@ public sealed class SelectionSceneButtons : Component
         {
             string number = (no + 1).ToString(CultureInfo.InvariantCulture);
             text.Text = no < LevelNames.Length ? $"Level {number}: {LevelNames[no]}" : $"Level {number}";
+            if (no < LevelBests.Length && LevelBests[no].Length > 0)
+            {
+                text.Text += "\n" + LevelBests[no];
+            }
         }
         if (SelectedLevelDescription is { } description)
         {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Switchback.Engine;
 using Switchback.Game.App;
 
-namespace Switchback.Game.Shell.Settings;
+namespace Switchback.Game.App;
 
 /// <summary>The colour sets for everything whose colour carries meaning.</summary>
 public enum ColourPalette
