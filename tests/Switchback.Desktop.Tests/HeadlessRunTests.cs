@@ -198,7 +198,13 @@ public class HeadlessRunTests
             Assert.Contains(option, help.Output);
         }
         Assert.Equal(0, version.ExitCode);
-        Assert.StartsWith("0.1.0", version.Output.Trim());
+        // Built from this checkout, the executable names the commit; outside one it says it cannot.
+        bool inCheckout = false;
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null && !inCheckout; d = d.Parent)
+        {
+            inCheckout = Path.Exists(Path.Combine(d.FullName, ".git"));
+        }
+        Assert.Matches(inCheckout ? @"^Switchback 0\.1\.0 \(commit [0-9a-f]{40}\)$" : @"^Switchback 0\.1\.0 \(commit unknown: built outside a git checkout\)$", version.Output.Trim());
     }
 
     [Fact]

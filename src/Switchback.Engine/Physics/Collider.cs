@@ -79,7 +79,22 @@ public abstract class Collider : Component
     {
         _shapeDirty = true;
         MovedByHand = true;
+        if (Fixed && IsRegistered)
+        {
+            Runtime.Physics.Touched(this);
+        }
     }
+
+    /// <summary>
+    /// Stands where it is for as long as it is enabled (a tree, a house): the physics step does
+    /// not look at its transform every step, so a land of thousands costs nothing while it rests.
+    /// A fixed collider that is moved anyway is not noticed; a change of its size or centre is.
+    /// Read when the collider is enabled.
+    /// </summary>
+    public bool Fixed { get; set; }
+
+    /// <summary>Where the collider stands in the physics world's list of watched (not fixed) colliders, or −1.</summary>
+    internal int WatchIndex { get; set; } = -1;
 
     internal ref readonly WorldShape Shape
     {

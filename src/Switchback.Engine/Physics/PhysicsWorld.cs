@@ -6,7 +6,8 @@ namespace Switchback.Engine;
 /// Every enabled collider of the runtime; finds zone overlaps and contacts once per fixed physics
 /// step (none while the time scale is 0) and answers line casts.
 ///
-/// Which pairs are tested. A collider is awake when its transform (or a parent's) changed, its
+/// Which pairs are tested. A collider is awake when its transform (or a parent's) changed (a
+/// <see cref="Collider.Fixed"/> one's transform is not looked at), its
 /// shape changed, or it is marked <see cref="Collider.AlwaysTested"/>; it stays awake for
 /// <see cref="SettleSteps"/> steps after it last moved, then rests in a grid. Each step, every
 /// awake collider is tested against the resting ones near it and against the other awake ones.
@@ -40,6 +41,10 @@ public sealed class PhysicsWorld
     public const float CellSize = 16f;
 
     private readonly List<Collider> _colliders = new();
+    // The colliders whose transforms each step looks at: all but the fixed ones.
+    private readonly List<Collider> _watched = new();
+    private readonly List<Collider> _touched = new();
+    private readonly List<Collider> _lineCandidates = new();
     private readonly List<Collider> _awake = new();
     private readonly List<Collider> _arrivals = new();
     private readonly RestingGrid _grid = new(CellSize);
@@ -78,6 +83,11 @@ public sealed class PhysicsWorld
         }
         c.RegistryIndex = _colliders.Count;
         _colliders.Add(c);
+        if (!c.Fixed)
+        {
+            c.WatchIndex = _watched.Count;
+            _watched.Add(c);
+        }
         _ = c.Shape;
         c.StepVersion = c.SceneObject.Transform.Version;
         c.MovedByHand = false;
@@ -106,6 +116,15 @@ public sealed class PhysicsWorld
         moved.RegistryIndex = c.RegistryIndex;
         _colliders.RemoveAt(last);
         c.RegistryIndex = -1;
+        if (c.WatchIndex >= 0)
+        {
+            int lastWatched = _watched.Count - 1;
+            Collider shifted = _watched[lastWatched];
+            _watched[c.WatchIndex] = shifted;
+            shifted.WatchIndex = c.WatchIndex;
+            _watched.RemoveAt(lastWatched);
+            c.WatchIndex = -1;
+        }
         c.Arriving = false;
         if (c.Awake)
         {
@@ -133,7 +152,9 @@ public sealed class PhysicsWorld
     /// <summary>
     /// The nearest solid collider on the segment from <paramref name="from"/> to <paramref name="to"/>
     /// whose object's layer is in <paramref name="mask"/>. Zones are ignored, and so is a collider the
-    /// segment starts inside. Shapes are placed as their objects stand now, not as of the last step.
+    /// segment starts inside. Shapes are placed as their objects stand now, not as of the last step;
+    /// a resting collider is looked for where it came to rest, so one moved since the last step is
+    /// found at its new place from the step that wakes it.
     /// </summary>
     public bool LineCast(Vector3 from, Vector3 to, LayerMask mask, out LineHit hit)
     {
@@ -146,9 +167,14 @@ public sealed class PhysicsWorld
         }
         Vector3 dir = delta / length;
         float best = float.PositiveInfinity;
-        for (int i = 0; i < _colliders.Count; i++)
+        // The resting colliders near the segment (from the grid) and every awake one: a camera's
+        // line across a land of thousands of trees tests only the few beside it.
+        _lineCandidates.Clear();
+        _grid.Query(new Bounds(Vector3.Min(from, to), Vector3.Max(from, to)), ++_queryStamp, _lineCandidates);
+        _lineCandidates.AddRange(_awake);
+        for (int i = 0; i < _lineCandidates.Count; i++)
         {
-            Collider c = _colliders[i];
+            Collider c = _lineCandidates[i];
             if (c.IsZone || !mask.Contains(c.SceneObject.Layer))
             {
                 continue;
@@ -178,25 +204,40 @@ public sealed class PhysicsWorld
         Deliver();
     }
 
+    /// <summary>A fixed collider's shape changed: the next step looks at it.</summary>
+    internal void Touched(Collider c) => _touched.Add(c);
+
     private void WakeMovers()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _touched.Count; i++)
         {
-            Collider c = _colliders[i];
-            Transform t = c.SceneObject.Transform;
-            if (!c.MovedByHand && !c.AlwaysTested && t.Version == c.StepVersion)
+            if (_touched[i].IsRegistered)
             {
-                continue;
+                WakeIfMoved(_touched[i]);
             }
-            _ = c.Shape;
-            c.StepVersion = t.Version;
-            c.MovedByHand = false;
-            c.LastMovedStep = _step;
-            if (!c.Awake)
-            {
-                _grid.Remove(c);
-                Wake(c);
-            }
+        }
+        _touched.Clear();
+        for (int i = 0; i < _watched.Count; i++)
+        {
+            WakeIfMoved(_watched[i]);
+        }
+    }
+
+    private void WakeIfMoved(Collider c)
+    {
+        Transform t = c.SceneObject.Transform;
+        if (!c.MovedByHand && !c.AlwaysTested && t.Version == c.StepVersion)
+        {
+            return;
+        }
+        _ = c.Shape;
+        c.StepVersion = t.Version;
+        c.MovedByHand = false;
+        c.LastMovedStep = _step;
+        if (!c.Awake)
+        {
+            _grid.Remove(c);
+            Wake(c);
         }
     }
 

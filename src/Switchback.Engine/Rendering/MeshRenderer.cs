@@ -27,6 +27,9 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool Backdrop { get; set; }
 
+    /// <summary>Where the renderer stands in its runtime's <see cref="RendererSet"/>, or −1.</summary>
+    internal int SetIndex { get; set; } = -1;
+
     protected internal override void OnEnabled() => Runtime.Renderers.Add(this);
 
     protected internal override void OnDisabled() => Runtime.Renderers.Remove(this);

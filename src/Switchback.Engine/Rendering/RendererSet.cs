@@ -12,9 +12,32 @@ public sealed class RendererSet
     /// <summary>Bumped whenever a renderer comes or goes, so the host can rebuild its batches.</summary>
     public int Version { get; private set; }
 
-    internal void Add(MeshRenderer r) { _renderers.Add(r); Version++; }
+    internal void Add(MeshRenderer r)
+    {
+        if (r.SetIndex >= 0)
+        {
+            return;
+        }
+        r.SetIndex = _renderers.Count;
+        _renderers.Add(r);
+        Version++;
+    }
 
-    internal void Remove(MeshRenderer r) { if (_renderers.Remove(r)) Version++; }
+    /// <summary>The last renderer takes the place of the one removed: a level of thousands of tiles switching detail pays nothing for the rest.</summary>
+    internal void Remove(MeshRenderer r)
+    {
+        int at = r.SetIndex;
+        if (at < 0 || at >= _renderers.Count || !ReferenceEquals(_renderers[at], r))
+        {
+            return;
+        }
+        MeshRenderer last = _renderers[^1];
+        _renderers[at] = last;
+        last.SetIndex = at;
+        _renderers.RemoveAt(_renderers.Count - 1);
+        r.SetIndex = -1;
+        Version++;
+    }
 
     internal void Add(Camera c) => _cameras.Add(c);
 

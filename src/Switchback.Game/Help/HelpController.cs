@@ -19,6 +19,15 @@ public sealed class HelpController : Component
     public int index;
     public bool ControllerHelp;
 
+    /// <summary>How many opening pages the next button pages through before the overlay closes (at most 4).</summary>
+    public int IntroPages = 4;
+
+    /// <summary>Where page requests wait while the player is busy; none: they show at once.</summary>
+    public HelpQueue? Queue;
+
+    // The next button's own step to page 5 is part of the page on show, not a new request.
+    private bool _paging;
+
     /// <summary>The opening step, on the overlay's first activation in the scene.</summary>
     protected override void OnCreated()
     {
@@ -57,11 +66,19 @@ public sealed class HelpController : Component
     public void Next()
     {
         index += 1;
-        if (index > 3)
+        if (index > 3 || index >= IntroPages)
         {
             if ((index == 4 || index == 5) && ControllerHelp)
             {
-                ShowControllerHelp(index);
+                _paging = true;
+                try
+                {
+                    ShowControllerHelp(index);
+                }
+                finally
+                {
+                    _paging = false;
+                }
             }
             else
             {
@@ -88,6 +105,10 @@ public sealed class HelpController : Component
 
     public void ShowControllerHelp(int i)
     {
+        if (!_paging && Queue is { } queue && queue.Hold(i, controller: true))
+        {
+            return;
+        }
         index = i;
         if (IsShown(i))
         {
@@ -103,6 +124,10 @@ public sealed class HelpController : Component
 
     public void ShowHelp(int i)
     {
+        if (Queue is { } queue && queue.Hold(i, controller: false))
+        {
+            return;
+        }
         index = i;
         if (IsShown(i))
         {
@@ -130,4 +155,7 @@ public sealed class HelpController : Component
     public string Key(int page) => prefix + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private bool IsShown(int page) => Preferences.GetInt(Key(page)) != 0;
+
+    /// <summary>Whether page <paramref name="page"/> has been shown on this installation.</summary>
+    public bool WasShown(int page) => IsShown(page);
 }

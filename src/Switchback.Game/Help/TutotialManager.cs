@@ -16,6 +16,12 @@ public sealed class TutotialManager : Component
     public bool EnableTutorial;
     public SceneObject? TutorialUIParent;
 
+    /// <summary>While it is busy (a page up, a control held, a panel open) a tip that falls due waits.</summary>
+    public HelpQueue? Queue;
+
+    /// <summary>How often a waiting tip looks again, in seconds of game time.</summary>
+    public const float RetrySeconds = 0.5f;
+
     protected override void OnStarted()
     {
         if (EnableTutorial)
@@ -50,6 +56,11 @@ public sealed class TutotialManager : Component
 
     public void ShowHelp()
     {
+        if (Queue is { Busy: true })
+        {
+            Later(nameof(ShowHelp), RetrySeconds, ShowHelp);
+            return;
+        }
         if (CurrentHelpToShowShownIndex < Tutorial.Length)
         {
             Tutorial[CurrentHelpToShowShownIndex].HelpGO?.SetActive(true);

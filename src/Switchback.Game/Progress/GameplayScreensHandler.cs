@@ -35,6 +35,9 @@ public sealed class GameplayScreensHandler : Component
     /// </summary>
     public int OwnLevelCount;
 
+    /// <summary>Where this scene's own mode keeps its count of open levels; completing its highest open level opens the next there.</summary>
+    public string? OwnUnlockKey;
+
     /// <summary>The failed panel's line saying why the run was lost.</summary>
     public UiText? GFReasonText;
 
@@ -175,9 +178,15 @@ public sealed class GameplayScreensHandler : Component
 
     private static void UnlockNext(GameplayScreensHandler instance)
     {
+        int level = instance.Preferences.GetInt(PrefKeys.SelectedLevel);
         if (instance.OwnLevelCount == 0)
         {
-            new PlayerProgress(instance.Preferences).UnlockAfterCompleting(instance.Preferences.GetInt(PrefKeys.SelectedLevel));
+            new PlayerProgress(instance.Preferences).UnlockAfterCompleting(level);
+        }
+        else if (instance.OwnUnlockKey is { } key)
+        {
+            // A mode of its own counts its own levels, by the same rule.
+            new LevelUnlocks(instance.Preferences, key, instance.OwnLevelCount).UnlockAfterCompleting(level);
         }
     }
 

@@ -37,6 +37,18 @@ public sealed class GameplayController : Component
     public UiText? TimeText;
     public UiText? LevelCompleteReward;
 
+    /// <summary>The complete panel's stars, lit for those the run earned.</summary>
+    public UiImage[] RunStars = [];
+
+    /// <summary>The complete panel's time and points of the run.</summary>
+    public UiText? RunRecordText;
+
+    /// <summary>"New best!" on the complete panel, shown when the run beat a record.</summary>
+    public SceneObject? NewBestText;
+
+    /// <summary>What the completed run did to the level's records; null before then.</summary>
+    public RecordUpdate? LastRecord { get; private set; }
+
     /// <summary>The times-up panel's line saying why the run ended.</summary>
     public UiText? TimesUpReasonText;
 
@@ -144,7 +156,31 @@ public sealed class GameplayController : Component
         int reward = currentLevel!.info.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
         new Wallet(Preferences).AddCoins(reward);
+        RecordRun();
         GameplayScreensHandler.LevelDidCompleted();
+    }
+
+    private static readonly Color UnlitStar = new(0.75f, 0.8f, 0.86f, 0.28f);
+    private static readonly Color LitStar = new(0.98f, 0.76f, 0.2f);
+
+    /// <summary>Measures the completed run against the level's records and fills the complete panel's record lines.</summary>
+    private void RecordRun()
+    {
+        LevelInfo info = currentLevel!.info;
+        int time = (int)MathF.Round(info.Time - (timer?.CurrentTime ?? info.Time));
+        int xp = (int)MathF.Round(FindOne<XpCounter>()?.Points ?? 0f);
+        RecordUpdate update = new LevelRecords(Preferences).Complete(selectedLevel, time, xp, info.Marks);
+        LastRecord = update;
+        Log.Write($"Level {selectedLevel + 1} completed in {LevelRecords.FormatTime(time)} with {xp} XP: {update.Stars} stars{(update.NewBest ? ", new best" : "")}");
+        for (int i = 0; i < RunStars.Length; i++)
+        {
+            RunStars[i].Color = i < update.Stars ? LitStar : UnlitStar;
+        }
+        if (RunRecordText is { } text)
+        {
+            text.Text = $"{LevelRecords.FormatTime(time)}   {xp.ToString(CultureInfo.InvariantCulture)} XP";
+        }
+        NewBestText?.SetActive(update.NewBest);
     }
 
     public void LevelFailed() => LevelFailed(FailureReason.Unknown);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
 using Switchback.Game.Train;
@@ -126,6 +127,8 @@ public sealed class GamePlayControllerNew : Component
         int reward = SelectedLevelInfo!.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
         Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
+        // The bus level panel marks the level completed last and offers the one after it.
+        Preferences.SetInt(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
         GameplayScreensHandler.LevelDidCompleted();
     }
 

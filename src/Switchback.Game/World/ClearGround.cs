@@ -20,6 +20,13 @@ internal sealed class ClearGround
     private const float CellSize = 48f;
 
     private readonly Dictionary<(int X, int Z), List<Vector2>> _cells = new();
+
+    // Per cell of the tracks' extent, the rings (cells, counted outwards) to the nearest cell that
+    // holds samples, up to NearRings: far from every track a question then skips the empty rings
+    // instead of looking into each of their cells. Made on the first question after a track is added.
+    private const int NearRings = 16;
+    private byte[]? _rings;
+    private int _ringsX, _ringsZ, _ringsWidth, _ringsDepth;
     private readonly List<(Vector2 Centre, float Radius)> _spots = new();
     private Vector2 _min = new(float.MaxValue), _max = new(float.MinValue);
 
@@ -41,6 +48,7 @@ internal sealed class ClearGround
             _cells[cell] = list;
         }
         list.Add(p);
+        _rings = null;
         _min = Vector2.Min(_min, p);
         _max = Vector2.Max(_max, p);
     }
@@ -75,7 +83,13 @@ internal sealed class ClearGround
         float best = float.MaxValue;
         (int cx, int cz) = CellOf(p);
         int rings = (int)MathF.Ceiling(reach / CellSize) + 1;
-        for (int r = 0; r <= rings; r++)
+        // The rings nearer than the nearest cell with samples hold nothing: the search starts there.
+        int empty = EmptyRings(cx, cz);
+        if (empty > rings)
+        {
+            return best;
+        }
+        for (int r = empty; r <= rings; r++)
         {
             for (int i = cx - r; i <= cx + r; i++)
             {
@@ -99,6 +113,53 @@ internal sealed class ClearGround
             }
         }
         return best;
+    }
+
+    /// <summary>Rings around cell (<paramref name="cx"/>, <paramref name="cz"/>) known to hold no sample: the nearest cell with samples is this many rings out (more than <see cref="NearRings"/>: at least that).</summary>
+    private int EmptyRings(int cx, int cz)
+    {
+        if (_cells.Count == 0)
+        {
+            return int.MaxValue;
+        }
+        if (_rings is null)
+        {
+            MakeRings();
+        }
+        int i = cx - _ringsX, j = cz - _ringsZ;
+        if (i < 0 || j < 0 || i >= _ringsWidth || j >= _ringsDepth)
+        {
+            return NearRings + 1;
+        }
+        return _rings![i * _ringsDepth + j];
+    }
+
+    private void MakeRings()
+    {
+        (int X, int Z) low = CellOf(_min), high = CellOf(_max);
+        _ringsX = low.X - NearRings;
+        _ringsZ = low.Z - NearRings;
+        _ringsWidth = high.X - low.X + 1 + 2 * NearRings;
+        _ringsDepth = high.Z - low.Z + 1 + 2 * NearRings;
+        var rings = new byte[_ringsWidth * _ringsDepth];
+        Array.Fill(rings, (byte)(NearRings + 1));
+        foreach ((int X, int Z) cell in _cells.Keys)
+        {
+            int ci = cell.X - _ringsX, cj = cell.Z - _ringsZ;
+            for (int i = ci - NearRings; i <= ci + NearRings; i++)
+            {
+                for (int j = cj - NearRings; j <= cj + NearRings; j++)
+                {
+                    byte r = (byte)Math.Max(Math.Abs(i - ci), Math.Abs(j - cj));
+                    ref byte known = ref rings[i * _ringsDepth + j];
+                    if (r < known)
+                    {
+                        known = r;
+                    }
+                }
+            }
+        }
+        _rings = rings;
     }
 
     /// <summary>The tracks' extent on the ground, widened by <paramref name="margin"/> on every side.</summary>

@@ -79,6 +79,10 @@ internal static class TerrainField
         // The partners first: they hide and drop their switch, then the high tile pairs with them.
         tile.Medium?.AddComponent(new TerrainLOD { DistanceLOD1 = lod1, DistanceLOD2 = lod2 });
         tile.Low.AddComponent(new TerrainLOD { DistanceLOD1 = lod1, DistanceLOD2 = lod2 });
-        tile.High.AddComponent(new TerrainLOD { DistanceLOD1 = lod1, DistanceLOD2 = lod2 });
+        tile.High.AddComponent(new TerrainLOD
+        {
+            DistanceLOD1 = lod1, DistanceLOD2 = lod2,
+            MediumTile = tile.Medium?.GetComponent<MeshRenderer>(), LowTile = tile.Low.GetComponent<MeshRenderer>(),
+        });
     }
 }

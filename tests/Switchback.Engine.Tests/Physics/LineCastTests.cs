@@ -63,6 +63,54 @@ public class LineCastTests
         Assert.True(Vector3.Distance(-Vector3.UnitZ, h.Normal) < 1e-5f, $"normal {h.Normal}");
     }
 
+    /// <summary>
+    /// A line across a long row of resting boxes, fixed ones among them, hits the one it crosses;
+    /// a box moved onto the line is hit once a step has woken it, and a fixed box is watched only
+    /// for a change of its own shape.
+    /// </summary>
+    [Fact]
+    public void A_line_cast_across_a_long_row_of_resting_boxes_finds_the_one_it_crosses()
+    {
+        var game = Game();
+        SceneObject mover = null!, grower = null!, fixedMover = null!;
+        game.Load(s =>
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                SceneObject tree = Box(s, $"Tree {i}", new Vector3(i * 20f, 0f, 0f), Vector3.One);
+                tree.GetComponent<BoxCollider>()!.Fixed = i % 2 == 0;
+            }
+            mover = Box(s, "Mover", new Vector3(-500f, 0f, 0f), Vector3.One);
+            fixedMover = Box(s, "Fixed mover", new Vector3(-700f, 0f, 0f), Vector3.One);
+            fixedMover.GetComponent<BoxCollider>()!.Fixed = true;
+            grower = Box(s, "Grower", new Vector3(-900f, 0f, 0f), Vector3.One);
+            grower.GetComponent<BoxCollider>()!.Fixed = true;
+        });
+        game.Frames(40); // everything settles into the grid
+        bool Cast(float x, out string? name)
+        {
+            bool hit = game.Runtime.Physics.LineCast(new Vector3(x, 0f, -10f), new Vector3(x, 0f, 10f), LayerMask.Everything, out LineHit h);
+            name = hit ? h.Collider.Name : null;
+            return hit;
+        }
+
+        Assert.True(Cast(3000f, out string? found));
+        Assert.Equal("Tree 150", found);
+        Assert.True(Cast(3020f, out found));
+        Assert.Equal("Tree 151", found);
+        Assert.False(Cast(3010f, out _));
+
+        mover.Transform.Position = new Vector3(3010f, 0f, 0f);
+        fixedMover.Transform.Position = new Vector3(5010f, 0f, 0f);
+        grower.GetComponent<BoxCollider>()!.Size = new Vector3(300f, 1f, 1f); // now reaches x = -750
+        game.Frames(1);
+        Assert.True(Cast(3010f, out found));
+        Assert.Equal("Mover", found);
+        Assert.False(Cast(5010f, out _)); // a fixed collider moved anyway is not looked for at its new place
+        Assert.True(Cast(-1040f, out found));
+        Assert.Equal("Grower", found);
+    }
+
     [Fact]
     public void A_layer_mask_holds_exactly_its_layers()
     {

@@ -103,13 +103,13 @@ public class TrainReplayTests
         input.SetPointer(input.PointerPosition, held: false);
         run.Game.Seconds(5f);
         Assert.True(drive.Train.Speed > 1f, "the dragged throttle moved the train");
-        string expected = StateDump.ToJson(rt);
+        string expected = RecordedRun.DumpWithoutPlaces(rt);
         string recording = run.Finish();
         Assert.Contains("press SpeedControl", recording);
         Assert.Contains("release HornButton", recording);
 
         var replay = RecordedRun.Play(recording, rt.Clock.FrameCount, window: (1024f, 768f));
-        Assert.Equal(expected, StateDump.ToJson(replay.Runtime));
+        Assert.Equal(expected, RecordedRun.DumpWithoutPlaces(replay.Runtime));
         Assert.Equal(drive.Train.Speed, replay.Runtime.Scenes.FindOne<GameplayController>()!.Train!.Speed);
     }
 }

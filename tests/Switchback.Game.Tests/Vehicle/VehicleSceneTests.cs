@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.Content;
+using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Scenes;
 using Switchback.Testing;
 using Switchback.Game.Train;
@@ -38,13 +39,26 @@ public class VehicleSceneTests
     }
 
     [Fact]
-    public void From_the_main_menu_a_player_plays_the_first_vehicle_level_fails_once_and_moves_on_to_the_next()
+    public void From_the_main_menu_a_new_player_picks_bus_level_1_on_its_own_panel_fails_once_and_opens_the_next()
     {
         var game = new TestGame();
         GameSetup.Register(game.Runtime);
+        // The train levels' choice is not the bus mode's: a player on train level 4 still starts the bus at level 1.
+        game.Runtime.Preferences.SetInt("SelectedLevel", 3);
+        game.Runtime.Preferences.SetInt("UnlockedLevelsCount", 4);
         game.Runtime.Scenes.LoadNow(GameSetup.StartScene);
         game.Until(() => game.Runtime.Scenes.FindByName("VehicleModeButton") is not null, "the main menu's vehicle-mode button");
+        var ads = game.Runtime.Services.Get<AdServices>();
+        int adsBefore = ads.Raised.Count;
         Use(game, "VehicleModeButton");
+        game.Until(() => game.Scene.Name == "LevelSelection" && game.Runtime.Scenes.FindByName("LevelPlayButton") is not null, "the bus levels' panel");
+        // The menu built as separate scenes: start pressed, then the selection screen entered, once each.
+        Assert.Equal([AdvertisementEventType.PlayButtonPress, AdvertisementEventType.SelectionScene], ads.Raised.Skip(adsBefore));
+        Assert.Equal("Bus levels", game.TextOf("LevelSelectionTitle"));
+        Assert.Equal("Level 1: First fares", game.TextOf("SelectedLevelText"));
+        Assert.Equal("Start with level 1", game.TextOf("LevelProgressText"));
+        Assert.NotNull(game.Runtime.Ui.WhyNotUsable(game.Object("LevelButton2")));
+        Use(game, "LevelPlayButton");
         game.Until(() => game.Scene.Name == "GamePlayNew" && game.Runtime.Scenes.FindByName("ObjectiveOkButton") is not null, "the vehicle scene");
         int start = game.Runtime.Preferences.GetInt("TotalCoins");
 
@@ -61,10 +75,35 @@ public class VehicleSceneTests
         Assert.Equal(RunOutcome.Completed, s.Drive(s.Record.SafeDrive));
         game.Frames(120);
         Assert.Equal(start + 20 + s.Record.Reward + 10 * s.Record.Stops.Sum(p => p.Passengers), s.Coins);
+        var prefs = game.Runtime.Preferences;
+        Assert.Equal(2, prefs.GetInt("UnlockedVehicleLevelsCount"));
+        Assert.Equal(1, prefs.GetInt("LastCompletedVehicleLevel"));
+        Assert.Equal(4, prefs.GetInt("UnlockedLevelsCount"));
         game.Until(() => game.Runtime.Ui.WhyNotUsable(game.Object("CompleteNextButton")) is null || CloseAd(game), "the next button");
         Use(game, "CompleteNextButton");
         game.Until(() => game.Scene.Name == "GamePlayNew" && game.Runtime.Scenes.FindByName("ObjectiveOkButton") is not null, "the second level");
         Assert.Equal(1, new VehicleSceneFixture(game).Controller.selectedLevel);
+
+        // Home and back to the bus levels: level 2 is open, marked next and picked; level 1 marked done.
+        game.Until(() => game.Runtime.Ui.WhyNotUsable(game.Object("ObjectiveOkButton")) is null || CloseAd(game), "the objective's OK");
+        Use(game, "ObjectiveOkButton");
+        Use(game, "PauseButton");
+        Use(game, "PauseHomeButton");
+        game.Until(() => game.Runtime.Scenes.FindByName("VehicleModeButton") is not null, "the main menu again");
+        game.Frames(2);
+        // The second showing of the menu in a run may ask for a rating; a player answers later.
+        if (game.Runtime.Scenes.FindByName("RateUsDialogue") is { ActiveInHierarchy: true })
+        {
+            Use(game, "RateLaterButton");
+        }
+        Use(game, "VehicleModeButton");
+        game.Until(() => game.Scene.Name == "LevelSelection" && game.Runtime.Scenes.FindByName("LevelPlayButton") is not null, "the bus levels' panel again");
+        Assert.Equal("Level 2: Two way street", game.TextOf("SelectedLevelText"));
+        Assert.Equal("Last completed: level 1   ·   Next: level 2", game.TextOf("LevelProgressText"));
+        Assert.True(game.Object("LevelButton1LastDone").ActiveInHierarchy);
+        Assert.True(game.Object("LevelButton2Next").ActiveInHierarchy);
+        Assert.Null(game.Runtime.Ui.WhyNotUsable(game.Object("LevelButton2")));
+        Assert.NotNull(game.Runtime.Ui.WhyNotUsable(game.Object("LevelButton3")));
         Assert.Empty(game.Errors);
     }
 

@@ -27,7 +27,8 @@ public static class CameraBlockers
             }
             Bounds bounds = mesh.Bounds;
             o.Layer = Layer;
-            o.AddComponent(new BoxCollider { Center = bounds.Center, Size = bounds.Size });
+            // Scenery stands still: the physics step need not watch thousands of trees.
+            o.AddComponent(new BoxCollider { Center = bounds.Center, Size = bounds.Size, Fixed = true });
             count++;
         }
         return count;

@@ -16,6 +16,11 @@ public sealed class TerrainLOD : Component
     public float DistanceLOD2 = 1500f;
     public float UpdateInterval = 0.2f;
 
+    /// <summary>The medium and low tiles when whoever builds the tiles hands them over: then they are not looked up by name.</summary>
+    public MeshRenderer? MediumTile { get; init; }
+
+    public MeshRenderer? LowTile { get; init; }
+
     private MeshRenderer? LOD0;
     private MeshRenderer? LOD1;
     private MeshRenderer? LOD2;
@@ -46,8 +51,9 @@ public sealed class TerrainLOD : Component
         }
         string digits = number.ToString(CultureInfo.InvariantCulture);
         LOD0 = GetComponent<MeshRenderer>();
-        LOD1 = Partner("Medium " + digits);
-        LOD2 = Partner("Low " + digits);
+        // A search by name among thousands of tiles would make building a big land grow with its square.
+        LOD1 = MediumTile ?? Partner("Medium " + digits);
+        LOD2 = LowTile ?? Partner("Low " + digits);
         if (LOD0 is null || LOD1 is null || LOD2 is null)
         {
             Skip($"Terrain tile \"{name}\" is missing its {(LOD0 is null ? "own mesh" : LOD1 is null ? "\"Medium " + digits + "\" tile" : "\"Low " + digits + "\" tile")}; it keeps its high detail.");

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.App;
 using Switchback.Game.Content;
@@ -8,23 +10,95 @@ using Switchback.Game.Shell.Menus;
 
 namespace Switchback.Game.Scenes.LevelSelection;
 
-/// <summary>"LevelSelection": the level panel as a scene of its own, with the store button when the store exists; back goes straight to the main menu.</summary>
+/// <summary>
+/// "LevelSelection": the level panel as a scene of its own, for the train levels or, when the
+/// main menu's bus mode asked for them ("LevelSelectionMode"), the bus levels with their own
+/// locks, the level completed last and the next. A button switches between the two; the store
+/// button shows when the store exists; back goes straight to the main menu.
+/// </summary>
 public static class LevelSelectionScene
 {
+    private static readonly Vector2 SideButton = new(180f, 72f);
+
+    /// <summary>The check of the level completed last.</summary>
+    private static readonly Color GoodColor = new(0.45f, 0.86f, 0.5f);
+
     public static void Build(Scene scene, GameContent content)
     {
+        GameRuntime runtime = scene.Runtime;
+        bool busOffered = content.VehicleLevels.Count > 0 && runtime.Scenes.Exists(SceneNames.GamePlayNew);
+        bool bus = busOffered && SelectionModes.IsBus(runtime.Preferences.GetString(PrefKeys.LevelSelectionMode));
         MenuBackdrop.Build(scene);
         PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
         SceneObject canvas = scene.CreateCanvas("LevelSelectionCanvas");
         SelectionSceneButtons selection = null!;
-        ScreenFrame frame = ScreenFrame.Build(canvas, "LevelSelection", "Choose a level", () => selection.BackButtonPress());
-        selection = LevelPanel.Build(frame.Content, content.TrainLevels, null);
-        if (scene.Runtime.Scenes.Exists(SceneNames.ProductPurchase))
+        ScreenFrame frame = ScreenFrame.Build(canvas, "LevelSelection", bus ? "Bus levels" : "Choose a level", () => selection.BackButtonPress());
+        selection = bus ? BusLevels(frame.Content, content.VehicleLevels) : LevelPanel.Build(frame.Content, content.TrainLevels, null);
+        if (runtime.Scenes.Exists(SceneNames.ProductPurchase))
         {
-            Widgets.Button(frame.Content, "LevelStoreButton", "Store", new System.Numerics.Vector2(180f, 72f), selection.ProductsPurchaseButtonPressed, UiIcon.Coin)
-                .SceneObject.GetComponent<UiRect>()!.At(UiAnchor.BottomLeft, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(180f, 72f));
+            Widgets.Button(frame.Content, "LevelStoreButton", "Store", SideButton, selection.ProductsPurchaseButtonPressed, UiIcon.Coin)
+                .SceneObject.GetComponent<UiRect>()!.At(UiAnchor.BottomLeft, Vector2.Zero, SideButton);
+        }
+        if (busOffered)
+        {
+            string other = bus ? SelectionModes.Train : SelectionModes.Bus;
+            Widgets.Button(frame.Content, "LevelModeButton", bus ? "Trains" : "Bus", SideButton, () => SwitchTo(runtime, other), bus ? UiIcon.ArrowLeft : UiIcon.ArrowRight)
+                .SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, SideButton);
         }
         scene.CreateObject("BackKey").AddComponent(new SelectionScreenBackHandler { Panels = panels });
         FocusRing.Build(scene, panels);
+    }
+
+    /// <summary>The other mode's levels, in this same scene.</summary>
+    private static void SwitchTo(GameRuntime runtime, string mode)
+    {
+        runtime.Preferences.SetString(PrefKeys.LevelSelectionMode, mode);
+        QOVAApplication.LoadDirect(SceneNames.LevelSelection);
+    }
+
+    /// <summary>The bus levels: the same panel and selection, counted under the bus levels' own key, playing "GamePlayNew".</summary>
+    private static SelectionSceneButtons BusLevels(SceneObject area, IReadOnlyList<VehicleLevelRecord> levels)
+    {
+        string[] names = levels.Select(l => l.Name).ToArray();
+        SelectionSceneButtons selection = LevelPanel.Build(area, names, levels.Select(l => l.Objective).ToArray(), null);
+        selection.UnlockKey = PrefKeys.UnlockedVehicleLevelsCount;
+        selection.OwnLevelCount = names.Length;
+        selection.PlayScene = SceneNames.GamePlayNew;
+
+        var last = new SceneObject[names.Length][];
+        var next = new SceneObject[names.Length][];
+        for (int i = 0; i < names.Length; i++)
+        {
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            SceneObject tile = area.FindChild("LevelButtonsSimple")!.FindChild("LevelButton" + number)!;
+            SceneObject row = area.FindChild("LevelButtonsList")!.FindChild("LevelRow" + number)!;
+            last[i] = [Badge(tile, "LevelButton" + number + "LastDone", UiIcon.Check, GoodColor), Badge(row, "LevelRow" + number + "LastDone", UiIcon.Check, GoodColor)];
+            next[i] = [Badge(tile, "LevelButton" + number + "Next", UiIcon.Play, Hud.AccentColor), Badge(row, "LevelRow" + number + "Next", UiIcon.Play, Hud.AccentColor)];
+        }
+        // On a backing of its own between the levels and the picked level's strip, so it reads over the passing train.
+        SceneObject progress = area.CreatePinned("LevelProgress", UiAnchor.Bottom, 172f, new Vector2(640f, 44f));
+        progress.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
+        UiText summary = Widgets.Text(progress, "LevelProgressText", "", TextStyle.Body, new Vector2(640f - 2f * Theme.Pad, 36f));
+        area.AddComponent(new LevelProgressMarks
+        {
+            Selection = selection,
+            UnlockKey = PrefKeys.UnlockedVehicleLevelsCount,
+            LastCompletedKey = PrefKeys.LastCompletedVehicleLevel,
+            LevelCount = names.Length,
+            LastMarks = last,
+            NextMarks = next,
+            Summary = summary,
+        });
+        return selection;
+    }
+
+    /// <summary>A small round badge in a level button's top right corner.</summary>
+    private static SceneObject Badge(SceneObject button, string name, UiIcon icon, Color color)
+    {
+        SceneObject badge = button.CreatePinned(name, UiAnchor.TopRight, Theme.Tight * 2f, new Vector2(34f, 34f));
+        badge.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.8f), 17f).CatchesPointer = false;
+        badge.CreatePinned(name + "Icon", UiAnchor.Centre, 0f, new Vector2(22f, 22f)).AddImage(color, 0f, icon).CatchesPointer = false;
+        badge.SetActive(false);
+        return badge;
     }
 }

@@ -28,7 +28,9 @@ public static class MainMenuScene
     private static readonly MenuEntry[] SceneEntries =
     [
         new("StoreButton", "Store", UiIcon.Coin, SceneNames.ProductPurchase, (m, _) => m.ProductsPurchaseButtonPressed()),
-        new("VehicleModeButton", "Bus mode", UiIcon.ArrowRight, SceneNames.GamePlayNew, (_, c) => c.VehicleSelectionButtonPressed()),
+        // The bus levels have a panel of their own: the level-selection scene, entered as the
+        // menu built as separate scenes enters it, through its start button.
+        new("VehicleModeButton", "Bus mode", UiIcon.ArrowRight, SceneNames.GamePlayNew, (m, c) => c.Leave(m.BusModeButtonPressed)),
     ];
 
     /// <summary>Where the rating prompt's rate button goes.</summary>

@@ -41,9 +41,13 @@ internal sealed class GameplayHud
     public required SettingsPanel Settings { get; init; }
 
     public required UiButton SettingsButton { get; init; }
+    public required UiButton PauseButton { get; init; }
     public required SceneObject GameCompleteScreen { get; init; }
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
+
+    /// <summary>The complete panel's stars, time and points, and its "New best!".</summary>
+    public required RunRecordLines RunRecord { get; init; }
     public required SceneObject RouteButtonRow { get; init; }
     public required SceneObject Parking { get; init; }
     public required SceneObject BlackOut { get; init; }
@@ -92,7 +96,7 @@ internal sealed class GameplayHud
         UiButton resume = pause.Resume;
         UiButton settingsButton = pause.Settings;
         ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
-        UiText reward = complete.Reward();
+        RunRecordLines record = complete.RewardAndRecord();
         ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Level failed", actions, next: false);
         UiText failReason = fail.Reason("FailReason", FailureReason.Unknown.Describe());
 
@@ -116,7 +120,8 @@ internal sealed class GameplayHud
             PauseScreen = pause.Screen,
             GameCompleteScreen = complete.Screen,
             GameFailScreen = fail.Screen,
-            LevelCompleteReward = reward,
+            LevelCompleteReward = record.Reward,
+            RunRecord = record,
             RouteButtonRow = routes,
             Parking = parking,
             BlackOut = BlackOutOverlay(canvas),
@@ -124,6 +129,7 @@ internal sealed class GameplayHud
             TimesUpReason = timesUpReason,
             Settings = settings,
             SettingsButton = settingsButton,
+            PauseButton = pauseButton,
         };
     }
 

@@ -104,6 +104,7 @@ public static class VehicleGameplayScene
         screens.GCScreen = hud.GameCompleteScreen;
         screens.GFScreen = hud.GameFailScreen;
         screens.OwnLevelCount = levels.Length;
+        screens.OwnUnlockKey = PrefKeys.UnlockedVehicleLevelsCount;
     }
 
     private static void Look(Scene scene)

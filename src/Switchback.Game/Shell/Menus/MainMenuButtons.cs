@@ -35,6 +35,13 @@ public sealed class MainMenuButtons : Component
         QOVAApplication.LoadLevel(SceneNames.LevelSelection);
     }
 
+    /// <summary>The bus mode's level choice: the level-selection scene, opened on the bus levels, entered through the start button.</summary>
+    public void BusModeButtonPressed()
+    {
+        Preferences.SetString(PrefKeys.LevelSelectionMode, SelectionModes.Bus);
+        StartButtonPressed();
+    }
+
     public void CloseRateUs()
     {
         if (RateusDialogue is not { } prompt)

@@ -28,6 +28,14 @@ public sealed class MainMenuController : Component
         QOVAApplication.LoadLevel(SceneNames.GamePlayNew);
     }
 
+    /// <summary>Leaves the menu for another scene with the click and the transition, as every menu change has.</summary>
+    public void Leave(Action go)
+    {
+        Click();
+        transition?.ActivateTransition();
+        go();
+    }
+
     public void Openlink(string str) => Links.Open(Runtime, str);
 
     public void Click()
