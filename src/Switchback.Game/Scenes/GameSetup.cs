@@ -31,6 +31,14 @@ public static class GameSetup
         return content;
     }
 
+    /// <summary>Registers the player's bindings and settings, read from the preferences and put to work.</summary>
+    public static void RegisterPlayerChoices(GameRuntime runtime)
+    {
+        runtime.Services.Set(GameActions.Defaults());
+        runtime.Services.Set(new PlayerSettings(runtime.Preferences));
+        ApplyPlayerChoices(runtime);
+    }
+
     /// <summary>
     /// Reads the player's bindings and settings from the preferences and puts them to work; again
     /// after a script has set preferences of its own.
@@ -46,10 +54,7 @@ public static class GameSetup
     public static void Register(GameRuntime runtime, GameContent content)
     {
         runtime.Services.Set(content);
-        runtime.Services.Set(GameActions.Defaults());
-        var settings = new PlayerSettings(runtime.Preferences);
-        runtime.Services.Set(settings);
-        ApplyPlayerChoices(runtime);
+        RegisterPlayerChoices(runtime);
         AdServices ads = runtime.Services.Get<AdServices>();
         ads.StartSeconds = content.Settings.AdServicesStartSeconds;
         ads.Screens = AdScreens.Templates;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Switchback.Engine;
 
-namespace Switchback.Game.Shell.Settings;
+namespace Switchback.Game.App;
 
 /// <summary>The colour sets for everything whose colour carries meaning.</summary>
 public enum ColourPalette
