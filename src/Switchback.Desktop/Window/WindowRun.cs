@@ -191,6 +191,10 @@ public static class WindowRun
             {
                 painter.DrawPausedOverlay(width, height);
             }
+            if (session.Notice is { } notice)
+            {
+                painter.DrawNotice(width, height, notice);
+            }
             if (report is not null)
             {
                 report.CountScene(painter.Scene.DrawCalls, painter.Scene.Triangles);
