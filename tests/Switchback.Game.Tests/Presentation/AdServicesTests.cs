@@ -191,7 +191,7 @@ public class AdServicesTests
     {
         var game = new TestGame();
         game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
-        game.Runtime.Services.Set(Switchback.Game.Shell.Keys.GameActions.Load(game.Runtime));
+        Switchback.Game.Scenes.GameSetup.RegisterPlayerChoices(game.Runtime);
         game.Runtime.Scenes.Register(Switchback.Game.Scenes.AdsTest.AdsTestScene.Name, Switchback.Game.Scenes.AdsTest.AdsTestScene.Build);
         game.Runtime.Scenes.LoadNow("AdsTestScene");
         game.Frames(1);

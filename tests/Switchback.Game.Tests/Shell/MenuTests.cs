@@ -137,6 +137,7 @@ public class MenuTests
         var bare = new TestGame();
         var content = Switchback.Game.Content.ContentLoader.LoadDirectory(Switchback.Game.Content.GameContent.DefaultDirectory);
         bare.Runtime.Services.Set(content);
+        Switchback.Game.Scenes.GameSetup.RegisterPlayerChoices(bare.Runtime);
         bare.Runtime.Scenes.Register("MainMenu", s => Switchback.Game.Scenes.MainMenu.MainMenuScene.Build(s, content));
         bare.Runtime.Scenes.LoadNow("MainMenu");
         Assert.False(bare.Shown("StoreButton"));
