@@ -217,6 +217,37 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _hasFocus && _held[(int)key];
 
+    /// <summary>Whether the pointer, any key or any pad button is held down now.</summary>
+    public bool AnythingHeld
+    {
+        get
+        {
+            if (!_hasFocus)
+            {
+                return false;
+            }
+            if (PointerHeld)
+            {
+                return true;
+            }
+            for (int i = 0; i < _held.Length; i++)
+            {
+                if (_held[i])
+                {
+                    return true;
+                }
+            }
+            for (int i = 0; i < _padHeld.Length; i++)
+            {
+                if (_padHeld[i])
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     public bool WasPressed(Key key) => _hasFocus && _pressed[(int)key];
 
     public bool WasReleased(Key key) => _released[(int)key];

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Help;
 
@@ -19,6 +20,15 @@ public sealed class HelpController : Component
     public int index;
     public bool ControllerHelp;
 
+    /// <summary>How many opening pages the next button pages through before the overlay closes (at most 4).</summary>
+    public int IntroPages = 4;
+
+    /// <summary>Where page requests wait while the player is busy; none: they show at once.</summary>
+    public HelpQueue? Queue;
+
+    // The next button's own step to page 5 is part of the page on show, not a new request.
+    private bool _paging;
+
     /// <summary>The opening step, on the overlay's first activation in the scene.</summary>
     protected override void OnCreated()
     {
@@ -30,7 +40,7 @@ public sealed class HelpController : Component
         }
         ShowHandGestures(index);
         ShowInitialHelp(0);
-        Preferences.SetInt(Key(index), 1);
+        Preferences.Set(Shown(index), 1);
     }
 
     public void ShowHandGestures(int index)
@@ -57,11 +67,19 @@ public sealed class HelpController : Component
     public void Next()
     {
         index += 1;
-        if (index > 3)
+        if (index > 3 || index >= IntroPages)
         {
             if ((index == 4 || index == 5) && ControllerHelp)
             {
-                ShowControllerHelp(index);
+                _paging = true;
+                try
+                {
+                    ShowControllerHelp(index);
+                }
+                finally
+                {
+                    _paging = false;
+                }
             }
             else
             {
@@ -88,12 +106,16 @@ public sealed class HelpController : Component
 
     public void ShowControllerHelp(int i)
     {
+        if (!_paging && Queue is { } queue && queue.Hold(i, controller: true))
+        {
+            return;
+        }
         index = i;
         if (IsShown(i))
         {
             return;
         }
-        Preferences.SetInt(Key(i), 1);
+        Preferences.Set(Shown(i), 1);
         SceneObject.SetActive(true);
         ControllerHelp = true;
         Clock.TimeScale = HelpTimeScale;
@@ -103,12 +125,16 @@ public sealed class HelpController : Component
 
     public void ShowHelp(int i)
     {
+        if (Queue is { } queue && queue.Hold(i, controller: false))
+        {
+            return;
+        }
         index = i;
         if (IsShown(i))
         {
             return;
         }
-        Preferences.SetInt(Key(i), 1);
+        Preferences.Set(Shown(i), 1);
         Log.Write("Show help");
         SceneObject.SetActive(true);
         HelpText!.Text = HelpTexts[i];
@@ -129,5 +155,11 @@ public sealed class HelpController : Component
     /// <summary>The preference key of page <paramref name="page"/>: the prefix followed by the page number.</summary>
     public string Key(int page) => prefix + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private bool IsShown(int page) => Preferences.GetInt(Key(page)) != 0;
+    /// <summary>The key that holds whether <paramref name="page"/> has been shown.</summary>
+    public IntPref Shown(int page) => new IntPrefFamily(prefix, Min: 0, Max: 1)[page];
+
+    private bool IsShown(int page) => Preferences.Get(Shown(page)) != 0;
+
+    /// <summary>Whether page <paramref name="page"/> has been shown on this installation.</summary>
+    public bool WasShown(int page) => IsShown(page);
 }

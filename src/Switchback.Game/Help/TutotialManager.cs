@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Help;
 
@@ -9,12 +10,18 @@ namespace Switchback.Game.Help;
 /// </summary>
 public sealed class TutotialManager : Component
 {
-    public const string ProgressKey = "HelpToShow";
+    public static readonly IntPref ProgressKey = PrefKeys.HelpToShow;
 
     public TutorialHelp[] Tutorial = [];
     public int CurrentHelpToShowShownIndex;
     public bool EnableTutorial;
     public SceneObject? TutorialUIParent;
+
+    /// <summary>While it is busy (a page up, a control held, a panel open) a tip that falls due waits.</summary>
+    public HelpQueue? Queue;
+
+    /// <summary>How often a waiting tip looks again, in seconds of game time.</summary>
+    public const float RetrySeconds = 0.5f;
 
     protected override void OnStarted()
     {
@@ -26,7 +33,7 @@ public sealed class TutotialManager : Component
             {
                 step.HelpGO?.SetActive(false);
             }
-            ScheduleHelpWithIndex(Preferences.GetInt(ProgressKey));
+            ScheduleHelpWithIndex(Preferences.Get(ProgressKey));
         }
         else
         {
@@ -50,6 +57,11 @@ public sealed class TutotialManager : Component
 
     public void ShowHelp()
     {
+        if (Queue is { Busy: true })
+        {
+            Later(nameof(ShowHelp), RetrySeconds, ShowHelp);
+            return;
+        }
         if (CurrentHelpToShowShownIndex < Tutorial.Length)
         {
             Tutorial[CurrentHelpToShowShownIndex].HelpGO?.SetActive(true);
@@ -64,7 +76,7 @@ public sealed class TutotialManager : Component
         }
         Tutorial[ind].HelpGO?.SetActive(false);
         CurrentHelpToShowShownIndex++;
-        Preferences.SetInt(ProgressKey, CurrentHelpToShowShownIndex);
+        Preferences.Set(ProgressKey, CurrentHelpToShowShownIndex);
         ScheduleHelpWithIndex(CurrentHelpToShowShownIndex);
     }
 }

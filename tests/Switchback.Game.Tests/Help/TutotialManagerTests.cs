@@ -123,7 +123,7 @@ public class TutotialManagerTests
         TestGame game = Switchback.Game.Tests.Scenes.GameplayRun.Start(level: 1);
         game.Runtime.Preferences.SetInt("HelpToShow", 0);
         game.Until(() => game.Runtime.Scenes.FindByName("TutorialTip0") is not null, "the first tip", maxFrames: 60 * 60);
-        Assert.Contains("press C", game.TextOf("TutorialTip0Text"));
+        Assert.Contains("TO STATION", game.TextOf("TutorialTip0Text"));
         Assert.True(game.Click("TutorialTip0Button"));
         game.Frames(1);
         Assert.Null(game.Runtime.Scenes.FindByName("TutorialTip0"));

@@ -33,7 +33,12 @@ public class DepartureFlowTests
         Assert.Equal(35f, orbit.distance);
 
         HelpController help = controller.Help!;
-        game.Until(() => help.SceneObject.ActiveSelf, "the driving help");
+        // The speed page waits for the first move, so the player is not stopped before it.
+        game.Seconds(3f);
+        Assert.False(help.SceneObject.ActiveSelf);
+        Assert.True(game.Runtime.Ui.SetSlider(game.Object("SpeedControl"), 0.5f));
+        game.Until(() => help.SceneObject.ActiveSelf, "the driving help once the train moves");
+        Assert.True(controller.Train.Speed > 0f);
         Assert.Equal(4, help.index);
         Assert.Equal(HelpController.HelpTimeScale, game.Runtime.Clock.TimeScale);
 

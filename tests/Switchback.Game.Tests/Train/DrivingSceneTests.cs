@@ -2,6 +2,7 @@ using Switchback.Engine;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Scenes;
+using Switchback.Game.Scenes.TrainMode;
 using Switchback.Game.Train;
 using Switchback.Testing;
 
@@ -89,7 +90,7 @@ public class DrivingSceneTests
     }
 
     [Fact]
-    public void A_first_run_opens_with_the_four_introductory_pages_on_the_next_button()
+    public void A_first_run_opens_with_two_short_introductory_pages_on_the_next_button()
     {
         var (game, _) = Start(helpSeen: false);
         Assert.Null(game.Runtime.Scenes.FindByName("HelpOverlay")); // the controls it explains are not up while the passengers board
@@ -97,7 +98,7 @@ public class DrivingSceneTests
         HelpController help = game.Runtime.Scenes.FindOne<HelpController>()!;
         Assert.Contains("Show help at gameplay controller", game.LogSink.Texts);
 
-        for (int page = 0; page <= 3; page++)
+        for (int page = 0; page < TrainGameplayScene.IntroPages; page++)
         {
             Assert.Equal(1e-5f, game.Runtime.Clock.TimeScale);
             Assert.Equal(help.HelpTexts[page], game.TextOf("HelpText"));

@@ -41,9 +41,13 @@ internal sealed class GameplayHud
     public required SettingsPanel Settings { get; init; }
 
     public required UiButton SettingsButton { get; init; }
+    public required UiButton PauseButton { get; init; }
     public required SceneObject GameCompleteScreen { get; init; }
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
+
+    /// <summary>The complete panel's stars, time and points, and its "New best!".</summary>
+    public required RunRecordLines RunRecord { get; init; }
     public required SceneObject RouteButtonRow { get; init; }
     public required SceneObject Parking { get; init; }
     public required SceneObject BlackOut { get; init; }
@@ -92,7 +96,7 @@ internal sealed class GameplayHud
         UiButton resume = pause.Resume;
         UiButton settingsButton = pause.Settings;
         ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
-        UiText reward = complete.Reward();
+        RunRecordLines record = complete.RewardAndRecord();
         ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Level failed", actions, next: false);
         UiText failReason = fail.Reason("FailReason", FailureReason.Unknown.Describe());
 
@@ -116,7 +120,8 @@ internal sealed class GameplayHud
             PauseScreen = pause.Screen,
             GameCompleteScreen = complete.Screen,
             GameFailScreen = fail.Screen,
-            LevelCompleteReward = reward,
+            LevelCompleteReward = record.Reward,
+            RunRecord = record,
             RouteButtonRow = routes,
             Parking = parking,
             BlackOut = BlackOutOverlay(canvas),
@@ -124,6 +129,7 @@ internal sealed class GameplayHud
             TimesUpReason = timesUpReason,
             Settings = settings,
             SettingsButton = settingsButton,
+            PauseButton = pauseButton,
         };
     }
 
@@ -243,7 +249,7 @@ internal sealed class GameplayHud
         overlay.AddImage(new Color(0f, 0f, 0f, 0.35f));
         SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(680f, 236f), new Color(0.1f, 0.12f, 0.17f, 0.94f));
         UiText text = Hud.Label(panel, "HelpText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(630f, 128f));
-        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
+        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShown.Prefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
         Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, color: Hud.AccentColor.WithAlpha(0.9f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         // The opening pages point at the driver's controls, which come up once the passengers are

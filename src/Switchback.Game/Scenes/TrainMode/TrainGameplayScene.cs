@@ -98,9 +98,10 @@ public static class TrainGameplayScene
         LevelLabel(hud, content);
         SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
         dialogs.AddComponent(new UiRect()).Fill();
-        scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
+        GamePlaySceneBackHandler backKey = scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels, Help = hud.Help });
         TrackSideHud.Build(hud.TrainControls);
-        TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
+        TutotialManager tutorial = TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
+        HelpQueue(gameplay, hud, controller, panels, backKey, tutorial);
         controller.Crash = CrashEffects.Overlay(scene);
         controller.ExplosionParticles = CrashEffects.Explosion(sounds);
         for (int i = 0; i < levels.Length; i++)
@@ -122,6 +123,9 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.RunStars = hud.RunRecord.Stars;
+        controller.RunRecordText = hud.RunRecord.Summary;
+        controller.NewBestText = hud.RunRecord.NewBest;
         controller.Parking = hud.Parking;
         controller.BlackOut = hud.BlackOut;
         controller.TimesUpReasonText = hud.TimesUpReason;
@@ -138,6 +142,32 @@ public static class TrainGameplayScene
         screens.TimesUpScreen = hud.TimesUpScreen;
         screens.GFReasonText = hud.FailReason;
     }
+
+    /// <summary>
+    /// How the help reaches a newcomer: two opening pages (throttle and brake) before the first
+    /// move, the clock and the horn as tips; every later page waits until the player's hands are
+    /// off the controls and no panel is open, and the first level's speed page until the train moves.
+    /// </summary>
+    private static void HelpQueue(SceneObject gameplay, GameplayHud hud, GameplayController controller, PanelStack panels, GamePlaySceneBackHandler backKey, TutotialManager tutorial)
+    {
+        var queue = gameplay.AddComponent(new HelpQueue
+        {
+            Help = hud.Help,
+            PanelOpen = () => panels.Count > 0 || backKey.OpenDialog is not null,
+            Tips = tutorial.EnableTutorial ? tutorial.TutorialUIParent : null,
+            PauseButton = hud.PauseButton,
+        });
+        queue.WaitFor(FirstLevelSpeedPage, () => controller.Train is { Speed: > 0.5f });
+        hud.Help.Queue = queue;
+        hud.Help.IntroPages = IntroPages;
+        tutorial.Queue = queue;
+    }
+
+    /// <summary>Opening pages before the first move: the throttle and the brake.</summary>
+    public const int IntroPages = 2;
+
+    /// <summary>The first level's page on reading the speed, asked for as the doors close.</summary>
+    public const int FirstLevelSpeedPage = 4;
 
     /// <summary>Which level this is, top left beside the timer: "LEVEL 1" and the level's name.</summary>
     private static void LevelLabel(GameplayHud hud, GameContent content)
