@@ -14,7 +14,7 @@ namespace Switchback.Game.Scenes.AdsTest;
 /// </summary>
 public static class AdsTestScene
 {
-    public const string Name = "AdsTestScene";
+    public static string Name => SceneNames.AdsTestScene.Value;
 
     private static readonly Vector2 ButtonSize = new(290f, 64f);
     private const float Gap = 12f;
@@ -48,7 +48,7 @@ public static class AdsTestScene
             ("ShowBannerButton", "Show banner", AdPlacements.ShowBannerView),
             ("HideBannerButton", "Hide banner", AdPlacements.HideBannerView),
             ("FailNextClipButton", "Next clip fails", () => scene.Runtime.Services.Get<AdServices>().FailNextClip = true),
-            ("AdsTestBackButton", "Back", () => QOVAApplication.LoadLevel("MainMenu")),
+            ("AdsTestBackButton", "Back", () => QOVAApplication.LoadLevel(SceneNames.MainMenu)),
         };
         // Two columns against the right edge, clear of the test button's corner at any screen shape.
         for (int i = 0; i < entries.Length; i++)

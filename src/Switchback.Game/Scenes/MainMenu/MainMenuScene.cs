@@ -132,5 +132,5 @@ public static class MainMenuScene
         return dialog.Done();
     }
 
-    private sealed record MenuEntry(string Name, string Caption, UiIcon Icon, string Scene, Action<MainMenuButtons, MainMenuController> Act);
+    private sealed record MenuEntry(string Name, string Caption, UiIcon Icon, SceneName Scene, Action<MainMenuButtons, MainMenuController> Act);
 }

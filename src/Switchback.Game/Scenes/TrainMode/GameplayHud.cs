@@ -249,7 +249,7 @@ internal sealed class GameplayHud
         overlay.AddImage(new Color(0f, 0f, 0f, 0.35f));
         SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(680f, 236f), new Color(0.1f, 0.12f, 0.17f, 0.94f));
         UiText text = Hud.Label(panel, "HelpText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(630f, 128f));
-        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
+        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShown.Prefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
         Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, color: Hud.AccentColor.WithAlpha(0.9f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         // The opening pages point at the driver's controls, which come up once the passengers are
