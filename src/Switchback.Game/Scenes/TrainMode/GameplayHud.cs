@@ -288,7 +288,7 @@ internal sealed class GameplayHud
         panel.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, size);
         UiText text = Widgets.Text(panel, "HelpText", "", TextStyle.Value, new Vector2(size.X - 50f, 128f));
         text.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin, new Vector2(size.X - 50f, 128f));
-        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
+        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShown.Prefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
         UiButton next = Widgets.MainButton(panel, "HelpNextButton", "Next", new Vector2(200f, 64f), help.Next);
         next.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin - 2f, new Vector2(200f, 64f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
