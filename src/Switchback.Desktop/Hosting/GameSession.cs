@@ -30,7 +30,7 @@ public sealed class GameSession : IDisposable
     public static int Open(LaunchOptions options, out GameSession? session)
     {
         session = null;
-        IReadOnlyList<ScriptCommand>? commands = null;
+        ScriptFile? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
             if (!File.Exists(scriptPath))
@@ -40,7 +40,7 @@ public sealed class GameSession : IDisposable
             }
             try
             {
-                commands = ScriptParser.ParseFile(scriptPath);
+                script = ScriptFile.Read(scriptPath);
             }
             catch (ScriptException ex)
             {
@@ -93,9 +93,9 @@ public sealed class GameSession : IDisposable
             opened.Dispose();
             return ExitCodes.Failure;
         }
-        if (commands is not null)
+        if (script is not null)
         {
-            opened.Script = new ScriptPlayer(runtime, commands, Path.GetFileName(options.ScriptPath!));
+            opened.Script = new ScriptPlayer(runtime, script);
             opened.Script.ApplyPreferences();
             // A script may set the bindings and settings it plays with.
             Switchback.Game.Scenes.GameSetup.ApplyPlayerChoices(runtime);
@@ -269,5 +269,6 @@ public sealed class GameSession : IDisposable
         _fileLog = null;
         _folderLock?.Dispose();
         _folderLock = null;
+        Script?.Dispose();
     }
 }

@@ -26,6 +26,11 @@ public static class AdsTestScene
         services.AddComponent(new AdServicesAgent());
         services.AddComponent(new RewardedVideoButton());
         AdCallingTestJS calls = services.AddComponent(new AdCallingTestJS());
+        // The icon notice sits where the scene's marker says; the demo label marks the screen as a test screen.
+        SceneObject iconPlace = scene.CreateObject("IconAdPosition");
+        iconPlace.Transform.SetPositionAndRotation(new Vector3(0f, 2f, 5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        scene.CreateObject("IconAd").AddComponent(new IconAdPosition());
+        services.AddComponent(new Presentation.DevTools.DemoScript());
 
         SceneObject canvas = scene.CreateCanvas("AdsTestCanvas");
         // The back key goes straight to the main menu, as in the other menu screens.
