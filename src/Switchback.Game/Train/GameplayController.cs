@@ -90,13 +90,12 @@ public sealed class GameplayController : Component
     /// </summary>
     private int Choose(IntPref key, string what, int count)
     {
-        int chosen = Preferences.Stored(key) ?? 0;
-        if (chosen < 0 || (chosen >= count && count > 0))
+        var progress = new PlayerProgress(Preferences);
+        if (progress.IsOutside(key, count))
         {
-            Log.Warning($"\"{key.Key}\" is {chosen.ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
-            return 0;
+            Log.Warning($"\"{key.Key}\" is {(Preferences.Stored(key) ?? 0).ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
         }
-        return chosen;
+        return key == PrefKeys.SelectedLevel ? progress.SelectedLevelAmong(count) : progress.SelectedVehicleAmong(count);
     }
 
     public void SetSpeedPercentage(float s) => Train!.SetSpeedPercentage(s);

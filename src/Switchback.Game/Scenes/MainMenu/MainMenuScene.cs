@@ -40,7 +40,7 @@ public static class MainMenuScene
     {
         GameRuntime runtime = scene.Runtime;
         GameStart.Apply(runtime);
-        int vehicle = new PlayerProgress(runtime.Preferences).SelectedVehicle;
+        int vehicle = new PlayerProgress(runtime.Preferences).SelectedVehicleAmong(content.Locomotives.Count);
         string model = vehicle < content.Locomotives.Count ? content.Locomotives[vehicle].Model : "electric";
         MenuBackdrop.Build(scene, TrainBuilder.StyleOf(model));
 
