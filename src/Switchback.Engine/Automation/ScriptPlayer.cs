@@ -34,6 +34,12 @@ public sealed class ScriptPlayer
 
     public bool Finished => _remaining == 0 && _tapsToRelease.Count == 0;
 
+    /// <summary>
+    /// The runtime's frame that is the script's frame 0: a playback that starts as a scene wakes
+    /// counts from there, and moves it on for each frame it holds still.
+    /// </summary>
+    public long FrameOrigin { get; set; }
+
     /// <summary>The scene a <c>start-scene</c> line asks to start in; null to start where the host would.</summary>
     public string? StartScene { get; private set; }
 
@@ -110,7 +116,7 @@ public sealed class ScriptPlayer
         {
             return;
         }
-        long frame = _runtime.Clock.FrameCount;
+        long frame = _runtime.Clock.FrameCount - FrameOrigin;
         _firstFrameAt ??= _runtime.Clock.RealTime;
         double now = _runtime.Clock.RealTime - _firstFrameAt.Value;
         for (int i = 0; i < _commands.Count; i++)

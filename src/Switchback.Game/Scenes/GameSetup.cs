@@ -57,6 +57,8 @@ public static class GameSetup
         {
             DeveloperTools.Install(runtime);
         }
+        Progress.ReplayRecorder.Install(runtime);
+        Progress.ReplayWatch.Install(runtime, Ui.ReplayBar.Build, () => ApplyPlayerChoices(runtime));
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, content));
@@ -70,6 +72,9 @@ public static class GameSetup
             ("help pages", PrefKeys.HelpShownPrefix),
             ("locomotive unlocks", Garage.ShowroomBuilder.LockPrefix),
             ("store products", Progress.ProductInfo.KeyPrefix),
+            ("level best times", PrefKeys.LevelBestTimePrefix),
+            ("level best XP", PrefKeys.LevelBestXpPrefix),
+            ("level stars", PrefKeys.LevelStarsPrefix),
         ]);
         if (!runtime.Scenes.Exists(content.Settings.MAIN_MENU_NAME))
         {
