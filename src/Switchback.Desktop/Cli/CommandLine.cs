@@ -83,6 +83,7 @@ public static class CommandLine
             Width = r.GetValue(width),
             Height = r.GetValue(height),
             Fullscreen = r.GetValue(fullscreen),
+            SizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
             DataDirectory = r.GetValue(dataDir) ?? LaunchOptions.DefaultDataDirectory(),
             Scene = r.GetValue(scene),
             Headless = r.GetValue(headless),

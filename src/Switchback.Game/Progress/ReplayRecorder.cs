@@ -25,7 +25,7 @@ public sealed class ReplayRecorder
     private ReplayRecorder(GameRuntime runtime) => _runtime = runtime;
 
     /// <summary>Scenes whose runs are recorded.</summary>
-    public static readonly string[] LevelScenes = [SceneNames.Gameplay, SceneNames.GamePlayNew];
+    public static readonly SceneName[] LevelScenes = [SceneNames.Gameplay, SceneNames.GamePlayNew];
 
     public static ReplayRecorder Install(GameRuntime runtime)
     {
@@ -56,7 +56,7 @@ public sealed class ReplayRecorder
     private void OnWaking(Scene scene)
     {
         Finish();
-        if (Array.IndexOf(LevelScenes, scene.Name) < 0 || _runtime.Recorder is not null || Library is not { } library
+        if (Array.IndexOf(LevelScenes, new SceneName(scene.Name)) < 0 || _runtime.Recorder is not null || Library is not { } library
             || _runtime.Services.Find<ReplayWatch>()?.IsActive == true)
         {
             return;
@@ -94,8 +94,8 @@ public sealed class ReplayRecorder
 
     private string LevelName(string scene)
     {
-        int level = Math.Max(0, _runtime.Preferences.GetInt(PrefKeys.SelectedLevel)) + 1;
-        string mode = scene == SceneNames.GamePlayNew ? "Bus level " : "Level ";
+        int level = _runtime.Preferences.Get(PrefKeys.SelectedLevel) + 1;
+        string mode = scene == SceneNames.GamePlayNew.Value ? "Bus level " : "Level ";
         return mode + level.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -17,7 +17,7 @@ public sealed class ReplayWatch
     private readonly Action<Scene> _addControls;
     private readonly Action _choicesChanged;
     private ScriptPlayer? _armed;
-    private string? _scene;
+    private SceneName? _scene;
     private long _length;
 
     private ReplayWatch(GameRuntime runtime, Action<Scene> addControls, Action choicesChanged)
@@ -68,11 +68,12 @@ public sealed class ReplayWatch
         {
             return ex.Message;
         }
-        string? scene = commands.FirstOrDefault(c => c.Verb == ScriptVerb.StartScene)?.Target;
-        if (scene is null || !_runtime.Scenes.Exists(scene))
+        string? start = commands.FirstOrDefault(c => c.Verb == ScriptVerb.StartScene)?.Target;
+        if (start is null || !_runtime.Scenes.Exists(new SceneName(start)))
         {
-            return $"it starts in a scene this game does not have (\"{scene}\")";
+            return $"it starts in a scene this game does not have (\"{start}\")";
         }
+        var scene = new SceneName(start);
         _runtime.Preferences.BeginSandbox();
         _armed = new ScriptPlayer(_runtime, commands, entry.FileName);
         _scene = scene;
@@ -100,7 +101,7 @@ public sealed class ReplayWatch
 
     private void OnWaking(Scene scene)
     {
-        if (_armed is { } player && scene.Name == _scene)
+        if (_armed is { } player && scene.Name == _scene?.Value)
         {
             _armed = null;
             player.ApplyPreferences();

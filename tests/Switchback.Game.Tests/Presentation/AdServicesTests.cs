@@ -191,7 +191,7 @@ public class AdServicesTests
     {
         var game = new TestGame();
         game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
-        game.Runtime.Services.Set(Switchback.Game.Shell.Keys.GameActions.Load(game.Runtime));
+        Switchback.Game.Scenes.GameSetup.RegisterPlayerChoices(game.Runtime);
         game.Runtime.Scenes.Register(Switchback.Game.Scenes.AdsTest.AdsTestScene.Name, Switchback.Game.Scenes.AdsTest.AdsTestScene.Build);
         game.Runtime.Scenes.LoadNow("AdsTestScene");
         game.Frames(1);
@@ -206,6 +206,8 @@ public class AdServicesTests
         Assert.Equal(new[] { RewardedVideoResult.Failed }, Ads(game).ClipResults);
         Assert.Contains("GamePause", game.TextOf("AdsTestLog"));
         Assert.Contains("Last clip: Failed", game.TextOf("AdsTestLog"));
+        // The scene's icon notice stands on its marker.
+        Assert.Equal(game.Object("IconAdPosition").Transform.Position, game.Object("IconAd").Transform.Position);
         Assert.Empty(game.Errors);
     }
 }
