@@ -28,6 +28,8 @@ public sealed class GameRuntime
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
         Services = new ServiceRegistry();
+        Services.Add(new Automation.ScreenCaptures());
+        Services.Add(new ParticleBursts());
         Display = new DisplayRequests();
         _current = this;
     }
