@@ -149,7 +149,7 @@ internal sealed class GameplayHud
         fill.CatchesPointer = false;
         Hud.Label(gauge, "ParkingText", "0%", Hud.Medium, UiAnchor.TopRight, new Vector2(-16f, 6f), new Vector2(100f, 36f), UiTextAlign.Right);
         Hud.Label(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 14f), new Vector2(300f, 22f), UiTextAlign.Left, Hud.DimTextColor);
-        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals });
+        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals, Caption = "Stop tone rising" });
         gauge.SetActive(false);
         return gauge;
     }
