@@ -104,7 +104,7 @@ public static class WindowRun
         long frames = 0;
         if (options.RenderScale is { } chosen)
         {
-            runtime.Preferences.SetFloat(PrefKeys.RenderScale, chosen);
+            runtime.Preferences.Set(PrefKeys.RenderScale, chosen);
         }
         var renderScale = new RenderScaleChooser();
         long frameStart = 0, workEnd = 0;
@@ -124,7 +124,7 @@ public static class WindowRun
         {
             report?.BeginFrame();
             long now = Stopwatch.GetTimestamp();
-            float preferred = runtime.Preferences.GetFloat(PrefKeys.RenderScale);
+            float preferred = runtime.Preferences.Get(PrefKeys.RenderScale);
             // Uncapped runs measure: the world stays at the scale set (full when automatic).
             if (workEnd != 0 && (pacer.Capped || RenderScaleChooser.IsSetting(preferred)))
             {
@@ -190,6 +190,10 @@ public static class WindowRun
             if (paused)
             {
                 painter.DrawPausedOverlay(width, height);
+            }
+            if (session.Notice is { } notice)
+            {
+                painter.DrawNotice(width, height, notice);
             }
             if (report is not null)
             {

@@ -13,7 +13,7 @@ public sealed class QOVAGameplaySettings
     public int TotalLevels = 10;
     public SelectionScreenButtonsType ButtonsTypeInLevelSelection;
     public int ButtonsTypeInLevelSelectionIndex;
-    public string MAIN_MENU_NAME = SceneNames.MainMenu;
+    public string MAIN_MENU_NAME = SceneNames.MainMenu.Value;
 
     /// <summary>The settings of the running game.</summary>
     public static QOVAGameplaySettings Instance

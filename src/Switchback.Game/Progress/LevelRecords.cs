@@ -25,14 +25,14 @@ public readonly struct LevelRecords(Preferences prefs)
 {
     public const int MaxStars = 3;
 
-    public int Stars(int level) => Math.Clamp(prefs.GetInt(PrefKeys.LevelStars(level)), 0, MaxStars);
+    public int Stars(int level) => Math.Clamp(prefs.Get(PrefKeys.LevelStars[level]), 0, MaxStars);
 
     public bool IsCompleted(int level) => Stars(level) > 0;
 
     /// <summary>The fastest completion in sixtieths of a second; 0 before the first.</summary>
-    public int BestTime(int level) => IsCompleted(level) ? Math.Max(0, prefs.GetInt(PrefKeys.LevelBestTime(level))) : 0;
+    public int BestTime(int level) => IsCompleted(level) ? Math.Max(0, prefs.Get(PrefKeys.LevelBestTime[level])) : 0;
 
-    public int BestXp(int level) => IsCompleted(level) ? Math.Max(0, prefs.GetInt(PrefKeys.LevelBestXp(level))) : 0;
+    public int BestXp(int level) => IsCompleted(level) ? Math.Max(0, prefs.Get(PrefKeys.LevelBestXp[level])) : 0;
 
     /// <summary>Stars a completed run of <paramref name="time"/> and <paramref name="xp"/> earns against <paramref name="marks"/>.</summary>
     public static int StarsFor(int time, int xp, LevelMarks marks) =>
@@ -49,13 +49,13 @@ public readonly struct LevelRecords(Preferences prefs)
         int stars = Math.Max(Stars(level), StarsFor(time, xp, marks));
         if (betterTime)
         {
-            prefs.SetInt(PrefKeys.LevelBestTime(level), time);
+            prefs.Set(PrefKeys.LevelBestTime[level], time);
         }
         if (betterXp)
         {
-            prefs.SetInt(PrefKeys.LevelBestXp(level), xp);
+            prefs.Set(PrefKeys.LevelBestXp[level], xp);
         }
-        prefs.SetInt(PrefKeys.LevelStars(level), stars);
+        prefs.Set(PrefKeys.LevelStars[level], stars);
         return new RecordUpdate(StarsFor(time, xp, marks), first, betterTime, betterXp);
     }
 

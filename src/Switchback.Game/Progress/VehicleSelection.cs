@@ -15,7 +15,7 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public sealed class VehicleSelection : Component
 {
-    public const string SelectedVehicleKey = PrefKeys.SelectedVehicleNum;
+    public static readonly IntPref SelectedVehicleKey = PrefKeys.SelectedVehicleNum;
     public const string Question = "Are  you  sure  you  want  to  buy  this  for  ";
 
     public UiText? TotalCoins;
@@ -59,7 +59,7 @@ public sealed class VehicleSelection : Component
 
     protected override void OnStarted()
     {
-        VehicleIndex = Math.Max(0, Preferences.GetInt(SelectedVehicleKey));
+        VehicleIndex = Preferences.Get(SelectedVehicleKey);
         // The browse buttons match the vehicle on show from the start: a garage opened on a later
         // vehicle offers the way back at once, not only after a press of next.
         PrevBtn?.SetActive(VehicleIndex > 0);
@@ -175,7 +175,7 @@ public sealed class VehicleSelection : Component
             PurchaseHandler();
             return;
         }
-        Preferences.SetInt(SelectedVehicleKey, VehicleIndex);
+        Preferences.Set(SelectedVehicleKey, VehicleIndex);
         SceneObject.SetActive(false);
         LevelSelectionButtonPressed?.Invoke();
     }

@@ -18,10 +18,11 @@ namespace Switchback.Game.Scenes;
 /// <summary>Loads the content folder and registers every scene of the game with a runtime.</summary>
 public static class GameSetup
 {
-    public const string GameplayScene = SceneNames.Gameplay;
+    /// <summary>The train levels' scene, by name, for hosts and tests.</summary>
+    public static string GameplayScene => SceneNames.Gameplay.Value;
 
     /// <summary>The scene the game opens in: the title and start animation, then the main menu.</summary>
-    public static string StartScene => SceneNames.Startup;
+    public static string StartScene => SceneNames.Startup.Value;
 
     /// <summary>Registers the game's scenes; throws a <see cref="ContentException"/> naming the file when content is broken.</summary>
     public static GameContent Register(GameRuntime runtime, string? contentDirectory = null)
@@ -66,17 +67,17 @@ public static class GameSetup
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.LevelSelection, scene => LevelSelectionScene.Build(scene, content));
-        runtime.Scenes.Register(GameplayScene, scene => TrainGameplayScene.Build(scene, content));
-        runtime.Scenes.Register(VehicleGameplayScene.SceneName, scene => VehicleGameplayScene.Build(scene, content));
-        runtime.Scenes.Register(AdsTest.AdsTestScene.Name, AdsTest.AdsTestScene.Build);
-        runtime.Scenes.Register(ProductPurchase.ProductPurchaseScene.Name, scene => ProductPurchase.ProductPurchaseScene.Build(scene, content));
+        runtime.Scenes.Register(SceneNames.Gameplay, scene => TrainGameplayScene.Build(scene, content));
+        runtime.Scenes.Register(SceneNames.GamePlayNew, scene => VehicleGameplayScene.Build(scene, content));
+        runtime.Scenes.Register(SceneNames.AdsTestScene, AdsTest.AdsTestScene.Build);
+        runtime.Scenes.Register(SceneNames.ProductPurchase, scene => ProductPurchase.ProductPurchaseScene.Build(scene, content));
         PrefixCheck.Check(
         [
-            ("help pages", PrefKeys.HelpShownPrefix),
+            ("help pages", PrefKeys.HelpShown.Prefix),
             ("locomotive unlocks", Garage.ShowroomBuilder.LockPrefix),
             ("store products", Progress.ProductInfo.KeyPrefix),
         ]);
-        if (!runtime.Scenes.Exists(content.Settings.MAIN_MENU_NAME))
+        if (!runtime.Scenes.Exists(new SceneName(content.Settings.MAIN_MENU_NAME)))
         {
             throw new ContentException("content/" + ContentLoader.SettingsFile, "mainMenuName", $"there is no scene \"{content.Settings.MAIN_MENU_NAME}\"");
         }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Presentation.Cameras;
@@ -57,8 +58,8 @@ public sealed class GameplayController : Component
 
     protected override void OnCreated()
     {
-        selectedLevel = Choose("SelectedLevel", "level", Levels.Length);
-        selectedTrain = Choose("SelectedVehicleNum", "locomotive", TrainEngine.Length);
+        selectedLevel = Choose(PrefKeys.SelectedLevel, "level", Levels.Length);
+        selectedTrain = Choose(PrefKeys.SelectedVehicleNum, "locomotive", TrainEngine.Length);
 
         Log.Write("Selected level: " + selectedLevel.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < Levels.Length; i++)
@@ -77,7 +78,7 @@ public sealed class GameplayController : Component
 
     protected override void OnStarted()
     {
-        if (Preferences.GetInt("SelectedLevel") == 0)
+        if (Preferences.Get(PrefKeys.SelectedLevel) == 0)
         {
             ShowHelp();
         }
@@ -87,12 +88,12 @@ public sealed class GameplayController : Component
     /// The stored choice, or 0 with one log line when it names nothing (an old or damaged
     /// preference file, or content with fewer entries): the game never stops on it.
     /// </summary>
-    private int Choose(string key, string what, int count)
+    private int Choose(IntPref key, string what, int count)
     {
-        int chosen = Preferences.GetInt(key);
+        int chosen = Preferences.Stored(key) ?? 0;
         if (chosen < 0 || (chosen >= count && count > 0))
         {
-            Log.Warning($"\"{key}\" is {chosen.ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
+            Log.Warning($"\"{key.Key}\" is {chosen.ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
             return 0;
         }
         return chosen;

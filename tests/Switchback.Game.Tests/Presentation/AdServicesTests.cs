@@ -206,6 +206,8 @@ public class AdServicesTests
         Assert.Equal(new[] { RewardedVideoResult.Failed }, Ads(game).ClipResults);
         Assert.Contains("GamePause", game.TextOf("AdsTestLog"));
         Assert.Contains("Last clip: Failed", game.TextOf("AdsTestLog"));
+        // The scene's icon notice stands on its marker.
+        Assert.Equal(game.Object("IconAdPosition").Transform.Position, game.Object("IconAd").Transform.Position);
         Assert.Empty(game.Errors);
     }
 }

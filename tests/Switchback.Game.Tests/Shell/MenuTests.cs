@@ -38,6 +38,23 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_transition_veil_goes_a_second_after_the_menu_opens_and_every_panel_change_brings_it_back()
+    {
+        TestGame game = Menu();
+        var menu = game.Runtime.Scenes.FindOne<MainMenuController>()!;
+        SceneObject veil = menu.transition!.SceneObject;
+        Assert.True(veil.ActiveSelf);
+        game.Seconds(1.1f);
+        Assert.False(veil.ActiveSelf);
+        menu.LevelSelectionButtonPressed();
+        Assert.True(veil.ActiveSelf);
+        game.Seconds(2f);
+        Assert.True(veil.ActiveSelf);
+        menu.BackToMainMenu();
+        Assert.True(veil.ActiveSelf);
+    }
+
+    [Fact]
     public void The_rating_prompt_shows_on_the_second_fourth_and_seventh_showing_of_the_menu()
     {
         TestGame game = Menu();

@@ -27,7 +27,7 @@ public class PlayerProgressTests
 
         Assert.Equal(unlocked, p.UnlockedLevels);
         Assert.Equal(selected, p.SelectedLevel);
-        Assert.Equal(0, p.Coins);
+        Assert.Equal(0, p.Wallet.Coins);
         Assert.True(p.IsUnlocked(0));
         Assert.False(p.IsUnlocked(unlocked));
         Assert.Equal(storedUnlocked, p.StoredUnlockedLevels);
@@ -37,8 +37,8 @@ public class PlayerProgressTests
     public void Setters_never_store_a_negative_balance_or_selection()
     {
         PlayerProgress p = With();
-        p.Coins = -5;
-        p.Diamonds = 7;
+        p.Wallet.AddCoins(-5);
+        p.Wallet.AddDiamonds(7);
         p.SelectedLevel = -1;
         p.SelectedVehicle = 2;
 

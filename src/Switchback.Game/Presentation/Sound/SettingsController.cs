@@ -90,14 +90,14 @@ public sealed class SettingsController : Component
 
     private int RenderScaleTenths()
     {
-        float stored = Runtime.Preferences.GetFloat(PrefKeys.RenderScale);
+        float stored = Runtime.Preferences.Get(PrefKeys.RenderScale);
         return stored > 0f ? Math.Clamp((int)MathF.Round(stored * 10f), 1, FullScale) : 0;
     }
 
     private void SetRenderScale(int tenths)
     {
         Click();
-        Runtime.Preferences.SetFloat(PrefKeys.RenderScale, tenths / 10f);
+        Runtime.Preferences.Set(PrefKeys.RenderScale, tenths / 10f);
         ShowRenderScale();
     }
 

@@ -73,6 +73,9 @@ public static class MainMenuScene
         var animator = transitionObject.AddComponent(new Animator());
         transitionObject.AddComponent(new TransitionFade { Animator = animator, Group = group });
         menu.transition = transitionObject.AddComponent(new Transition());
+        // Idle until the first change of panel: the veil goes a second after the menu opens, and
+        // every transition brings it back (the animation never hides it itself).
+        transitionObject.AddComponent(new DeactivateObject());
 
         SceneObject rate = RatePrompt(dialogs, buttons);
         buttons.RateusDialogue = rate;
@@ -132,5 +135,5 @@ public static class MainMenuScene
         return dialog.Done();
     }
 
-    private sealed record MenuEntry(string Name, string Caption, UiIcon Icon, string Scene, Action<MainMenuButtons, MainMenuController> Act);
+    private sealed record MenuEntry(string Name, string Caption, UiIcon Icon, SceneName Scene, Action<MainMenuButtons, MainMenuController> Act);
 }

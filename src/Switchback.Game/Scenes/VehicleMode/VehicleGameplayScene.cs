@@ -20,7 +20,7 @@ namespace Switchback.Game.Scenes.VehicleMode;
 /// </summary>
 public static class VehicleGameplayScene
 {
-    public const string SceneName = "GamePlayNew";
+    public static string SceneName => SceneNames.GamePlayNew.Value;
 
     public static void Build(Scene scene, GameContent content)
     {
@@ -81,7 +81,7 @@ public static class VehicleGameplayScene
         SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
         dialogs.AddComponent(new UiRect()).Fill();
         scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
-        int chosen = Math.Clamp(scene.Runtime.Preferences.GetInt("SelectedLevel"), 0, Math.Max(0, levels.Length - 1));
+        int chosen = scene.Runtime.Preferences.Get(PrefKeys.SelectedLevel.AtMost(levels.Length - 1));
         if (levels.Length > 0)
         {
             hud.ObjectiveTitle.Text = content.VehicleLevels[chosen].Name;

@@ -31,7 +31,7 @@ public sealed class RefreshLevelNoOnStart : Component
         {
             return;
         }
-        int level = Preferences.GetInt(PrefKeys.SelectedLevel);
+        int level = Preferences.Get(PrefKeys.SelectedLevel);
         if (NameOnly)
         {
             Label.Text = level >= 0 && level < LevelNames.Length ? LevelNames[level] : "";
