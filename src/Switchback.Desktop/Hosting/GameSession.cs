@@ -85,7 +85,7 @@ public sealed class GameSession : IDisposable
         if (!options.Headless)
         {
             // Headless runs only log the address a link button would open.
-            runtime.Services.Set<ILinkOpener>(new SystemLinkOpener(runtime.Log));
+            runtime.Services.Add<ILinkOpener>(new SystemLinkOpener(runtime.Log));
         }
         if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
         {

@@ -24,7 +24,7 @@ public static class GameStart
         int total = QOVAGameplaySettings.getTotalNoOfLevels();
         runtime.Preferences.Set(PrefKeys.TotalLevels, total);
         runtime.Log.Write("Total Levels " + total.ToString(CultureInfo.InvariantCulture));
-        NoticeSettings notices = runtime.Services.Find<GameContent>()?.Settings.Notices ?? new NoticeSettings();
+        NoticeSettings notices = runtime.Services.Get<GameContent>().Settings.Notices;
         StartupServices.RaiseNotices(run, runtime.Preferences, notices);
     }
 }

@@ -61,7 +61,7 @@ public sealed class GameplayScreensHandler : Component
 
     protected override void OnStarted()
     {
-        Runtime.Services.Set(this);
+        Runtime.Services.Replace(this);
         Panels ??= PanelStack.Of(this);
     }
 

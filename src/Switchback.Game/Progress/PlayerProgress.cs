@@ -34,23 +34,34 @@ public readonly struct PlayerProgress(Preferences prefs)
 
     public bool IsUnlocked(int level) => level >= 0 && level < UnlockedLevels;
 
-    /// <summary>The level to play, inside the known levels.</summary>
+    /// <summary>The level to play among the levels stored at start-up (see <see cref="SelectedLevelAmong"/>).</summary>
     public int SelectedLevel
     {
-        get
-        {
-            int selected = prefs.Get(PrefKeys.SelectedLevel);
-            int total = TotalLevels;
-            return total > 0 ? Math.Min(selected, total - 1) : selected;
-        }
+        get => SelectedLevelAmong(TotalLevels);
         set => prefs.Set(PrefKeys.SelectedLevel, value);
     }
 
+    /// <summary>The locomotive chosen, as stored (see <see cref="SelectedVehicleAmong"/> where the count is known).</summary>
     public int SelectedVehicle
     {
         get => prefs.Get(PrefKeys.SelectedVehicleNum);
         set => prefs.Set(PrefKeys.SelectedVehicleNum, value);
     }
+
+    /// <summary>
+    /// The level to play among <paramref name="count"/> levels: a stored index outside them (a
+    /// damaged or hand-edited file) reads as the first level, which is always open, so the label,
+    /// the level played and the level panel all show the same level. A count of 0 or less is unknown.
+    /// </summary>
+    public int SelectedLevelAmong(int count) => Among(PrefKeys.SelectedLevel, count);
+
+    /// <summary>The locomotive among <paramref name="count"/>: one outside them reads as the first, which is always owned.</summary>
+    public int SelectedVehicleAmong(int count) => Among(PrefKeys.SelectedVehicleNum, count);
+
+    /// <summary>True when the stored selection lies outside <paramref name="count"/> and is read as the first.</summary>
+    public bool IsOutside(IntPref key, int count) => (prefs.Stored(key) ?? 0) is int stored && (stored < 0 || (count > 0 && stored >= count));
+
+    private int Among(IntPref key, int count) => IsOutside(key, count) ? 0 : prefs.Stored(key) ?? 0;
 
     /// <summary>
     /// Completing <paramref name="level"/> opens the next one when it was the highest open level

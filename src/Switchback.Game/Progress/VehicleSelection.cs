@@ -59,7 +59,8 @@ public sealed class VehicleSelection : Component
 
     protected override void OnStarted()
     {
-        VehicleIndex = Preferences.Get(SelectedVehicleKey);
+        // A stored number the garage has no locomotive for shows the first, which is always owned.
+        VehicleIndex = new PlayerProgress(Preferences).SelectedVehicleAmong(Vehicles.Length);
         // The browse buttons match the vehicle on show from the start: a garage opened on a later
         // vehicle offers the way back at once, not only after a press of next.
         PrevBtn?.SetActive(VehicleIndex > 0);

@@ -90,13 +90,12 @@ public sealed class GameplayController : Component
     /// </summary>
     private int Choose(IntPref key, string what, int count)
     {
-        int chosen = Preferences.Stored(key) ?? 0;
-        if (chosen < 0 || (chosen >= count && count > 0))
+        var progress = new PlayerProgress(Preferences);
+        if (progress.IsOutside(key, count))
         {
-            Log.Warning($"\"{key.Key}\" is {chosen.ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
-            return 0;
+            Log.Warning($"\"{key.Key}\" is {(Preferences.Stored(key) ?? 0).ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
         }
-        return chosen;
+        return key == PrefKeys.SelectedLevel ? progress.SelectedLevelAmong(count) : progress.SelectedVehicleAmong(count);
     }
 
     public void SetSpeedPercentage(float s) => Train!.SetSpeedPercentage(s);
@@ -142,6 +141,7 @@ public sealed class GameplayController : Component
         {
             reason.Text = FailureReason.OutOfTime.Describe();
         }
+        ReplayRecorder.Of(Runtime)?.RunEnded("time's up", ElapsedSeconds());
         PanelStack.Of(this).Push(TimesUpScreen!, PanelStack.SlowMotion, closesOnBack: false);
         AdPlacements.ShowGameFaillScreenAdd();
     }
@@ -157,8 +157,12 @@ public sealed class GameplayController : Component
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
         new Wallet(Preferences).AddCoins(reward);
         RecordRun();
+        ReplayRecorder.Of(Runtime)?.RunEnded("completed", ElapsedSeconds());
         GameplayScreensHandler.LevelDidCompleted();
     }
+
+    /// <summary>Seconds of the level's clock used so far.</summary>
+    private float ElapsedSeconds() => currentLevel is { } level && timer is { } t ? (level.info.Time - t.CurrentTime) / 60f : 0f;
 
     private static readonly Color UnlitStar = new(0.75f, 0.8f, 0.86f, 0.28f);
     private static readonly Color LitStar = new(0.98f, 0.76f, 0.2f);
@@ -191,6 +195,7 @@ public sealed class GameplayController : Component
         if (End(RunOutcome.Failed))
         {
             timer?.StopTimer();
+            ReplayRecorder.Of(Runtime)?.RunEnded("failed", ElapsedSeconds());
             GameplayScreensHandler.LevelDidFailed(reason);
         }
     }

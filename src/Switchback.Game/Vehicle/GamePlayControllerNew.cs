@@ -131,6 +131,7 @@ public sealed class GamePlayControllerNew : Component
         new Wallet(Preferences).AddCoins(reward);
         // The bus level panel marks the level completed last and offers the one after it.
         Preferences.Set(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
+        ReplayRecorder.Of(Runtime)?.RunEnded("completed");
         GameplayScreensHandler.LevelDidCompleted();
     }
 
@@ -138,6 +139,7 @@ public sealed class GamePlayControllerNew : Component
     {
         if (End(RunOutcome.Failed))
         {
+            ReplayRecorder.Of(Runtime)?.RunEnded("failed");
             GameplayScreensHandler.LevelDidFailed();
         }
     }

@@ -19,7 +19,7 @@ public class PlayerProgressTests
     [InlineData(0, 0, 1, 0)]      // fresh installation: the first level is open
     [InlineData(-3, 4, 1, 0)]     // a damaged count still opens the first
     [InlineData(3, 10, 3, 2)]
-    [InlineData(12, 10, 10, 9)]   // more than there are: all, and no selection past the last
+    [InlineData(12, 10, 10, 0)]   // more than there are: all; a selection past the last reads as the first, the level the game plays
     [InlineData(5, 0, 5, 4)]      // the level count not written yet: nothing to clamp against
     public void Reads_are_clamped_to_what_the_player_can_have(int storedUnlocked, int total, int unlocked, int selected)
     {

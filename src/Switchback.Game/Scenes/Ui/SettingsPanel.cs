@@ -53,7 +53,7 @@ internal sealed class SettingsPanel
         message.GetComponent<UiRect>()!.Pin(UiAnchor.BottomLeft, Theme.Gap, new Vector2(PageSize.X - PageBack.X - 3f * Theme.Gap, 48f));
         var menu = screen.AddComponent(new SettingsMenu
         {
-            Settings = runtime.Services.Find<PlayerSettings>() ?? throw new InvalidOperationException("The player settings were never registered."),
+            Settings = runtime.Services.Get<PlayerSettings>(),
             Bindings = runtime.Bindings(),
             Pages = [soundPage, picturePage, controlsPage, accessPage],
             Message = message,
