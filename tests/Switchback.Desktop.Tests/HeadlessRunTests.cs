@@ -159,6 +159,34 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_second_game_on_a_data_folder_says_it_is_already_running_saves_nothing_and_exits_with_code_4()
+    {
+        string dir = TempFolder.Make();
+        string script = Path.Combine(dir, "s.txt");
+        File.WriteAllText(script, "0 pref-int TotalCoins 5\n");
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), "{\"int\": {\"TotalCoins\": 120}}");
+        string[] args = ["--headless", "--frames", "30", "--scene", "Sandbox", "--data-dir", dir, "--script", script];
+
+        SwitchbackProcess.Result second;
+        using (Switchback.Engine.DataFolderLock? first = Switchback.Engine.DataFolderLock.TryTake(dir, out bool taken))
+        {
+            Assert.NotNull(first); // this test stands for the game that was there first
+            second = SwitchbackProcess.Run(args);
+        }
+
+        Assert.Equal(ExitCodes.PreferencesNotSaved, second.ExitCode);
+        Assert.Contains("Switchback is already running with the data folder", second.Error);
+        Assert.Contains("saves nothing", second.Error);
+        Assert.Contains("{\"int\": {\"TotalCoins\": 120}}", File.ReadAllText(Path.Combine(dir, "preferences.json")));
+
+        // Once the first has closed, the folder is free again.
+        SwitchbackProcess.Result alone = SwitchbackProcess.Run(args);
+        Assert.True(alone.ExitCode == 0, alone.Error);
+        Assert.DoesNotContain("already running", alone.Error);
+        Assert.Contains("\"TotalCoins\": 5", File.ReadAllText(Path.Combine(dir, "preferences.json")));
+    }
+
+    [Fact]
     public void Help_and_version_answer_without_running_the_game()
     {
         SwitchbackProcess.Result help = SwitchbackProcess.Run(["--help"]);
@@ -170,7 +198,13 @@ public class HeadlessRunTests
             Assert.Contains(option, help.Output);
         }
         Assert.Equal(0, version.ExitCode);
-        Assert.StartsWith("0.1.0", version.Output.Trim());
+        // Built from this checkout, the executable names the commit; outside one it says it cannot.
+        bool inCheckout = false;
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null && !inCheckout; d = d.Parent)
+        {
+            inCheckout = Path.Exists(Path.Combine(d.FullName, ".git"));
+        }
+        Assert.Matches(inCheckout ? @"^Switchback 0\.1\.0 \(commit [0-9a-f]{40}\)$" : @"^Switchback 0\.1\.0 \(commit unknown: built outside a git checkout\)$", version.Output.Trim());
     }
 
     [Fact]

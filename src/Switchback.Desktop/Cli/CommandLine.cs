@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using Switchback.Desktop.Hosting;
 using Switchback.Desktop.Window;
@@ -66,6 +67,10 @@ public static class CommandLine
         {
             width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, record, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools,
         };
+        foreach (VersionOption version in root.Options.OfType<VersionOption>())
+        {
+            version.Action = new PrintVersion();
+        }
         root.Validators.Add(r =>
         {
             if (r.GetResult(headless) is not null && r.GetResult(frames) is null)
@@ -78,6 +83,7 @@ public static class CommandLine
             Width = r.GetValue(width),
             Height = r.GetValue(height),
             Fullscreen = r.GetValue(fullscreen),
+            SizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
             DataDirectory = r.GetValue(dataDir) ?? LaunchOptions.DefaultDataDirectory(),
             Scene = r.GetValue(scene),
             Headless = r.GetValue(headless),
@@ -97,6 +103,15 @@ public static class CommandLine
             RenderScale = r.GetValue(renderScale) is { } scale ? ParseRenderScale(scale) : null,
         };
         return root;
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.WriteLine(BuildInfo.VersionLine);
+            return ExitCodes.Ok;
+        }
     }
 
     /// <summary>0 for auto, the scale for a number in range, null for anything else.</summary>

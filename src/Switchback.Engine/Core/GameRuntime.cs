@@ -17,7 +17,7 @@ public sealed class GameRuntime
         Clock = new Clock();
         Random = new RandomSource(Options.Seed);
         Input = new InputState();
-        Preferences = new Preferences(Log, Options.DataDirectory, Options.WallClock);
+        Preferences = new Preferences(Log, Options.DataDirectory, Options.WallClock, Options.SavesRefused);
         Audio = new AudioMixer();
         Scheduler = new Scheduler(this);
         Physics = new PhysicsWorld(this);
@@ -28,6 +28,8 @@ public sealed class GameRuntime
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
         Services = new ServiceRegistry();
+        Services.Add(new Automation.ScreenCaptures());
+        Services.Add(new ParticleBursts());
         Display = new DisplayRequests();
         _current = this;
     }

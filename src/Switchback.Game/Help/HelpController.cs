@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Help;
 
@@ -39,7 +40,7 @@ public sealed class HelpController : Component
         }
         ShowHandGestures(index);
         ShowInitialHelp(0);
-        Preferences.SetInt(Key(index), 1);
+        Preferences.Set(Shown(index), 1);
     }
 
     public void ShowHandGestures(int index)
@@ -114,7 +115,7 @@ public sealed class HelpController : Component
         {
             return;
         }
-        Preferences.SetInt(Key(i), 1);
+        Preferences.Set(Shown(i), 1);
         SceneObject.SetActive(true);
         ControllerHelp = true;
         Clock.TimeScale = HelpTimeScale;
@@ -133,7 +134,7 @@ public sealed class HelpController : Component
         {
             return;
         }
-        Preferences.SetInt(Key(i), 1);
+        Preferences.Set(Shown(i), 1);
         Log.Write("Show help");
         SceneObject.SetActive(true);
         HelpText!.Text = HelpTexts[i];
@@ -154,7 +155,10 @@ public sealed class HelpController : Component
     /// <summary>The preference key of page <paramref name="page"/>: the prefix followed by the page number.</summary>
     public string Key(int page) => prefix + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private bool IsShown(int page) => Preferences.GetInt(Key(page)) != 0;
+    /// <summary>The key that holds whether <paramref name="page"/> has been shown.</summary>
+    public IntPref Shown(int page) => new IntPrefFamily(prefix, Min: 0, Max: 1)[page];
+
+    private bool IsShown(int page) => Preferences.Get(Shown(page)) != 0;
 
     /// <summary>Whether page <paramref name="page"/> has been shown on this installation.</summary>
     public bool WasShown(int page) => IsShown(page);

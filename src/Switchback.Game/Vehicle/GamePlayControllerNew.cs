@@ -40,8 +40,8 @@ public sealed class GamePlayControllerNew : Component
 
     protected override void OnCreated()
     {
-        selectedLevel = Preferences.GetInt("SelectedLevel");
-        TotalCoinsCount = Preferences.GetInt("TotalCoins");
+        selectedLevel = Preferences.Stored(PrefKeys.SelectedLevel) ?? 0;
+        TotalCoinsCount = new Wallet(Preferences).Coins;
         instantiateLevels();
     }
 
@@ -114,7 +114,7 @@ public sealed class GamePlayControllerNew : Component
 
     public void CoinsDiplay()
     {
-        TotalCoinsCount = Preferences.GetInt("TotalCoins");
+        TotalCoinsCount = new Wallet(Preferences).Coins;
         TotalCoinsText!.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -126,9 +126,9 @@ public sealed class GamePlayControllerNew : Component
         }
         int reward = SelectedLevelInfo!.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
-        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
+        new Wallet(Preferences).AddCoins(reward);
         // The bus level panel marks the level completed last and offers the one after it.
-        Preferences.SetInt(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
+        Preferences.Set(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
         GameplayScreensHandler.LevelDidCompleted();
     }
 

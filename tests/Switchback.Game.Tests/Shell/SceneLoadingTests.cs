@@ -30,7 +30,7 @@ public class SceneLoadingTests
         game.Runtime.Clock.TimeScale = scale;
         using (game.Runtime.MakeCurrent())
         {
-            QOVAApplication.LoadLevel("MainMenu");
+            QOVAApplication.LoadLevel(SceneNames.MainMenu);
         }
         Assert.Equal("MainMenu", game.Runtime.Preferences.GetString("QOVASceneToLoadName"));
         game.Frames(1);

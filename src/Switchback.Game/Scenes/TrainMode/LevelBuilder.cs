@@ -123,6 +123,7 @@ internal static class LevelBuilder
             CamInitialPos = boarding,
             CamEngineStartPos = driving,
             LevelCompleteReward = level.Record.Reward,
+            Marks = level.Record.Marks,
         };
         return o.AddComponent(new DepartureController { info = info });
     }

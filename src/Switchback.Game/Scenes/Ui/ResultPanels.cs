@@ -45,17 +45,57 @@ internal sealed class ResultPanel
         Widgets.Text(Frame.Body, name, text, TextStyle.Body.In(Hud.DimTextColor), new Vector2(500f, 60f));
 
     /// <summary>"Coins earned" over the coin and the amount, centred in the body.</summary>
-    public UiText Reward()
+    public UiText Reward() => Reward(Frame.Body, pinned: true);
+
+    /// <summary>
+    /// The reward beside the run's record: the stars it earned ("RunStar1" to "RunStar3"), its time
+    /// and points ("RunRecordText") and "New best!" ("NewBestText", hidden until a record falls).
+    /// </summary>
+    public RunRecordLines RewardAndRecord()
     {
-        SceneObject body = Frame.Body;
-        Stack lines = Stack.Pinned(body, "RewardLines", StackDirection.Down, UiAnchor.Centre, spacing: Theme.Tight);
+        Stack columns = Stack.Pinned(Frame.Body, "ResultColumns", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Margin);
+        UiText reward = Reward(columns.SceneObject, pinned: false);
+        Stack record = Stack.Down(columns.SceneObject, "RunRecordLines", Theme.Tight);
+        Stack stars = Stack.Across(record.SceneObject, "RunStars", Theme.Tight);
+        var lit = new UiImage[Progress.LevelRecords.MaxStars];
+        for (int i = 0; i < lit.Length; i++)
+        {
+            lit[i] = stars.SceneObject.CreateUi($"RunStar{i + 1}", UiAnchor.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddImage(Hud.DimTextColor, 0f, UiIcon.Star);
+        }
+        UiText summary = Widgets.Text(record.SceneObject, "RunRecordText", "", TextStyle.Body, new Vector2(240f, Theme.BodyLine));
+        UiText newBest = Widgets.Text(record.SceneObject, "NewBestText", "New best!", TextStyle.Value.In(Hud.AccentColor), new Vector2(240f, Theme.BodyLine));
+        columns.Arrange();
+        newBest.SceneObject.SetActive(false);
+        return new RunRecordLines { Reward = reward, Stars = lit, Summary = summary, NewBest = newBest.SceneObject };
+    }
+
+    private static UiText Reward(SceneObject parent, bool pinned)
+    {
+        Stack lines = pinned
+            ? Stack.Pinned(parent, "RewardLines", StackDirection.Down, UiAnchor.Centre, spacing: Theme.Tight)
+            : Stack.Down(parent, "RewardLines", Theme.Tight);
         Widgets.Text(lines.SceneObject, "RewardCaption", "Coins earned", TextStyle.Body.In(Hud.DimTextColor), new Vector2(300f, Theme.BodyLine));
         Stack amount = Stack.Across(lines.SceneObject, "RewardAmount", Theme.Gap);
         amount.SceneObject.CreateUi("RewardCoin", UiAnchor.Centre, Vector2.Zero, new Vector2(44f, 44f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
         UiText reward = Widgets.Text(amount.SceneObject, "LevelCompleteReward", "0", TextStyle.BigValue.Left.In(Hud.AccentColor), new Vector2(160f, Theme.TitleLine));
-        lines.Arrange();
+        if (pinned)
+        {
+            lines.Arrange();
+        }
         return reward;
     }
+}
+
+/// <summary>The handles of a complete panel's reward and run record.</summary>
+internal sealed record RunRecordLines
+{
+    public required UiText Reward { get; init; }
+
+    public required UiImage[] Stars { get; init; }
+
+    public required UiText Summary { get; init; }
+
+    public required SceneObject NewBest { get; init; }
 }
 
 /// <summary>The pause panel of a driving scene: Resume and Settings in the body, Home and Restart below.</summary>

@@ -9,7 +9,7 @@ public sealed class ExitButtonGameplayHandler : Component
 {
     public const float DialogTimeScale = 0.01f;
 
-    public string GameplayExitSceneName = SceneNames.MainMenu;
+    public SceneName GameplayExitSceneName = SceneNames.MainMenu;
 
     public PanelStack? Panels;
 
@@ -18,7 +18,7 @@ public sealed class ExitButtonGameplayHandler : Component
         Panels ??= PanelStack.Of(this);
         Panels.Push(SceneObject, DialogTimeScale, destroyOnClose: true);
         AdPlacements.ShowGameplayExitDialogueAdd();
-        GameplayExitSceneName = QOVAGameplaySettings.getMAIN_MENU_NAME();
+        GameplayExitSceneName = new SceneName(QOVAGameplaySettings.getMAIN_MENU_NAME());
     }
 
     public void ExitGameplayNoPressed()
