@@ -30,7 +30,7 @@ public sealed class ReplayRecorder
     public static ReplayRecorder Install(GameRuntime runtime)
     {
         var recorder = new ReplayRecorder(runtime);
-        runtime.Services.Set(recorder);
+        runtime.Services.Add(recorder);
         runtime.Scenes.Waking += recorder.OnWaking;
         return recorder;
     }

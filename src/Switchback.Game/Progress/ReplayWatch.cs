@@ -32,8 +32,8 @@ public sealed class ReplayWatch
     public static ReplayWatch Install(GameRuntime runtime, Action<Scene> addControls, Action choicesChanged)
     {
         var watch = new ReplayWatch(runtime, addControls, choicesChanged);
-        runtime.Services.Set(watch);
-        runtime.Services.Set(new Playback(runtime));
+        runtime.Services.Add(watch);
+        runtime.Services.Add(new Playback(runtime));
         runtime.Scenes.Waking += watch.OnWaking;
         return watch;
     }
