@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Stations;
 using Switchback.Game.Train;
 
@@ -46,9 +47,11 @@ public sealed class TrackSideCue : Component
     private RailGate? _gate;
     private string? _shown = "";
 
-    private static readonly Color Warning = new(0.72f, 0.14f, 0.1f, 0.88f);
-    private static readonly Color Kept = new(0.12f, 0.45f, 0.22f, 0.88f);
-    private static readonly Color Advice = new(0.78f, 0.42f, 0.06f, 0.92f);
+    private const Meaning Warning = Meaning.Warning;
+    private const Meaning Kept = Meaning.Kept;
+
+    // What the approach asks (brake, creep on) is something to do now, as a rule's warning is.
+    private const Meaning Advice = Meaning.Warning;
 
     protected override void OnCreated() => gpController ??= FindOne<GameplayController>();
 
@@ -125,7 +128,7 @@ public sealed class TrackSideCue : Component
         return remaining + StopPastMiddle <= stopping ? BrakeNow : null;
     }
 
-    private void Show(string? text, Color color)
+    private void Show(string? text, Meaning meaning)
     {
         if (ReferenceEquals(text, _shown))
         {
@@ -141,7 +144,7 @@ public sealed class TrackSideCue : Component
         Text!.Text = text;
         if (Background is not null)
         {
-            Background.Color = color;
+            Background.Color = MeaningColours.Of(meaning, SceneObject);
         }
     }
 }
