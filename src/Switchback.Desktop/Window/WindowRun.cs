@@ -98,6 +98,8 @@ public static class WindowRun
         bool pointerLocked = false;
 
         var input = new InputFeeder { TrackFocus = !automated };
+        Playback? playback = runtime.Services.Find<Playback>();
+        Func<float, bool> step = session.Step;
         ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();
         FrameReport? report = options.ReportFrames ? new FrameReport { From = options.ReportFrom } : null;
         int exit = ExitCodes.Ok;
@@ -136,7 +138,8 @@ public static class WindowRun
             int width = GetScreenWidth(), height = GetScreenHeight();
             ScreenScale scale = ScreenScale.For(width, height);
             runtime.Ui.SetWindowSize(width, height);
-            input.Feed(runtime.Input, scale);
+            // While a replay plays, the player's devices are the watcher's: they never drive the game.
+            input.Feed(playback is { IsWatching: true } ? playback.Viewer : runtime.Input, scale);
             bool paused = !automated && !IsWindowFocused();
             if (!paused)
             {
@@ -146,7 +149,8 @@ public static class WindowRun
                     break;
                 }
                 float real = clockFrom == 0 ? 0f : (float)Stopwatch.GetElapsedTime(clockFrom, now).TotalSeconds;
-                if (!session.Step(session.Script?.FrameTime ?? options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
+                float frameTime = session.Script?.FrameTime ?? options.FrameTime ?? MathF.Min(real, MaxFrameTime);
+                if (!(playback is null ? session.Step(frameTime) : playback.RunWindowFrame(step, frameTime)))
                 {
                     exit = ExitCodes.Failure;
                     break;

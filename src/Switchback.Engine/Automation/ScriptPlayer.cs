@@ -57,6 +57,12 @@ public sealed class ScriptPlayer : IDisposable
 
     public bool Finished => !_setupPending && _byFrame.Peek() is null && _bySeconds.Peek() is null && _tapsToRelease.Count == 0;
 
+    /// <summary>
+    /// The runtime's frame that is the script's frame 0: a playback that starts as a scene wakes
+    /// counts from there, and moves it on for each frame it holds still.
+    /// </summary>
+    public long FrameOrigin { get; set; }
+
     /// <summary>The scene a <c>start-scene</c> line asks to start in; null to start where the host would.</summary>
     public string? StartScene { get; private set; }
 
@@ -130,7 +136,7 @@ public sealed class ScriptPlayer : IDisposable
     {
         // Setup lines not applied before the start have missed their moment; they count as done.
         _setupPending = false;
-        long frame = _runtime.Clock.FrameCount;
+        long frame = _runtime.Clock.FrameCount - FrameOrigin;
         _firstFrameAt ??= _runtime.Clock.RealTime;
         double now = _runtime.Clock.RealTime - _firstFrameAt.Value;
         _due.Clear();

@@ -133,6 +133,7 @@ public sealed class GameRuntime
         Scenes.EndOfFrame();
         Preferences.Flush();
         Input.EndFrame();
+        Ui.Viewer?.EndFrame();
         Clock.EndFrame();
     }
 
@@ -152,6 +153,17 @@ public sealed class GameRuntime
     public readonly struct CurrentScope(GameRuntime? previous) : IDisposable
     {
         public void Dispose() => _current = previous;
+    }
+
+    /// <summary>
+    /// Makes the run from here on repeat exactly with <paramref name="seed"/>, as a fresh runtime
+    /// would: the random source restarts from it and no physics time is owed. A recording that
+    /// starts as a scene wakes calls it, and so does its playback.
+    /// </summary>
+    public void StartAfresh(ulong seed)
+    {
+        Random.Reseed(seed);
+        Clock.PhysicsBacklog = 0;
     }
 
     /// <summary>Asks the host to end the run at the end of this frame.</summary>

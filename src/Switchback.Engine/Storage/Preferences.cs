@@ -146,10 +146,51 @@ public sealed class Preferences
         }
     }
 
+    private Dictionary<string, object>? _sandboxSaved;
+
+    /// <summary>True between <see cref="BeginSandbox"/> and <see cref="EndSandbox"/>: changes stay in memory and are undone at the end.</summary>
+    public bool InSandbox => _sandboxSaved is not null;
+
+    /// <summary>
+    /// Saves what is pending, then lets the values change freely without writing them: a replay
+    /// being watched sets the preferences it was recorded with and pays its coins into them.
+    /// </summary>
+    public void BeginSandbox()
+    {
+        if (InSandbox)
+        {
+            return;
+        }
+        Flush();
+        lock (_gate)
+        {
+            _sandboxSaved = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Puts back every value as it was at <see cref="BeginSandbox"/>; nothing of the sandbox was written.</summary>
+    public void EndSandbox()
+    {
+        if (_sandboxSaved is not { } saved)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            _values.Clear();
+            foreach (KeyValuePair<string, object> kv in saved)
+            {
+                _values[kv.Key] = kv.Value;
+            }
+            _sandboxSaved = null;
+            IsDirty = false;
+        }
+    }
+
     /// <summary>Writes the store if anything changed since the last write.</summary>
     public void Flush()
     {
-        if (!IsDirty)
+        if (!IsDirty || InSandbox)
         {
             return;
         }

@@ -155,10 +155,11 @@ public interface ISetting
 public sealed record IntSetting(string Key, int Default, int[] Values) : ISetting
 {
     /// <summary>The stored key, unclamped: a value outside <see cref="Values"/> reads as the default here.</summary>
-    public IntPref Pref => new(Key, Default);
+    public IntPref Pref { get; } = new(Key, Default);
 
-    public bool Allows(int value) => Values.Contains(value);
+    public bool Allows(int value) => Array.IndexOf(Values, value) >= 0;
 
+    // Read every frame by what shows a setting: nothing here may allocate.
     public int Read(Preferences prefs) => prefs.Stored(Pref) is int v && Allows(v) ? v : Default;
 
     public string? Problem(Preferences prefs)
@@ -179,7 +180,7 @@ public sealed record IntSetting(string Key, int Default, int[] Values) : ISettin
 public sealed record FloatSetting(string Key, float Default, float Min, float Max) : ISetting
 {
     /// <summary>The stored key, unclamped: a value outside the range reads as the default here.</summary>
-    public FloatPref Pref => new(Key, Default);
+    public FloatPref Pref { get; } = new(Key, Default);
 
     public float Clamp(float value) => float.IsNaN(value) ? Default : Math.Clamp(value, Min, Max);
 

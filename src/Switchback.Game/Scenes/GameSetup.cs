@@ -87,6 +87,8 @@ public static class GameSetup
         {
             DeveloperTools.Install(runtime);
         }
+        Progress.ReplayRecorder.Install(runtime);
+        Progress.ReplayWatch.Install(runtime, Ui.ReplayBar.Build, () => ApplyPlayerChoices(runtime));
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, content));
@@ -100,6 +102,9 @@ public static class GameSetup
             ("help pages", PrefKeys.HelpShown.Prefix),
             ("locomotive unlocks", Garage.ShowroomBuilder.LockPrefix),
             ("store products", Progress.ProductInfo.KeyPrefix),
+            ("level best times", PrefKeys.LevelBestTime.Prefix),
+            ("level best XP", PrefKeys.LevelBestXp.Prefix),
+            ("level stars", PrefKeys.LevelStars.Prefix),
         ]);
         if (!runtime.Scenes.Exists(new SceneName(content.Settings.MAIN_MENU_NAME)))
         {

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Train;
 
 namespace Switchback.Game.Track;
@@ -24,8 +25,8 @@ public sealed class TrackSideCue : Component
     private RailGate? _gate;
     private string? _shown = "";
 
-    private static readonly Color Warning = new(0.72f, 0.14f, 0.1f, 0.88f);
-    private static readonly Color Kept = new(0.12f, 0.45f, 0.22f, 0.88f);
+    private const Meaning Warning = Meaning.Warning;
+    private const Meaning Kept = Meaning.Kept;
 
     protected override void OnCreated() => gpController ??= FindOne<GameplayController>();
 
@@ -52,7 +53,7 @@ public sealed class TrackSideCue : Component
         }
     }
 
-    private void Show(string? text, Color color)
+    private void Show(string? text, Meaning meaning)
     {
         if (ReferenceEquals(text, _shown))
         {
@@ -68,7 +69,7 @@ public sealed class TrackSideCue : Component
         Text!.Text = text;
         if (Background is not null)
         {
-            Background.Color = color;
+            Background.Color = MeaningColours.Of(meaning, SceneObject);
         }
     }
 }

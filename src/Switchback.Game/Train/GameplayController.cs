@@ -141,6 +141,7 @@ public sealed class GameplayController : Component
         {
             reason.Text = FailureReason.OutOfTime.Describe();
         }
+        ReplayRecorder.Of(Runtime)?.RunEnded("time's up", ElapsedSeconds());
         TimesUpScreen!.SetActive(true);
         Clock.TimeScale = 0.01f;
         AdPlacements.ShowGameFaillScreenAdd();
@@ -157,8 +158,12 @@ public sealed class GameplayController : Component
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
         new Wallet(Preferences).AddCoins(reward);
         RecordRun();
+        ReplayRecorder.Of(Runtime)?.RunEnded("completed", ElapsedSeconds());
         GameplayScreensHandler.LevelDidCompleted();
     }
+
+    /// <summary>Seconds of the level's clock used so far.</summary>
+    private float ElapsedSeconds() => currentLevel is { } level && timer is { } t ? (level.info.Time - t.CurrentTime) / 60f : 0f;
 
     private static readonly Color UnlitStar = new(0.75f, 0.8f, 0.86f, 0.28f);
     private static readonly Color LitStar = new(0.98f, 0.76f, 0.2f);
@@ -191,6 +196,7 @@ public sealed class GameplayController : Component
         if (End(RunOutcome.Failed))
         {
             timer?.StopTimer();
+            ReplayRecorder.Of(Runtime)?.RunEnded("failed", ElapsedSeconds());
             GameplayScreensHandler.LevelDidFailed(reason);
         }
     }

@@ -129,6 +129,7 @@ public sealed class GamePlayControllerNew : Component
         new Wallet(Preferences).AddCoins(reward);
         // The bus level panel marks the level completed last and offers the one after it.
         Preferences.Set(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
+        ReplayRecorder.Of(Runtime)?.RunEnded("completed");
         GameplayScreensHandler.LevelDidCompleted();
     }
 
@@ -136,6 +137,7 @@ public sealed class GamePlayControllerNew : Component
     {
         if (End(RunOutcome.Failed))
         {
+            ReplayRecorder.Of(Runtime)?.RunEnded("failed");
             GameplayScreensHandler.LevelDidFailed();
         }
     }

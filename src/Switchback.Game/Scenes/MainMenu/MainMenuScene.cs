@@ -62,8 +62,12 @@ public static class MainMenuScene
         ScreenFrame levels = ScreenFrame.Build(canvas, "LevelPanel", "Choose a level", menu.BackToMainMenu);
         LevelPanel.Build(levels.Content, content.TrainLevels, menu.Click);
         menu.LevelSelection = levels.Root;
+        ScreenFrame replays = ScreenFrame.Build(canvas, "ReplaysPanel", "Replays", menu.BackToMainMenu);
+        ReplaysPanel.Build(replays.Content, runtime);
+        menu.Replays = replays.Root;
         garage.Root.SetActive(false);
         levels.Root.SetActive(false);
+        replays.Root.SetActive(false);
 
         // The transition veil sits over the panels and never takes the pointer.
         SceneObject veil = scene.CreateCanvas("TransitionCanvas", 20);
@@ -119,6 +123,7 @@ public static class MainMenuScene
         column.Arrange();
 
         Stack links = Stack.Pinned(content, "MainMenuLinks", StackDirection.Across, UiAnchor.BottomRight);
+        Widgets.Button(links.SceneObject, "ReplaysButton", "Replays", Theme.LinkButton, menu.ReplaysButtonPressed, UiIcon.Camera);
         SettingsPanel settings = SettingsPanel.Build(dialogs, runtime.Services.Get<GameSounds>().Click);
         Widgets.Button(links.SceneObject, "SettingsButton", "Settings", Theme.LinkButton, () => settings.Screen.SetActive(true), UiIcon.Gear);
         Widgets.Button(links.SceneObject, "PrivacyButton", "Privacy", Theme.LinkButton, () => runtime.Services.Get<ShellRun>().PrivacyNoticeWanted = true, UiIcon.Lock);

@@ -94,7 +94,7 @@ internal sealed class GameplayHud
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
-        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null);
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null) { SaveReplay = true };
         ResultPanel timesUp = ResultPanel.Build(canvas, "TimesUpScreen", "TimesUp", "Time's up!", actions, next: false);
         UiText timesUpReason = timesUp.Reason("TimesUpMessage", FailureReason.OutOfTime.Describe());
         PausePanel pause = PausePanel.Build(canvas, actions);
@@ -159,7 +159,7 @@ internal sealed class GameplayHud
         Widgets.Text(gauge, "ParkingText", "0%", TextStyle.Value.Right, percent).GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.ReadoutInset, percent);
         var caption = new Vector2(size.X - 2f * Theme.Pad - percent.X, percent.Y);
         Widgets.Text(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", TextStyle.Caption.Left, caption).GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Theme.ReadoutInset, caption);
-        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals });
+        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals, Caption = "Stop tone rising" });
         gauge.SetActive(false);
         return gauge;
     }

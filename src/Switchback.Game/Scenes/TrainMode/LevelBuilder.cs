@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Content;
 using Switchback.Game.Stations;
 using Switchback.Game.Train;
@@ -125,7 +126,14 @@ internal static class LevelBuilder
             LevelCompleteReward = level.Record.Reward,
             Marks = level.Record.Marks,
         };
-        return o.AddComponent(new DepartureController { info = info });
+        AudioSource whistle = o.AddComponent(new AudioSource
+        {
+            Clip = o.Scene.Runtime.Services.Get<GameSounds>().Whistle,
+            Volume = 0.7f,
+            Channel = SoundChannel.HornAndSignals,
+            Caption = "Departure whistle",
+        });
+        return o.AddComponent(new DepartureController { info = info, Whistle = whistle });
     }
 
     private static Pose LookFrom(Vector3 eye, Vector3 target) => new(eye, GameMath.LookRotation(target - eye, GameMath.Up));

@@ -4,7 +4,11 @@ using Switchback.Engine;
 namespace Switchback.Game.Scenes.Ui;
 
 /// <summary>What the buttons of the driving scenes' pause and result panels do.</summary>
-internal sealed record ResultActions(Action Restart, Action Home, Action Next, Action Resume, Action? Settings);
+internal sealed record ResultActions(Action Restart, Action Home, Action Next, Action Resume, Action? Settings)
+{
+    /// <summary>True: the result panels offer "Save replay" (the run's recording, kept under the level's name and the date).</summary>
+    public bool SaveReplay { get; init; }
+}
 
 /// <summary>
 /// A result panel of a driving scene ("GameCompleteScreen", "GameFailScreen", "TimesUpScreen"):
@@ -22,6 +26,9 @@ internal sealed class ResultPanel
     /// <summary>Null on a panel with no way on.</summary>
     public required UiButton? Next { get; init; }
 
+    /// <summary>"Save replay" in the panel's top right corner; null where the actions offer none.</summary>
+    public required UiButton? SaveReplay { get; init; }
+
     public SceneObject Screen => Frame.Screen;
 
     /// <summary>Two buttons fit a narrower panel than three.</summary>
@@ -36,8 +43,21 @@ internal sealed class ResultPanel
         UiButton home = Widgets.Button(row, prefix + "HomeButton", "Home", size, actions.Home, UiIcon.Home);
         UiButton restart = Widgets.Button(row, prefix + "RestartButton", "Restart", size, actions.Restart, UiIcon.Restart);
         UiButton? nextButton = next ? Widgets.MainButton(row, prefix + "NextButton", "Next", size, actions.Next, UiIcon.ArrowRight) : null;
+        UiButton? save = actions.SaveReplay ? SaveReplayButton(frame, prefix) : null;
         frame.Done().SetActive(false);
-        return new ResultPanel { Frame = frame, Home = home, Restart = restart, Next = nextButton };
+        return new ResultPanel { Frame = frame, Home = home, Restart = restart, Next = nextButton, SaveReplay = save };
+    }
+
+    private static UiButton SaveReplayButton(DialogFrame frame, string prefix)
+    {
+        string name = prefix + "SaveReplayButton";
+        var saver = new Progress.SaveReplayButton();
+        UiButton button = Widgets.Button(frame.Panel, name, "Save replay", Theme.SaveReplayButton, saver.Save, UiIcon.Check);
+        button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.SaveReplayButton);
+        saver.Button = button;
+        saver.Caption = button.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault();
+        button.SceneObject.AddComponent(saver);
+        return button;
     }
 
     /// <summary>A line of dim text centred in the body: why the run ended.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.App;
+using Switchback.Game.Presentation.Cues;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Shell.Keys;
 using Switchback.Game.Shell.Settings;
@@ -74,7 +75,23 @@ internal sealed class SettingsPanel
         settings.SoundScreen = soundPage;
         settings.PictureScreen = picturePage;
         screen.SetActive(false);
+        AccessibilityEffects(canvas);
         return new SettingsPanel { Screen = screen, Controller = settings, Menu = menu };
+    }
+
+    /// <summary>
+    /// What the accessibility page changes on the canvas the screen opens on: its see-through
+    /// panels turn solid with high contrast, and the sound captions show near its top.
+    /// </summary>
+    private static void AccessibilityEffects(SceneObject canvas)
+    {
+        canvas.AddComponent(new HighContrastPanels { PanelColor = Hud.PanelColor });
+        var size = new Vector2(420f, 44f);
+        SceneObject strip = Hud.Panel(canvas, "CaptionStrip", UiAnchor.Centre, Vector2.Zero, size, HighContrastPanels.Contrast);
+        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin + 2f * Theme.BarHeight + 4f * Theme.Gap, size);
+        strip.GetComponent<UiImage>()!.CatchesPointer = false;
+        UiText text = Widgets.Text(strip, "CaptionText", "", TextStyle.Body, size - new Vector2(2f * Theme.Pad, 0f));
+        canvas.AddComponent(new CaptionStrip { Strip = strip, Text = text });
     }
 
     private static SceneObject Page(SceneObject body, string name)

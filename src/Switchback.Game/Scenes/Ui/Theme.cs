@@ -80,4 +80,7 @@ internal static class Theme
 
     /// <summary>A result panel's button when three share the row.</summary>
     public static readonly Vector2 ResultButtonOfThree = new(160f, 80f);
+
+    /// <summary>"Save replay" in a result panel's corner: beside the title, a full touch target high.</summary>
+    public static readonly Vector2 SaveReplayButton = new(170f, 64f);
 }
