@@ -88,7 +88,8 @@ public class HeadlessRunTests
     [InlineData(new[] { "--headless", "--frames", "3", "--width", "abc" }, "--width must be")]
     [InlineData(new[] { "--headless", "--frames", "3", "--height", "abc" }, "--height must be")]
     [InlineData(new[] { "--headless", "--frames", "3", "--height", "99999" }, "--height must be")]
-    [InlineData(new[] { "--headless", "--frames", "3", "--seed", "-4" }, "--seed")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--seed", "-4" }, "--seed must be a whole number")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--seed", "abc" }, "--seed must be a whole number")]
     [InlineData(new[] { "--headless", "--frames", "3", "--data-dir", "" }, "--data-dir needs a path")]
     [InlineData(new[] { "--headless", "--frames", "3", "--log", " " }, "--log needs a path")]
     [InlineData(new[] { "--headless", "--frames", "3", "--scene", "" }, "is not a scene name")]
@@ -100,6 +101,7 @@ public class HeadlessRunTests
         Assert.Equal(ExitCodes.BadOptions, run.ExitCode);
         Assert.Contains(message, run.Error);
         Assert.DoesNotContain("Unhandled exception", run.Error);
+        Assert.DoesNotContain("System.", run.Error); // plain words, not .NET type names
     }
 
     [Theory]

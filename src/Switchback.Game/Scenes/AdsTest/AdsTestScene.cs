@@ -34,7 +34,9 @@ public static class AdsTestScene
 
         SceneObject canvas = scene.CreateCanvas("AdsTestCanvas");
         // The back key goes straight to the main menu, as in the other menu screens.
-        scene.CreateObject("BackKey").AddComponent(new BackHandler());
+        SceneObject back = scene.CreateObject("BackKey");
+        back.AddComponent(new BackHandler());
+        AdsTestSceneHandler handler = back.AddComponent(new AdsTestSceneHandler());
         canvas.AddImage(new Color(0.09f, 0.12f, 0.17f));
         Hud.Label(canvas, "AdsTestTitle", "Ad placements", Hud.Large, UiAnchor.TopRight, new Vector2(-20f, 24f), new Vector2(2f * ButtonSize.X + Gap, 56f), color: Hud.AccentColor);
 
@@ -53,7 +55,7 @@ public static class AdsTestScene
             ("ShowBannerButton", "Show banner", AdPlacements.ShowBannerView),
             ("HideBannerButton", "Hide banner", AdPlacements.HideBannerView),
             ("FailNextClipButton", "Next clip fails", () => scene.Runtime.Services.Get<AdServices>().FailNextClip = true),
-            ("AdsTestBackButton", "Back", () => QOVAApplication.LoadLevel(SceneNames.MainMenu)),
+            ("AdsTestBackButton", "Back", handler.BackButtonPressed),
         };
         // Two columns against the right edge, clear of the test button's corner at any screen shape.
         for (int i = 0; i < entries.Length; i++)
