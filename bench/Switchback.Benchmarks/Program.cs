@@ -12,6 +12,10 @@ public static class Program
         {
             return RenderComparison.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "soak-each")
+        {
+            return SceneLoadSoak.RunEach(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "soak")
         {
             return SceneLoadSoak.Run(args[1..]);

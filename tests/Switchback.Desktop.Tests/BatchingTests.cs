@@ -40,7 +40,7 @@ public class BatchingTests
 
         a.Material = blue;
         DrawBatch reds = set.Batches.Single(b => b.Material == red);
-        Assert.False(reds.Cull(View, Vector3.Zero, 400f));
+        Assert.False(set.Cull(View, Vector3.Zero, 400f));
         Assert.Equal(1, reds.VisibleCount);
         set.MarkStale();
         Assert.True(set.Refresh(game.Runtime.Renderers));
@@ -64,7 +64,7 @@ public class BatchingTests
         set.Refresh(game.Runtime.Renderers);
         DrawBatch batch = set.Batches[0];
 
-        bool Seen() { batch.Cull(View, Vector3.Zero, 400f); return batch.VisibleCount == 1; }
+        bool Seen() { set.Cull(View, Vector3.Zero, 400f); return batch.VisibleCount == 1; }
 
         Assert.True(Seen());
         Assert.Equal(10f, batch.Visible[0].M34);   // raylib's layout: translation in the last column
@@ -116,8 +116,7 @@ public class BatchingTests
         set.Refresh(game.Runtime.Renderers);
         DrawBatch near = set.Batches.Single(b => b.Mesh == detail), farBatch = set.Batches.Single(b => b.Mesh == simple);
 
-        Assert.True(near.Cull(View, Vector3.Zero, 400f));
-        Assert.True(farBatch.Cull(View, Vector3.Zero, 400f));
+        Assert.True(set.Cull(View, Vector3.Zero, 400f));
         Assert.Equal((far ? 0 : 1, far ? 1 : 0), (near.VisibleCount, farBatch.VisibleCount));
     }
 
@@ -133,11 +132,11 @@ public class BatchingTests
 
         r.FarMesh = simple;
         r.FarFrom = 100f;
-        Assert.False(set.Batches[0].Cull(View, Vector3.Zero, 400f));
+        Assert.False(set.Cull(View, Vector3.Zero, 400f));
         set.MarkStale();
         Assert.True(set.Refresh(game.Runtime.Renderers));
         DrawBatch farBatch = set.Batches.Single(b => b.Mesh == simple);
-        farBatch.Cull(View, Vector3.Zero, 400f);
+        set.Cull(View, Vector3.Zero, 400f);
         Assert.Equal(1, farBatch.VisibleCount);
     }
 
@@ -163,10 +162,7 @@ public class BatchingTests
         var set = new BatchSet();
         set.Refresh(game.Runtime.Renderers);
         List<DrawBatch> order = set.Batches.ToList();
-        foreach (DrawBatch b in order)
-        {
-            b.Cull(View, Vector3.Zero, 400f);
-        }
+        set.Cull(View, Vector3.Zero, 400f);
 
         order.Sort(DrawOrder.Instance);
 
@@ -202,15 +198,86 @@ public class BatchingTests
                 batch = b;
             }
         }
-        batch!.Cull(View, Vector3.Zero, 400f);
+        set.Cull(View, Vector3.Zero, 400f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(regrouped);
-        Assert.Equal(1, batch.VisibleCount);
+        Assert.Equal(1, batch!.VisibleCount);
         Assert.Equal(0, allocated);
         // Kept however long the scene runs, unlike the batch of a renderer that merely went away.
         set.Refresh(game.Runtime.Renderers, BatchSet.KeepEmptyFrames * 3, game.Runtime.Scenes.Current);
         Assert.Contains(medium, set.Meshes);
+    }
+
+    /// <summary>
+    /// Renderers switched on and off one at a time, still ones (in the grid) and moving ones, some
+    /// with far stand-ins, some later placed off the grid: after every change each batch shows
+    /// exactly the switched-on members in view, as a count and as the places drawn, and a
+    /// regroup from scratch finds the same.
+    /// </summary>
+    [Fact]
+    public void Renderers_coming_and_going_one_at_a_time_keep_every_batch_and_the_grid_exact()
+    {
+        var game = new TestGame();
+        Mesh[] meshes = [SandboxShapes.Box("A", Vector3.One), SandboxShapes.Box("B", Vector3.One), SandboxShapes.Box("Far", Vector3.One)];
+        var material = new Material("M", Color.White);
+        var all = new List<MeshRenderer>();
+        var random = new RandomSource(5);
+        game.Load(s =>
+        {
+            for (int i = 0; i < 240; i++)
+            {
+                // In view ahead (z 10..390 within x ±2), behind the eye, or past the reach.
+                float z = (i % 3) switch { 0 => 10f + i * 1.5f, 1 => -20f - i, _ => 500f + i * 7f };
+                MeshRenderer r = Add(s, $"R{i}", meshes[i % 2], material, new Vector3((i % 5) - 2f, 0f, z));
+                r.IsStatic = i % 4 != 3;
+                if (i % 7 == 0)
+                {
+                    r.FarMesh = meshes[2];
+                    r.FarFrom = 150f;
+                }
+                all.Add(r);
+            }
+        });
+        var set = new BatchSet();
+        set.Refresh(game.Runtime.Renderers, 0, game.Runtime.Scenes.Current);
+        Assert.True(set.GridMembers > 100, $"only {set.GridMembers} still members in the grid");
+
+        void Check(BatchSet batches, string when)
+        {
+            batches.Cull(View, Vector3.Zero, 400f);
+            foreach (DrawBatch b in batches.Batches)
+            {
+                var expected = all.Where(r => r.Enabled && r.SceneObject.ActiveInHierarchy)
+                    .Where(r => r.Transform.Position.Z > 0f && r.Transform.Position.Z < 400f)
+                    .Where(r => ReferenceEquals(r.FarMesh is not null && r.Transform.Position.Length() > r.FarFrom ? r.FarMesh : r.Mesh, b.Mesh))
+                    .Select(r => r.Transform.Position).OrderBy(p => p.Z).ThenBy(p => p.X).ToList();
+                var drawn = b.Visible.Take(b.VisibleCount).Select(m => new Vector3(m.M14, m.M24, m.M34)).OrderBy(p => p.Z).ThenBy(p => p.X).ToList();
+                Assert.True(expected.SequenceEqual(drawn), $"{when}: batch {b.Mesh.Name} draws {drawn.Count}, expected {expected.Count}");
+            }
+        }
+
+        Check(set, "at first");
+        for (int step = 0; step < 400; step++)
+        {
+            MeshRenderer r = all[random.Range(0, all.Count)];
+            if (step % 50 == 49)
+            {
+                // A still renderer shown later far off the grid is still drawn when in view.
+                r.SceneObject.SetActive(false);
+                r.Transform.Position = r.Transform.Position.Z > 0f ? new Vector3(-270f, 0f, 280f + step * 0.01f) : new Vector3(0f, 0f, -4000f);
+                r.SceneObject.SetActive(true);
+            }
+            else
+            {
+                r.Enabled = !r.Enabled;
+            }
+            Assert.False(set.Refresh(game.Runtime.Renderers, step + 1, game.Runtime.Scenes.Current) && set.RegroupedAll);
+            Check(set, $"after step {step}");
+        }
+        var fresh = new BatchSet();
+        fresh.Refresh(game.Runtime.Renderers, 0, game.Runtime.Scenes.Current);
+        Check(fresh, "regrouped from scratch");
     }
 
     [Theory]

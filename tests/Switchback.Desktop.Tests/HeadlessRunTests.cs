@@ -88,7 +88,8 @@ public class HeadlessRunTests
     [InlineData(new[] { "--headless", "--frames", "3", "--width", "abc" }, "--width must be")]
     [InlineData(new[] { "--headless", "--frames", "3", "--height", "abc" }, "--height must be")]
     [InlineData(new[] { "--headless", "--frames", "3", "--height", "99999" }, "--height must be")]
-    [InlineData(new[] { "--headless", "--frames", "3", "--seed", "-4" }, "--seed")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--seed", "-4" }, "--seed must be a whole number")]
+    [InlineData(new[] { "--headless", "--frames", "3", "--seed", "abc" }, "--seed must be a whole number")]
     [InlineData(new[] { "--headless", "--frames", "3", "--data-dir", "" }, "--data-dir needs a path")]
     [InlineData(new[] { "--headless", "--frames", "3", "--log", " " }, "--log needs a path")]
     [InlineData(new[] { "--headless", "--frames", "3", "--scene", "" }, "is not a scene name")]
@@ -100,6 +101,7 @@ public class HeadlessRunTests
         Assert.Equal(ExitCodes.BadOptions, run.ExitCode);
         Assert.Contains(message, run.Error);
         Assert.DoesNotContain("Unhandled exception", run.Error);
+        Assert.DoesNotContain("System.", run.Error); // plain words, not .NET type names
     }
 
     [Theory]
@@ -156,6 +158,34 @@ public class HeadlessRunTests
         Assert.Equal(ExitCodes.PreferencesNotSaved, run.ExitCode);
         Assert.Single(run.Error.Split('\n'), l => l.Contains("Could not save preferences", StringComparison.Ordinal));
         Assert.Contains("could not be saved", run.Error);
+    }
+
+    [Fact]
+    public void A_second_game_on_a_data_folder_says_it_is_already_running_saves_nothing_and_exits_with_code_4()
+    {
+        string dir = TempFolder.Make();
+        string script = Path.Combine(dir, "s.txt");
+        File.WriteAllText(script, "0 pref-int TotalCoins 5\n");
+        File.WriteAllText(Path.Combine(dir, "preferences.json"), "{\"int\": {\"TotalCoins\": 120}}");
+        string[] args = ["--headless", "--frames", "30", "--scene", "Sandbox", "--data-dir", dir, "--script", script];
+
+        SwitchbackProcess.Result second;
+        using (Switchback.Engine.DataFolderLock? first = Switchback.Engine.DataFolderLock.TryTake(dir, out bool taken))
+        {
+            Assert.NotNull(first); // this test stands for the game that was there first
+            second = SwitchbackProcess.Run(args);
+        }
+
+        Assert.Equal(ExitCodes.PreferencesNotSaved, second.ExitCode);
+        Assert.Contains("Switchback is already running with the data folder", second.Error);
+        Assert.Contains("saves nothing", second.Error);
+        Assert.Contains("{\"int\": {\"TotalCoins\": 120}}", File.ReadAllText(Path.Combine(dir, "preferences.json")));
+
+        // Once the first has closed, the folder is free again.
+        SwitchbackProcess.Result alone = SwitchbackProcess.Run(args);
+        Assert.True(alone.ExitCode == 0, alone.Error);
+        Assert.DoesNotContain("already running", alone.Error);
+        Assert.Contains("\"TotalCoins\": 5", File.ReadAllText(Path.Combine(dir, "preferences.json")));
     }
 
     [Fact]

@@ -41,14 +41,50 @@ public class RenderScaleChooserTests
     }
 
     [Fact]
-    public void A_step_down_that_saves_nothing_is_taken_back_for_the_rest_of_the_run()
+    public void Steps_down_that_save_nothing_are_taken_back_and_tried_again_only_after_a_while()
     {
         var chooser = new RenderScaleChooser();
-        Windows(chooser, 1, 0.030, scalingPays: false);
-        Assert.Equal(0.9f, chooser.Scale);
-        Windows(chooser, 1, 0.030, scalingPays: false);
-        Assert.Equal(1f, chooser.Scale);
-        Windows(chooser, 30, 0.030, scalingPays: false);
+        var path = new List<float>();
+        for (int w = 0; w < 5 + RenderScaleChooser.RetryAfterWindows; w++)
+        {
+            Windows(chooser, 1, 0.030, scalingPays: false);
+            path.Add(chooser.Scale);
+        }
+        // Three tries while the frames still miss, then back to full for the wait.
+        Assert.Equal([0.9f, 0.8f, 0.7f, 1f], path.Take(4).Select(s => MathF.Round(s, 2)));
+        Assert.All(path.Skip(3).Take(RenderScaleChooser.RetryAfterWindows), s => Assert.Equal(1f, s));
+        Assert.Equal(0.9f, path[^1], 3);
+    }
+
+    /// <summary>
+    /// A renderer whose off-screen image costs as much as the first tenth of pixels saves, on a
+    /// machine where other work takes half the processor: the scale goes on down until the frames
+    /// keep the pace, holds there, and climbs back to full once the other work stops.
+    /// </summary>
+    [Fact]
+    public void Under_load_the_scale_steps_past_the_off_screen_cost_to_keep_the_pace_and_gives_it_back_when_free()
+    {
+        var chooser = new RenderScaleChooser();
+        double load = 2.0;
+        double Cost(float scale) => load * (0.003 + (scale < 0.999f ? 0.0025 : 0) + 0.010 * scale * scale);
+        void Run(int windows)
+        {
+            for (int i = 0; i < windows * RenderScaleChooser.Window; i++)
+            {
+                double cost = Cost(chooser.Scale);
+                chooser.Frame(0f, Math.Max(cost, Period), cost, Period);
+            }
+        }
+
+        Run(30);
+        Assert.InRange(chooser.Scale, 0.5f, 0.8f);
+        Assert.True(Cost(chooser.Scale) <= Period * 1.05, $"still late at {chooser.Scale}: {Cost(chooser.Scale) * 1000:0.0} ms");
+        float settled = chooser.Scale;
+        Run(20);
+        Assert.Equal(settled, chooser.Scale);
+
+        load = 1.0;
+        Run(30);
         Assert.Equal(1f, chooser.Scale);
     }
 

@@ -47,7 +47,7 @@ public static class CommandLine
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw frames as fast as the machine allows, with no frame cap (for measuring)" };
         var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D world at this share of the window's size (0.25 to 1), or auto; kept for later runs" };
         var devTools = new Option<bool>("--dev-tools") { Description = "Developer tools: F screenshot into the data folder, P freeze, I/O frame sequence, F2 free camera, frame-rate overlays" };
-        var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL };
+        var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL, CustomParser = OptionChecks.Seed("--seed") };
 
         foreach (Option<string?> path in new[] { script, log, dump, record })
         {
@@ -83,6 +83,7 @@ public static class CommandLine
             Width = r.GetValue(width),
             Height = r.GetValue(height),
             Fullscreen = r.GetValue(fullscreen),
+            SizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
             DataDirectory = r.GetValue(dataDir) ?? LaunchOptions.DefaultDataDirectory(),
             Scene = r.GetValue(scene),
             Headless = r.GetValue(headless),

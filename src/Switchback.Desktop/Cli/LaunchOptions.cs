@@ -12,6 +12,9 @@ public sealed record LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Whether --width or --height was given: then the size chosen in the settings waits for the next start.</summary>
+    public bool SizeGiven { get; init; }
+
     public required string DataDirectory { get; init; }
 
     /// <summary>Scene to start in; null for the game's start scene.</summary>

@@ -20,6 +20,17 @@ internal static class OptionChecks
         return min;
     };
 
+    /// <summary>A whole number from 0 up, as large as a seed may be.</summary>
+    public static Func<ArgumentResult, ulong> Seed(string name) => r =>
+    {
+        if (Token(r) is { } text && ulong.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out ulong value))
+        {
+            return value;
+        }
+        r.AddError($"{name} must be a whole number from 0 to {ulong.MaxValue.ToString(CultureInfo.InvariantCulture)}; '{Token(r)}' is not.");
+        return 1;
+    };
+
     public static Func<ArgumentResult, int?> OptionalWholeNumber(string name, int min, int max)
     {
         Func<ArgumentResult, int> parse = WholeNumber(name, min, max);

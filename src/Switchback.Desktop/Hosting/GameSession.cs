@@ -12,6 +12,7 @@ namespace Switchback.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private FileLogSink? _fileLog;
+    private DataFolderLock? _folderLock;
     private InputRecorder? _recorder;
 
     private GameSession(GameRuntime runtime) => Runtime = runtime;
@@ -22,11 +23,14 @@ public sealed class GameSession : IDisposable
 
     public FrameTimes? FrameTimes { get; private set; }
 
+    /// <summary>A line the window keeps on screen for the whole run; null when there is nothing to tell.</summary>
+    public string? Notice { get; private set; }
+
     /// <summary>Builds the runtime and loads the start scene; on failure <paramref name="session"/> is null and the exit code says why.</summary>
     public static int Open(LaunchOptions options, out GameSession? session)
     {
         session = null;
-        IReadOnlyList<ScriptCommand>? commands = null;
+        ScriptFile? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
             if (!File.Exists(scriptPath))
@@ -36,7 +40,7 @@ public sealed class GameSession : IDisposable
             }
             try
             {
-                commands = ScriptParser.ParseFile(scriptPath);
+                script = ScriptFile.Read(scriptPath);
             }
             catch (ScriptException ex)
             {
@@ -45,17 +49,25 @@ public sealed class GameSession : IDisposable
             }
         }
 
+        // One game per data folder: a second one on it would overwrite the first one's progress.
+        DataFolderLock? folderLock = DataFolderLock.TryTake(options.DataDirectory, out bool heldElsewhere);
         var runtime = new GameRuntime(new RuntimeOptions
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             WallClock = () => DateTimeOffset.UtcNow,
             DevTools = options.DevTools,
+            SavesRefused = heldElsewhere ? $"another Switchback is running with the data folder {options.DataDirectory}" : null,
         });
         runtime.Services.Get<ScreenCaptures>().Folder = options.DataDirectory;
-        var opened = new GameSession(runtime);
+        var opened = new GameSession(runtime) { _folderLock = folderLock };
         // The console sink comes first: it also receives what was said while the runtime was built.
         runtime.Log.AddSink(new ConsoleLogSink(options.Verbose));
+        if (heldElsewhere)
+        {
+            runtime.Log.Warning($"Switchback is already running with the data folder {options.DataDirectory}. This one plays on but saves nothing: progress made here is lost when it closes. Close the other one to keep your progress, or give this one a folder of its own with --data-dir.");
+            opened.Notice = "Switchback is already running: nothing you do in this window is saved.";
+        }
         if (options.LogPath is { } logPath)
         {
             try
@@ -73,7 +85,7 @@ public sealed class GameSession : IDisposable
         if (!options.Headless)
         {
             // Headless runs only log the address a link button would open.
-            runtime.Services.Set<ILinkOpener>(new SystemLinkOpener(runtime.Log));
+            runtime.Services.Add<ILinkOpener>(new SystemLinkOpener(runtime.Log));
         }
         if (SceneCatalog.RegisterAll(runtime) is { } contentProblem)
         {
@@ -81,9 +93,9 @@ public sealed class GameSession : IDisposable
             opened.Dispose();
             return ExitCodes.Failure;
         }
-        if (commands is not null)
+        if (script is not null)
         {
-            opened.Script = new ScriptPlayer(runtime, commands, Path.GetFileName(options.ScriptPath!));
+            opened.Script = new ScriptPlayer(runtime, script);
             opened.Script.ApplyPreferences();
             // A script may set the bindings and settings it plays with.
             Switchback.Game.Scenes.GameSetup.ApplyPlayerChoices(runtime);
@@ -255,5 +267,8 @@ public sealed class GameSession : IDisposable
         FinishRecording();
         _fileLog?.Dispose();
         _fileLog = null;
+        _folderLock?.Dispose();
+        _folderLock = null;
+        Script?.Dispose();
     }
 }

@@ -5,6 +5,10 @@ namespace Switchback.Desktop.Rendering;
 /// draws at full size). A scale the player set is kept as it is. Otherwise the scale starts at
 /// full and steps down when frames keep missing the display's pace, and back up once the frames
 /// have room to spare for a while; it waits after each step down, so it does not see-saw.
+/// Whether stepping down pays is judged against the work before the first step: the first step
+/// from full scale adds the off-screen pass, so up to <see cref="TrialSteps"/> steps are tried
+/// while frames still miss; when none of them saved enough the scale goes back and the next try
+/// waits <see cref="RetryAfterWindows"/> windows (the machine may be busy with something else then).
 /// </summary>
 public sealed class RenderScaleChooser
 {
@@ -20,8 +24,14 @@ public sealed class RenderScaleChooser
     private const int Full = 10;
     private const int AutoFloor = 5;
 
-    /// <summary>A frame longer than this share of the period missed the display's pace.</summary>
-    private const double LateShare = 1.2;
+    /// <summary>A frame longer than this share of the period missed the display's pace (17.5 ms at 60 Hz).</summary>
+    private const double LateShare = 1.05;
+
+    /// <summary>Steps down tried, one a window while frames still miss, before judging that scaling does not pay.</summary>
+    public const int TrialSteps = 3;
+
+    /// <summary>Windows to wait, after scaling did not pay, before trying again.</summary>
+    public const int RetryAfterWindows = 30;
 
     /// <summary>Misses in a window that make the scale step down.</summary>
     private const int MissesToStepDown = Window / 6;
@@ -30,7 +40,7 @@ public sealed class RenderScaleChooser
     private const int HoldAfterStepDown = 8;
 
     /// <summary>The busiest frame of a window must fit in this share of the period even at the next larger scale.</summary>
-    private const double RoomToStepUp = 0.75;
+    private const double RoomToStepUp = 0.85;
 
     private int _tenths = Full;
     private int _frames;
@@ -39,9 +49,19 @@ public sealed class RenderScaleChooser
     private int _hold;
     private double _workSum;
 
-    // The mean work of the last window before a step down, to see whether the step paid.
+    // The mean work of the last window before the first step of a descent, the scale it started
+    // from and the steps taken since: to see whether stepping down paid.
     private double _workBeforeStep = -1;
-    private bool _scalingDoesNotPay;
+    private int _descentFrom;
+    private int _descentSteps;
+    private int _retryHold;
+
+    // Per scale in tenths, what the next larger scale cost against it, seen in two windows in a
+    // row (so under the same other work on the machine, which changes both alike): a step up is
+    // judged by it. 0 until seen.
+    private readonly double[] _upCost = new double[Full + 1];
+    private double _lastMean = -1;
+    private int _lastTenths = -1;
 
     /// <summary>
     /// A step down must cut the mean work by at least this share, or the scale goes back and stays.
@@ -90,28 +110,49 @@ public sealed class RenderScaleChooser
             return;
         }
         double meanWork = _workSum / _frames;
+        if (_lastMean > 0 && meanWork > 0 && Math.Abs(_lastTenths - _tenths) == 1)
+        {
+            _upCost[Math.Min(_lastTenths, _tenths)] = _lastTenths > _tenths ? _lastMean / meanWork : meanWork / _lastMean;
+        }
+        _lastMean = meanWork;
+        _lastTenths = _tenths;
+        bool missing = _misses >= MissesToStepDown;
         if (_workBeforeStep >= 0)
         {
-            // On some renderers the off-screen image costs about as much as the pixels it saves:
-            // then the scale goes back to where it was and the choice stops for this run.
-            if (meanWork > _workBeforeStep * (1 - GainToKeep))
+            if (meanWork <= _workBeforeStep * (1 - GainToKeep))
             {
-                _tenths = Math.Min(Full, _tenths + 1);
-                _scalingDoesNotPay = true;
+                // Paid: the descent is over; a later one is judged from here.
+                _workBeforeStep = -1;
+                _hold = HoldAfterStepDown;
             }
-            _workBeforeStep = -1;
+            else if (missing && _descentSteps < TrialSteps && _tenths > AutoFloor)
+            {
+                // Not yet: the first step also pays for the off-screen pass; try a step further.
+                _tenths--;
+                _descentSteps++;
+            }
+            else
+            {
+                // On some renderers the off-screen image costs about as much as the pixels it
+                // saves: then the scale goes back to where it was, and the next try waits.
+                _tenths = _descentFrom;
+                _workBeforeStep = -1;
+                _retryHold = RetryAfterWindows;
+            }
         }
-        else if (_scalingDoesNotPay)
+        else if (_retryHold > 0)
         {
-            // Settled at the scale that paid best.
+            _retryHold--;
         }
-        else if (_misses >= MissesToStepDown)
+        else if (missing)
         {
             // Still missing at the floor holds the scale there too.
             if (_tenths > AutoFloor)
             {
-                _tenths--;
                 _workBeforeStep = meanWork;
+                _descentFrom = _tenths;
+                _descentSteps = 1;
+                _tenths--;
             }
             _hold = HoldAfterStepDown;
         }
@@ -121,8 +162,11 @@ public sealed class RenderScaleChooser
         }
         else if (_misses == 0 && _tenths < Full)
         {
-            // The drawing grows with the pixels: judge the next step up by its share of them.
-            double grow = (_tenths + 1) * (_tenths + 1) / (double)(_tenths * _tenths);
+            // As the two scales cost against each other when last seen; else by their share of pixels.
+            int next = _tenths + 1;
+            double grow = _upCost[_tenths] > 0
+                ? Math.Max(0.5, _upCost[_tenths])
+                : next * next / (double)(_tenths * _tenths);
             if (_busiest * grow < period * RoomToStepUp)
             {
                 _tenths++;

@@ -96,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 viewProjection = view * projection;
         SkyPainter.Draw(look, viewProjection, eye, camera.Transform.Forward, width, height);
 
-        if (_batches.Refresh(runtime.Renderers, runtime.Clock.FrameCount, runtime.Scenes.Current))
+        if (_batches.Refresh(runtime.Renderers, runtime.Clock.FrameCount, runtime.Scenes.Current) && _batches.RegroupedAll)
         {
             _meshes.KeepOnly(_batches.Meshes);
         }
@@ -107,20 +107,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Frustum frustum = Frustum.FromViewProjection(viewProjection);
         float farLimit = MathF.Min(camera.FarPlane, look.FogEnd > look.FogStart ? look.FogEnd : camera.FarPlane);
-        List<DrawBatch> batches = _batches.Batches;
-        _order.Clear();
-        for (int i = 0; i < batches.Count; i++)
+        if (!_batches.Cull(frustum, eye, farLimit))
         {
-            DrawBatch batch = batches[i];
-            if (!batch.Cull(frustum, eye, farLimit))
-            {
-                _batches.MarkStale();
-            }
-            if (batch.VisibleCount > 0)
-            {
-                _order.Add(batch);
-            }
+            _batches.MarkStale();
         }
+        _order.Clear();
+        _order.AddRange(_batches.Visible);
         _order.Sort(DrawOrder.Comparison);
         _draw.Begin(viewProjection);
         // Opaque surfaces overwrite what is behind them: without blending a software renderer

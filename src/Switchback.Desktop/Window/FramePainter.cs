@@ -50,6 +50,15 @@ internal sealed class FramePainter : IDisposable
         _ui.DrawTextBlock("Paused — click to continue", 34f, UiTextAlign.Centre, false, panel, scale.Scale, Raylib_cs.Color.White);
     }
 
+    /// <summary>A red tab at the top middle of the window, between the title and the wallet, for the whole run.</summary>
+    public void DrawNotice(int width, int height, string text)
+    {
+        ScreenScale scale = ScreenScale.For(width, height);
+        var tab = new PixelRect(scale.CanvasSize.X / 2f - 380f, 0f, 760f, 34f);
+        Shapes.RoundedRect(UiPainter.Scaled(tab, scale.Scale), 10f * scale.Scale, new Raylib_cs.Color(150, 40, 30, 235));
+        _ui.DrawTextBlock(text, 21f, UiTextAlign.Centre, false, tab, scale.Scale, Raylib_cs.Color.White);
+    }
+
     public void Dispose()
     {
         _runtime.Ui.TextMeasurer = new ApproximateTextMeasurer();

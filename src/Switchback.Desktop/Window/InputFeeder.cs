@@ -50,8 +50,19 @@ internal sealed class InputFeeder
     /// <summary>False in automated runs: a window under Xvfb may never get focus, and the script is the player.</summary>
     public bool TrackFocus { get; init; } = true;
 
+    private InputState? _target;
+
+    /// <summary>Feeds the devices into <paramref name="input"/>: the game's, or a replay's watcher's; a change of target starts the changes afresh.</summary>
     public void Feed(InputState input, in ScreenScale scale)
     {
+        if (!ReferenceEquals(input, _target))
+        {
+            _target = input;
+            Array.Clear(_fedDown);
+            Array.Clear(_padFedDown);
+            _lastMouse = new Vector2(float.NaN);
+            _lastHeld = false;
+        }
         if (TrackFocus)
         {
             bool focused = IsWindowFocused();

@@ -87,27 +87,26 @@ public static class WindowRun
         using var audio = DesktopAudio.Open(runtime);
         launch?.Mark("audio");
         ClearWindowState(ConfigFlags.HiddenWindow);
-        if (options.Fullscreen)
-        {
-            ToggleBorderlessWindowed();
-        }
+        var display = new PlayerDisplay(runtime, options.Fullscreen, options.SizeGiven);
         int refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         // The pacer waits after the swap, where the frame report can tell the two apart.
         SetTargetFPS(0);
         int displayPace = refresh is >= 30 and <= 240 ? refresh : 60;
-        int paceAsked = 0;
+        int paceAsked = displayPace;
         var pacer = new FramePacer(options.Uncapped ? 0 : displayPace);
         using var awake = new DisplayAwake(runtime.Log);
         bool pointerLocked = false;
 
         var input = new InputFeeder { TrackFocus = !automated };
+        Playback? playback = runtime.Services.Find<Playback>();
+        Func<float, bool> step = session.Step;
         ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();
         FrameReport? report = options.ReportFrames ? new FrameReport { From = options.ReportFrom } : null;
         int exit = ExitCodes.Ok;
         long frames = 0;
         if (options.RenderScale is { } chosen)
         {
-            runtime.Preferences.SetFloat(PrefKeys.RenderScale, chosen);
+            runtime.Preferences.Set(PrefKeys.RenderScale, chosen);
         }
         var renderScale = new RenderScaleChooser();
         long frameStart = 0, workEnd = 0;
@@ -127,7 +126,7 @@ public static class WindowRun
         {
             report?.BeginFrame();
             long now = Stopwatch.GetTimestamp();
-            float preferred = runtime.Preferences.GetFloat(PrefKeys.RenderScale);
+            float preferred = runtime.Preferences.Get(PrefKeys.RenderScale);
             // Uncapped runs measure: the world stays at the scale set (full when automatic).
             if (workEnd != 0 && (pacer.Capped || RenderScaleChooser.IsSetting(preferred)))
             {
@@ -135,14 +134,12 @@ public static class WindowRun
                     Stopwatch.GetElapsedTime(frameStart, workEnd).TotalSeconds, pacer.Budget);
             }
             frameStart = now;
-            if (IsKeyPressed(KeyboardKey.F11))
-            {
-                ToggleBorderlessWindowed();
-            }
+            display.Update();
             int width = GetScreenWidth(), height = GetScreenHeight();
             ScreenScale scale = ScreenScale.For(width, height);
             runtime.Ui.SetWindowSize(width, height);
-            input.Feed(runtime.Input, scale);
+            // While a replay plays, the player's devices are the watcher's: they never drive the game.
+            input.Feed(playback is { IsWatching: true } ? playback.Viewer : runtime.Input, scale);
             bool paused = !automated && !IsWindowFocused();
             if (!paused)
             {
@@ -152,7 +149,8 @@ public static class WindowRun
                     break;
                 }
                 float real = clockFrom == 0 ? 0f : (float)Stopwatch.GetElapsedTime(clockFrom, now).TotalSeconds;
-                if (!session.Step(session.Script?.FrameTime ?? options.FrameTime ?? MathF.Min(real, MaxFrameTime)))
+                float frameTime = session.Script?.FrameTime ?? options.FrameTime ?? MathF.Min(real, MaxFrameTime);
+                if (!(playback is null ? session.Step(frameTime) : playback.RunWindowFrame(step, frameTime)))
                 {
                     exit = ExitCodes.Failure;
                     break;
@@ -161,10 +159,17 @@ public static class WindowRun
             }
             report?.Mark(FramePhase.Game);
             // What the game asked of the window this frame: its frame rate, the display kept awake, the pointer held.
-            if (!options.Uncapped && runtime.Display.TargetFrameRate != paceAsked)
+            // A rate the game asks for (the screenshot tool's) comes before the player's frame cap.
+            int pace = runtime.Display.TargetFrameRate is >= 1 and <= 1000 and var asked ? asked : display.FrameCap switch
             {
-                paceAsked = runtime.Display.TargetFrameRate;
-                pacer = new FramePacer(paceAsked is >= 1 and <= 1000 ? paceAsked : displayPace);
+                FrameCaps.Display => displayPace,
+                FrameCaps.Uncapped => 0,
+                int cap => cap,
+            };
+            if (!options.Uncapped && pace != paceAsked)
+            {
+                paceAsked = pace;
+                pacer = new FramePacer(pace);
             }
             awake.Update(runtime.Display.KeepAwake && !paused, runtime.Clock.RealTime);
             bool lockPointer = runtime.Display.LockPointer && !paused;
@@ -189,6 +194,10 @@ public static class WindowRun
             if (paused)
             {
                 painter.DrawPausedOverlay(width, height);
+            }
+            if (session.Notice is { } notice)
+            {
+                painter.DrawNotice(width, height, notice);
             }
             if (report is not null)
             {

@@ -35,6 +35,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>A few words saying what the sound tells the player ("Horn"), for captions; null for sounds that tell nothing.</summary>
+    public string? Caption { get; set; }
+
     /// <summary>The group whose volume setting applies; most of the game's sounds are effects.</summary>
     public SoundChannel Channel { get; set; } = SoundChannel.Effects;
 

@@ -56,6 +56,36 @@ public static class SoundSynth
         return Finish("Engine", s);
     }
 
+    /// <summary>A level crossing's bell: two strikes a second, one second that loops seamlessly.</summary>
+    public static AudioClip CrossingBell()
+    {
+        float[] s = new float[SampleRate];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float sinceStrike = t % 0.5f;
+            // A struck bell: a bright partial that dies fast over a rounder one that rings on.
+            float ring = MathF.Exp(-sinceStrike * 9f) * Ramp(sinceStrike, 0.002f);
+            s[i] = ring * (0.7f * MathF.Sin(2f * MathF.PI * 1200f * t) + 0.45f * MathF.Sin(2f * MathF.PI * 2790f * t) * MathF.Exp(-sinceStrike * 20f));
+        }
+        return Finish("CrossingBell", s);
+    }
+
+    /// <summary>The guard's whistle at departure: a trill on one high note.</summary>
+    public static AudioClip Whistle(float seconds = 0.9f)
+    {
+        float[] s = new float[(int)(seconds * SampleRate)];
+        var noise = new Noise(11);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float trill = 0.75f + 0.25f * MathF.Sin(2f * MathF.PI * 28f * t);
+            float envelope = Ramp(t, 0.03f) * Ramp(seconds - t, 0.12f);
+            s[i] = envelope * trill * (MathF.Sin(2f * MathF.PI * 2600f * t) + 0.08f * noise.Next());
+        }
+        return Finish("Whistle", s);
+    }
+
     /// <summary>A short interface click.</summary>
     public static AudioClip Click()
     {

@@ -40,7 +40,6 @@ public sealed class InputRecorder : IDisposable
     private bool _pointerKnown;
     private float _horizontal;
     private float _vertical;
-    private long _lastFrame;
     private bool _finished;
 
     /// <param name="originFrame">The runtime's frame that is frame 0 of the recording.</param>
@@ -61,8 +60,10 @@ public sealed class InputRecorder : IDisposable
     /// <summary>The recording's frame now: the runtime's frame counted from the origin.</summary>
     public long Frame => _runtime.Clock.FrameCount - _origin;
 
-    /// <summary>Frames recorded up to the last one that ran.</summary>
-    public long FramesRecorded => _lastFrame;
+    /// <summary>Frames that have run since the recording began.</summary>
+    public long FramesRecorded => _framesRun;
+
+    private long _framesRun;
 
     // ---- Header -----------------------------------------------------------------------------
 
@@ -140,7 +141,7 @@ public sealed class InputRecorder : IDisposable
     /// <summary>The real length of the frame about to run; written when it differs from the last one.</summary>
     internal void FrameTime(float seconds)
     {
-        _lastFrame = Frame;
+        _framesRun = Frame + 1;
         if (seconds.Equals(_frameTime))
         {
             return;

@@ -12,29 +12,8 @@ public static class ScriptParser
     /// <summary>Longest script line read; a longer one (or a file with no line ends at all) is refused.</summary>
     public const int MaxLineLength = 64 * 1024;
 
-    public static IReadOnlyList<ScriptCommand> ParseFile(string path)
-    {
-        string source = Path.GetFileName(path);
-        FileStream stream;
-        try
-        {
-            // Only a regular file: a pipe in its place would hang the start until a writer came.
-            stream = RegularFile.OpenRead(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ScriptException(source, 0, $"cannot be read: {ex.Message}");
-        }
-        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
-        try
-        {
-            return ParseLines(reader, source).ToList();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ScriptException(source, 0, $"cannot be read: {ex.Message}");
-        }
-    }
+    /// <summary>The whole script as a list; <see cref="ScriptFile"/> reads a long one as the run goes instead.</summary>
+    public static IReadOnlyList<ScriptCommand> ParseFile(string path) => ScriptFile.ReadAll(path);
 
     public static IReadOnlyList<ScriptCommand> Parse(string text, string source = "script") =>
         ParseLines(new StringReader(text), source).ToList();

@@ -9,30 +9,59 @@ namespace Switchback.Engine.Automation;
 /// A line's seconds count from the script's first frame, even where the clock was started late
 /// (a window counts its opening): a slow start never makes lines come due before there is a
 /// scene for them.
+/// <para>
+/// The lines wait in two queues in the order they come due, one for frames and one for seconds,
+/// so a frame looks only at the next line of each: a script of a million lines due late costs a
+/// frame nothing, and one read from a <see cref="ScriptFile"/> is read as the run goes.
+/// </para>
 /// </summary>
-public sealed class ScriptPlayer
+public sealed class ScriptPlayer : IDisposable
 {
     private readonly GameRuntime _runtime;
-    private readonly IReadOnlyList<ScriptCommand> _commands;
-    private readonly bool[] _done;
+    private readonly IReadOnlyList<ScriptCommand> _setup;
+    private readonly DueQueue _byFrame;
+    private readonly DueQueue _bySeconds;
+    private readonly List<ScriptCommand> _due = new();
     private readonly List<Key> _tapsToRelease = new();
-    private int _remaining;
+    private bool _setupPending;
     private bool _arrowsChanged;
     private bool _axesSet;
     private double? _firstFrameAt;
 
     public ScriptPlayer(GameRuntime runtime, IReadOnlyList<ScriptCommand> commands, string source)
+        : this(runtime,
+            [.. commands.Where(c => c.IsSetup)],
+            commands.Where(c => !c.IsSetup && !c.TimedInSeconds).OrderBy(c => c.Frame),
+            commands.Where(c => !c.IsSetup && c.TimedInSeconds).OrderBy(c => c.Seconds),
+            source)
+    {
+    }
+
+    /// <summary>Plays a checked script file, reading its lines as they come due.</summary>
+    public ScriptPlayer(GameRuntime runtime, ScriptFile file)
+        : this(runtime, file.Setup, file.FrameLines(), file.SecondsLines(), file.Source)
+    {
+    }
+
+    private ScriptPlayer(GameRuntime runtime, IReadOnlyList<ScriptCommand> setup, IEnumerable<ScriptCommand> byFrame, IEnumerable<ScriptCommand> bySeconds, string source)
     {
         _runtime = runtime;
-        _commands = commands;
+        _setup = setup;
+        _setupPending = setup.Count > 0;
+        _byFrame = new DueQueue(byFrame);
+        _bySeconds = new DueQueue(bySeconds);
         Source = source;
-        _done = new bool[commands.Count];
-        _remaining = commands.Count;
     }
 
     public string Source { get; }
 
-    public bool Finished => _remaining == 0 && _tapsToRelease.Count == 0;
+    public bool Finished => !_setupPending && _byFrame.Peek() is null && _bySeconds.Peek() is null && _tapsToRelease.Count == 0;
+
+    /// <summary>
+    /// The runtime's frame that is the script's frame 0: a playback that starts as a scene wakes
+    /// counts from there, and moves it on for each frame it holds still.
+    /// </summary>
+    public long FrameOrigin { get; set; }
 
     /// <summary>The scene a <c>start-scene</c> line asks to start in; null to start where the host would.</summary>
     public string? StartScene { get; private set; }
@@ -52,13 +81,13 @@ public sealed class ScriptPlayer
     /// </summary>
     public void ApplyPreferences()
     {
-        for (int i = 0; i < _commands.Count; i++)
+        if (!_setupPending)
         {
-            ScriptCommand c = _commands[i];
-            if (!c.IsSetup)
-            {
-                continue;
-            }
+            return;
+        }
+        _setupPending = false;
+        foreach (ScriptCommand c in _setup)
+        {
             switch (c.Verb)
             {
                 case ScriptVerb.PrefInt: _runtime.Preferences.SetInt(c.Target, c.IntValue); break;
@@ -72,7 +101,6 @@ public sealed class ScriptPlayer
                     _runtime.Ui.PointerPressesControls = false;
                     break;
             }
-            MarkDone(i);
         }
     }
 
@@ -106,36 +134,74 @@ public sealed class ScriptPlayer
 
     private void RunDue()
     {
-        if (_remaining == 0)
-        {
-            return;
-        }
-        long frame = _runtime.Clock.FrameCount;
+        // Setup lines not applied before the start have missed their moment; they count as done.
+        _setupPending = false;
+        long frame = _runtime.Clock.FrameCount - FrameOrigin;
         _firstFrameAt ??= _runtime.Clock.RealTime;
         double now = _runtime.Clock.RealTime - _firstFrameAt.Value;
-        for (int i = 0; i < _commands.Count; i++)
+        _due.Clear();
+        while (_byFrame.Peek() is { } c && frame >= c.Frame)
         {
-            if (_done[i])
-            {
-                continue;
-            }
-            ScriptCommand c = _commands[i];
-            // A small tolerance keeps "1.0s" at 60 frames a second from slipping a frame to rounding.
-            bool due = c.TimedInSeconds ? now + 1e-6 >= c.Seconds : frame >= c.Frame;
-            if (due)
-            {
-                MarkDone(i);
-                Run(c);
-            }
+            _due.Add(_byFrame.Take());
         }
+        int fromFrames = _due.Count;
+        // A small tolerance keeps "1.0s" at 60 frames a second from slipping a frame to rounding.
+        while (_bySeconds.Peek() is { } c && now + 1e-6 >= c.Seconds)
+        {
+            _due.Add(_bySeconds.Take());
+        }
+        if (fromFrames > 0 && _due.Count > fromFrames)
+        {
+            // Lines due together run in script order, whichever way they are timed.
+            _due.Sort((a, b) => a.Line.CompareTo(b.Line));
+        }
+        for (int i = 0; i < _due.Count; i++)
+        {
+            Run(_due[i]);
+        }
+        _due.Clear();
     }
 
-    private void MarkDone(int i)
+    /// <summary>Lets go of the script file, if it is being read.</summary>
+    public void Dispose()
     {
-        if (!_done[i])
+        _byFrame.Dispose();
+        _bySeconds.Dispose();
+    }
+
+    /// <summary>Lines in the order they come due, one looked at ahead.</summary>
+    private sealed class DueQueue(IEnumerable<ScriptCommand> lines) : IDisposable
+    {
+        private IEnumerator<ScriptCommand>? _lines = lines.GetEnumerator();
+        private ScriptCommand? _next;
+
+        public ScriptCommand? Peek()
         {
-            _done[i] = true;
-            _remaining--;
+            if (_next is null && _lines is { } lines)
+            {
+                if (lines.MoveNext())
+                {
+                    _next = lines.Current;
+                }
+                else
+                {
+                    Dispose();
+                }
+            }
+            return _next;
+        }
+
+        public ScriptCommand Take()
+        {
+            ScriptCommand next = Peek()!;
+            _next = null;
+            return next;
+        }
+
+        public void Dispose()
+        {
+            _lines?.Dispose();
+            _lines = null;
         }
     }
 

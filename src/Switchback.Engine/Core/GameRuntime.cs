@@ -17,7 +17,7 @@ public sealed class GameRuntime
         Clock = new Clock();
         Random = new RandomSource(Options.Seed);
         Input = new InputState();
-        Preferences = new Preferences(Log, Options.DataDirectory, Options.WallClock);
+        Preferences = new Preferences(Log, Options.DataDirectory, Options.WallClock, Options.SavesRefused);
         Audio = new AudioMixer();
         Scheduler = new Scheduler(this);
         Physics = new PhysicsWorld(this);
@@ -28,6 +28,8 @@ public sealed class GameRuntime
         Ui = new UiSystem(this);
         Gui = new ImmediateGui(this);
         Services = new ServiceRegistry();
+        Services.Add(new Automation.ScreenCaptures());
+        Services.Add(new ParticleBursts());
         Display = new DisplayRequests();
         _current = this;
     }
@@ -131,6 +133,7 @@ public sealed class GameRuntime
         Scenes.EndOfFrame();
         Preferences.Flush();
         Input.EndFrame();
+        Ui.Viewer?.EndFrame();
         Clock.EndFrame();
     }
 
@@ -150,6 +153,17 @@ public sealed class GameRuntime
     public readonly struct CurrentScope(GameRuntime? previous) : IDisposable
     {
         public void Dispose() => _current = previous;
+    }
+
+    /// <summary>
+    /// Makes the run from here on repeat exactly with <paramref name="seed"/>, as a fresh runtime
+    /// would: the random source restarts from it and no physics time is owed. A recording that
+    /// starts as a scene wakes calls it, and so does its playback.
+    /// </summary>
+    public void StartAfresh(ulong seed)
+    {
+        Random.Reseed(seed);
+        Clock.PhysicsBacklog = 0;
     }
 
     /// <summary>Asks the host to end the run at the end of this frame.</summary>

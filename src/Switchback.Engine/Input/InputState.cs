@@ -273,6 +273,18 @@ public sealed class InputState
         _ => 0f,
     };
 
+    /// <summary>Lets go of every key, button and the pointer, as a window losing focus does.</summary>
+    public void ReleaseAll()
+    {
+        bool focus = _hasFocus;
+        HasFocus = false;
+        HasFocus = focus;
+        if (PointerHeld)
+        {
+            SetPointer(_pointerPosition, held: false);
+        }
+    }
+
     /// <summary>Clears this frame's presses, releases and movement; the runtime calls it after each frame.</summary>
     internal void EndFrame()
     {

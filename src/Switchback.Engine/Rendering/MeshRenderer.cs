@@ -27,6 +27,9 @@ public sealed class MeshRenderer : Component
     /// </summary>
     public bool Backdrop { get; set; }
 
+    /// <summary>Where the host's renderer keeps this renderer (−1: nowhere); the engine never reads it.</summary>
+    public int HostSlot { get; set; } = -1;
+
     /// <summary>Where the renderer stands in its runtime's <see cref="RendererSet"/>, or −1.</summary>
     internal int SetIndex { get; set; } = -1;
 

@@ -9,6 +9,39 @@ public sealed class RendererSet
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
+    /// <summary>Changes kept for the host at most; past this it is told to regroup everything instead.</summary>
+    public const int MaxChanges = 4096;
+
+    private readonly List<RendererChange> _changes = new(64);
+
+    /// <summary>
+    /// The renderers that came and went, in order, since the host last called
+    /// <see cref="ForgetChanges"/>: its batches then follow them one by one instead of regrouping
+    /// thousands of renderers for one terrain tile's change of detail.
+    /// </summary>
+    public IReadOnlyList<RendererChange> Changes => _changes;
+
+    /// <summary>More changes came than were kept (or nobody has read them yet): only a full regroup is right.</summary>
+    public bool ChangesLost { get; private set; } = true;
+
+    public void ForgetChanges()
+    {
+        _changes.Clear();
+        ChangesLost = false;
+    }
+
+    private void Note(MeshRenderer r, bool added)
+    {
+        if (_changes.Count < MaxChanges)
+        {
+            _changes.Add(new RendererChange(r, added));
+        }
+        else
+        {
+            ChangesLost = true;
+        }
+    }
+
     /// <summary>Bumped whenever a renderer comes or goes, so the host can rebuild its batches.</summary>
     public int Version { get; private set; }
 
@@ -21,6 +54,7 @@ public sealed class RendererSet
         r.SetIndex = _renderers.Count;
         _renderers.Add(r);
         Version++;
+        Note(r, added: true);
     }
 
     /// <summary>The last renderer takes the place of the one removed: a level of thousands of tiles switching detail pays nothing for the rest.</summary>
@@ -37,6 +71,7 @@ public sealed class RendererSet
         _renderers.RemoveAt(_renderers.Count - 1);
         r.SetIndex = -1;
         Version++;
+        Note(r, added: false);
     }
 
     internal void Add(Camera c) => _cameras.Add(c);
@@ -66,3 +101,6 @@ public sealed class RendererSet
 
     public SunLight? Sun => _suns.Count > 0 ? _suns[^1] : null;
 }
+
+/// <summary>A renderer that was enabled (<see cref="Added"/>) or disabled.</summary>
+public readonly record struct RendererChange(MeshRenderer Renderer, bool Added);

@@ -55,6 +55,9 @@ public sealed class SceneDirector
 
     public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
 
+    /// <summary>A scene is built and about to wake: none of its components has been created yet.</summary>
+    public event Action<Scene>? Waking;
+
     public bool Exists(string name) => _builders.ContainsKey(name);
 
     /// <summary>Loads <paramref name="name"/> at the end of this frame; an unknown name logs one line and keeps the current scene.</summary>
@@ -229,6 +232,7 @@ public sealed class SceneDirector
             throw;
         }
         scene.IsLoaded = true;
+        Waking?.Invoke(scene);
         // Every scene starts at full speed, however the last one was left (a pause panel's 0.01 must not
         // carry over); a scene that starts frozen sets its own scale while it wakes.
         _runtime.Clock.TimeScale = 1f;

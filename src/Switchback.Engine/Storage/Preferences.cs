@@ -28,11 +28,17 @@ public sealed class Preferences
     /// <summary>Set when a damaged file could not be moved aside: it is left untouched, never overwritten.</summary>
     private string? _leaveInPlace;
 
+    /// <summary>Set when the folder is another game's: the file is read but never written, nor moved aside.</summary>
+    private readonly string? _savesRefused;
+
     /// <param name="wallClock">Dates the name a damaged file is kept under; the host passes the system clock.</param>
-    public Preferences(Log log, string? directory, Func<DateTimeOffset>? wallClock = null)
+    /// <param name="savesRefused">Why nothing may be written to <paramref name="directory"/>; null lets the store save.</param>
+    public Preferences(Log log, string? directory, Func<DateTimeOffset>? wallClock = null, string? savesRefused = null)
     {
         _log = log;
         _wallClock = wallClock ?? (() => DateTimeOffset.UnixEpoch);
+        _savesRefused = savesRefused;
+        _leaveInPlace = savesRefused;
         Folder = directory;
         if (directory is not null)
         {
@@ -140,16 +146,63 @@ public sealed class Preferences
         }
     }
 
+    private Dictionary<string, object>? _sandboxSaved;
+
+    /// <summary>True between <see cref="BeginSandbox"/> and <see cref="EndSandbox"/>: changes stay in memory and are undone at the end.</summary>
+    public bool InSandbox => _sandboxSaved is not null;
+
+    /// <summary>
+    /// Saves what is pending, then lets the values change freely without writing them: a replay
+    /// being watched sets the preferences it was recorded with and pays its coins into them.
+    /// </summary>
+    public void BeginSandbox()
+    {
+        if (InSandbox)
+        {
+            return;
+        }
+        Flush();
+        lock (_gate)
+        {
+            _sandboxSaved = new Dictionary<string, object>(_values, StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>Puts back every value as it was at <see cref="BeginSandbox"/>; nothing of the sandbox was written.</summary>
+    public void EndSandbox()
+    {
+        if (_sandboxSaved is not { } saved)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            _values.Clear();
+            foreach (KeyValuePair<string, object> kv in saved)
+            {
+                _values[kv.Key] = kv.Value;
+            }
+            _sandboxSaved = null;
+            IsDirty = false;
+        }
+    }
+
     /// <summary>Writes the store if anything changed since the last write.</summary>
     public void Flush()
     {
-        if (!IsDirty)
+        if (!IsDirty || InSandbox)
         {
             return;
         }
         IsDirty = false;
         if (FilePath is not { } path)
         {
+            return;
+        }
+        if (_savesRefused is not null)
+        {
+            // Said once when the game started; the run ends saying that nothing was saved.
+            SaveFailed = true;
             return;
         }
         string? problem = TrySave(path);
@@ -288,6 +341,11 @@ public sealed class Preferences
     private void KeepAside(string path, string reason, PreferenceSalvage salvage)
     {
         string outcome = WhatWasKept(salvage);
+        if (_savesRefused is not null)
+        {
+            _log.Warning($"The preference file {path} is damaged ({reason}); {outcome}. It belongs to the game that is running with this folder, so it is left as it is.");
+            return;
+        }
         string kept = PreferenceFile.DamagedName(path, _wallClock());
         try
         {

@@ -10,6 +10,12 @@ public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// A canvas for whoever watches a recording play back: only the watcher's own pointer
+    /// (<see cref="UiSystem.Viewer"/>) presses its controls, and the recording never does.
+    /// </summary>
+    public bool ForViewer { get; set; }
+
     internal long EnabledSequence { get; set; }
 
     protected internal override void OnEnabled() => Runtime.Ui.AddCanvas(this);

@@ -23,6 +23,8 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _draw = new();
     private readonly List<UiHit> _hits = new();
     private long _canvasSequence;
+    private bool _visitingViewer;
+    private UiControl? _viewerPressed;
     private UiControl? _pressed;
 
     internal UiSystem(GameRuntime runtime) => Runtime = runtime;
@@ -66,6 +68,13 @@ public sealed class UiSystem
     /// </summary>
     public bool PointerPressesControls { get; set; } = true;
 
+    /// <summary>
+    /// The input of whoever watches a recording play back, while one does: its pointer presses
+    /// only the controls of canvases <see cref="Canvas.ForViewer"/>, and nothing of it reaches the
+    /// game's own <see cref="InputState"/>. Null when nobody watches.
+    /// </summary>
+    public InputState? Viewer { get; set; }
+
     /// <summary>The elements of the last layout, back to front: the order the host draws them in.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _draw;
 
@@ -100,6 +109,7 @@ public sealed class UiSystem
             Canvas canvas = _canvases[i];
             if (canvas.IsLive && !IsNested(canvas))
             {
+                _visitingViewer = canvas.ForViewer;
                 Visit(canvas.SceneObject, root, 1f, true, true, null, isRoot: true);
             }
         }
@@ -118,12 +128,14 @@ public sealed class UiSystem
         return rect is null ? parent : rect.Place(parent);
     }
 
-    /// <summary>The topmost thing at <paramref name="point"/> that catches the pointer, as of the last layout.</summary>
-    public bool HitTest(Vector2 point, out UiHit hit)
+    /// <summary>The topmost thing at <paramref name="point"/> that catches the pointer, as of the last layout; a watcher's canvas is not part of the game's UI.</summary>
+    public bool HitTest(Vector2 point, out UiHit hit) => HitTest(point, viewer: false, out hit);
+
+    private bool HitTest(Vector2 point, bool viewer, out UiHit hit)
     {
         for (int i = _hits.Count - 1; i >= 0; i--)
         {
-            if (_hits[i].Rect.Contains(point))
+            if (_hits[i].ForViewer == viewer && _hits[i].Rect.Contains(point))
             {
                 hit = _hits[i];
                 return true;
@@ -170,7 +182,7 @@ public sealed class UiSystem
                 }
                 if (blocks)
                 {
-                    _hits.Add(new UiHit(k, rect, k));
+                    _hits.Add(new UiHit(k, rect, k, _visitingViewer));
                 }
                 control ??= k;
             }
@@ -184,7 +196,7 @@ public sealed class UiSystem
                 _draw.Add(new UiDrawItem(e, rect, alpha, tint));
                 if (blocks && e.CatchesPointer)
                 {
-                    _hits.Add(new UiHit(e, rect, control));
+                    _hits.Add(new UiHit(e, rect, control, _visitingViewer));
                 }
             }
         }
@@ -251,6 +263,10 @@ public sealed class UiSystem
             return;
         }
         Layout();
+        if (Viewer is { } viewer)
+        {
+            ViewerPointer(viewer);
+        }
         InputState input = Runtime.Input;
         Vector2 point = input.PointerPosition;
         bool over = HitTest(point, out UiHit hit);
@@ -278,6 +294,29 @@ public sealed class UiSystem
             PointerUp(underPointer);
         }
     }
+
+    /// <summary>The watcher's pointer: a press and a release over the same control of a watcher's canvas click it.</summary>
+    private void ViewerPointer(InputState viewer)
+    {
+        UiControl? under = HitTest(viewer.PointerPosition, viewer: true, out UiHit hit) ? hit.Control : null;
+        if (viewer.PointerPressed)
+        {
+            _viewerPressed = under is { } c && c.Interactable && c.GroupAllows ? under : null;
+        }
+        if (viewer.PointerReleased)
+        {
+            UiControl? pressed = _viewerPressed;
+            _viewerPressed = null;
+            if (pressed is not null && pressed == under && pressed.IsLive && pressed.Interactable)
+            {
+                pressed.OnClick();
+            }
+        }
+        IsViewerOverUi = under is not null || HitTest(viewer.PointerPosition, viewer: true, out _);
+    }
+
+    /// <summary>Whether the watcher's pointer is over a watcher's canvas, as of this frame's pointer pass.</summary>
+    public bool IsViewerOverUi { get; private set; }
 
     private void PointerDown(UiControl? control, Vector2 point)
     {
@@ -526,7 +565,13 @@ public sealed class UiSystem
         }
         Layout();
         Vector2 centre = control.LastRect.Centre;
-        if (!HitTest(centre, out UiHit hit))
+        // A watcher's control is pressed on the watcher's canvases, above the game's.
+        bool viewer = false;
+        for (int i = 0; i < _hits.Count && !viewer; i++)
+        {
+            viewer = _hits[i].Control == control && _hits[i].ForViewer;
+        }
+        if (!HitTest(centre, viewer, out UiHit hit))
         {
             return $"'{o.Name}' has no area to press";
         }

@@ -22,9 +22,9 @@ public static class GameStart
         // The screen never dims or sleeps while the game runs.
         runtime.Display.KeepAwake = true;
         int total = QOVAGameplaySettings.getTotalNoOfLevels();
-        runtime.Preferences.SetInt(PrefKeys.TotalLevels, total);
+        runtime.Preferences.Set(PrefKeys.TotalLevels, total);
         runtime.Log.Write("Total Levels " + total.ToString(CultureInfo.InvariantCulture));
-        NoticeSettings notices = runtime.Services.Find<GameContent>()?.Settings.Notices ?? new NoticeSettings();
+        NoticeSettings notices = runtime.Services.Get<GameContent>().Settings.Notices;
         StartupServices.RaiseNotices(run, runtime.Preferences, notices);
     }
 }

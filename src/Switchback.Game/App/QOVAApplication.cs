@@ -6,10 +6,10 @@ namespace Switchback.Game.App;
 public static class QOVAApplication
 {
     /// <summary>The preference that hands the target scene to the loading scene.</summary>
-    public const string SceneToLoadKey = PrefKeys.SceneToLoad;
+    public static readonly TextPref SceneToLoadKey = PrefKeys.SceneToLoad;
 
     /// <summary>Name of the intermediate loading scene.</summary>
-    public const string LoadingSceneName = SceneNames.Loading;
+    public static readonly SceneName LoadingSceneName = SceneNames.Loading;
 
     /// <summary>Times the main menu has been shown in this run (never stored; a new run starts at 0).</summary>
     public static int MainMenuDisplayCount
@@ -29,16 +29,16 @@ public static class QOVAApplication
     /// it and the loading scene replaces this one at the end of the frame. A game without a
     /// loading scene (a test fixture) changes directly.
     /// </summary>
-    public static void LoadLevel(string name)
+    public static void LoadLevel(SceneName name)
     {
         if (GameRuntime.Current is not { } runtime)
         {
             return;
         }
-        runtime.Preferences.SetString(SceneToLoadKey, name);
+        runtime.Preferences.Set(SceneToLoadKey, name.Value);
         runtime.Scenes.Load(runtime.Scenes.Exists(LoadingSceneName) ? LoadingSceneName : name);
     }
 
     /// <summary>Changes scene to <paramref name="name"/> directly, without the loading scene.</summary>
-    public static void LoadDirect(string name) => GameRuntime.Current?.Scenes.Load(name);
+    public static void LoadDirect(SceneName name) => GameRuntime.Current?.Scenes.Load(name);
 }

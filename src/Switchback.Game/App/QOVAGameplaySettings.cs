@@ -5,41 +5,28 @@ namespace Switchback.Game.App;
 
 /// <summary>
 /// The game settings resource "GameplaySettings": level count, level-button style and the main
-/// menu's scene name, read from <c>content/settings.json</c>. Without loaded content the
-/// construction defaults stand in, silently. Cached for the run and never written back.
+/// menu's scene name, read from <c>content/settings.json</c> and registered with the content at
+/// start-up. Never written back.
 /// </summary>
 public sealed class QOVAGameplaySettings
 {
     public int TotalLevels = 10;
     public SelectionScreenButtonsType ButtonsTypeInLevelSelection;
     public int ButtonsTypeInLevelSelectionIndex;
-    public string MAIN_MENU_NAME = SceneNames.MainMenu;
+    public string MAIN_MENU_NAME = SceneNames.MainMenu.Value;
 
     /// <summary>The settings of the running game.</summary>
-    public static QOVAGameplaySettings Instance
+    public static QOVAGameplaySettings Instance =>
+        (GameRuntime.Current ?? throw new InvalidOperationException("The gameplay settings are asked for with no game running.")).Services.Get<QOVAGameplaySettings>();
+
+    /// <summary>The settings the content gives.</summary>
+    public static QOVAGameplaySettings From(GameContent content) => new()
     {
-        get
-        {
-            if (GameRuntime.Current is not { } runtime)
-            {
-                return new QOVAGameplaySettings();
-            }
-            if (runtime.Services.Find<QOVAGameplaySettings>() is { } cached)
-            {
-                return cached;
-            }
-            var settings = new QOVAGameplaySettings();
-            if (runtime.Services.Find<GameContent>() is { } content)
-            {
-                settings.TotalLevels = content.Settings.TotalLevels;
-                settings.ButtonsTypeInLevelSelection = content.Settings.ButtonsTypeInLevelSelection;
-                settings.ButtonsTypeInLevelSelectionIndex = content.Settings.ButtonsTypeInLevelSelectionIndex;
-                settings.MAIN_MENU_NAME = content.Settings.MAIN_MENU_NAME;
-            }
-            runtime.Services.Set(settings);
-            return settings;
-        }
-    }
+        TotalLevels = content.Settings.TotalLevels,
+        ButtonsTypeInLevelSelection = content.Settings.ButtonsTypeInLevelSelection,
+        ButtonsTypeInLevelSelectionIndex = content.Settings.ButtonsTypeInLevelSelectionIndex,
+        MAIN_MENU_NAME = content.Settings.MAIN_MENU_NAME,
+    };
 
     public static int getTotalNoOfLevels() => Instance.TotalLevels;
 

@@ -1,26 +1,26 @@
 namespace Switchback.Game.App;
 
-/// <summary>Every scene the game loads by name, spelled as the scenes and stored preferences know them.</summary>
+/// <summary>Every scene the game loads by name, declared once, spelled as the scenes and stored preferences know them.</summary>
 public static class SceneNames
 {
     /// <summary>The title and start animation the game opens with.</summary>
-    public const string Startup = "Startup";
+    public static readonly SceneName Startup = new("Startup");
 
     /// <summary>The loading scene every <see cref="QOVAApplication.LoadLevel"/> goes through.</summary>
-    public const string Loading = "QOVAInGameLoadingAnimated";
+    public static readonly SceneName Loading = new("QOVAInGameLoadingAnimated");
 
-    public const string MainMenu = "MainMenu";
+    public static readonly SceneName MainMenu = new("MainMenu");
 
-    public const string LevelSelection = "LevelSelection";
+    public static readonly SceneName LevelSelection = new("LevelSelection");
 
     /// <summary>The train levels, entered from the level selection.</summary>
-    public const string Gameplay = "Gameplay";
+    public static readonly SceneName Gameplay = new("Gameplay");
 
     /// <summary>The vehicle mode.</summary>
-    public const string GamePlayNew = "GamePlayNew";
+    public static readonly SceneName GamePlayNew = new("GamePlayNew");
 
     /// <summary>The product store.</summary>
-    public const string ProductPurchase = "ProductPurchase";
+    public static readonly SceneName ProductPurchase = new("ProductPurchase");
 
-    public const string AdsTestScene = "AdsTestScene";
+    public static readonly SceneName AdsTestScene = new("AdsTestScene");
 }

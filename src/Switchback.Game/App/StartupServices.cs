@@ -14,9 +14,9 @@ public static class StartupServices
 
     public static void RaiseNotices(ShellRun run, Preferences prefs, NoticeSettings notices)
     {
-        if (notices.Privacy && prefs.GetInt(PrefKeys.PrivacyPolicy) == 0)
+        if (notices.Privacy && prefs.Get(PrefKeys.PrivacyPolicy) == 0)
         {
-            prefs.SetInt(PrefKeys.PrivacyPolicy, 1);
+            prefs.Set(PrefKeys.PrivacyPolicy, 1);
             run.PrivacyNoticeWanted = true;
         }
         if (notices.Update && UpdateDue(prefs, notices.UpdateSkipCount) && notices.OfferedVersion > GameVersion)
@@ -36,13 +36,13 @@ public static class StartupServices
         {
             return true;
         }
-        int skipped = prefs.GetInt(PrefKeys.UpdateDialogueSkip);
+        int skipped = prefs.Get(PrefKeys.UpdateDialogueSkip);
         if (skipped < skips)
         {
-            prefs.SetInt(PrefKeys.UpdateDialogueSkip, skipped + 1);
+            prefs.Set(PrefKeys.UpdateDialogueSkip, skipped + 1);
             return false;
         }
-        prefs.SetInt(PrefKeys.UpdateDialogueSkip, 0);
+        prefs.Set(PrefKeys.UpdateDialogueSkip, 0);
         return true;
     }
 }

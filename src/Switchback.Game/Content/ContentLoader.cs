@@ -179,23 +179,12 @@ public static class ContentLoader
             {
                 place += $" ({ex.Path.TrimStart('$', '.')})";
             }
-            throw new ContentException(name, place, Explain(ex), ex);
+            throw new ContentException(name, place, ContentMessages.Explain(ex, typeof(T)), ex);
         }
     }
 
     /// <summary>The compile-time metadata of <typeparamref name="T"/> under the loader's options; a type missing from <see cref="ContentJson"/> is a programming error.</summary>
     internal static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
-
-    private static string Explain(JsonException ex)
-    {
-        string message = ex.Message;
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        if (cut > 0)
-        {
-            message = message[..cut];
-        }
-        return message.TrimEnd('.');
-    }
 
     private static string DisplayName(string path)
     {

@@ -73,6 +73,14 @@ public static class ContentValidator
         rules.Name("name", level.Name, "a level name");
         rules.Text("description", level.Description);
         rules.Range("time", level.Time, 0f, ContentLimits.LevelTime);
+        if (level.StarTime is { } starTime)
+        {
+            rules.Range("starTime", starTime, 0f, level.Time);
+        }
+        if (level.StarXp is { } starXp)
+        {
+            rules.Range("starXp", starXp, 0f, ContentLimits.Money);
+        }
         rules.Range("speedLimit", level.SpeedLimit, 0f, ContentLimits.Speed);
         rules.Range("reward", level.Reward, 0, ContentLimits.Money);
         rules.Count("tracks", level.Tracks, 1, ContentLimits.Tracks);

@@ -15,6 +15,20 @@ public sealed record TrainLevelRecord
 
     public float SpeedLimit { get; init; }
 
+    /// <summary>
+    /// Time mark for the second star, in sixtieths of a second taken (not left); null: three
+    /// quarters of <see cref="Time"/>.
+    /// </summary>
+    public float? StarTime { get; init; }
+
+    /// <summary>Experience mark for the third star; null: every point the level's zones offer.</summary>
+    public float? StarXp { get; init; }
+
+    /// <summary>The marks a completion is measured by, the defaults filled in.</summary>
+    public Progress.LevelMarks Marks => new(
+        StarTime ?? MathF.Round(Time * 0.75f),
+        StarXp ?? SpeedLimits.Sum(l => l.Score) + Crossings.Sum(c => c.Score));
+
     /// <summary>Coins paid for completing the level.</summary>
     public int Reward { get; init; }
 

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Help;
 
@@ -28,23 +29,27 @@ public sealed class HelpController : Component
     // The next button's own step to page 5 is part of the page on show, not a new request.
     private bool _paging;
 
+    /// <summary>The overlay is a panel of the scene's stack: a page up slows the game, closing it gives the speed back.</summary>
+    private PanelStack Panels => PanelStack.Of(this);
+
+    private void Slow() => Panels.Push(SceneObject, HelpTimeScale, closesOnBack: false);
+
     /// <summary>The opening step, on the overlay's first activation in the scene.</summary>
     protected override void OnCreated()
     {
         if (IsShown(index))
         {
-            Clock.TimeScale = 1f;
             SceneObject.SetActive(false);
             return;
         }
         ShowHandGestures(index);
         ShowInitialHelp(0);
-        Preferences.SetInt(Key(index), 1);
+        Preferences.Set(Shown(index), 1);
     }
 
     public void ShowHandGestures(int index)
     {
-        Clock.TimeScale = HelpTimeScale;
+        Slow();
         Log.Write("Show hand gesture ");
         for (int k = 0; k < Hands.Length; k++)
         {
@@ -55,7 +60,7 @@ public sealed class HelpController : Component
     public void ShowInitialHelp(int i)
     {
         Log.Write("Show initial help");
-        Clock.TimeScale = HelpTimeScale;
+        Slow();
         if (i <= 3)
         {
             HelpText!.Text = HelpTexts[i];
@@ -94,8 +99,10 @@ public sealed class HelpController : Component
     public void Hide()
     {
         Log.Write("hide");
-        Clock.TimeScale = 1f;
-        SceneObject.SetActive(false);
+        if (!Panels.Close(SceneObject))
+        {
+            SceneObject.SetActive(false);
+        }
         // The hands sit beside the overlay, over the controls they point at, so they do not go with it.
         for (int k = 0; k < Hands.Length; k++)
         {
@@ -114,10 +121,9 @@ public sealed class HelpController : Component
         {
             return;
         }
-        Preferences.SetInt(Key(i), 1);
-        SceneObject.SetActive(true);
+        Preferences.Set(Shown(i), 1);
         ControllerHelp = true;
-        Clock.TimeScale = HelpTimeScale;
+        Slow();
         ShowHandGestures(i);
         HelpText!.Text = HelpTexts[i];
     }
@@ -133,7 +139,7 @@ public sealed class HelpController : Component
         {
             return;
         }
-        Preferences.SetInt(Key(i), 1);
+        Preferences.Set(Shown(i), 1);
         Log.Write("Show help");
         SceneObject.SetActive(true);
         HelpText!.Text = HelpTexts[i];
@@ -146,15 +152,17 @@ public sealed class HelpController : Component
 
     private void ShowFixedWarning()
     {
-        SceneObject.SetActive(true);
-        Clock.TimeScale = HelpTimeScale;
+        Slow();
         HelpText!.Text = "Slow Down! Station 900 metres ahead... ";
     }
 
     /// <summary>The preference key of page <paramref name="page"/>: the prefix followed by the page number.</summary>
     public string Key(int page) => prefix + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private bool IsShown(int page) => Preferences.GetInt(Key(page)) != 0;
+    /// <summary>The key that holds whether <paramref name="page"/> has been shown.</summary>
+    public IntPref Shown(int page) => new IntPrefFamily(prefix, Min: 0, Max: 1)[page];
+
+    private bool IsShown(int page) => Preferences.Get(Shown(page)) != 0;
 
     /// <summary>Whether page <paramref name="page"/> has been shown on this installation.</summary>
     public bool WasShown(int page) => IsShown(page);

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Help;
 
@@ -9,7 +10,7 @@ namespace Switchback.Game.Help;
 /// </summary>
 public sealed class TutotialManager : Component
 {
-    public const string ProgressKey = "HelpToShow";
+    public static readonly IntPref ProgressKey = PrefKeys.HelpToShow;
 
     public TutorialHelp[] Tutorial = [];
     public int CurrentHelpToShowShownIndex;
@@ -32,7 +33,7 @@ public sealed class TutotialManager : Component
             {
                 step.HelpGO?.SetActive(false);
             }
-            ScheduleHelpWithIndex(Preferences.GetInt(ProgressKey));
+            ScheduleHelpWithIndex(Preferences.Get(ProgressKey));
         }
         else
         {
@@ -75,7 +76,7 @@ public sealed class TutotialManager : Component
         }
         Tutorial[ind].HelpGO?.SetActive(false);
         CurrentHelpToShowShownIndex++;
-        Preferences.SetInt(ProgressKey, CurrentHelpToShowShownIndex);
+        Preferences.Set(ProgressKey, CurrentHelpToShowShownIndex);
         ScheduleHelpWithIndex(CurrentHelpToShowShownIndex);
     }
 }

@@ -13,10 +13,10 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public sealed class GameplayScreensHandler : Component
 {
-    public const string MainMenuSceneName = SceneNames.MainMenu;
+    public static readonly SceneName MainMenuSceneName = SceneNames.MainMenu;
 
     /// <summary>Time scale while a panel is up: the world barely moves behind it.</summary>
-    public const float PanelTimeScale = 0.01f;
+    public const float PanelTimeScale = PanelStack.SlowMotion;
 
     public SceneObject? PauseScreen;
     public SceneObject? GCScreen;
@@ -36,7 +36,7 @@ public sealed class GameplayScreensHandler : Component
     public int OwnLevelCount;
 
     /// <summary>Where this scene's own mode keeps its count of open levels; completing its highest open level opens the next there.</summary>
-    public string? OwnUnlockKey;
+    public IntPref? OwnUnlockKey;
 
     /// <summary>The failed panel's line saying why the run was lost.</summary>
     public UiText? GFReasonText;
@@ -61,7 +61,7 @@ public sealed class GameplayScreensHandler : Component
 
     protected override void OnStarted()
     {
-        Runtime.Services.Set(this);
+        Runtime.Services.Replace(this);
         Panels ??= PanelStack.Of(this);
     }
 
@@ -81,7 +81,8 @@ public sealed class GameplayScreensHandler : Component
         }
         if (PauseScreen!.ActiveSelf && Stack.IsOpen(PauseScreen))
         {
-            Clock.TimeScale = PanelTimeScale;
+            // Already paused: the pause's speed holds.
+            Stack.Push(PauseScreen, PanelTimeScale);
             return;
         }
         Stack.Push(PauseScreen, PanelTimeScale);
@@ -97,33 +98,33 @@ public sealed class GameplayScreensHandler : Component
             return;
         }
         PauseScreen?.SetActive(false);
-        if (Stack.Count == 0 && !IsResultShown)
+        if (!IsResultShown)
         {
-            Clock.TimeScale = 1f;
+            Stack.FullSpeedUnlessSlowed();
         }
     }
 
     /// <summary>Plays the level again in the scene it was pressed in (the train levels stay train levels).</summary>
     public void RestartButtonPressed()
     {
-        Clock.TimeScale = 1f;
-        QOVAApplication.LoadLevel(Scene.Name);
+        Stack.LeavingScene();
+        QOVAApplication.LoadLevel(new SceneName(Scene.Name));
     }
 
     public void HomeButtonPressed()
     {
-        Clock.TimeScale = 1f;
+        Stack.LeavingScene();
         QOVAApplication.LoadLevel(MainMenuSceneName);
         AdPlacements.ShowBackToMainMenuScreenAdd();
     }
 
     public void NextLevelButtonPressed()
     {
-        int s = Preferences.GetInt(PrefKeys.SelectedLevel);
-        int t = OwnLevelCount > 0 ? OwnLevelCount : Preferences.GetInt(PrefKeys.TotalLevels);
+        int s = Preferences.Get(PrefKeys.SelectedLevel);
+        int t = OwnLevelCount > 0 ? OwnLevelCount : Preferences.Get(PrefKeys.TotalLevels);
         if (s < t - 1)
         {
-            Preferences.SetInt(PrefKeys.SelectedLevel, s + 1);
+            Preferences.Set(PrefKeys.SelectedLevel, s + 1);
         }
         RestartButtonPressed();
     }
@@ -148,7 +149,6 @@ public sealed class GameplayScreensHandler : Component
         {
             return;
         }
-        runtime.Clock.TimeScale = PanelTimeScale;
         GameplayScreensHandler instance = Instance!;
         // The unlock is saved with the completion, in the frame the reward is: a player who quits
         // while the gift cards are up keeps both.
@@ -178,7 +178,7 @@ public sealed class GameplayScreensHandler : Component
 
     private static void UnlockNext(GameplayScreensHandler instance)
     {
-        int level = instance.Preferences.GetInt(PrefKeys.SelectedLevel);
+        int level = instance.Preferences.Get(PrefKeys.SelectedLevel);
         if (instance.OwnLevelCount == 0)
         {
             new PlayerProgress(instance.Preferences).UnlockAfterCompleting(level);

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Progress;
 
@@ -7,9 +8,9 @@ namespace Switchback.Game.Progress;
 /// more than <paramref name="total"/> are, and completing the highest open level opens the next
 /// one unless it was the last. The bus levels count this way beside the train levels.
 /// </summary>
-public readonly struct LevelUnlocks(Preferences prefs, string countKey, int total)
+public readonly struct LevelUnlocks(Preferences prefs, IntPref countKey, int total)
 {
-    public string CountKey => countKey;
+    public IntPref CountKey => countKey;
 
     public int Total => total;
 
@@ -18,7 +19,7 @@ public readonly struct LevelUnlocks(Preferences prefs, string countKey, int tota
     {
         get
         {
-            int unlocked = Math.Max(1, prefs.GetInt(countKey));
+            int unlocked = Math.Max(1, prefs.Get(countKey));
             return total > 0 ? Math.Min(unlocked, total) : unlocked;
         }
     }
@@ -28,10 +29,10 @@ public readonly struct LevelUnlocks(Preferences prefs, string countKey, int tota
     /// <summary>Opens the next level when <paramref name="level"/> was the highest open one and not the last; true when it did.</summary>
     public bool UnlockAfterCompleting(int level)
     {
-        int unlocked = Math.Max(1, prefs.GetInt(countKey));
+        int unlocked = Math.Max(1, prefs.Get(countKey));
         if (level + 1 == unlocked && level + 1 < total)
         {
-            prefs.SetInt(countKey, unlocked + 1);
+            prefs.Set(countKey, unlocked + 1);
             return true;
         }
         return false;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Progress;
 
@@ -20,6 +21,8 @@ public sealed class LockController : Component
 
     public string UnlockKey => prefix + id.ToString(CultureInfo.InvariantCulture);
 
+    private IntPref UnlockPref => new(UnlockKey, Min: 0);
+
     /// <summary>The coin balance as this vehicle last read or wrote it.</summary>
     public int TotalCoins => totalCoins;
 
@@ -28,13 +31,13 @@ public sealed class LockController : Component
         totalCoins = new Wallet(Preferences).Coins;
         if (price <= 0)
         {
-            Preferences.SetInt(UnlockKey, 1);
+            Preferences.Set(UnlockPref, 1);
         }
         if (priceText is not null)
         {
             priceText.Text = price.ToString(CultureInfo.InvariantCulture);
         }
-        Unlock(Preferences.GetInt(UnlockKey) == 0);
+        Unlock(Preferences.Get(UnlockPref) == 0);
     }
 
     /// <summary>Locks when given true (the name is the game's own): the flag and the marker follow <paramref name="u"/>.</summary>
@@ -51,7 +54,7 @@ public sealed class LockController : Component
         wallet.AddCoins(-Math.Max(0, price));
         totalCoins = wallet.Coins;
         Log.Write("prefix " + prefix + " id " + id.ToString(CultureInfo.InvariantCulture));
-        Preferences.SetInt(UnlockKey, 1);
+        Preferences.Set(UnlockPref, 1);
         Unlock(false);
     }
 }

@@ -4,39 +4,29 @@ using Switchback.Game.App;
 namespace Switchback.Game.Progress;
 
 /// <summary>
-/// The player's progress, typed, over the preference store: wallet, level count, unlocked
-/// levels and selections. Reads are clamped to what makes sense (no negative coins, at least the
-/// first level open, a selection inside the levels), so a damaged or hand-edited file never
-/// shows the player nonsense; the stored values are only changed by the setters.
+/// The player's progress, typed, over the preference store: level count, unlocked levels and
+/// selections, and the <see cref="Wallet"/> that owns the coins and diamonds. Reads are clamped
+/// to what makes sense (at least the first level open, a selection inside the levels), so a
+/// damaged or hand-edited file never shows the player nonsense.
 /// </summary>
 public readonly struct PlayerProgress(Preferences prefs)
 {
     public Preferences Store => prefs;
 
-    public int Coins
-    {
-        get => Math.Max(0, prefs.GetInt(PrefKeys.TotalCoins));
-        set => prefs.SetInt(PrefKeys.TotalCoins, Math.Max(0, value));
-    }
-
-    public int Diamonds
-    {
-        get => Math.Max(0, prefs.GetInt(PrefKeys.TotalDiamonds));
-        set => prefs.SetInt(PrefKeys.TotalDiamonds, Math.Max(0, value));
-    }
+    public Wallet Wallet => new(prefs);
 
     /// <summary>Number of levels as written at start-up; 0 before that.</summary>
-    public int TotalLevels => Math.Max(0, prefs.GetInt(PrefKeys.TotalLevels));
+    public int TotalLevels => prefs.Get(PrefKeys.TotalLevels);
 
     /// <summary>The stored count as it is (0 on a fresh installation).</summary>
-    public int StoredUnlockedLevels => prefs.GetInt(PrefKeys.UnlockedLevelsCount);
+    public int StoredUnlockedLevels => prefs.Stored(PrefKeys.UnlockedLevelsCount) ?? 0;
 
     /// <summary>Levels open to play: the first level is always open, and never more than there are (when the count is known).</summary>
     public int UnlockedLevels
     {
         get
         {
-            int unlocked = Math.Max(1, prefs.GetInt(PrefKeys.UnlockedLevelsCount));
+            int unlocked = Math.Max(1, prefs.Get(PrefKeys.UnlockedLevelsCount));
             int total = TotalLevels;
             return total > 0 ? Math.Min(unlocked, total) : unlocked;
         }
@@ -44,23 +34,34 @@ public readonly struct PlayerProgress(Preferences prefs)
 
     public bool IsUnlocked(int level) => level >= 0 && level < UnlockedLevels;
 
-    /// <summary>The level to play, inside the known levels.</summary>
+    /// <summary>The level to play among the levels stored at start-up (see <see cref="SelectedLevelAmong"/>).</summary>
     public int SelectedLevel
     {
-        get
-        {
-            int selected = Math.Max(0, prefs.GetInt(PrefKeys.SelectedLevel));
-            int total = TotalLevels;
-            return total > 0 ? Math.Min(selected, total - 1) : selected;
-        }
-        set => prefs.SetInt(PrefKeys.SelectedLevel, Math.Max(0, value));
+        get => SelectedLevelAmong(TotalLevels);
+        set => prefs.Set(PrefKeys.SelectedLevel, value);
     }
 
+    /// <summary>The locomotive chosen, as stored (see <see cref="SelectedVehicleAmong"/> where the count is known).</summary>
     public int SelectedVehicle
     {
-        get => Math.Max(0, prefs.GetInt(PrefKeys.SelectedVehicleNum));
-        set => prefs.SetInt(PrefKeys.SelectedVehicleNum, Math.Max(0, value));
+        get => prefs.Get(PrefKeys.SelectedVehicleNum);
+        set => prefs.Set(PrefKeys.SelectedVehicleNum, value);
     }
+
+    /// <summary>
+    /// The level to play among <paramref name="count"/> levels: a stored index outside them (a
+    /// damaged or hand-edited file) reads as the first level, which is always open, so the label,
+    /// the level played and the level panel all show the same level. A count of 0 or less is unknown.
+    /// </summary>
+    public int SelectedLevelAmong(int count) => Among(PrefKeys.SelectedLevel, count);
+
+    /// <summary>The locomotive among <paramref name="count"/>: one outside them reads as the first, which is always owned.</summary>
+    public int SelectedVehicleAmong(int count) => Among(PrefKeys.SelectedVehicleNum, count);
+
+    /// <summary>True when the stored selection lies outside <paramref name="count"/> and is read as the first.</summary>
+    public bool IsOutside(IntPref key, int count) => (prefs.Stored(key) ?? 0) is int stored && (stored < 0 || (count > 0 && stored >= count));
+
+    private int Among(IntPref key, int count) => IsOutside(key, count) ? 0 : prefs.Stored(key) ?? 0;
 
     /// <summary>
     /// Completing <paramref name="level"/> opens the next one when it was the highest open level
@@ -69,11 +70,11 @@ public readonly struct PlayerProgress(Preferences prefs)
     /// </summary>
     public bool UnlockAfterCompleting(int level)
     {
-        int unlocked = Math.Max(1, prefs.GetInt(PrefKeys.UnlockedLevelsCount));
-        int total = prefs.GetInt(PrefKeys.TotalLevels);
+        int unlocked = Math.Max(1, prefs.Get(PrefKeys.UnlockedLevelsCount));
+        int total = prefs.Get(PrefKeys.TotalLevels);
         if (level + 1 == unlocked && level + 1 < total)
         {
-            prefs.SetInt(PrefKeys.UnlockedLevelsCount, unlocked + 1);
+            prefs.Set(PrefKeys.UnlockedLevelsCount, unlocked + 1);
             return true;
         }
         return false;

@@ -12,7 +12,7 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public sealed class ProductInfo
 {
-    public const string KeyPrefix = PrefKeys.ProductPrefix;
+    public static readonly string KeyPrefix = PrefKeys.Product.Prefix;
 
     public int ProductId;
     public string ProductName = "";
@@ -28,7 +28,9 @@ public sealed class ProductInfo
     /// <summary>Set by the catalogue when it starts; the store the product reads and writes.</summary>
     internal GameRuntime? Runtime;
 
-    public string Key => KeyPrefix + ProductId.ToString(CultureInfo.InvariantCulture);
+    public string Key => Owned.Key;
+
+    private IntPref Owned => PrefKeys.Product[ProductId];
 
     private Preferences Prefs => Runtime!.Preferences;
 
@@ -37,7 +39,7 @@ public sealed class ProductInfo
     public void Init()
     {
         Log.Write("Counstructor");
-        PurchasedCount = Math.Max(0, Prefs.GetInt(Key));
+        PurchasedCount = Prefs.Get(Owned);
         RefreshUI();
     }
 
@@ -105,8 +107,8 @@ public sealed class ProductInfo
     public void UpdatePurchase()
     {
         PurchasedCount = Balance.Add(PurchasedCount, 1);
-        Prefs.SetInt(Key, PurchasedCount);
-        Log.Write("Updating Product " + Key + " " + Num(Prefs.GetInt(Key)));
+        Prefs.Set(Owned, PurchasedCount);
+        Log.Write("Updating Product " + Key + " " + Num(Prefs.Get(Owned)));
         RefreshUI();
     }
 

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 
 namespace Switchback.Game.Progress;
@@ -9,9 +10,9 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public readonly struct ProductPerks(IReadOnlyList<ProductRecord> products, Preferences prefs)
 {
-    public static string KeyOf(int product) => ProductInfo.KeyPrefix + product.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static IntPref KeyOf(int product) => PrefKeys.Product[product];
 
-    public bool Owns(int product) => prefs.GetInt(KeyOf(product)) > 0;
+    public bool Owns(int product) => prefs.Get(KeyOf(product)) > 0;
 
     /// <summary>The number of the last owned product with <paramref name="effect"/>; -1 for none.</summary>
     public int Owned(string effect)

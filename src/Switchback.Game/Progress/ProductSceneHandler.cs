@@ -6,9 +6,9 @@ namespace Switchback.Game.Progress;
 /// <summary>The store scene's way out, and the way in from the menus.</summary>
 public sealed class ProductSceneHandler : Component
 {
-    public const string StoreSceneName = SceneNames.ProductPurchase;
-    public const string BackSceneKey = PrefKeys.ProductBackScene;
-    public const string MainMenuSceneName = SceneNames.MainMenu;
+    public static readonly SceneName StoreSceneName = SceneNames.ProductPurchase;
+    public static readonly TextPref BackSceneKey = PrefKeys.ProductBackScene;
+    public static readonly SceneName MainMenuSceneName = SceneNames.MainMenu;
 
     /// <summary>
     /// Back to the scene stored in "ProductBackScene". The stored name comes from the preference
@@ -17,12 +17,12 @@ public sealed class ProductSceneHandler : Component
     /// </summary>
     public void StoreBackPressed()
     {
-        string back = Preferences.GetString(BackSceneKey);
-        if (back.Length == 0 || back == StoreSceneName || !Runtime.Scenes.Exists(back))
+        var back = new SceneName(Preferences.Get(BackSceneKey));
+        if (back.Value.Length == 0 || back == StoreSceneName || !Runtime.Scenes.Exists(back))
         {
-            if (back.Length > 0)
+            if (back.Value.Length > 0)
             {
-                Log.Warning($"\"{BackSceneKey}\" names \"{back}\", which is no scene to return to; going to {MainMenuSceneName}.");
+                Log.Warning($"\"{BackSceneKey.Key}\" names \"{back}\", which is no scene to return to; going to {MainMenuSceneName}.");
             }
             back = MainMenuSceneName;
         }

@@ -36,8 +36,8 @@ public sealed class RandomCardGiftGenerator : Component
 
     public void GiveRandomGiftWithSelectedLevel()
     {
-        int s = Preferences.GetInt(PrefKeys.SelectedLevel);
-        int n = Preferences.GetInt(PrefKeys.TotalLevels);
+        int s = Preferences.Get(PrefKeys.SelectedLevel);
+        int n = Preferences.Get(PrefKeys.TotalLevels);
         Log.Write("Selected Tier is " + Num(s) + "  Tier " + Num(n));
         GiveRandomGiftFromTier(TierFor(s, n, Tiers.Length));
     }

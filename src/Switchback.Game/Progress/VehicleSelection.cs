@@ -15,7 +15,7 @@ namespace Switchback.Game.Progress;
 /// </summary>
 public sealed class VehicleSelection : Component
 {
-    public const string SelectedVehicleKey = PrefKeys.SelectedVehicleNum;
+    public static readonly IntPref SelectedVehicleKey = PrefKeys.SelectedVehicleNum;
     public const string Question = "Are  you  sure  you  want  to  buy  this  for  ";
 
     public UiText? TotalCoins;
@@ -59,7 +59,8 @@ public sealed class VehicleSelection : Component
 
     protected override void OnStarted()
     {
-        VehicleIndex = Math.Max(0, Preferences.GetInt(SelectedVehicleKey));
+        // A stored number the garage has no locomotive for shows the first, which is always owned.
+        VehicleIndex = new PlayerProgress(Preferences).SelectedVehicleAmong(Vehicles.Length);
         // The browse buttons match the vehicle on show from the start: a garage opened on a later
         // vehicle offers the way back at once, not only after a press of next.
         PrevBtn?.SetActive(VehicleIndex > 0);
@@ -175,7 +176,7 @@ public sealed class VehicleSelection : Component
             PurchaseHandler();
             return;
         }
-        Preferences.SetInt(SelectedVehicleKey, VehicleIndex);
+        Preferences.Set(SelectedVehicleKey, VehicleIndex);
         SceneObject.SetActive(false);
         LevelSelectionButtonPressed?.Invoke();
     }

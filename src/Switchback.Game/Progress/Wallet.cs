@@ -5,15 +5,15 @@ namespace Switchback.Game.Progress;
 
 /// <summary>
 /// The player's coins and diamonds, kept in the preference store under "TotalCoins" and
-/// "TotalDiamonds". The stored keys are the only balance: every change reads the key, adds or
-/// takes, and writes it back. A balance never goes below 0 and never wraps: a damaged or
+/// "TotalDiamonds", and the only way to change them: every credit and spend in the game, menus,
+/// store, train and bus alike, reads the key, adds or takes, and writes it back here. A balance never goes below 0 and never wraps: a damaged or
 /// hand-edited negative value reads as 0, and a credit that would pass the 32-bit limit stops
 /// at the limit.
 /// </summary>
 public readonly struct Wallet(Preferences prefs)
 {
-    public const string CoinsKey = PrefKeys.TotalCoins;
-    public const string DiamondsKey = PrefKeys.TotalDiamonds;
+    public static readonly IntPref CoinsKey = PrefKeys.TotalCoins;
+    public static readonly IntPref DiamondsKey = PrefKeys.TotalDiamonds;
 
     public int Coins => Read(CoinsKey);
 
@@ -28,18 +28,18 @@ public readonly struct Wallet(Preferences prefs)
 
     public bool TrySpendDiamonds(int price) => TrySpend(DiamondsKey, price);
 
-    private int Read(string key) => Math.Max(0, prefs.GetInt(key));
+    private int Read(IntPref key) => prefs.Get(key);
 
-    private void Add(string key, int amount) => prefs.SetInt(key, Balance.Add(Read(key), amount));
+    private void Add(IntPref key, int amount) => prefs.Set(key, Balance.Add(Read(key), amount));
 
-    private bool TrySpend(string key, int price)
+    private bool TrySpend(IntPref key, int price)
     {
         int balance = Read(key);
         if (price > balance)
         {
             return false;
         }
-        prefs.SetInt(key, Balance.Add(balance, -Math.Max(0, price)));
+        prefs.Set(key, Balance.Add(balance, -Math.Max(0, price)));
         return true;
     }
 }

@@ -22,6 +22,9 @@ public sealed class DepartureController : DepartureStation
     public SceneObject?[] Passengers = [];
     public GameplayController? gpController;
 
+    /// <summary>Blown as the doors close and the train may go.</summary>
+    public AudioSource? Whistle;
+
     private bool _departed;
 
     /// <summary>The doors have closed behind the last passenger.</summary>
@@ -91,6 +94,7 @@ public sealed class DepartureController : DepartureStation
         }
         _departed = true;
         Status()!.DoorClose();
+        Whistle?.Play();
         gpController!.BlackOut?.SetActive(true);
         SetCamera(info.CamEngineStartPos, DrivingDistance);
         gpController.TrainControls?.SetActive(true);

@@ -20,6 +20,9 @@ public sealed class CrossingSignals : Component
     public SceneObject?[] Barriers = [];
     public SceneObject?[] Lights = [];
 
+    /// <summary>Rings while the crossing is closed.</summary>
+    public AudioSource? Bell;
+
     private float[] _yaws = [];
     private bool _closed;
     private float _lowered;
@@ -40,9 +43,20 @@ public sealed class CrossingSignals : Component
         Apply(force: true);
     }
 
-    public void Close() => _closed = true;
+    public void Close()
+    {
+        if (!_closed && Bell is { IsPlaying: false } bell)
+        {
+            bell.Play();
+        }
+        _closed = true;
+    }
 
-    public void Open() => _closed = false;
+    public void Open()
+    {
+        _closed = false;
+        Bell?.Stop();
+    }
 
     protected override void OnFrame()
     {

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Help;
 using Switchback.Game.Train;
 
@@ -13,21 +14,21 @@ public sealed class Indicator : Component
     public HelpController? help;
     public int helpText_Index;
 
-    private string _shownKey = "";
+    private IntPref? _shownKey;
 
     protected override void OnCreated()
     {
         // The overlay is switched off once its opening pages have been seen; the gameplay
         // controller still holds it.
         help ??= FindOne<HelpController>() ?? FindOne<GameplayController>()?.Help;
-        _shownKey = help?.Key(helpText_Index) ?? "";
+        _shownKey = help?.Shown(helpText_Index);
     }
 
     protected override void OnZoneEnter(Collider other)
     {
         // A page read on an earlier run is passed by without a word, and without making its key
         // again in the middle of the drive.
-        if (other.SceneObject.CompareTag(JunctionController.PlayerTag) && help is not null && Preferences.GetInt(_shownKey) == 0)
+        if (other.SceneObject.CompareTag(JunctionController.PlayerTag) && help is not null && _shownKey is not null && Preferences.Get(_shownKey) == 0)
         {
             help.ShowHelp(helpText_Index);
         }

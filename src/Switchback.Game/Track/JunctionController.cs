@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Train;
 using Switchback.Splines;
 
@@ -107,7 +108,7 @@ public sealed class JunctionController : Component
         trackChanger.CurrentCP = this;
         GetControlPointsIndex();
         GetCurrentCPConnectionIndex();
-        if (Preferences.GetInt("SelectedLevel") == 0)
+        if (Preferences.Get(PrefKeys.SelectedLevel) == 0)
         {
             if (gpController?.Help is not { } help)
             {

@@ -6,9 +6,10 @@ namespace Switchback.Game.Track;
 /// <summary>
 /// Drives one road car along its lane, as a driver would: it eases up to the traffic's speed,
 /// keeps its distance to the car ahead, and when the crossing closes the traffic stops: a car with
-/// room to brake before its stop line brakes to a halt there, and every other car (too close to
-/// the line to brake, past it, or on a road without one) stands still at once. Positions never
-/// jump. At the end of the road it turns round into the other lane (or, with none,
+/// room to brake before its stop line brakes to a halt there, and one too close to the line to
+/// brake (or on a road without a line) stands still at once, short of the rails. A car already
+/// past its line is on or beyond the crossing: it drives on clear of it rather than stand on the
+/// rails in the train's way, and stops at its line when it comes round again. Positions never jump. At the end of the road it turns round into the other lane (or, with none,
 /// starts its lane again).
 /// </summary>
 public sealed class RoadCar : Component
@@ -47,6 +48,7 @@ public sealed class RoadCar : Component
     private float _cruise;
     private bool _stopping;
     private bool _haltNow;
+    private bool _driveOn;
     private bool _started;
 
     /// <summary>The speed the car drives at when the road is open.</summary>
@@ -72,6 +74,9 @@ public sealed class RoadCar : Component
     /// <summary>Whether the car stood still at once when the crossing closed, rather than braking to its line.</summary>
     public bool HaltedAtOnce => _stopping && _haltNow;
 
+    /// <summary>Whether the car was past its line when the crossing closed, and drives on clear of it.</summary>
+    public bool DrivingOnClear => _stopping && _driveOn;
+
     /// <summary>
     /// The crossing closes and the traffic's speed is 0: a car that can still brake to its stop
     /// line does so, and any other car stops where it is.
@@ -85,7 +90,8 @@ public sealed class RoadCar : Component
         _stopping = true;
         float v = Speed;
         float room = StopLine - Position;
-        _haltNow = StopLine < 0f || room < 0f || room < v * v / (2f * Braking * HardBraking);
+        _driveOn = StopLine >= 0f && room < 0f;
+        _haltNow = !_driveOn && (StopLine < 0f || room < v * v / (2f * Braking * HardBraking));
         if (_haltNow && Controller is { } c)
         {
             c.Speed = 0f;
@@ -99,6 +105,7 @@ public sealed class RoadCar : Component
         _cruise = Math.Max(0f, speed);
         _stopping = false;
         _haltNow = false;
+        _driveOn = false;
     }
 
     protected override void OnFrame()
@@ -120,6 +127,8 @@ public sealed class RoadCar : Component
                 length = back.Length;
             }
             c.Position = 0f;
+            // Round again with the crossing still closed: this time it stops at the line.
+            _driveOn = false;
         }
         if (_stopping && _haltNow)
         {
@@ -128,7 +137,7 @@ public sealed class RoadCar : Component
         }
         float desired = _cruise;
         // Closed, or opening but with the booms still low: the train may yet be on the crossing.
-        bool held = _stopping || (Signals is { Lowered: > 0.2f } && c.Position <= StopLine + 0.05f);
+        bool held = (_stopping && !_driveOn) || (Signals is { Lowered: > 0.2f } && c.Position <= StopLine + 0.05f);
         if (held && StopLine >= 0f)
         {
             desired = Math.Min(desired, Approach(StopLine - c.Position));

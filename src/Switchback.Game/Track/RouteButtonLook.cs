@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Track;
 
@@ -7,7 +8,7 @@ namespace Switchback.Game.Track;
 /// The three looks of a route button: ready (clickable, red), chosen (clickable, green, a check
 /// mark) and locked (not clickable, red, a lock). The marks make the state readable without
 /// telling red from green; they sit on a small image of their own in the button's corner, so
-/// the button's own image keeps its shape.
+/// the button's own image keeps its shape. A colour-blind palette swaps the red and the green.
 /// </summary>
 internal static class RouteButtonLook
 {
@@ -24,11 +25,15 @@ internal static class RouteButtonLook
     private static readonly Vector2 IconSize = new(30f, 30f);
     private static readonly Vector2 IconInset = new(-6f, 6f);
 
-    public static void Ready(SceneObject? button) => Apply(button, clickable: true, ReadyColor, UiIcon.None);
+    public static void Ready(SceneObject? button) => Apply(button, clickable: true, Colour(Meaning.Ready, button, ReadyColor), UiIcon.None);
 
-    public static void Chosen(SceneObject? button) => Apply(button, clickable: true, ChosenColor, UiIcon.Check);
+    public static void Chosen(SceneObject? button) => Apply(button, clickable: true, Colour(Meaning.Chosen, button, ChosenColor), UiIcon.Check);
 
-    public static void Locked(SceneObject? button) => Apply(button, clickable: false, LockedColor, UiIcon.Lock);
+    public static void Locked(SceneObject? button) => Apply(button, clickable: false, Colour(Meaning.Locked, button, LockedColor), UiIcon.Lock);
+
+    /// <summary>The colour in the player's palette; the standard one is the look above.</summary>
+    private static Color Colour(Meaning meaning, SceneObject? button, Color standard) =>
+        button is null ? standard : MeaningColours.Of(meaning, button);
 
     public static void Apply(SceneObject? button, bool clickable, Color color, UiIcon icon)
     {

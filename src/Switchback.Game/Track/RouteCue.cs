@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Track;
@@ -89,11 +90,15 @@ public sealed class RouteCue : Component
                 backing.Color = NoticeBacking;
                 return;
             }
-            // Real time: the cue keeps pulsing even while a help page has slowed the game.
-            float wave = 0.5f + 0.5f * MathF.Sin((float)(Clock.RealTime * PulseRate * 2.0 * Math.PI));
+            // Real time: the cue keeps pulsing even while a help page has slowed the game. With
+            // reduced motion it holds still, at full strength.
+            _settings ??= Runtime.Services.Find<PlayerSettings>();
+            float wave = _settings?.IsReducedMotion == true ? 1f : 0.5f + 0.5f * MathF.Sin((float)(Clock.RealTime * PulseRate * 2.0 * Math.PI));
             backing.Color = _backing.WithAlpha(_backing.A * (0.75f + 0.25f * wave));
         }
     }
+
+    private PlayerSettings? _settings;
 
     private void ShowIdle(bool idle)
     {

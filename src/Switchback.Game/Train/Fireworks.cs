@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Train;
 
 namespace Switchback.Game.Train;
@@ -14,7 +15,7 @@ public sealed class Fireworks : Component
     public GameplayController? Controller;
 
     /// <summary>The owned-count key of the fireworks product; empty when the catalogue has none.</summary>
-    public string ProductKey = "";
+    public IntPref? ProductKey;
 
     public ParticleBurst?[] Bursts = [];
 
@@ -35,12 +36,12 @@ public sealed class Fireworks : Component
             return;
         }
         _done = true;
-        int owned = Preferences.GetInt(ProductKey);
-        if (ProductKey.Length == 0 || owned <= 0)
+        int owned = ProductKey is null ? 0 : Preferences.Get(ProductKey);
+        if (ProductKey is null || owned <= 0)
         {
             return;
         }
-        Preferences.SetInt(ProductKey, owned - 1);
+        Preferences.Set(ProductKey, owned - 1);
         Log.Write("Fireworks: one used, " + (owned - 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " left");
         // Over the train, where the camera is looking, not over the middle of the platform zone.
         Vector3 centre = FindWithTag("COM")?.Transform.Position ?? controller.currentLevel?.info.Destination?.Transform.Position ?? Transform.Position;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Presentation.Cameras;
@@ -37,6 +38,18 @@ public sealed class GameplayController : Component
     public UiText? TimeText;
     public UiText? LevelCompleteReward;
 
+    /// <summary>The complete panel's stars, lit for those the run earned.</summary>
+    public UiImage[] RunStars = [];
+
+    /// <summary>The complete panel's time and points of the run.</summary>
+    public UiText? RunRecordText;
+
+    /// <summary>"New best!" on the complete panel, shown when the run beat a record.</summary>
+    public SceneObject? NewBestText;
+
+    /// <summary>What the completed run did to the level's records; null before then.</summary>
+    public RecordUpdate? LastRecord { get; private set; }
+
     /// <summary>The times-up panel's line saying why the run ended.</summary>
     public UiText? TimesUpReasonText;
 
@@ -45,8 +58,8 @@ public sealed class GameplayController : Component
 
     protected override void OnCreated()
     {
-        selectedLevel = Choose("SelectedLevel", "level", Levels.Length);
-        selectedTrain = Choose("SelectedVehicleNum", "locomotive", TrainEngine.Length);
+        selectedLevel = Choose(PrefKeys.SelectedLevel, "level", Levels.Length);
+        selectedTrain = Choose(PrefKeys.SelectedVehicleNum, "locomotive", TrainEngine.Length);
 
         Log.Write("Selected level: " + selectedLevel.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < Levels.Length; i++)
@@ -65,7 +78,7 @@ public sealed class GameplayController : Component
 
     protected override void OnStarted()
     {
-        if (Preferences.GetInt("SelectedLevel") == 0)
+        if (Preferences.Get(PrefKeys.SelectedLevel) == 0)
         {
             ShowHelp();
         }
@@ -75,15 +88,14 @@ public sealed class GameplayController : Component
     /// The stored choice, or 0 with one log line when it names nothing (an old or damaged
     /// preference file, or content with fewer entries): the game never stops on it.
     /// </summary>
-    private int Choose(string key, string what, int count)
+    private int Choose(IntPref key, string what, int count)
     {
-        int chosen = Preferences.GetInt(key);
-        if (chosen < 0 || (chosen >= count && count > 0))
+        var progress = new PlayerProgress(Preferences);
+        if (progress.IsOutside(key, count))
         {
-            Log.Warning($"\"{key}\" is {chosen.ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
-            return 0;
+            Log.Warning($"\"{key.Key}\" is {(Preferences.Stored(key) ?? 0).ToString(CultureInfo.InvariantCulture)} but there are {count.ToString(CultureInfo.InvariantCulture)} {what}s; playing {what} 0.");
         }
-        return chosen;
+        return key == PrefKeys.SelectedLevel ? progress.SelectedLevelAmong(count) : progress.SelectedVehicleAmong(count);
     }
 
     public void SetSpeedPercentage(float s) => Train!.SetSpeedPercentage(s);
@@ -129,8 +141,8 @@ public sealed class GameplayController : Component
         {
             reason.Text = FailureReason.OutOfTime.Describe();
         }
-        TimesUpScreen!.SetActive(true);
-        Clock.TimeScale = 0.01f;
+        ReplayRecorder.Of(Runtime)?.RunEnded("time's up", ElapsedSeconds());
+        PanelStack.Of(this).Push(TimesUpScreen!, PanelStack.SlowMotion, closesOnBack: false);
         AdPlacements.ShowGameFaillScreenAdd();
     }
 
@@ -144,7 +156,35 @@ public sealed class GameplayController : Component
         int reward = currentLevel!.info.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
         new Wallet(Preferences).AddCoins(reward);
+        RecordRun();
+        ReplayRecorder.Of(Runtime)?.RunEnded("completed", ElapsedSeconds());
         GameplayScreensHandler.LevelDidCompleted();
+    }
+
+    /// <summary>Seconds of the level's clock used so far.</summary>
+    private float ElapsedSeconds() => currentLevel is { } level && timer is { } t ? (level.info.Time - t.CurrentTime) / 60f : 0f;
+
+    private static readonly Color UnlitStar = new(0.75f, 0.8f, 0.86f, 0.28f);
+    private static readonly Color LitStar = new(0.98f, 0.76f, 0.2f);
+
+    /// <summary>Measures the completed run against the level's records and fills the complete panel's record lines.</summary>
+    private void RecordRun()
+    {
+        LevelInfo info = currentLevel!.info;
+        int time = (int)MathF.Round(info.Time - (timer?.CurrentTime ?? info.Time));
+        int xp = (int)MathF.Round(FindOne<XpCounter>()?.Points ?? 0f);
+        RecordUpdate update = new LevelRecords(Preferences).Complete(selectedLevel, time, xp, info.Marks);
+        LastRecord = update;
+        Log.Write($"Level {selectedLevel + 1} completed in {LevelRecords.FormatTime(time)} with {xp} XP: {update.Stars} stars{(update.NewBest ? ", new best" : "")}");
+        for (int i = 0; i < RunStars.Length; i++)
+        {
+            RunStars[i].Color = i < update.Stars ? LitStar : UnlitStar;
+        }
+        if (RunRecordText is { } text)
+        {
+            text.Text = $"{LevelRecords.FormatTime(time)}   {xp.ToString(CultureInfo.InvariantCulture)} XP";
+        }
+        NewBestText?.SetActive(update.NewBest);
     }
 
     public void LevelFailed() => LevelFailed(FailureReason.Unknown);
@@ -155,6 +195,7 @@ public sealed class GameplayController : Component
         if (End(RunOutcome.Failed))
         {
             timer?.StopTimer();
+            ReplayRecorder.Of(Runtime)?.RunEnded("failed", ElapsedSeconds());
             GameplayScreensHandler.LevelDidFailed(reason);
         }
     }

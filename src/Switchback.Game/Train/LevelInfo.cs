@@ -17,4 +17,7 @@ public sealed class LevelInfo
     public Pose CamInitialPos;
     public Pose CamEngineStartPos;
     public int LevelCompleteReward;
+
+    /// <summary>The time and experience marks of the second and third stars.</summary>
+    public Progress.LevelMarks Marks;
 }

@@ -40,8 +40,8 @@ public sealed class GamePlayControllerNew : Component
 
     protected override void OnCreated()
     {
-        selectedLevel = Preferences.GetInt("SelectedLevel");
-        TotalCoinsCount = Preferences.GetInt("TotalCoins");
+        selectedLevel = Preferences.Stored(PrefKeys.SelectedLevel) ?? 0;
+        TotalCoinsCount = new Wallet(Preferences).Coins;
         instantiateLevels();
     }
 
@@ -84,15 +84,17 @@ public sealed class GamePlayControllerNew : Component
 
     public void ObjectiveDisplay()
     {
-        Clock.TimeScale = 0f;
-        ObjectiveController!.SetActive(true);
+        // The level waits, stopped, until the objective is read.
+        PanelStack.Of(this).Push(ObjectiveController!, 0f, closesOnBack: false);
     }
 
     public void Ok_ObjectiveClick()
     {
         sound?.ButtonAudioSource?.Play();
-        Clock.TimeScale = 1f;
-        ObjectiveController!.SetActive(false);
+        if (!PanelStack.Of(this).Close(ObjectiveController))
+        {
+            ObjectiveController!.SetActive(false);
+        }
         if (selectedLevel == 0)
         {
             DriveHint?.SetActive(true);
@@ -114,7 +116,7 @@ public sealed class GamePlayControllerNew : Component
 
     public void CoinsDiplay()
     {
-        TotalCoinsCount = Preferences.GetInt("TotalCoins");
+        TotalCoinsCount = new Wallet(Preferences).Coins;
         TotalCoinsText!.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -126,9 +128,10 @@ public sealed class GamePlayControllerNew : Component
         }
         int reward = SelectedLevelInfo!.LevelCompleteReward;
         LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
-        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + reward);
+        new Wallet(Preferences).AddCoins(reward);
         // The bus level panel marks the level completed last and offers the one after it.
-        Preferences.SetInt(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
+        Preferences.Set(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
+        ReplayRecorder.Of(Runtime)?.RunEnded("completed");
         GameplayScreensHandler.LevelDidCompleted();
     }
 
@@ -136,6 +139,7 @@ public sealed class GamePlayControllerNew : Component
     {
         if (End(RunOutcome.Failed))
         {
+            ReplayRecorder.Of(Runtime)?.RunEnded("failed");
             GameplayScreensHandler.LevelDidFailed();
         }
     }

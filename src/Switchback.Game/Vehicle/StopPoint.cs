@@ -1,4 +1,6 @@
 using Switchback.Engine;
+using Switchback.Game.App;
+using Switchback.Game.Progress;
 using Switchback.Game.Stations;
 using Switchback.Game.Train;
 
@@ -96,7 +98,7 @@ public abstract class StopPoint : Component
 
     public void IncreamentScore()
     {
-        Preferences.SetInt("TotalCoins", Preferences.GetInt("TotalCoins") + CoinsPerPassenger);
+        new Wallet(Preferences).AddCoins(CoinsPerPassenger);
         GPNew!.CoinsDiplay();
     }
 }

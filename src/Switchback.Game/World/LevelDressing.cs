@@ -49,6 +49,14 @@ internal sealed class LevelDressing : Component
             // The nearest places first, to where the passengers' carriage stops: just behind the engine.
             Vector3 carriage = level.Tracks[destination.Track].PositionAt(Math.Max(0f, destination.Position - TrainSize.Length * 1.6f));
             arrival.DestinationPositions = [.. to.WaitingSpots.OrderBy(spot => Vector3.DistanceSquared(spot.Transform.Position, carriage))];
+            if (StationCrowd.Place(kit, to, level.Record.Scenery.Seed) is var (attendant, meetAt))
+            {
+                // The attendant starts for the platform's edge as the train passes 120 m out.
+                SceneObject waypoint = SceneObject.CreateChild("Attendant waypoint");
+                TrackPlacing.PlaceAlong(waypoint, level.Tracks[destination.Track], Math.Max(0f, destination.Position - 120f));
+                waypoint.AddComponent(new BoxCollider { IsZone = true, Size = new Vector3(8f, 5f, 6f), Center = new Vector3(0f, 2.5f, 0f) });
+                waypoint.AddComponent(new Track.NextPointFinder { Train = attendant, NextTarget = meetAt });
+            }
         }
 
         for (int i = 0; i < level.Record.Scenery.Halts.Count; i++)

@@ -28,6 +28,8 @@ internal static class TerrainField
     public static int Build(ModelKit kit, SceneObject parent, LandShape land, ClearGround clear, string palette)
     {
         SceneObject root = parent.CreateChild("Terrain");
+        // One switch for the whole land, asking only the tiles near the camera.
+        root.AddComponent<TerrainLodGrid>();
         (Color lush, Color dry) = TerrainOptions.GroundColors(palette);
         // Both sizes sample the ground every 100/6 units at full detail, so shared edges match.
         var near = new TerrainOptions { Size = NearSize, HighCells = 6, MediumCells = 3, LowCells = 2, LushColor = lush, DryColor = dry };

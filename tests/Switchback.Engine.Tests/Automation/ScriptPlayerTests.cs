@@ -77,6 +77,42 @@ public class ScriptPlayerTests
         Assert.Equal("90: space released", probe.Seen[90]);
     }
 
+    /// <summary>
+    /// A script read from its file as the run goes plays exactly as the same script held whole:
+    /// lines come due in time order whatever their order in the file, lines due together run in
+    /// line order however they are timed, and lines never due cost nothing and stay unplayed.
+    /// </summary>
+    [Theory]
+    [InlineData("1 tap Space\n3 pointer-down 100 200\n4 drag 10 -5\n5 pointer-up 110 195\n5 key-down Left\n6 key-up Left")]
+    [InlineData("6 key-up Left\n5 key-down Left\n3 pointer-down 100 200\n0.05s tap Space\n4 drag 10 -5\n0.01s pointer-up 100 200")]
+    [InlineData("0 pref-int Coins 3\n2 key-down Space\n0.0334s key-up Space\n2 pointer-down 5 5\n999999999 key-down Left\n999999999 key-up Left")]
+    public void A_script_read_from_its_file_plays_as_the_same_script_held_whole(string script)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"switchback-stream-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, script);
+        try
+        {
+            var (whole, wholePlayer, wholeProbe) = Start(script);
+            var streamed = new TestGame();
+            using var streamedPlayer = new ScriptPlayer(streamed.Runtime, ScriptFile.Read(path));
+            streamedPlayer.ApplyPreferences();
+            InputProbe streamedProbe = null!;
+            streamed.Load(s => streamedProbe = s.CreateObject("Probe").AddComponent<InputProbe>());
+            streamed.Host.BeforeFrame += _ => streamedPlayer.BeforeFrame();
+
+            whole.Frames(10);
+            streamed.Frames(10);
+
+            Assert.Equal(wholeProbe.Seen, streamedProbe.Seen);
+            Assert.Equal(wholePlayer.Finished, streamedPlayer.Finished);
+            Assert.Equal(whole.Runtime.Preferences.All, streamed.Runtime.Preferences.All);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
     [Fact]
     public void Preferences_are_set_before_the_scene_is_built()
     {

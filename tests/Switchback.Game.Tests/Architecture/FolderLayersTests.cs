@@ -13,10 +13,12 @@ public partial class FolderLayersTests
     /// <summary>Lowest first. A new folder goes in the lowest layer its uses allow.</summary>
     private static readonly string[][] Layers =
     [
-        // Records read from content, procedural meshes, help texts: nothing of the game below them.
-        ["Content", "Models", "Help"],
+        // Records read from content and procedural meshes: nothing of the game below them.
+        ["Content", "Models"],
         // Stored keys, scene names, scene changes, the run's state, the panel stack.
         ["App"],
+        // The help pages and the tutorial.
+        ["Help"],
         // Looks and sounds: cameras, sky and terrain detail, sound, effects, ads, developer tools.
         ["Presentation.Cues", "Presentation.Effects", "Presentation.Landscape", "Presentation.Sound", "Presentation.Cameras", "Presentation.Ads"],
         // Coins, unlocks, garage and store, result screens.

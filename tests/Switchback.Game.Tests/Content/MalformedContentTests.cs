@@ -43,6 +43,8 @@ public class MalformedContentTests
         Assert.Contains(parts[0], refused.Place + " " + refused.Problem);
         Assert.Contains(parts[1], refused.Message);
         Assert.StartsWith(name + ": ", refused.Message);
+        // In a level designer's words: no .NET type names, no advice meant for programmers.
+        Assert.DoesNotMatch(@"System\.|Switchback\.|nullability|`1", refused.Message);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.Presentation.Ads;
-using Switchback.Game.Scenes.Ads;
+using Switchback.Game.Scenes;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;
@@ -13,7 +13,7 @@ public class AdPlacementsTests
     public void Each_entry_point_raises_its_placement_and_the_banner_shows_and_hides()
     {
         var game = new TestGame();
-        game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        GameSetup.RegisterServices(game.Runtime);
         int mark = game.Mark();
         AdPlacements.ShowGameStartedAdd();
         AdPlacements.ShowStartButtonPressAdd();
@@ -45,10 +45,10 @@ public class AdPlacementsTests
     public void A_placement_raised_in_a_frame_reaches_that_runtimes_services_only()
     {
         var first = new TestGame();
-        first.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        GameSetup.RegisterServices(first.Runtime);
         first.Load(scene => scene.CreateObject("Pauser").AddComponent<PauseOnFrame>());
         var second = new TestGame();
-        second.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        GameSetup.RegisterServices(second.Runtime);
 
         first.Frames(2);
         Assert.Equal(new[] { AdvertisementEventType.GamePause, AdvertisementEventType.GamePause }, Raised(first));

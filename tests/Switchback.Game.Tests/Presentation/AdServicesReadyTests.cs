@@ -1,4 +1,5 @@
 using Switchback.Game.Presentation.Ads;
+using Switchback.Game.Scenes;
 using Switchback.Game.Shell.Menus;
 using Switchback.Testing;
 
@@ -16,6 +17,7 @@ public class AdServicesReadyTests
     public void The_menu_raises_game_started_once_on_the_first_check_after_the_services_start(float startSeconds, float raisedAt, int notReady)
     {
         var game = new TestGame();
+        GameSetup.RegisterServices(game.Runtime);
         game.Runtime.Services.Get<AdServices>().StartSeconds = startSeconds;
         MainMenuHandler handler = null!;
         game.Load(scene => handler = scene.CreateObject("MainMenuHandlers").AddComponent(new MainMenuHandler()));

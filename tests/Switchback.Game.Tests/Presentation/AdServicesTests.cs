@@ -1,7 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Presentation.Ads;
-using Switchback.Game.Scenes.Ads;
+using Switchback.Game.Scenes;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;
@@ -14,7 +14,7 @@ public class AdServicesTests
     private static TestGame Game()
     {
         var game = new TestGame();
-        game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        GameSetup.RegisterServices(game.Runtime);
         game.Runtime.Scenes.Register("Other", _ => { });
         game.Load(scene => scene.CreateCanvas("HUD"));
         return game;
@@ -131,7 +131,7 @@ public class AdServicesTests
     public void A_bridge_call_reaches_the_services_once_and_only_after_a_bridge_is_activated(Action call, AdvertisementEventType raised)
     {
         var game = new TestGame();
-        game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        GameSetup.RegisterServices(game.Runtime);
         call();
         Assert.Empty(Ads(game).Raised);
 
@@ -172,7 +172,7 @@ public class AdServicesTests
     public void An_icon_takes_the_pose_of_the_object_named_IconAdPosition()
     {
         var game = new TestGame();
-        game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        GameSetup.RegisterServices(game.Runtime);
         game.Load(scene =>
         {
             SceneObject place = scene.CreateObject("IconAdPosition");
@@ -190,8 +190,8 @@ public class AdServicesTests
     public void The_test_scene_raises_through_the_bridge_and_fails_a_clip_on_request()
     {
         var game = new TestGame();
-        game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
-        game.Runtime.Services.Set(Switchback.Game.Shell.Keys.GameActions.Load(game.Runtime));
+        GameSetup.RegisterServices(game.Runtime);
+        Switchback.Game.Scenes.GameSetup.RegisterPlayerChoices(game.Runtime);
         game.Runtime.Scenes.Register(Switchback.Game.Scenes.AdsTest.AdsTestScene.Name, Switchback.Game.Scenes.AdsTest.AdsTestScene.Build);
         game.Runtime.Scenes.LoadNow("AdsTestScene");
         game.Frames(1);
@@ -206,6 +206,8 @@ public class AdServicesTests
         Assert.Equal(new[] { RewardedVideoResult.Failed }, Ads(game).ClipResults);
         Assert.Contains("GamePause", game.TextOf("AdsTestLog"));
         Assert.Contains("Last clip: Failed", game.TextOf("AdsTestLog"));
+        // The scene's icon notice stands on its marker.
+        Assert.Equal(game.Object("IconAdPosition").Transform.Position, game.Object("IconAd").Transform.Position);
         Assert.Empty(game.Errors);
     }
 }

@@ -264,6 +264,10 @@ public sealed class DeveloperToolsTests : IDisposable
         Tool(game).LockCurser = false;
         game.Frames(3);
         Assert.False(game.Runtime.Display.LockPointer);
+        var quick = game.Object(DeveloperTools.ObjectName).GetComponent<QuickLoads>()!;
+        Assert.False(quick.On);
+        Tap(game, Key.F6);
+        Assert.True(quick.On);
     }
 
     [Fact]

@@ -107,6 +107,50 @@ public class TerrainLODTests
         Assert.Empty(game.Errors);
     }
 
+    /// <summary>
+    /// A row of tiles forty kilometres long: a check looks at the tiles near the camera and those
+    /// still showing more than their lowest detail, the same few wherever the camera is, and the
+    /// tiles it passes step up and back down.
+    /// </summary>
+    [Fact]
+    public void A_check_looks_only_at_the_tiles_near_the_camera_however_long_the_land()
+    {
+        var game = new TestGame();
+        SceneObject camera = null!;
+        game.Load(scene =>
+        {
+            camera = scene.CreateObject("MainCamera");
+            camera.AddComponent(new Camera());
+            SceneObject terrain = scene.CreateObject("Terrain");
+            for (int i = 0; i < 400; i++)
+            {
+                foreach (string level in new[] { "Medium", "Low", "High" })
+                {
+                    SceneObject tile = terrain.CreateChild($"{level} {i}");
+                    tile.Transform.Position = new Vector3(0f, 0f, i * 100f);
+                    tile.AddComponent(new MeshRenderer { Mesh = Flat, Enabled = level == "High" });
+                    tile.AddComponent(new TerrainLOD());
+                }
+            }
+        });
+        TerrainLodGrid grid = game.Object("Terrain").GetComponent<TerrainLodGrid>()!;
+        game.Seconds(0.5f);
+        Assert.Equal(400, grid.Count);
+        Assert.Equal("High", Shown(game, "0"));
+        Assert.Equal("Medium", Shown(game, "10"));
+        Assert.Equal("Low", Shown(game, "399"));
+        // Within 1,500 of the camera, 200 cells wide: at most 16 cells of two tiles each, and 15 raised.
+        Assert.InRange(grid.LastChecked, 1, 40);
+
+        camera.Transform.Position = new Vector3(0f, 0f, 30000f);
+        game.Seconds(0.25f);
+        Assert.Equal("High", Shown(game, "300"));
+        Assert.Equal("Low", Shown(game, "0"));
+        Assert.Equal("Low", Shown(game, "10"));
+        game.Seconds(0.25f);
+        Assert.InRange(grid.LastChecked, 1, 40);
+    }
+
     [Fact]
     public void A_played_level_has_its_land_in_three_levels_and_only_high_tiles_keep_a_switch()
     {

@@ -1,6 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Progress;
@@ -22,6 +23,7 @@ public class GameplayScreensHandlerTests
             if (total is { } t) prefs.SetInt("TotalLevels", t);
             Game.Runtime.Scenes.Register("GamePlayNew", _ => { });
             Game.Runtime.Scenes.Register("MainMenu", _ => { });
+            GameSetup.RegisterServices(Game.Runtime);
             Game.Load(scene =>
             {
                 SceneObject canvas = scene.CreateCanvas("HUD");

@@ -1,7 +1,7 @@
 using Switchback.Engine;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Progress;
-using Switchback.Game.Scenes.Ads;
+using Switchback.Game.Scenes;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Progress;
@@ -12,7 +12,7 @@ public class RewardedVideoTests
     private static (TestGame Game, WatchVideoGetCoins Button) Setup(int coins = 120)
     {
         var game = new TestGame();
-        game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        GameSetup.RegisterServices(game.Runtime);
         game.Runtime.Preferences.SetInt("TotalCoins", coins);
         WatchVideoGetCoins button = null!;
         game.Load(scene =>

@@ -103,22 +103,14 @@ public class TrainReplayTests
         input.SetPointer(input.PointerPosition, held: false);
         run.Game.Seconds(5f);
         Assert.True(drive.Train.Speed > 1f, "the dragged throttle moved the train");
-        // The same game at another window shape: everything but where the UI lies in window pixels.
-        string expected = WithoutRects(StateDump.ToJson(rt));
+        string expected = RecordedRun.DumpWithoutPlaces(rt);
         string recording = run.Finish();
         Assert.Contains("press SpeedControl", recording);
         Assert.Contains("release HornButton", recording);
 
         var replay = RecordedRun.Play(recording, rt.Clock.FrameCount, window: (1024f, 768f));
-        Assert.Equal(expected, WithoutRects(StateDump.ToJson(replay.Runtime)));
+        Assert.Equal(expected, RecordedRun.DumpWithoutPlaces(replay.Runtime));
         Assert.Equal(drive.Train.Speed, replay.Runtime.Scenes.FindOne<GameplayController>()!.Train!.Speed);
-    }
-
-    private static string WithoutRects(string dump)
-    {
-        var root = System.Text.Json.Nodes.JsonNode.Parse(dump)!.AsObject();
-        root.Remove("rects");
-        return root.ToJsonString();
     }
 }
 

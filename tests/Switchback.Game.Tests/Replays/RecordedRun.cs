@@ -45,6 +45,14 @@ internal sealed class RecordedRun
         return System.Text.Encoding.UTF8.GetString(_stream.ToArray());
     }
 
+    /// <summary>The state dump without the controls' places ("rects"), which differ from one window shape to another.</summary>
+    public static string DumpWithoutPlaces(GameRuntime runtime)
+    {
+        var dump = System.Text.Json.Nodes.JsonNode.Parse(StateDump.ToJson(runtime))!.AsObject();
+        dump.Remove("rects");
+        return dump.ToJsonString();
+    }
+
     /// <summary>Plays <paramref name="recording"/> in a fresh game for <paramref name="frames"/> frames, with <paramref name="window"/> as the window's size; the game.</summary>
     public static TestGame Play(string recording, long frames, (float W, float H)? window = null)
     {

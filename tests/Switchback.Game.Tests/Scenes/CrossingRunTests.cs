@@ -81,4 +81,28 @@ public class CrossingRunTests
         Assert.All(cars, c => Assert.True(c.Speed > 0f && !c.IsStopping, $"{c.Name} kept driving"));
         Assert.Equal(0f, d.Game.Object("Crossing1").GetComponent<CrossingSignals>()!.Lowered);
     }
+
+    // Each row: a shipped level with a crossing and a cruise (share of top speed). A driver who
+    // sounds the horn as told never meets a road car on the crossing, however slowly it comes.
+    [Theory]
+    [InlineData("Keeper's Crossing", 0.4f)]
+    [InlineData("The Siding", 0.4f)]
+    [InlineData("Quarry Line", 0.5f)]
+    [InlineData("Grand Junction", 0.5f)]
+    [InlineData("Grand Junction", 0.7f)]
+    public void Sounding_the_horn_never_leaves_a_road_car_on_the_rails(string level, float cruise)
+    {
+        var d = new LevelDrive(ShippedLevel.Index(level)) { Cruise = cruise, SoundsHorn = true };
+        d.Board();
+        try
+        {
+            d.ToThePlatform();
+        }
+        catch (Xunit.Sdk.XunitException)
+        {
+            // Running out of time at a crawl is the level's clock, not the traffic.
+        }
+        Assert.NotEqual(RunOutcome.Failed, d.Controller.Outcome);
+        Assert.DoesNotContain(d.Game.Runtime.Scenes.FindAll<TrainDestruction>(), t => t.Crashes > 0);
+    }
 }

@@ -2,9 +2,9 @@ using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Presentation.Cameras;
-using Switchback.Game.Scenes.Ads;
 using Switchback.Game.Scenes.Garage;
 using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Scenes;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes;
@@ -15,7 +15,7 @@ public class GarageSceneTests
     private static (TestGame Game, GarageScreen Garage, Func<int> LevelPanelOpened) Open(int coins)
     {
         var game = new TestGame();
-        game.Runtime.Services.Get<AdServices>().Screens = AdScreens.Templates;
+        GameSetup.RegisterServices(game.Runtime);
         GameContent content = ContentLoader.LoadDirectory(GameContent.DefaultDirectory);
         game.Runtime.Preferences.SetInt("TotalCoins", coins);
         GarageScreen garage = null!;

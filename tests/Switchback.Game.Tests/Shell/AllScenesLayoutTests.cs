@@ -4,19 +4,23 @@ using Switchback.Game.App;
 using Switchback.Game.Progress;
 using Switchback.Game.Scenes;
 using Switchback.Game.Shell.Menus;
+using Switchback.Game.Scenes.Ui;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Shell;
 
 /// <summary>
-/// Every registered scene, at 16:9, 16:10 and 4:3, in each state a player reaches without
-/// playing (as it opens, after a while, every menu panel, every result panel, the back key's
+/// Every registered scene, at 16:9, 16:10, 4:3 and a small and a large window, in each state a player reaches without
+/// playing (as it opens, after a while, every menu panel, every dialog it built, the back key's
 /// dialog): no two controls a player can see overlap, every control on screen is usable or says
 /// why not, nothing is off the screen and no error is logged. Scenes added later are covered
 /// without touching this test.
 /// </summary>
 public class AllScenesLayoutTests
 {
+    /// <summary>16:9, 16:10, 4:3, a small 4:3 window and a large 16:9 one.</summary>
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1280, 800), (1024, 768), (800, 600), (2560, 1440)];
+
     public static TheoryData<string, int, int> Cases()
     {
         var scenes = new TestGame();
@@ -24,9 +28,10 @@ public class AllScenesLayoutTests
         var data = new TheoryData<string, int, int>();
         foreach (string name in scenes.Runtime.Scenes.Names.Order(StringComparer.Ordinal))
         {
-            data.Add(name, 1280, 720);
-            data.Add(name, 1280, 800);
-            data.Add(name, 1024, 768);
+            foreach ((int w, int h) in Sizes)
+            {
+                data.Add(name, w, h);
+            }
         }
         return data;
     }
@@ -87,9 +92,11 @@ public class AllScenesLayoutTests
             menu.BackToVehicleSelection();
             game.Frames(1);
             Check(game, "garage panel", problems);
+            Dialogs(game, problems);
             menu.BackToMainMenu();
             game.Frames(1);
         }
+        Dialogs(game, problems);
         if (game.Runtime.Scenes.FindOne<GameplayScreensHandler>() is { } screens)
         {
             PanelStack stack = PanelStack.Of(screens);
@@ -161,6 +168,39 @@ public class AllScenesLayoutTests
                 _usable++;
             }
         }
+    }
+
+    /// <summary>Every dialog the scene built and could show now (its parent is up), pushed on its stack alone, checked, closed.</summary>
+    private void Dialogs(TestGame game, List<string> problems)
+    {
+        if (game.Runtime.Scenes.FindOne<PanelStack>() is not { } panels)
+        {
+            return;
+        }
+        foreach (DialogScreen dialog in AllDialogs(game))
+        {
+            SceneObject screen = dialog.SceneObject;
+            if (screen.ActiveInHierarchy || !(screen.Parent?.ActiveInHierarchy ?? true))
+            {
+                continue;
+            }
+            panels.Push(screen, PanelStack.SlowMotion);
+            game.Frames(1);
+            Check(game, screen.Name, problems, scope: screen);
+            panels.Close(screen);
+            game.Frames(1);
+        }
+    }
+
+    /// <summary>Dialogs of the current scene, hidden ones too.</summary>
+    private static List<DialogScreen> AllDialogs(TestGame game)
+    {
+        var list = new List<DialogScreen>();
+        foreach (SceneObject root in game.Scene.Roots)
+        {
+            list.AddRange(root.GetComponentsInChildren<DialogScreen>(includeInactive: true));
+        }
+        return list;
     }
 
     private static bool Related(SceneObject a, SceneObject b)

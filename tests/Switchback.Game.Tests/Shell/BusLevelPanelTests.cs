@@ -14,10 +14,10 @@ public class BusLevelPanelTests
         var game = new TestGame();
         GameSetup.Register(game.Runtime);
         var prefs = game.Runtime.Preferences;
-        prefs.SetString(PrefKeys.LevelSelectionMode, SelectionModes.Bus);
-        prefs.SetInt(PrefKeys.UnlockedLevelsCount, 7);
-        if (unlocked is { } u) prefs.SetInt(PrefKeys.UnlockedVehicleLevelsCount, u);
-        if (lastCompleted is { } l) prefs.SetInt(PrefKeys.LastCompletedVehicleLevel, l);
+        prefs.SetString(PrefKeys.LevelSelectionMode.Key, SelectionModes.Bus);
+        prefs.SetInt(PrefKeys.UnlockedLevelsCount.Key, 7);
+        if (unlocked is { } u) prefs.SetInt(PrefKeys.UnlockedVehicleLevelsCount.Key, u);
+        if (lastCompleted is { } l) prefs.SetInt(PrefKeys.LastCompletedVehicleLevel.Key, l);
         game.Runtime.Scenes.LoadNow(SceneNames.LevelSelection);
         game.Frames(1);
         return game;
@@ -46,9 +46,9 @@ public class BusLevelPanelTests
         var marks = game.Runtime.Scenes.FindOne<LevelProgressMarks>()!;
         Assert.Equal(marks.Next >= 0 ? [marks.Next + 1] : [], Enumerable.Range(1, 10).Where(n => game.Shown($"LevelButton{n}Next")));
         Assert.Equal(marks.LastCompleted >= 0 ? [marks.LastCompleted + 1] : [], Enumerable.Range(1, 10).Where(n => game.Shown($"LevelButton{n}LastDone")));
-        Assert.Equal(stored, game.Runtime.Preferences.GetInt(PrefKeys.UnlockedVehicleLevelsCount));
+        Assert.Equal(stored, game.Runtime.Preferences.GetInt(PrefKeys.UnlockedVehicleLevelsCount.Key));
         // The train levels' count is the train levels' own.
-        Assert.Equal(7, game.Runtime.Preferences.GetInt(PrefKeys.UnlockedLevelsCount));
+        Assert.Equal(7, game.Runtime.Preferences.GetInt(PrefKeys.UnlockedLevelsCount.Key));
         Assert.Empty(game.Errors);
     }
 
@@ -59,19 +59,19 @@ public class BusLevelPanelTests
         Assert.True(game.Click("LevelButton2"));
         Assert.True(game.Click("LevelPlayButton"));
         game.Frames(1);
-        Assert.Equal(1, game.Runtime.Preferences.GetInt(PrefKeys.SelectedLevel));
-        Assert.Equal(SceneNames.GamePlayNew, game.Runtime.Preferences.GetString(PrefKeys.SceneToLoad));
+        Assert.Equal(1, game.Runtime.Preferences.GetInt(PrefKeys.SelectedLevel.Key));
+        Assert.Equal(SceneNames.GamePlayNew.Value, game.Runtime.Preferences.GetString(PrefKeys.SceneToLoad.Key));
 
         game.Runtime.Scenes.LoadNow(SceneNames.LevelSelection);
         game.Frames(1);
         Assert.True(game.Click("LevelModeButton"));
         game.Frames(2);
-        Assert.Equal(SceneNames.LevelSelection, game.Scene.Name);
+        Assert.Equal(SceneNames.LevelSelection.Value, game.Scene.Name);
         Assert.Equal("Choose a level", game.TextOf("LevelSelectionTitle"));
         Assert.Null(game.Runtime.Scenes.FindByName("LevelProgressText"));
         Assert.True(game.Click("LevelPlayButton"));
         game.Frames(1);
-        Assert.Equal(SceneNames.Gameplay, game.Runtime.Preferences.GetString(PrefKeys.SceneToLoad));
+        Assert.Equal(SceneNames.Gameplay.Value, game.Runtime.Preferences.GetString(PrefKeys.SceneToLoad.Key));
     }
 
     // Each row: the bus level completed (0-based), the open count before and after.
@@ -84,10 +84,10 @@ public class BusLevelPanelTests
     {
         var game = new TestGame();
         var prefs = game.Runtime.Preferences;
-        prefs.SetInt(PrefKeys.UnlockedVehicleLevelsCount, before);
-        prefs.SetInt(PrefKeys.UnlockedLevelsCount, 5);
+        prefs.SetInt(PrefKeys.UnlockedVehicleLevelsCount.Key, before);
+        prefs.SetInt(PrefKeys.UnlockedLevelsCount.Key, 5);
         new LevelUnlocks(prefs, PrefKeys.UnlockedVehicleLevelsCount, 10).UnlockAfterCompleting(level);
-        Assert.Equal(after, prefs.GetInt(PrefKeys.UnlockedVehicleLevelsCount));
-        Assert.Equal(5, prefs.GetInt(PrefKeys.UnlockedLevelsCount));
+        Assert.Equal(after, prefs.GetInt(PrefKeys.UnlockedVehicleLevelsCount.Key));
+        Assert.Equal(5, prefs.GetInt(PrefKeys.UnlockedLevelsCount.Key));
     }
 }

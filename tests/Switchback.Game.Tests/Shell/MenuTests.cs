@@ -15,7 +15,7 @@ public class MenuTests
         game.Runtime.Preferences.SetInt("PrivacyPolicy", 1);
         if (unlocked is { } u) game.Runtime.Preferences.SetInt("UnlockedLevelsCount", u);
         if (selected is { } s) game.Runtime.Preferences.SetInt("SelectedLevel", s);
-        game.Runtime.Services.Set(new QOVAGameplaySettings { TotalLevels = 4, ButtonsTypeInLevelSelectionIndex = style });
+        game.Runtime.Services.Replace(new QOVAGameplaySettings { TotalLevels = 4, ButtonsTypeInLevelSelectionIndex = style });
         game.Runtime.Scenes.LoadNow("MainMenu");
         game.Frames(1);
         return game;
@@ -35,6 +35,23 @@ public class MenuTests
         menu.BackToMainMenu();
         Assert.Equal([true, false, false], new[] { menu.MainMenu.ActiveSelf, menu.VehicleSelection.ActiveSelf, menu.LevelSelection.ActiveSelf });
         Assert.True(menu.soundController!.BtnAudioSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_transition_veil_goes_a_second_after_the_menu_opens_and_every_panel_change_brings_it_back()
+    {
+        TestGame game = Menu();
+        var menu = game.Runtime.Scenes.FindOne<MainMenuController>()!;
+        SceneObject veil = menu.transition!.SceneObject;
+        Assert.True(veil.ActiveSelf);
+        game.Seconds(1.1f);
+        Assert.False(veil.ActiveSelf);
+        menu.LevelSelectionButtonPressed();
+        Assert.True(veil.ActiveSelf);
+        game.Seconds(2f);
+        Assert.True(veil.ActiveSelf);
+        menu.BackToMainMenu();
+        Assert.True(veil.ActiveSelf);
     }
 
     [Fact]
@@ -104,6 +121,7 @@ public class MenuTests
     public void The_level_label_shows_the_prefix_and_the_stored_index()
     {
         var game = new TestGame();
+        GameSetup.RegisterServices(game.Runtime);
         game.Runtime.Preferences.SetInt("SelectedLevel", 4);
         game.Load(scene => scene.CreateCanvas("Canvas").CreateUiFill("Label").AddComponent(new RefreshLevelNoOnStart()).SceneObject.AddText(""));
         game.Runtime.Scenes.LoadNow("Test");
@@ -118,8 +136,10 @@ public class MenuTests
         Assert.True(game.Shown("VehicleModeButton"));
 
         var bare = new TestGame();
+        GameSetup.RegisterServices(bare.Runtime);
         var content = Switchback.Game.Content.ContentLoader.LoadDirectory(Switchback.Game.Content.GameContent.DefaultDirectory);
-        bare.Runtime.Services.Set(content);
+        GameSetup.RegisterContent(bare.Runtime, content);
+        GameSetup.RegisterPlayerChoices(bare.Runtime);
         bare.Runtime.Scenes.Register("MainMenu", s => Switchback.Game.Scenes.MainMenu.MainMenuScene.Build(s, content));
         bare.Runtime.Scenes.LoadNow("MainMenu");
         Assert.False(bare.Shown("StoreButton"));
@@ -138,8 +158,9 @@ public class MenuTests
     public void Only_web_addresses_are_handed_to_the_system(string url, bool opened)
     {
         var game = new TestGame();
+        GameSetup.RegisterServices(game.Runtime);
         var opener = new RecordingOpener();
-        game.Runtime.Services.Set<ILinkOpener>(opener);
+        game.Runtime.Services.Add<ILinkOpener>(opener);
         Links.Open(game.Runtime, url);
         Assert.Equal(opened ? [url] : [], opener.Opened);
         Assert.Equal(opened, !game.LogSink.Texts.Any(l => l.StartsWith("Not opening", StringComparison.Ordinal)));

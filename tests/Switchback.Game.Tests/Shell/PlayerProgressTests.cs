@@ -19,7 +19,7 @@ public class PlayerProgressTests
     [InlineData(0, 0, 1, 0)]      // fresh installation: the first level is open
     [InlineData(-3, 4, 1, 0)]     // a damaged count still opens the first
     [InlineData(3, 10, 3, 2)]
-    [InlineData(12, 10, 10, 9)]   // more than there are: all, and no selection past the last
+    [InlineData(12, 10, 10, 0)]   // more than there are: all; a selection past the last reads as the first, the level the game plays
     [InlineData(5, 0, 5, 4)]      // the level count not written yet: nothing to clamp against
     public void Reads_are_clamped_to_what_the_player_can_have(int storedUnlocked, int total, int unlocked, int selected)
     {
@@ -27,7 +27,7 @@ public class PlayerProgressTests
 
         Assert.Equal(unlocked, p.UnlockedLevels);
         Assert.Equal(selected, p.SelectedLevel);
-        Assert.Equal(0, p.Coins);
+        Assert.Equal(0, p.Wallet.Coins);
         Assert.True(p.IsUnlocked(0));
         Assert.False(p.IsUnlocked(unlocked));
         Assert.Equal(storedUnlocked, p.StoredUnlockedLevels);
@@ -37,8 +37,8 @@ public class PlayerProgressTests
     public void Setters_never_store_a_negative_balance_or_selection()
     {
         PlayerProgress p = With();
-        p.Coins = -5;
-        p.Diamonds = 7;
+        p.Wallet.AddCoins(-5);
+        p.Wallet.AddDiamonds(7);
         p.SelectedLevel = -1;
         p.SelectedVehicle = 2;
 

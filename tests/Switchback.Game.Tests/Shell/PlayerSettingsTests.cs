@@ -1,5 +1,5 @@
 using Switchback.Engine;
-using Switchback.Game.Shell.Settings;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Tests.Shell;
 

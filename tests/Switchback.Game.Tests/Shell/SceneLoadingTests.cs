@@ -30,7 +30,7 @@ public class SceneLoadingTests
         game.Runtime.Clock.TimeScale = scale;
         using (game.Runtime.MakeCurrent())
         {
-            QOVAApplication.LoadLevel("MainMenu");
+            QOVAApplication.LoadLevel(SceneNames.MainMenu);
         }
         Assert.Equal("MainMenu", game.Runtime.Preferences.GetString("QOVASceneToLoadName"));
         game.Frames(1);
@@ -84,6 +84,28 @@ public class SceneLoadingTests
         game.Until(() => game.Scene.Name == "MainMenu", "the main menu instead", 60 * 10);
 
         Assert.Single(game.LogSince(mark), l => l.Contains($"\"{name}\"", StringComparison.Ordinal));
+        Assert.Empty(game.Errors);
+    }
+
+    // Each row: whether the developers' quick loads are on, the name stored, the loading component
+    // the scene holds, and the most frames it may take to reach the scene.
+    [Theory]
+    [InlineData(false, "", typeof(LoadCustomSceneOnStartWithSceneName), "MainMenu", 60 * 10)] // nothing stored: the fixed target
+    [InlineData(true, "LevelSelection", typeof(QOVAInGameLoading), "LevelSelection", 3)]        // quick loads: straight there
+    [InlineData(false, "LevelSelection", typeof(LoadCustomSceneOnStart), "LevelSelection", 60 * 10)]
+    public void The_loading_scene_holds_the_variant_for_what_it_is_asked(bool quick, string stored, Type variant, string arrives, int frames)
+    {
+        var game = new TestGame(new RuntimeOptions { DevTools = quick });
+        GameSetup.Register(game.Runtime);
+        game.Runtime.Preferences.SetInt("PrivacyPolicy", 1);
+        if (quick)
+        {
+            game.Runtime.Scenes.FindOne<Switchback.Game.Presentation.DevTools.QuickLoads>()!.On = true;
+        }
+        game.Runtime.Preferences.SetString("QOVASceneToLoadName", stored);
+        game.Runtime.Scenes.LoadNow("QOVAInGameLoadingAnimated");
+        Assert.Single(game.Object("SceneLoader").Components, c => c.GetType() == variant);
+        game.Until(() => game.Scene.Name == arrives, arrives, frames);
         Assert.Empty(game.Errors);
     }
 

@@ -125,8 +125,9 @@ public class CrashTests
         d.ToThePlatform();
         d.UntilComplete();
         Assert.Equal(RunOutcome.Completed, d.Controller.Outcome);
-        int paid = d.Game.Runtime.Preferences.GetInt("TotalCoins");
+        // A gift card may pay too: the payment to keep is the one after it.
         d.TakeGiftIfOffered();
+        int paid = d.Game.Runtime.Preferences.GetInt("TotalCoins");
 
         TrainDestruction car = d.Game.Runtime.Scenes.FindAll<TrainDestruction>().First(t => t.SceneObject.ActiveInHierarchy);
         car.Crash(car.Transform.Position);

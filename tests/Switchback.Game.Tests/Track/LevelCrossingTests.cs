@@ -89,9 +89,10 @@ public class LevelCrossingTests
     [Fact]
     public void Stopped_cars_with_room_brake_to_the_line_the_others_stand_at_once_and_all_drive_on_from_the_traffic_zone()
     {
-        // Car 0 is past its line, car 1 too close to brake for it: both stand still where they
-        // are. Cars 2 and 3 have room and brake, each to its distance behind the car ahead.
-        var c = new Crossing_(carStarts: [StopLine + 12f, StopLine - 2f, 150f, 130f]);
+        // Car 0 is past its line, on the crossing: it drives on clear. Car 1 is too close to
+        // brake for the line: it stands still where it is, short of the rails. Cars 2 and 3 have
+        // room and brake, each to its distance behind the car ahead.
+        var c = new Crossing_(carStarts: [StopLine + 9f, StopLine - 0.5f, 150f, 130f]);
         c.F.Drive(0f);
         c.Gate.StopTraffic();
         float[] at = c.Drivers.Select(d => d.Position).ToArray();
@@ -100,12 +101,14 @@ public class LevelCrossingTests
         for (int frame = 0; frame < 60 * 12; frame++)
         {
             c.F.Game.Frames(1);
-            for (int i = 0; i < 2; i++)
+            if (c.Drivers[0].Position < RoadHalf + 20f)
             {
-                Assert.True(c.Drivers[i].HaltedAtOnce);
-                Assert.Equal(0f, c.Drivers[i].Speed);
-                Assert.Equal(at[i], c.Drivers[i].Position);
+                Assert.True(c.Drivers[0].DrivingOnClear);
+                Assert.True(c.Drivers[0].Speed > 5f, "the car on the crossing drove on");
             }
+            Assert.True(c.Drivers[1].HaltedAtOnce);
+            Assert.Equal(0f, c.Drivers[1].Speed);
+            Assert.Equal(at[1], c.Drivers[1].Position);
             for (int i = 2; i < c.Drivers.Count; i++)
             {
                 Assert.False(c.Drivers[i].HaltedAtOnce);

@@ -5,6 +5,7 @@ using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Progress;
+using Switchback.Game.Scenes;
 using Switchback.Game.Stations;
 using Switchback.Game.Train;
 using Switchback.Testing;
@@ -26,6 +27,7 @@ internal sealed class DrivingFixture
     public DrivingFixture(int levels = 3, int locomotives = 2, float time = 7200f, int reward = 150, int? level = null, int? locomotive = null, Action<DrivingFixture>? extra = null)
     {
         Game = new TestGame();
+        GameSetup.RegisterServices(Game.Runtime);
         Preferences prefs = Game.Runtime.Preferences;
         if (level is { } l)
         {

@@ -56,7 +56,8 @@ public class SettingsPanelTests
         Use(game, "SoundOFFImage");
         Assert.Equal(0f, game.Runtime.Audio.MasterVolume);
         Assert.True(Shown(game, "SoundOnImage"));
-        Assert.Equal(0f, game.Object("MasterVolume").GetComponent<UiSlider>()!.Value);
+        // The switch silences the game without losing the level the player chose.
+        Assert.Equal(1f, game.Object("MasterVolume").GetComponent<UiSlider>()!.Value);
 
         Use(game, "CloseSoundSettingsButton");
         Use(game, "CloseSettingsButton");
@@ -90,16 +91,19 @@ public class SettingsPanelTests
     }
 
     [Fact]
-    public void The_volume_slider_sets_the_master_volume_and_a_silent_slider_shows_sound_off()
+    public void The_volume_slider_and_its_buttons_set_the_stored_master_level_and_leave_the_switch_alone()
     {
         TestGame game = Start("GamePlayNew");
         OpenSoundPage(game);
         Assert.True(game.SetSlider("MasterVolume", 0.4f));
-        Assert.Equal(0.4f, game.Runtime.Audio.MasterVolume, 3);
-        Assert.True(Shown(game, "SoundOFFImage"));
+        Assert.Equal(0.4f, game.Runtime.Audio.MasterLevel, 3);
+        Assert.Equal(0.4f, game.Runtime.Preferences.GetFloat("VolumeMaster"), 3);
+        Use(game, "MasterVolumeDown");
+        Assert.Equal(("30 %", 0.3f), (game.TextOf("MasterVolumeValue"), game.Object("MasterVolume").GetComponent<UiSlider>()!.Value));
         Assert.True(game.SetSlider("MasterVolume", 0f));
         game.Frames(1);
-        Assert.True(Shown(game, "SoundOnImage"));
+        Assert.Equal(1f, game.Runtime.Audio.MasterVolume);
+        Assert.True(Shown(game, "SoundOFFImage"));
     }
 
     [Fact]

@@ -38,6 +38,26 @@ public class VehicleSceneTests
         Assert.Empty(s.Game.Errors);
     }
 
+    /// <summary>Every credit of a bus level, each stop's and the finish's, goes through the wallet: none wraps, none counts a damaged balance.</summary>
+    [Theory]
+    [InlineData(2147483640, 2147483640)]  // near the limit the credits stop at it, never wrap negative
+    [InlineData(-100, 0)]                 // a damaged negative balance counts as 0, as the store shows it
+    public void A_bus_level_pays_through_the_wallet_guard(int stored, int shownAtStart)
+    {
+        var s = new VehicleSceneFixture(0, coins: stored);
+        VehicleLevelRecord record = ContentLoader.LoadDirectory(GameContent.DefaultDirectory).VehicleLevels[0];
+        Assert.Equal(shownAtStart.ToString(System.Globalization.CultureInfo.InvariantCulture), s.Controller.TotalCoinsText!.Text);
+        Assert.Equal(shownAtStart, new Switchback.Game.Progress.Wallet(s.Game.Runtime.Preferences).Coins);
+
+        s.StartPlay();
+        Assert.Equal(RunOutcome.Completed, s.Drive(record.SafeDrive));
+        s.Game.Frames(120);
+
+        long expected = Math.Min(int.MaxValue, (long)shownAtStart + record.Reward + 10 * record.Stops.Sum(stop => stop.Passengers));
+        Assert.Equal(expected, s.Coins);
+        Assert.Equal(s.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), s.Controller.TotalCoinsText!.Text);
+    }
+
     [Fact]
     public void From_the_main_menu_a_new_player_picks_bus_level_1_on_its_own_panel_fails_once_and_opens_the_next()
     {

@@ -11,7 +11,7 @@ public sealed class AdsTestEntry : Component
 {
     public const int Taps = 5;
     public const float Window = 3f;
-    public const string SceneName = "AdsTestScene";
+    public static readonly SceneName SceneName = SceneNames.AdsTestScene;
 
     private int _taps;
     private double _firstTap;

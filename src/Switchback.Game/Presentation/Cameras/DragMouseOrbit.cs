@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Presentation.Cameras;
 
@@ -10,6 +11,8 @@ namespace Switchback.Game.Presentation.Cameras;
 /// </summary>
 public sealed class DragMouseOrbit : Component
 {
+    private PlayerSettings? _settings;
+
     public SceneObject? target;
     public float distance = 5f;
     public float xSpeed = 120f;
@@ -85,8 +88,11 @@ public sealed class DragMouseOrbit : Component
         }
         else if (input.PointerHeld && dragging && Runtime.Ui.Selected is null)
         {
-            velocityX += xSpeed * input.GetAxis(InputState.MouseX) * distance * 0.02f;
-            velocityY += ySpeed * input.GetAxis(InputState.MouseY) * 0.02f;
+            // The player's drag sensitivity scales the turn a drag gives.
+            _settings ??= Runtime.Services.Find<PlayerSettings>();
+            float k = _settings?[PlayerSettings.DragSensitivity] ?? 1f;
+            velocityX += xSpeed * k * input.GetAxis(InputState.MouseX) * distance * 0.02f;
+            velocityY += ySpeed * k * input.GetAxis(InputState.MouseY) * 0.02f;
         }
 
         rotationXAxis -= velocityY;

@@ -19,7 +19,7 @@ public static class DeveloperTools
     public static SceneObject Install(GameRuntime runtime)
     {
         SceneObject tools = runtime.Scenes.Kept.Instantiate(Template, Vector3.Zero, Quaternion.Identity);
-        runtime.Log.Write("Developer tools on: F screenshot, P freeze, I/O sequence, F2 free camera (F3 fly/look/drift, B mark), F5 reload");
+        runtime.Log.Write("Developer tools on: F screenshot, P freeze, I/O sequence, F2 free camera (F3 fly/look/drift, B mark), F5 reload, F6 quick loads");
         return tools;
     }
 
@@ -32,6 +32,7 @@ public static class DeveloperTools
         var look = root.AddComponent(new MouseLook2 { sensitivityX = 4f, sensitivityY = 4f, Enabled = false });
         SceneObject mark = root.Scene.CreateObject("FreeCameraMark");
         var drift = root.AddComponent(new CamMovement { reference = mark, Enabled = false });
+        root.AddComponent(new QuickLoads());
         root.AddComponent(new FreeCameraModes { FreeCamera = camera, Tool = tool, Look = look, Drift = drift, Mark = mark });
         // Clear of the driving HUD's corners: under the pause and cab buttons, under the timer.
         root.AddComponent(new FPSCounter1 { BoxTop = 206f });

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Engine.Automation;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Cameras;
 
 namespace Switchback.Game.Presentation.DevTools;
@@ -53,7 +54,7 @@ public sealed class ScreenShotScript : Component
 
     public bool IsRecording => StartRecording;
 
-    protected override void OnEnabled() => imageName = Preferences.GetInt("ImageName");
+    protected override void OnEnabled() => imageName = Preferences.Get(PrefKeys.ImageName);
 
     /// <summary>The pointer is held in the window while <see cref="LockCurser"/> is on, and let go when it is off.</summary>
     protected override void OnPhysicsStep() => Runtime.Display.LockPointer = LockCurser;
@@ -81,7 +82,7 @@ public sealed class ScreenShotScript : Component
             return;
         }
         imageName++;
-        Preferences.SetInt("ImageName", imageName);
+        Preferences.Set(PrefKeys.ImageName, imageName);
         Log.Write("Capturing Screen Shot");
         string file = Path.Combine(data, Folder, prefix + imageName.ToString(CultureInfo.InvariantCulture) + ".png");
         Runtime.Services.Get<ScreenCaptures>().Request(file, Math.Max(1, resolutionX));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 
 namespace Switchback.Game.Presentation.DevTools;
 
@@ -39,7 +40,7 @@ public sealed class ShowFps : Component
         if (Input.WasPressed(Key.F5))
         {
             Log.Write("Reloading " + Runtime.Scenes.Current.Name);
-            Runtime.Scenes.Load(Runtime.Scenes.Current.Name);
+            Runtime.Scenes.Load(Runtime.Scenes.CurrentName());
         }
         frames++;
         double now = Clock.RealTime;

@@ -8,7 +8,9 @@ namespace Switchback.Game.Presentation.Landscape;
 /// "Low N") by the main camera's distance in the horizontal plane, five times a second by
 /// default. Only high tiles keep the component: the others hide and drop theirs on activation,
 /// so they cost nothing a frame. A tile that cannot be paired (no number after "High ", or a
-/// missing partner) keeps its high mesh, and one log line says why.
+/// missing partner) keeps its high mesh, and one log line says why. The checks are made by the
+/// <see cref="TerrainLodGrid"/> above the tile (one is made on its parent if there is none), which
+/// looks only at the tiles near the camera: tiles stand still.
 /// </summary>
 public sealed class TerrainLOD : Component
 {
@@ -24,7 +26,6 @@ public sealed class TerrainLOD : Component
     private MeshRenderer? LOD0;
     private MeshRenderer? LOD1;
     private MeshRenderer? LOD2;
-    private float currentTimeToInterval;
     private LOD_LEVEL LOD = LOD_LEVEL.LOD0;
 
     /// <summary>The detail level shown now.</summary>
@@ -32,7 +33,6 @@ public sealed class TerrainLOD : Component
 
     protected override void OnCreated()
     {
-        currentTimeToInterval = UpdateInterval;
         string name = Name;
         if (!name.Contains("High", StringComparison.Ordinal))
         {
@@ -82,20 +82,41 @@ public sealed class TerrainLOD : Component
         SceneObject.RemoveComponent(this);
     }
 
-    protected override void OnFrame()
+    private TerrainLodGrid? _grid;
+
+    /// <summary>The grid's cell the tile is kept in, and its place in the grid's list of tiles showing more than their lowest detail.</summary>
+    internal (int X, int Z) Cell { get; set; }
+
+    internal int RaisedIndex { get; set; } = -1;
+
+    internal int CheckedAt { get; set; } = -1;
+
+    protected override void OnEnabled()
     {
-        if (currentTimeToInterval > 0f)
-        {
-            currentTimeToInterval -= Clock.Delta;
-            return;
-        }
-        currentTimeToInterval = UpdateInterval;
-        if (Runtime.Renderers.MainCamera is not { } camera)
+        if (LOD0 is null || LOD1 is null || LOD2 is null)
         {
             return;
         }
-        System.Numerics.Vector3 eye = camera.Transform.Position, tile = Transform.Position;
-        float dx = eye.X - tile.X, dz = eye.Z - tile.Z;
+        _grid = GetComponentInParent<TerrainLodGrid>();
+        if (_grid is null)
+        {
+            SceneObject holder = SceneObject.Parent ?? Scene.CreateObject("Terrain detail");
+            _grid = holder.AddComponent<TerrainLodGrid>();
+        }
+        _grid.Register(this);
+    }
+
+    protected override void OnDisabled()
+    {
+        _grid?.Unregister(this);
+        _grid = null;
+    }
+
+    /// <summary>Shows the detail for a camera at (<paramref name="eyeX"/>, <paramref name="eyeZ"/>) on the ground.</summary>
+    internal void Check(float eyeX, float eyeZ)
+    {
+        System.Numerics.Vector3 tile = Transform.Position;
+        float dx = eyeX - tile.X, dz = eyeZ - tile.Z;
         float d = MathF.Sqrt(dx * dx + dz * dz);
         if (d < DistanceLOD1)
         {

@@ -19,4 +19,8 @@ public sealed class GameSounds
     public AudioClip Rain { get; } = SoundSynth.Rain();
 
     public AudioClip Coin { get; } = SoundSynth.CoinChime();
+
+    public AudioClip CrossingBell { get; } = SoundSynth.CrossingBell();
+
+    public AudioClip Whistle { get; } = SoundSynth.Whistle();
 }

@@ -4,8 +4,8 @@ using Switchback.Game.App;
 namespace Switchback.Game.Presentation.Sound;
 
 /// <summary>
-/// The settings panel: a sound page with on and off and the master volume. The choice lives on
-/// the runtime for the rest of the run and is not stored. Each time the panel opens, the on/off
+/// The settings panel: a sound page with on and off. The choice lives on the runtime for the
+/// rest of the run and is not stored; the player's volume levels, set beside it, are. Each time the panel opens, the on/off
 /// images and the slider are set from the master volume itself, so a panel in a later scene
 /// never offers "switch off" while the game is silent. The picture page sets the share of the
 /// window's size the 3D world is drawn at, stored as a preference the desktop host reads: "Auto"
@@ -18,7 +18,7 @@ public sealed class SettingsController : Component
     public SceneObject? SoundOnImage;
     public SceneObject? SoundOFFImage;
 
-    /// <summary>The master volume slider on the sound page (0 to 1).</summary>
+    /// <summary>The master level's slider on the sound page (0 to 1): shown from the level, which the switch leaves alone.</summary>
     public UiSlider? MasterVolume;
 
     public SceneObject? PictureScreen;
@@ -65,12 +65,6 @@ public sealed class SettingsController : Component
         ShowVolume();
     }
 
-    /// <summary>The slider was moved: the volume follows it, and the on/off images follow the volume.</summary>
-    public void VolumeChanged(float value)
-    {
-        Runtime.Audio.MasterVolume = Math.Clamp(value, 0f, 1f);
-        ShowImages();
-    }
 
     public void PictureSettingsButtonClick()
     {
@@ -96,14 +90,14 @@ public sealed class SettingsController : Component
 
     private int RenderScaleTenths()
     {
-        float stored = Runtime.Preferences.GetFloat(PrefKeys.RenderScale);
+        float stored = Runtime.Preferences.Get(PrefKeys.RenderScale);
         return stored > 0f ? Math.Clamp((int)MathF.Round(stored * 10f), 1, FullScale) : 0;
     }
 
     private void SetRenderScale(int tenths)
     {
         Click();
-        Runtime.Preferences.SetFloat(PrefKeys.RenderScale, tenths / 10f);
+        Runtime.Preferences.Set(PrefKeys.RenderScale, tenths / 10f);
         ShowRenderScale();
     }
 
@@ -125,7 +119,7 @@ public sealed class SettingsController : Component
     private void ShowVolume()
     {
         ShowImages();
-        MasterVolume?.SetValueWithoutNotify(Runtime.Audio.MasterVolume);
+        MasterVolume?.SetValueWithoutNotify(Runtime.Audio.MasterLevel);
     }
 
     private void ShowImages()
@@ -134,6 +128,9 @@ public sealed class SettingsController : Component
         SoundOnImage?.SetActive(!on);
         SoundOFFImage?.SetActive(on);
     }
+
+    /// <summary>The panel's click, for the buttons of the settings screen that have no operation here.</summary>
+    public void ClickSound() => Click();
 
     private void Click() => sound?.ButtonAudioSource?.Play();
 }

@@ -33,6 +33,10 @@ public sealed class SoundController : Component
         Brake = CreateIfAssigned(Brakes, SoundChannel.EngineAndTrack);
         Explosion = CreateIfAssigned(explosion, SoundChannel.Effects);
         Horn = CreateIfAssigned(HornSound, SoundChannel.HornAndSignals);
+        if (Horn is not null)
+        {
+            Horn.Caption = "Horn";
+        }
         TrainEngineSound = CreateIfAssigned(TrainSound, SoundChannel.EngineAndTrack);
     }
 

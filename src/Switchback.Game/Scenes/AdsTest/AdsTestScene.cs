@@ -14,7 +14,7 @@ namespace Switchback.Game.Scenes.AdsTest;
 /// </summary>
 public static class AdsTestScene
 {
-    public const string Name = "AdsTestScene";
+    public static string Name => SceneNames.AdsTestScene.Value;
 
     private static readonly Vector2 ButtonSize = new(290f, 64f);
     private const float Gap = 12f;
@@ -26,10 +26,17 @@ public static class AdsTestScene
         services.AddComponent(new AdServicesAgent());
         services.AddComponent(new RewardedVideoButton());
         AdCallingTestJS calls = services.AddComponent(new AdCallingTestJS());
+        // The icon notice sits where the scene's marker says; the demo label marks the screen as a test screen.
+        SceneObject iconPlace = scene.CreateObject("IconAdPosition");
+        iconPlace.Transform.SetPositionAndRotation(new Vector3(0f, 2f, 5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        scene.CreateObject("IconAd").AddComponent(new IconAdPosition());
+        services.AddComponent(new Presentation.DevTools.DemoScript());
 
         SceneObject canvas = scene.CreateCanvas("AdsTestCanvas");
         // The back key goes straight to the main menu, as in the other menu screens.
-        scene.CreateObject("BackKey").AddComponent(new BackHandler());
+        SceneObject back = scene.CreateObject("BackKey");
+        back.AddComponent(new BackHandler());
+        AdsTestSceneHandler handler = back.AddComponent(new AdsTestSceneHandler());
         canvas.AddImage(new Color(0.09f, 0.12f, 0.17f));
         Hud.Label(canvas, "AdsTestTitle", "Ad placements", Hud.Large, UiAnchor.TopRight, new Vector2(-20f, 24f), new Vector2(2f * ButtonSize.X + Gap, 56f), color: Hud.AccentColor);
 
@@ -48,7 +55,7 @@ public static class AdsTestScene
             ("ShowBannerButton", "Show banner", AdPlacements.ShowBannerView),
             ("HideBannerButton", "Hide banner", AdPlacements.HideBannerView),
             ("FailNextClipButton", "Next clip fails", () => scene.Runtime.Services.Get<AdServices>().FailNextClip = true),
-            ("AdsTestBackButton", "Back", () => QOVAApplication.LoadLevel("MainMenu")),
+            ("AdsTestBackButton", "Back", handler.BackButtonPressed),
         };
         // Two columns against the right edge, clear of the test button's corner at any screen shape.
         for (int i = 0; i < entries.Length; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Presentation.Effects;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Scenes.Ui;
@@ -44,16 +45,18 @@ internal static class CrashEffects
             Drag = 2.6f,
             Seed = 3,
         });
+        // With reduced motion the white flash is smaller and half as bright.
+        bool calm = root.Scene.Runtime.Services.Find<PlayerSettings>()?.IsReducedMotion == true;
         SceneObject flash = root.CreateChild("Flash");
         flash.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         flash.AddComponent(new ParticleBurst
         {
-            Count = 30,
+            Count = calm ? 10 : 30,
             Speed = 5f,
             Lifetime = 0.5f,
-            StartSize = 5f,
-            EndSize = 10f,
-            StartColor = new Color(1f, 1f, 0.9f, 1f),
+            StartSize = calm ? 2.5f : 5f,
+            EndSize = calm ? 5f : 10f,
+            StartColor = new Color(1f, 1f, 0.9f, calm ? 0.5f : 1f),
             EndColor = new Color(1f, 0.75f, 0.3f, 0f),
             Gravity = 0f,
             Drag = 4f,

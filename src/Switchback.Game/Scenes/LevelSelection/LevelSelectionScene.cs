@@ -27,7 +27,7 @@ public static class LevelSelectionScene
     {
         GameRuntime runtime = scene.Runtime;
         bool busOffered = content.VehicleLevels.Count > 0 && runtime.Scenes.Exists(SceneNames.GamePlayNew);
-        bool bus = busOffered && SelectionModes.IsBus(runtime.Preferences.GetString(PrefKeys.LevelSelectionMode));
+        bool bus = busOffered && SelectionModes.IsBus(runtime.Preferences.Get(PrefKeys.LevelSelectionMode));
         MenuBackdrop.Build(scene);
         PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
         SceneObject canvas = scene.CreateCanvas("LevelSelectionCanvas");
@@ -52,7 +52,7 @@ public static class LevelSelectionScene
     /// <summary>The other mode's levels, in this same scene.</summary>
     private static void SwitchTo(GameRuntime runtime, string mode)
     {
-        runtime.Preferences.SetString(PrefKeys.LevelSelectionMode, mode);
+        runtime.Preferences.Set(PrefKeys.LevelSelectionMode, mode);
         QOVAApplication.LoadDirect(SceneNames.LevelSelection);
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
+using Switchback.Game.Presentation.DevTools;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell.Fades;
 using Switchback.Game.Shell.Loading;
@@ -23,6 +25,12 @@ public static class LoadingScene
     public static void Build(Scene scene, GameContent content)
     {
         scene.CreateObject("LoadingCamera").AddComponent(new Camera());
+        // The developers' quick loads: the plain variant, straight to the stored scene.
+        if (scene.Runtime.Scenes.FindOne<QuickLoads>() is { On: true })
+        {
+            scene.CreateObject("SceneLoader").AddComponent(new QOVAInGameLoading());
+            return;
+        }
         SceneObject canvas = scene.CreateCanvas("LoadingCanvas");
 
         SceneObject black = canvas.CreateUiFill("BlackGui");
@@ -77,6 +85,12 @@ public static class LoadingScene
             LoadingScaleImage = bar,
             LoadingPercentage = percentage,
         });
+        // Nothing stored (the scene opened on its own, say with --scene): the fixed-target variant takes the player to the main menu.
+        if (scene.Runtime.Preferences.Get(PrefKeys.SceneToLoad).Length == 0)
+        {
+            scene.CreateObject("SceneLoader").AddComponent(new LoadCustomSceneOnStartWithSceneName { SceneName = SceneNames.MainMenu, Loader = loader });
+            return;
+        }
         scene.CreateObject("SceneLoader").AddComponent(new LoadCustomSceneOnStart { Loader = loader });
     }
 }

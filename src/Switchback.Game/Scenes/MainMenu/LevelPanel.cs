@@ -18,14 +18,16 @@ internal static class LevelPanel
     private static readonly Vector2 Wide = new(520f, 84f);
 
     public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click) =>
-        Build(content, levels.Select(l => l.Name).ToArray(), levels.Select(l => l.Description).ToArray(), click);
+        Build(content, levels.Select(l => l.Name).ToArray(), levels.Select(l => l.Description).ToArray(), click, new Progress.LevelRecords(content.Scene.Runtime.Preferences));
 
-    /// <summary>The same panel for any mode's levels, by their names and one-line descriptions.</summary>
-    public static SelectionSceneButtons Build(SceneObject content, string[] names, string[] descriptions, Action? click)
+    /// <summary>The same panel for any mode's levels, by their names and one-line descriptions; <paramref name="records"/> adds each level's stars and bests.</summary>
+    public static SelectionSceneButtons Build(SceneObject content, string[] names, string[] descriptions, Action? click, Progress.LevelRecords? records = null)
     {
         var selection = content.AddComponent(new SelectionSceneButtons { ButtonSound = click });
         selection.LevelNames = names;
         selection.LevelDescriptions = descriptions;
+        // Only the train levels keep records; the bus levels' panel shows none.
+        selection.LevelBests = records is { } r ? names.Select((_, i) => BestLine(r, i)).ToArray() : [];
 
         // A dark strip under the picked level's name, description and play, so they read over any backdrop.
         SceneObject strip = content.CreateChild("LevelInfoStrip");
@@ -43,12 +45,14 @@ internal static class LevelPanel
                 Stack lines = Stack.Pinned(b, $"LevelButton{number}Lines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
                 Widgets.Text(lines.SceneObject, $"LevelButton{number}Number", number, TextStyle.BigValue with { Size = 54f }, new Vector2(Tile.X - 20f, 64f));
                 Widgets.Text(lines.SceneObject, $"LevelButton{number}Name", names[level], TextStyle.Caption.In(Hud.TextColor), new Vector2(Tile.X - 16f, 40f));
+                Stars(b, $"LevelButton{number}Stars", records?.Stars(level) ?? 0, UiAnchor.Bottom, 14f);
                 return lines;
             });
             LevelButton(rows.SceneObject, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), b =>
             {
                 Stack line = Stack.Pinned(b, $"LevelRow{number}Line", StackDirection.Across, UiAnchor.Left, Theme.WideGap);
                 Widgets.Text(line.SceneObject, $"LevelRow{number}Label", $"{number}.  {names[level]}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f));
+                Stars(b, $"LevelRow{number}Stars", records?.Stars(level) ?? 0, UiAnchor.Right, Theme.Margin);
                 return line;
             });
         }
@@ -65,6 +69,29 @@ internal static class LevelPanel
         selection.SelectedLevelDescription.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, 112f, new Vector2(900f, 36f));
         return selection;
     }
+
+    private static readonly Color UnlitStar = new(0.75f, 0.8f, 0.86f, 0.3f);
+
+    /// <summary>A completed level's stars, lit for its best rating; nothing for a level never completed.</summary>
+    private static void Stars(SceneObject button, string name, int lit, UiAnchor at, float inset)
+    {
+        if (lit <= 0)
+        {
+            return;
+        }
+        Stack row = Stack.Pinned(button, name, StackDirection.Across, at, inset, spacing: Theme.Tight);
+        for (int i = 0; i < Progress.LevelRecords.MaxStars; i++)
+        {
+            row.SceneObject.CreateUi($"{name}{i + 1}", UiAnchor.Centre, Vector2.Zero, new Vector2(22f, 22f))
+                .AddImage(i < lit ? Hud.AccentColor : UnlitStar, 0f, UiIcon.Star).CatchesPointer = false;
+        }
+        row.Arrange();
+    }
+
+    private static string BestLine(Progress.LevelRecords records, int level) =>
+        records.IsCompleted(level)
+            ? $"Best {Progress.LevelRecords.FormatTime(records.BestTime(level))} \u00b7 {records.BestXp(level).ToString(CultureInfo.InvariantCulture)} XP"
+            : "";
 
     /// <summary>One level button: its content, the mark of the level picked and the lock cover.</summary>
     internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Func<SceneObject, Stack> fill)

@@ -40,7 +40,7 @@ public static class MainMenuScene
     {
         GameRuntime runtime = scene.Runtime;
         GameStart.Apply(runtime);
-        int vehicle = new PlayerProgress(runtime.Preferences).SelectedVehicle;
+        int vehicle = new PlayerProgress(runtime.Preferences).SelectedVehicleAmong(content.Locomotives.Count);
         string model = vehicle < content.Locomotives.Count ? content.Locomotives[vehicle].Model : "electric";
         MenuBackdrop.Build(scene, TrainBuilder.StyleOf(model));
 
@@ -55,15 +55,19 @@ public static class MainMenuScene
         dialogs.AddComponent(new UiRect()).Fill();
 
         var buttons = menuObject.AddComponent(new MainMenuButtons { RateAddress = RateAddress, Panels = panels });
-        (menu.MainMenu, UiButton exitButton) = MainPanel(canvas, menu, buttons, runtime);
+        (menu.MainMenu, UiButton exitButton) = MainPanel(canvas, dialogs, menu, buttons, runtime);
         ScreenFrame garage = ScreenFrame.Build(canvas, "GaragePanel", "Garage", menu.BackToMainMenu);
         Garage.GarageScreen.Build(scene, garage, content, menu.LevelSelectionButtonPressed, menu.Click, panels);
         menu.VehicleSelection = garage.Root;
         ScreenFrame levels = ScreenFrame.Build(canvas, "LevelPanel", "Choose a level", menu.BackToMainMenu);
         LevelPanel.Build(levels.Content, content.TrainLevels, menu.Click);
         menu.LevelSelection = levels.Root;
+        ScreenFrame replays = ScreenFrame.Build(canvas, "ReplaysPanel", "Replays", menu.BackToMainMenu);
+        ReplaysPanel.Build(replays.Content, runtime);
+        menu.Replays = replays.Root;
         garage.Root.SetActive(false);
         levels.Root.SetActive(false);
+        replays.Root.SetActive(false);
 
         // The transition veil sits over the panels and never takes the pointer.
         SceneObject veil = scene.CreateCanvas("TransitionCanvas", 20);
@@ -73,6 +77,9 @@ public static class MainMenuScene
         var animator = transitionObject.AddComponent(new Animator());
         transitionObject.AddComponent(new TransitionFade { Animator = animator, Group = group });
         menu.transition = transitionObject.AddComponent(new Transition());
+        // Idle until the first change of panel: the veil goes a second after the menu opens, and
+        // every transition brings it back (the animation never hides it itself).
+        transitionObject.AddComponent(new DeactivateObject());
 
         SceneObject rate = RatePrompt(dialogs, buttons);
         buttons.RateusDialogue = rate;
@@ -87,7 +94,7 @@ public static class MainMenuScene
         FocusRing.Build(scene, panels);
     }
 
-    private static (SceneObject Panel, UiButton Exit) MainPanel(SceneObject canvas, MainMenuController menu, MainMenuButtons buttons, GameRuntime runtime)
+    private static (SceneObject Panel, UiButton Exit) MainPanel(SceneObject canvas, SceneObject dialogs, MainMenuController menu, MainMenuButtons buttons, GameRuntime runtime)
     {
         ScreenFrame frame = ScreenFrame.Build(canvas, "MainMenu", "", back: null);
         frame.Root.Name = "MainMenuPanel";
@@ -116,6 +123,9 @@ public static class MainMenuScene
         column.Arrange();
 
         Stack links = Stack.Pinned(content, "MainMenuLinks", StackDirection.Across, UiAnchor.BottomRight);
+        Widgets.Button(links.SceneObject, "ReplaysButton", "Replays", Theme.LinkButton, menu.ReplaysButtonPressed, UiIcon.Camera);
+        SettingsPanel settings = SettingsPanel.Build(dialogs, runtime.Services.Get<GameSounds>().Click);
+        Widgets.Button(links.SceneObject, "SettingsButton", "Settings", Theme.LinkButton, () => settings.Screen.SetActive(true), UiIcon.Gear);
         Widgets.Button(links.SceneObject, "PrivacyButton", "Privacy", Theme.LinkButton, () => runtime.Services.Get<ShellRun>().PrivacyNoticeWanted = true, UiIcon.Lock);
         UiButton exit = Widgets.Button(links.SceneObject, "ExitButton", "Quit", Theme.LinkButton, null, UiIcon.Cross);
         links.Arrange();
@@ -130,5 +140,5 @@ public static class MainMenuScene
         return dialog.Done();
     }
 
-    private sealed record MenuEntry(string Name, string Caption, UiIcon Icon, string Scene, Action<MainMenuButtons, MainMenuController> Act);
+    private sealed record MenuEntry(string Name, string Caption, UiIcon Icon, SceneName Scene, Action<MainMenuButtons, MainMenuController> Act);
 }

@@ -15,7 +15,7 @@ namespace Switchback.Game.Scenes.ProductPurchase;
 /// </summary>
 public static class ProductPurchaseScene
 {
-    public const string Name = SceneNames.ProductPurchase;
+    public static string Name => SceneNames.ProductPurchase.Value;
 
     public static void Build(Scene scene, GameContent content)
     {

@@ -17,7 +17,7 @@ public static class StartupScene
         app.AddComponent(new AppSingleton());
         app.AddComponent(new PersistanceStoragePath());
 
-        var start = new QOVAStartLoading { SceneToLoad = QOVAGameplaySettings.getMAIN_MENU_NAME(), AnimationTime = 1f };
+        var start = new QOVAStartLoading { SceneToLoad = new SceneName(QOVAGameplaySettings.getMAIN_MENU_NAME()), AnimationTime = 1f };
         scene.CreateObject("StartLoading").AddComponent(start);
 
         SceneObject canvas = scene.CreateCanvas("StartupCanvas");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Track;
@@ -55,6 +56,17 @@ internal static class CrossingBuilder
             RaisedAngle = LevelCrossingBuilder.RaisedAngle,
             Barriers = model.Barriers.ToArray(),
             Lights = model.WarningLights.ToArray(),
+            Bell = model.Root.AddComponent(new AudioSource
+            {
+                Clip = root.Scene.Runtime.Services.Get<GameSounds>().CrossingBell,
+                Loop = true,
+                Spatial = true,
+                MinDistance = 15f,
+                MaxDistance = 220f,
+                Volume = 0.6f,
+                Channel = SoundChannel.HornAndSignals,
+                Caption = "Crossing bell",
+            }),
         });
 
         var cars = new SceneObject?[record.Cars];

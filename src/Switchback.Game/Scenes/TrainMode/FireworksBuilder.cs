@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Progress;
 using Switchback.Game.Train;
@@ -43,7 +44,7 @@ internal static class FireworksBuilder
         root.AddComponent(new Fireworks
         {
             Controller = controller,
-            ProductKey = product >= 0 ? ProductPerks.KeyOf(product) : "",
+            ProductKey = product >= 0 ? ProductPerks.KeyOf(product) : null,
             Bursts = bursts,
             View = camera.Transform,
         });

@@ -10,6 +10,7 @@ using Switchback.Game.Progress;
 using Switchback.Game.Scenes.Driving;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell.Keys;
+using Switchback.Game.Shell.Menus;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
 
@@ -45,6 +46,9 @@ internal sealed class GameplayHud
     public required SceneObject GameCompleteScreen { get; init; }
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
+
+    /// <summary>The complete panel's stars, time and points, and its "New best!".</summary>
+    public required RunRecordLines RunRecord { get; init; }
     public required SceneObject RouteButtonRow { get; init; }
     public required SceneObject Parking { get; init; }
     public required SceneObject BlackOut { get; init; }
@@ -55,45 +59,49 @@ internal sealed class GameplayHud
     {
         SceneObject canvas = scene.CreateCanvas("HUD");
 
-        // Top left: the time left, and the hurry message under it.
-        SceneObject timePanel = Hud.Panel(canvas, "TimerPanel", UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(220f, 84f));
-        Hud.Label(timePanel, "TimerCaption", "TIME", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 8f), new Vector2(100f, 20f), UiTextAlign.Left, Hud.DimTextColor);
-        UiText timerText = Hud.Label(timePanel, "TimerText", "00:00", Hud.Large, UiAnchor.BottomLeft, new Vector2(14f, -6f), new Vector2(130f, 50f), UiTextAlign.Left);
-        UiText timeText = Hud.Label(timePanel, "TimeText", "", Hud.Tiny, UiAnchor.BottomRight, new Vector2(-12f, -10f), new Vector2(70f, 20f), UiTextAlign.Right, Hud.DimTextColor);
+        // Top left: the time left with the hurry message under it, and beside them which level this is.
+        Stack topLeft = Stack.Pinned(canvas, "TopLeftBar", StackDirection.Across, UiAnchor.TopLeft, Theme.Margin);
+        Stack clock = Stack.Down(topLeft.SceneObject, "ClockColumn", Theme.Gap / 2f, UiAnchor.TopLeft);
+        (SceneObject timePanel, _, UiText timerText) = Widgets.Readout(clock.SceneObject, "TimerPanel", Theme.Readout, "TimerCaption", "TIME", "TimerText", "00:00", TextStyle.BigValue, left: true);
+        UiText timeText = Widgets.Text(timePanel, "TimeText", "", TextStyle.Caption.Right, new Vector2(70f, Theme.CaptionLine));
+        timeText.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, Theme.ReadoutInset, new Vector2(70f, Theme.CaptionLine));
         // It holds the level's time limit in sixtieths of a second, a bare number that means nothing
         // to a player beside the clock: kept up to date, never drawn.
         timeText.SceneObject.SetActive(false);
-        SceneObject hurry = Hud.Panel(canvas, "HurryText", UiAnchor.TopLeft, new Vector2(20f, 112f), new Vector2(220f, 44f), new Color(0.75f, 0.12f, 0.1f, 0.85f));
-        Hud.Label(hurry, "HurryLabel", "Hurry up!", Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(200f, 40f));
+        SceneObject hurry = Hud.Panel(clock.SceneObject, "HurryText", UiAnchor.Centre, Vector2.Zero, new Vector2(Theme.Readout.X, 44f), new Color(0.75f, 0.12f, 0.1f, 0.85f));
+        Widgets.Text(hurry, "HurryLabel", "Hurry up!", TextStyle.Value, new Vector2(Theme.Readout.X - Theme.Margin, 40f));
+        LevelLabel(topLeft.SceneObject, content);
+        topLeft.Arrange();
 
         // Top centre: how far the destination is.
-        SceneObject distancePanel = Hud.Panel(canvas, "DistancePanel", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(240f, 84f));
-        Hud.Label(distancePanel, "DistanceCaption", "TO STATION", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(200f, 20f), color: Hud.DimTextColor);
-        UiText distance = Hud.Label(distancePanel, "Distance", "0 km", Hud.Large, UiAnchor.Bottom, new Vector2(0f, -6f), new Vector2(220f, 50f));
+        Stack topCentre = Stack.Pinned(canvas, "TopCentreBar", StackDirection.Down, UiAnchor.Top, Theme.Margin);
+        (_, _, UiText distance) = Widgets.Readout(topCentre.SceneObject, "DistancePanel", Theme.Readout + new Vector2(Theme.Margin, 0f), "DistanceCaption", "TO STATION", "Distance", "0 km", TextStyle.BigValue);
+        topCentre.Arrange();
 
-        // Top right: experience points with their popup, and the pause button.
-        SceneObject xpPanel = Hud.Panel(canvas, "XpPanel", UiAnchor.TopRight, new Vector2(-116f, 20f), new Vector2(180f, 84f));
-        Hud.Label(xpPanel, "XpCaption", "EXPERIENCE", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(160f, 20f), color: Hud.DimTextColor);
-        UiText xpText = Hud.Label(xpPanel, "XP_Text", "0 XP", Hud.Medium, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(160f, 44f));
-        SceneObject popup = canvas.CreateUi("XP_Anim", UiAnchor.TopRight, new Vector2(-116f, 112f), new Vector2(180f, 40f));
-        UiText popupText = popup.AddText("", Hud.Medium);
+        // Top right: experience points with their popup under them, and the pause button.
+        Stack topRight = Stack.Pinned(canvas, "TopRightBar", StackDirection.Across, UiAnchor.TopRight, Theme.Margin, Theme.Gap - Theme.Tight);
+        (SceneObject xpPanel, _, UiText xpText) = Widgets.Readout(topRight.SceneObject, "XpPanel", new Vector2(180f, Theme.BarHeight), "XpCaption", "EXPERIENCE", "XP_Text", "0 XP", TextStyle.Value, valueLine: 44f);
+        UiButton pauseButton = Widgets.Button(topRight.SceneObject, "PauseButton", "", Theme.IconButton, controller.PauseButtonPressed, UiIcon.Pause);
+        topRight.Arrange();
+        SceneObject popup = xpPanel.CreateChild("XP_Anim");
+        popup.AddComponent(new UiRect()).Beside(UiAnchor.Bottom, Theme.Gap / 2f, new Vector2(180f, 40f));
+        UiText popupText = popup.AddText("", TextStyle.Value.Size);
         popupText.Color = Color.Green;
         popup.AddComponent(new RiseAndFade());
-        UiButton pauseButton = Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
 
         SceneObject controls = DriverControls(canvas, controller, scene, cabView);
-        SceneObject routes = controls.FindChild("RouteButtons")!;
+        SceneObject routes = controls.GetComponentInChildren<TrackSelector>()!.SceneObject;
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
-        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null);
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null) { SaveReplay = true };
         ResultPanel timesUp = ResultPanel.Build(canvas, "TimesUpScreen", "TimesUp", "Time's up!", actions, next: false);
         UiText timesUpReason = timesUp.Reason("TimesUpMessage", FailureReason.OutOfTime.Describe());
         PausePanel pause = PausePanel.Build(canvas, actions);
         UiButton resume = pause.Resume;
         UiButton settingsButton = pause.Settings;
         ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
-        UiText reward = complete.Reward();
+        RunRecordLines record = complete.RewardAndRecord();
         ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Level failed", actions, next: false);
         UiText failReason = fail.Reason("FailReason", FailureReason.Unknown.Describe());
 
@@ -117,7 +125,8 @@ internal sealed class GameplayHud
             PauseScreen = pause.Screen,
             GameCompleteScreen = complete.Screen,
             GameFailScreen = fail.Screen,
-            LevelCompleteReward = reward,
+            LevelCompleteReward = record.Reward,
+            RunRecord = record,
             RouteButtonRow = routes,
             Parking = parking,
             BlackOut = BlackOutOverlay(canvas),
@@ -136,16 +145,21 @@ internal sealed class GameplayHud
     /// </summary>
     private static SceneObject ParkingGauge(SceneObject canvas)
     {
-        SceneObject gauge = Hud.Panel(canvas, "Parking", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(440f, 84f));
+        var size = new Vector2(440f, Theme.BarHeight);
+        SceneObject gauge = Hud.Panel(canvas, "Parking", UiAnchor.Top, Vector2.Zero, size);
+        // Under the top bar and the key legend's line.
+        gauge.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, size);
         gauge.GetComponent<UiImage>()!.CatchesPointer = false;
-        SceneObject track = gauge.CreateUi("ParkingBar", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(408f, 28f));
+        SceneObject track = gauge.CreatePinned("ParkingBar", UiAnchor.Bottom, Theme.Pad - Theme.Tight, new Vector2(size.X - 2f * Theme.Pad, 28f));
         UiImage fill = track.AddImage(Hud.AccentColor, 8f);
         fill.FillDirection = UiFill.LeftToRight;
         fill.FillAmount = 0f;
         fill.CatchesPointer = false;
-        Hud.Label(gauge, "ParkingText", "0%", Hud.Medium, UiAnchor.TopRight, new Vector2(-16f, 6f), new Vector2(100f, 36f), UiTextAlign.Right);
-        Hud.Label(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", Hud.Tiny, UiAnchor.TopLeft, new Vector2(16f, 14f), new Vector2(300f, 22f), UiTextAlign.Left, Hud.DimTextColor);
-        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals });
+        var percent = new Vector2(100f, 36f);
+        Widgets.Text(gauge, "ParkingText", "0%", TextStyle.Value.Right, percent).GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.ReadoutInset, percent);
+        var caption = new Vector2(size.X - 2f * Theme.Pad - percent.X, percent.Y);
+        Widgets.Text(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", TextStyle.Caption.Left, caption).GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Theme.ReadoutInset, caption);
+        gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals, Caption = "Stop tone rising" });
         gauge.SetActive(false);
         return gauge;
     }
@@ -161,53 +175,52 @@ internal sealed class GameplayHud
         return o;
     }
 
-    /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer between.</summary>
+    /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer and the route buttons between.</summary>
     private static SceneObject DriverControls(SceneObject canvas, GameplayController controller, Scene scene, CabView cabView)
     {
         SceneObject controls = canvas.CreateUiFill("TrainControls");
         var input = controls.AddComponent(new InputController { Controller = controller });
 
-        UiButton brake = Hud.Button(controls, "BrakePedal", "BRAKE", UiAnchor.BottomLeft, new Vector2(24f, -24f), new Vector2(150f, 170f), null, UiIcon.Brake, new Color(0.62f, 0.14f, 0.12f, 0.9f));
+        Stack left = Stack.Pinned(controls, "LeftThumb", StackDirection.Across, UiAnchor.BottomLeft, Theme.ThumbMargin);
+        UiButton brake = Widgets.Button(left.SceneObject, "BrakePedal", "BRAKE", Pedal, null, UiIcon.Brake, new Color(0.62f, 0.14f, 0.12f, 0.9f));
         brake.Pressed.Add(input.BrakePressed);
         brake.Released.Add(input.BrakeUnPressed);
-        UiButton horn = Hud.Button(controls, "HornButton", "HORN", UiAnchor.BottomLeft, new Vector2(190f, -24f), new Vector2(120f, 120f), null, UiIcon.SoundOn);
+        UiButton horn = Widgets.Button(left.SceneObject, "HornButton", "HORN", new Vector2(120f, 120f), null, UiIcon.SoundOn);
         horn.Pressed.Add(controller.WhistleHorn);
         horn.Released.Add(controller.Stop_Horn);
+        left.Arrange();
 
-        SceneObject sliderObject = controls.CreateUi("SpeedControl", UiAnchor.BottomRight, new Vector2(-196f, -24f), new Vector2(84f, 300f));
-        sliderObject.AddImage(Hud.PanelColor, Hud.Radius);
-        SceneObject fillObject = sliderObject.CreateUiFill("SpeedControlFill", 8f);
-        UiImage fill = fillObject.AddImage(Hud.AccentColor, 10f);
-        fill.FillDirection = UiFill.BottomToTop;
-        fill.CatchesPointer = false;
-        SceneObject handle = sliderObject.CreateUi("SpeedControlHandle", UiAnchor.Bottom, Vector2.Zero, new Vector2(96f, 28f));
-        handle.AddImage(Hud.TextColor, 8f).CatchesPointer = false;
-        UiSlider slider = sliderObject.AddComponent(new UiSlider { Direction = UiSliderDirection.BottomToTop, Min = 0f, Max = 1f });
-        slider.Fill = fill;
-        slider.Handle = handle.GetComponent<UiRect>();
-        slider.ValueChanged.Add(_ => input.SpeedChanged());
+        Stack right = Stack.Pinned(controls, "RightThumb", StackDirection.Across, UiAnchor.BottomRight, Theme.ThumbMargin, Theme.WideGap - Theme.Tight / 2f);
+        Stack throttle = Stack.Down(right.SceneObject, "Throttle", Theme.Gap - Theme.Tight / 2f);
         // On a backing of its own: a bare caption vanishes over a bright platform or sky.
-        SceneObject throttleCaption = Hud.Panel(controls, "SpeedControlCaptionPanel", UiAnchor.BottomRight, new Vector2(-188f, -338f), new Vector2(100f, 30f));
+        SceneObject throttleCaption = Hud.Panel(throttle.SceneObject, "SpeedControlCaptionPanel", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, Theme.LegendLine));
         throttleCaption.GetComponent<UiImage>()!.CatchesPointer = false;
-        Hud.Label(throttleCaption, "SpeedControlCaption", "THROTTLE", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(96f, 22f));
-
-        UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f), null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
+        Widgets.Text(throttleCaption, "SpeedControlCaption", "THROTTLE", TextStyle.Caption.In(Hud.TextColor), new Vector2(96f, 22f));
+        UiSlider slider = ThrottleSlider(throttle.SceneObject);
+        slider.ValueChanged.Add(_ => input.SpeedChanged());
+        UiButton accelerator = Widgets.Button(right.SceneObject, "AcceleratorPedal", "POWER", Pedal, null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         accelerator.Pressed.Add(input.SpeedPressed);
         accelerator.Released.Add(input.SpeedUnpressed);
+        right.Arrange();
 
-        SceneObject speedPanel = Hud.Panel(controls, "SpeedPanel", UiAnchor.Bottom, new Vector2(0f, -24f), new Vector2(240f, 96f));
-        Hud.Label(speedPanel, "SpeedCaption", "SPEED", Hud.Tiny, UiAnchor.Top, new Vector2(0f, 8f), new Vector2(200f, 20f), color: Hud.DimTextColor);
-        input.SpeedText = Hud.Label(speedPanel, "SpeedText", "0 km/h", Hud.Large, UiAnchor.Bottom, new Vector2(0f, -10f), new Vector2(220f, 56f));
+        // Between the thumbs: the route choice over the speedometer.
+        Stack middle = Stack.Pinned(controls, "MiddleControls", StackDirection.Down, UiAnchor.Bottom, Theme.ThumbMargin, Theme.Gap - 2f, UiAnchor.Centre);
+        TrackSelector selector = RouteButtons(middle.SceneObject);
+        (_, _, input.SpeedText) = Widgets.Readout(middle.SceneObject, "SpeedPanel", new Vector2(240f, 96f), "SpeedCaption", "SPEED", "SpeedText", "0 km/h", TextStyle.BigValue, valueLine: 56f);
         input.SpeedControl = slider;
+        middle.Arrange();
 
         var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f, Channel = SoundChannel.EngineAndTrack });
         input.TrainEngineSound = engineSound;
 
-        TrackSelector selector = RouteButtons(controls);
-        UiButton cab = Hud.Button(controls, "CabViewButton", "", UiAnchor.TopRight, new Vector2(-20f, 112f), new Vector2(84f, 84f), cabView.Toggle, UiIcon.Camera);
-        SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, new Vector2(0f, 112f), new Vector2(760f, 30f), new Color(0.08f, 0.1f, 0.14f, 0.5f));
+        // The HUD's second line: the key legend in the middle, the camera button under pause.
+        UiButton cab = Widgets.Button(controls, "CabViewButton", "", Theme.IconButton, cabView.Toggle, UiIcon.Camera);
+        cab.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, new Vector2(Theme.Margin, Theme.UnderTopBar), Theme.IconButton);
+        var legendSize = new Vector2(760f, Theme.LegendLine);
+        SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, Vector2.Zero, legendSize, new Color(0.08f, 0.1f, 0.14f, 0.5f));
+        legend.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar, legendSize);
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
-        UiText legendText = Hud.Label(legend, "KeyLegend", "", Hud.Tiny, UiAnchor.Centre, Vector2.Zero, new Vector2(740f, 24f));
+        UiText legendText = Widgets.Text(legend, "KeyLegend", "", TextStyle.Caption.In(Hud.TextColor), new Vector2(legendSize.X - Theme.Margin, 24f));
         legend.AddComponent(new KeyLegend { Text = legendText });
         // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
         controls.AddComponent(new KeyControls())
@@ -221,21 +234,47 @@ internal sealed class GameplayHud
         return controls;
     }
 
-    /// <summary>Left, centre and right above the speedometer; ready (red) until a junction is chosen.</summary>
-    private static TrackSelector RouteButtons(SceneObject controls)
+    /// <summary>A pedal under a thumb: brake or power.</summary>
+    private static readonly Vector2 Pedal = new(150f, 170f);
+
+    /// <summary>The throttle: a tall slider that fills from the bottom, its handle riding the fill.</summary>
+    private static UiSlider ThrottleSlider(SceneObject parent)
     {
-        SceneObject row = controls.CreateUi("RouteButtons", UiAnchor.Bottom, new Vector2(0f, -134f), new Vector2(336f, 84f));
-        TrackSelector selector = row.AddComponent(new TrackSelector());
-        selector.LeftButton = Hud.Button(row, "LeftButton", "", UiAnchor.Left, Vector2.Zero, new Vector2(100f, 84f), selector.LeftButtonPressed, UiIcon.ArrowLeft, RouteButtonLook.ReadyColor).SceneObject;
-        selector.CentreButton = Hud.Button(row, "CentreButton", "", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, 84f), selector.CentreButtonPressed, UiIcon.ArrowUp, RouteButtonLook.ReadyColor).SceneObject;
-        selector.RightButton = Hud.Button(row, "RightButton", "", UiAnchor.Right, Vector2.Zero, new Vector2(100f, 84f), selector.RightButtonPressed, UiIcon.ArrowRight, RouteButtonLook.ReadyColor).SceneObject;
+        SceneObject sliderObject = parent.CreateUi("SpeedControl", UiAnchor.Centre, Vector2.Zero, new Vector2(Theme.BarHeight, 300f));
+        sliderObject.AddImage(Hud.PanelColor, Hud.Radius);
+        SceneObject fillObject = sliderObject.CreateUiFill("SpeedControlFill", Theme.Tight * 2f);
+        UiImage fill = fillObject.AddImage(Hud.AccentColor, 10f);
+        fill.FillDirection = UiFill.BottomToTop;
+        fill.CatchesPointer = false;
+        SceneObject handle = sliderObject.CreatePinned("SpeedControlHandle", UiAnchor.Bottom, 0f, new Vector2(96f, 28f));
+        handle.AddImage(Hud.TextColor, 8f).CatchesPointer = false;
+        UiSlider slider = sliderObject.AddComponent(new UiSlider { Direction = UiSliderDirection.BottomToTop, Min = 0f, Max = 1f });
+        slider.Fill = fill;
+        slider.Handle = handle.GetComponent<UiRect>();
+        return slider;
+    }
+
+    /// <summary>Left, centre and right, with the cue over them that says a junction can be chosen; ready (red) until one is.</summary>
+    private static TrackSelector RouteButtons(SceneObject column)
+    {
+        // "RouteButtons" is the three buttons' rectangle; the cue hangs above it and comes and goes with it.
+        SceneObject routes = column.CreateUi("RouteButtons", UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
+        TrackSelector selector = routes.AddComponent(new TrackSelector());
+        Stack row = Stack.Pinned(routes, "RouteButtonRow", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Gap + 2f);
+        var size = new Vector2(100f, Theme.BarHeight);
+        selector.LeftButton = Widgets.Button(row.SceneObject, "LeftButton", "", size, selector.LeftButtonPressed, UiIcon.ArrowLeft, RouteButtonLook.ReadyColor).SceneObject;
+        selector.CentreButton = Widgets.Button(row.SceneObject, "CentreButton", "", size, selector.CentreButtonPressed, UiIcon.ArrowUp, RouteButtonLook.ReadyColor).SceneObject;
+        selector.RightButton = Widgets.Button(row.SceneObject, "RightButton", "", size, selector.RightButtonPressed, UiIcon.ArrowRight, RouteButtonLook.ReadyColor).SceneObject;
+        row.Arrange();
+        routes.GetComponent<UiRect>()!.Size = row.GetComponent<UiRect>()!.Size;
 
         // While a junction can be chosen, a pulsing cue says so above the buttons.
-        SceneObject cue = Hud.Panel(row, "RouteCue", UiAnchor.Top, new Vector2(0f, -50f), new Vector2(300f, 40f), Hud.AccentColor.WithAlpha(0.92f));
+        SceneObject cue = Hud.Panel(routes, "RouteCue", UiAnchor.Centre, Vector2.Zero, Vector2.Zero, Hud.AccentColor.WithAlpha(0.92f));
+        cue.GetComponent<UiRect>()!.Beside(UiAnchor.Top, Theme.Gap / 2f + 2f, new Vector2(300f, 40f));
         UiImage cueBacking = cue.GetComponent<UiImage>()!;
         cueBacking.CatchesPointer = false;
-        UiText cueText = Hud.Label(cue, "RouteCueText", RouteCue.ChooseText, Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(290f, 30f), color: new Color(0.1f, 0.08f, 0.02f));
-        row.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking, Text = cueText });
+        UiText cueText = Widgets.Text(cue, "RouteCueText", RouteCue.ChooseText, TextStyle.Body.In(new Color(0.1f, 0.08f, 0.02f)), new Vector2(290f, 30f));
+        routes.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking, Text = cueText });
         return selector;
     }
 
@@ -243,14 +282,29 @@ internal sealed class GameplayHud
     {
         SceneObject overlay = canvas.CreateUiFill("HelpOverlay");
         overlay.AddImage(new Color(0f, 0f, 0f, 0.35f));
-        SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, new Vector2(0f, 150f), new Vector2(680f, 236f), new Color(0.1f, 0.12f, 0.17f, 0.94f));
-        UiText text = Hud.Label(panel, "HelpText", "", Hud.Medium, UiAnchor.Top, new Vector2(0f, 20f), new Vector2(630f, 128f));
-        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShownPrefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
-        Hud.Button(panel, "HelpNextButton", "Next", UiAnchor.Bottom, new Vector2(0f, -18f), new Vector2(200f, 64f), help.Next, color: Hud.AccentColor.WithAlpha(0.9f));
+        // Under the top bar and the key legend, clear of the controls the page's hand points at.
+        var size = new Vector2(680f, 236f);
+        SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, Vector2.Zero, size, DialogFrame.PanelColor);
+        panel.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, size);
+        UiText text = Widgets.Text(panel, "HelpText", "", TextStyle.Value, new Vector2(size.X - 50f, 128f));
+        text.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin, new Vector2(size.X - 50f, 128f));
+        var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShown.Prefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
+        UiButton next = Widgets.MainButton(panel, "HelpNextButton", "Next", new Vector2(200f, 64f), help.Next);
+        next.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin - 2f, new Vector2(200f, 64f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         // The opening pages point at the driver's controls, which come up once the passengers are
         // seated: the departure station switches the overlay on then.
         overlay.SetActive(false);
         return help;
+    }
+
+    /// <summary>Which level this is, beside the timer: "LEVEL 1" and the level's name.</summary>
+    private static void LevelLabel(SceneObject bar, GameContent content)
+    {
+        string[] names = content.TrainLevels.Select(l => l.Name).ToArray();
+        (SceneObject panel, UiText number, UiText name) = Widgets.Readout(bar, "LevelInfoPanel", new Vector2(248f, Theme.BarHeight), "LevelNumberText", "", "LevelNameText", "", TextStyle.Value with { Size = Hud.Small + 2f }, valueLine: 44f);
+        panel.GetComponent<UiImage>()!.CatchesPointer = false;
+        number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1 });
+        name.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelNames = names, NameOnly = true });
     }
 }

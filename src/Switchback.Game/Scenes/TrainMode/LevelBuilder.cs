@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Content;
 using Switchback.Game.Stations;
 using Switchback.Game.Train;
@@ -88,7 +89,7 @@ internal static class LevelBuilder
         TrackSpline track = level.Tracks[d.Track];
         SceneObject o = root.CreateChild("Destination");
         TrackPlacing.PlaceAlong(o, track, d.Position);
-        ParkingZone.Build(o, scene: root.Scene);
+        ParkingZone.Build(o, scene: root.Scene, platformSide: d.Side == "left" ? -1f : 1f);
         return o.AddComponent(new DestinationHandler());
     }
 
@@ -123,8 +124,16 @@ internal static class LevelBuilder
             CamInitialPos = boarding,
             CamEngineStartPos = driving,
             LevelCompleteReward = level.Record.Reward,
+            Marks = level.Record.Marks,
         };
-        return o.AddComponent(new DepartureController { info = info });
+        AudioSource whistle = o.AddComponent(new AudioSource
+        {
+            Clip = o.Scene.Runtime.Services.Get<GameSounds>().Whistle,
+            Volume = 0.7f,
+            Channel = SoundChannel.HornAndSignals,
+            Caption = "Departure whistle",
+        });
+        return o.AddComponent(new DepartureController { info = info, Whistle = whistle });
     }
 
     private static Pose LookFrom(Vector3 eye, Vector3 target) => new(eye, GameMath.LookRotation(target - eye, GameMath.Up));

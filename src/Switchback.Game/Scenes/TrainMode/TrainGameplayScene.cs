@@ -95,13 +95,18 @@ public static class TrainGameplayScene
         }
         // The arrows drive; they move a focus only over the pause, result and exit panels.
         FocusRing.Build(scene, panels, onlyOnPanels: true);
-        LevelLabel(hud, content);
         SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
         dialogs.AddComponent(new UiRect()).Fill();
         GamePlaySceneBackHandler backKey = scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels, Help = hud.Help });
         TrackSideHud.Build(hud.TrainControls);
         TutotialManager tutorial = TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
         HelpQueue(gameplay, hud, controller, panels, backKey, tutorial);
+        gameplay.AddComponent(new ReadoutsUnderResults
+        {
+            Controller = controller,
+            // The clock stays: it shows where the run ended (00:00 on the times-up panel).
+            Readouts = [hud.HurryText, hud.Distance.SceneObject.Parent!, hud.Parking],
+        });
         controller.Crash = CrashEffects.Overlay(scene);
         controller.ExplosionParticles = CrashEffects.Explosion(sounds);
         for (int i = 0; i < levels.Length; i++)
@@ -123,6 +128,9 @@ public static class TrainGameplayScene
         controller.Distance = hud.Distance;
         controller.TimeText = hud.TimeText;
         controller.LevelCompleteReward = hud.LevelCompleteReward;
+        controller.RunStars = hud.RunRecord.Stars;
+        controller.RunRecordText = hud.RunRecord.Summary;
+        controller.NewBestText = hud.RunRecord.NewBest;
         controller.Parking = hud.Parking;
         controller.BlackOut = hud.BlackOut;
         controller.TimesUpReasonText = hud.TimesUpReason;
@@ -165,21 +173,6 @@ public static class TrainGameplayScene
 
     /// <summary>The first level's page on reading the speed, asked for as the doors close.</summary>
     public const int FirstLevelSpeedPage = 4;
-
-    /// <summary>Which level this is, top left beside the timer: "LEVEL 1" and the level's name.</summary>
-    private static void LevelLabel(GameplayHud hud, GameContent content)
-    {
-        // Hung under the timer panel, beside it, so it draws in the HUD's layer: added straight to
-        // the canvas it would come after the dialogs and the black-out and show through them.
-        SceneObject timer = hud.TimerText.SceneObject.Parent!;
-        string[] names = content.TrainLevels.Select(l => l.Name).ToArray();
-        SceneObject panel = Hud.Panel(timer, "LevelInfoPanel", UiAnchor.TopLeft, new Vector2(236f, 0f), new Vector2(248f, 84f));
-        panel.GetComponent<UiImage>()!.CatchesPointer = false;
-        UiText number = Widgets.Text(panel, "LevelNumberText", "", TextStyle.Caption, new Vector2(220f, 20f), UiAnchor.Top, new Vector2(0f, 8f));
-        number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1 });
-        UiText name = Widgets.Text(panel, "LevelNameText", "", TextStyle.Value with { Size = Hud.Small + 2f }, new Vector2(230f, 44f), UiAnchor.Bottom, new Vector2(0f, -8f));
-        name.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelNames = names, NameOnly = true });
-    }
 
     private static void Look(Scene scene)
     {

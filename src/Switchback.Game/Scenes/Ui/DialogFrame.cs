@@ -69,7 +69,9 @@ internal sealed class DialogFrame
             text = holder.AddText(message, TextStyle.Body.Size, TextStyle.Body.Align);
             text.Color = TextStyle.Body.Color;
         }
-        return new DialogFrame { Screen = screen, Panel = panel, Title = titleText, Body = body, Message = text, Buttons = buttons };
+        var frame = new DialogFrame { Screen = screen, Panel = panel, Title = titleText, Body = body, Message = text, Buttons = buttons };
+        screen.AddComponent(new DialogScreen { Frame = frame });
+        return frame;
     }
 
     /// <summary>Arranges the button row once its buttons are in; returns the dimmer.</summary>
@@ -78,4 +80,10 @@ internal sealed class DialogFrame
         Buttons.Arrange();
         return Screen;
     }
+}
+
+/// <summary>Marks a dialog's dimmer, so tools and tests can find every dialog a scene can open.</summary>
+internal sealed class DialogScreen : Component
+{
+    public required DialogFrame Frame { get; init; }
 }

@@ -13,6 +13,10 @@ internal static class Pinning
     public static UiRect Pin(this UiRect rect, UiAnchor at, float inset, Vector2 size) =>
         rect.At(at, Inwards(at) * inset, size);
 
+    /// <summary>As <see cref="Pin(UiRect, UiAnchor, float, Vector2)"/>, with the insets across and down apart.</summary>
+    public static UiRect Pin(this UiRect rect, UiAnchor at, Vector2 inset, Vector2 size) =>
+        rect.At(at, Inwards(at) * inset, size);
+
     /// <summary>A child of <paramref name="parent"/> pinned to its <paramref name="at"/> point.</summary>
     public static SceneObject CreatePinned(this SceneObject parent, string name, UiAnchor at, float inset, Vector2 size)
     {

@@ -4,7 +4,11 @@ using Switchback.Engine;
 namespace Switchback.Game.Scenes.Ui;
 
 /// <summary>What the buttons of the driving scenes' pause and result panels do.</summary>
-internal sealed record ResultActions(Action Restart, Action Home, Action Next, Action Resume, Action? Settings);
+internal sealed record ResultActions(Action Restart, Action Home, Action Next, Action Resume, Action? Settings)
+{
+    /// <summary>True: the result panels offer "Save replay" (the run's recording, kept under the level's name and the date).</summary>
+    public bool SaveReplay { get; init; }
+}
 
 /// <summary>
 /// A result panel of a driving scene ("GameCompleteScreen", "GameFailScreen", "TimesUpScreen"):
@@ -22,6 +26,9 @@ internal sealed class ResultPanel
     /// <summary>Null on a panel with no way on.</summary>
     public required UiButton? Next { get; init; }
 
+    /// <summary>"Save replay" in the panel's top right corner; null where the actions offer none.</summary>
+    public required UiButton? SaveReplay { get; init; }
+
     public SceneObject Screen => Frame.Screen;
 
     /// <summary>Two buttons fit a narrower panel than three.</summary>
@@ -36,8 +43,21 @@ internal sealed class ResultPanel
         UiButton home = Widgets.Button(row, prefix + "HomeButton", "Home", size, actions.Home, UiIcon.Home);
         UiButton restart = Widgets.Button(row, prefix + "RestartButton", "Restart", size, actions.Restart, UiIcon.Restart);
         UiButton? nextButton = next ? Widgets.MainButton(row, prefix + "NextButton", "Next", size, actions.Next, UiIcon.ArrowRight) : null;
+        UiButton? save = actions.SaveReplay ? SaveReplayButton(frame, prefix) : null;
         frame.Done().SetActive(false);
-        return new ResultPanel { Frame = frame, Home = home, Restart = restart, Next = nextButton };
+        return new ResultPanel { Frame = frame, Home = home, Restart = restart, Next = nextButton, SaveReplay = save };
+    }
+
+    private static UiButton SaveReplayButton(DialogFrame frame, string prefix)
+    {
+        string name = prefix + "SaveReplayButton";
+        var saver = new Progress.SaveReplayButton();
+        UiButton button = Widgets.Button(frame.Panel, name, "Save replay", Theme.SaveReplayButton, saver.Save, UiIcon.Check);
+        button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.SaveReplayButton);
+        saver.Button = button;
+        saver.Caption = button.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault();
+        button.SceneObject.AddComponent(saver);
+        return button;
     }
 
     /// <summary>A line of dim text centred in the body: why the run ended.</summary>
@@ -45,17 +65,57 @@ internal sealed class ResultPanel
         Widgets.Text(Frame.Body, name, text, TextStyle.Body.In(Hud.DimTextColor), new Vector2(500f, 60f));
 
     /// <summary>"Coins earned" over the coin and the amount, centred in the body.</summary>
-    public UiText Reward()
+    public UiText Reward() => Reward(Frame.Body, pinned: true);
+
+    /// <summary>
+    /// The reward beside the run's record: the stars it earned ("RunStar1" to "RunStar3"), its time
+    /// and points ("RunRecordText") and "New best!" ("NewBestText", hidden until a record falls).
+    /// </summary>
+    public RunRecordLines RewardAndRecord()
     {
-        SceneObject body = Frame.Body;
-        Stack lines = Stack.Pinned(body, "RewardLines", StackDirection.Down, UiAnchor.Centre, spacing: Theme.Tight);
+        Stack columns = Stack.Pinned(Frame.Body, "ResultColumns", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Margin);
+        UiText reward = Reward(columns.SceneObject, pinned: false);
+        Stack record = Stack.Down(columns.SceneObject, "RunRecordLines", Theme.Tight);
+        Stack stars = Stack.Across(record.SceneObject, "RunStars", Theme.Tight);
+        var lit = new UiImage[Progress.LevelRecords.MaxStars];
+        for (int i = 0; i < lit.Length; i++)
+        {
+            lit[i] = stars.SceneObject.CreateUi($"RunStar{i + 1}", UiAnchor.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddImage(Hud.DimTextColor, 0f, UiIcon.Star);
+        }
+        UiText summary = Widgets.Text(record.SceneObject, "RunRecordText", "", TextStyle.Body, new Vector2(240f, Theme.BodyLine));
+        UiText newBest = Widgets.Text(record.SceneObject, "NewBestText", "New best!", TextStyle.Value.In(Hud.AccentColor), new Vector2(240f, Theme.BodyLine));
+        columns.Arrange();
+        newBest.SceneObject.SetActive(false);
+        return new RunRecordLines { Reward = reward, Stars = lit, Summary = summary, NewBest = newBest.SceneObject };
+    }
+
+    private static UiText Reward(SceneObject parent, bool pinned)
+    {
+        Stack lines = pinned
+            ? Stack.Pinned(parent, "RewardLines", StackDirection.Down, UiAnchor.Centre, spacing: Theme.Tight)
+            : Stack.Down(parent, "RewardLines", Theme.Tight);
         Widgets.Text(lines.SceneObject, "RewardCaption", "Coins earned", TextStyle.Body.In(Hud.DimTextColor), new Vector2(300f, Theme.BodyLine));
         Stack amount = Stack.Across(lines.SceneObject, "RewardAmount", Theme.Gap);
         amount.SceneObject.CreateUi("RewardCoin", UiAnchor.Centre, Vector2.Zero, new Vector2(44f, 44f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
         UiText reward = Widgets.Text(amount.SceneObject, "LevelCompleteReward", "0", TextStyle.BigValue.Left.In(Hud.AccentColor), new Vector2(160f, Theme.TitleLine));
-        lines.Arrange();
+        if (pinned)
+        {
+            lines.Arrange();
+        }
         return reward;
     }
+}
+
+/// <summary>The handles of a complete panel's reward and run record.</summary>
+internal sealed record RunRecordLines
+{
+    public required UiText Reward { get; init; }
+
+    public required UiImage[] Stars { get; init; }
+
+    public required UiText Summary { get; init; }
+
+    public required SceneObject NewBest { get; init; }
 }
 
 /// <summary>The pause panel of a driving scene: Resume and Settings in the body, Home and Restart below.</summary>

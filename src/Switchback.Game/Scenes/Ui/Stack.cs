@@ -43,6 +43,14 @@ internal sealed class Stack : Container
         return o.AddComponent(new Stack { Direction = direction, Spacing = spacing, Align = align ?? at });
     }
 
+    /// <summary>As <see cref="Pinned(SceneObject, string, StackDirection, UiAnchor, float, float, UiAnchor?)"/>, with the insets across and down apart.</summary>
+    public static Stack Pinned(SceneObject parent, string name, StackDirection direction, UiAnchor at, Vector2 inset, float spacing = Theme.Gap, UiAnchor? align = null)
+    {
+        Stack stack = Pinned(parent, name, direction, at, 0f, spacing, align);
+        stack.GetComponent<UiRect>()!.Pin(at, inset, Vector2.Zero);
+        return stack;
+    }
+
     public static Stack Across(SceneObject parent, string name, float spacing = Theme.Gap, UiAnchor align = UiAnchor.Centre) =>
         Add(parent, name, StackDirection.Across, spacing, align);
 

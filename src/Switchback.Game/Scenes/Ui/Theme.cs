@@ -27,6 +27,15 @@ internal static class Theme
     /// <summary>Height of a top bar: the title, the back button, the readouts of a HUD.</summary>
     public const float BarHeight = 84f;
 
+    /// <summary>The driving controls sit a little further in than the top bar, clear of the window's edge under the thumbs.</summary>
+    public const float ThumbMargin = 24f;
+
+    /// <summary>From the screen's top to the HUD's second line, under the top bar's readouts.</summary>
+    public const float UnderTopBar = Margin + BarHeight + Gap / 2f;
+
+    /// <summary>Height of the HUD's key legend line.</summary>
+    public const float LegendLine = 30f;
+
     /// <summary>A square icon button of the top bar (back, pause, camera).</summary>
     public static readonly Vector2 IconButton = new(BarHeight, BarHeight);
 
@@ -44,6 +53,9 @@ internal static class Theme
 
     /// <summary>A readout panel of a HUD's top bar: a caption over a value.</summary>
     public static readonly Vector2 Readout = new(220f, 84f);
+
+    /// <summary>From a readout panel's edges to its caption and value.</summary>
+    public static readonly System.Numerics.Vector2 ReadoutInset = new(Pad, Tight * 2f);
 
     /// <summary>Height of the caption line of a readout.</summary>
     public const float CaptionLine = 20f;
@@ -68,4 +80,7 @@ internal static class Theme
 
     /// <summary>A result panel's button when three share the row.</summary>
     public static readonly Vector2 ResultButtonOfThree = new(160f, 80f);
+
+    /// <summary>"Save replay" in a result panel's corner: beside the title, a full touch target high.</summary>
+    public static readonly Vector2 SaveReplayButton = new(170f, 64f);
 }

@@ -31,6 +31,23 @@ internal static class Widgets
         return button;
     }
 
+    /// <summary>
+    /// A readout panel of <paramref name="size"/>, unplaced: a dim caption over a value, centred
+    /// or (with <paramref name="left"/>) from the left. Objects: the panel <paramref name="name"/>,
+    /// its caption and its value by the names given.
+    /// </summary>
+    public static (SceneObject Panel, UiText Caption, UiText Value) Readout(SceneObject parent, string name, Vector2 size, string captionName, string caption, string valueName, string value, TextStyle valueStyle, float valueLine = Theme.ValueLine, bool left = false)
+    {
+        SceneObject panel = Hud.Panel(parent, name, UiAnchor.Centre, Vector2.Zero, size);
+        UiAnchor at = left ? UiAnchor.TopLeft : UiAnchor.Top;
+        Stack lines = Stack.Pinned(panel, name + "Lines", StackDirection.Down, at, Theme.ReadoutInset, 0f);
+        float width = size.X - 2f * Theme.Pad;
+        UiText captionText = Text(lines.SceneObject, captionName, caption, left ? TextStyle.Caption.Left : TextStyle.Caption, new Vector2(width, Theme.CaptionLine));
+        UiText valueText = Text(lines.SceneObject, valueName, value, left ? valueStyle.Left : valueStyle, new Vector2(width, valueLine));
+        lines.Arrange();
+        return (panel, captionText, valueText);
+    }
+
     /// <summary>Text and icon colour on an accent button.</summary>
     public static readonly Color OnAccent = new(0.12f, 0.1f, 0.06f);
 }

@@ -21,6 +21,14 @@ internal static class StopBuilder
     /// <summary>Just inside the door: boarding people walk in and are lost from view in the bus.</summary>
     public static readonly Vector3 InsideDoor = new(1.1f, 0f, 3.6f);
 
+    /// <summary>The fare to be had: a coin turning over the bay, gone with the marker when the bus pulls in.</summary>
+    private static void Coin(ModelKit kit, SceneObject marker, string name)
+    {
+        Mesh coin = kit.Mesh("Stop coin", b => b.Paint(new Color(0.98f, 0.76f, 0.2f)).Prism(new Vector3(0f, 0f, -0.08f), new Vector3(0f, 0f, 0.08f), 0.7f, 18));
+        SceneObject o = ModelParts.Part(marker, name + "Coin", coin, kit.Materials.Painted, new Vector3(0f, 3.2f, 0f), drawDistance: 120f);
+        o.AddComponent(new VehicleController { speed = 90f });
+    }
+
     public static StopPoint Build(ModelKit kit, SceneObject parent, TrackSpline path, VehicleStopRecord record, string name)
     {
         bool pick = record.Kind == "pick";
@@ -28,6 +36,7 @@ internal static class StopBuilder
         VehicleLevelBuilder.PlaceAlong(stop, path, record.Position);
 
         SceneObject marker = StopMarkerBuilder.Build(kit, stop, 2f * VehicleLevelBuilder.RoadHalf, name + "Marker");
+        Coin(kit, marker, name);
 
         // From the door's side of the bus to well back on the pavement.
         SceneObject pavement = stop.CreateChild("Pavement");

@@ -20,7 +20,7 @@ namespace Switchback.Game.Scenes.VehicleMode;
 /// </summary>
 public static class VehicleGameplayScene
 {
-    public const string SceneName = "GamePlayNew";
+    public static string SceneName => SceneNames.GamePlayNew.Value;
 
     public static void Build(Scene scene, GameContent content)
     {
@@ -81,7 +81,8 @@ public static class VehicleGameplayScene
         SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
         dialogs.AddComponent(new UiRect()).Fill();
         scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
-        int chosen = Math.Clamp(scene.Runtime.Preferences.GetInt("SelectedLevel"), 0, Math.Max(0, levels.Length - 1));
+        // The level the controller plays: one the levels do not have reads as the first.
+        int chosen = new PlayerProgress(scene.Runtime.Preferences).SelectedLevelAmong(levels.Length);
         if (levels.Length > 0)
         {
             hud.ObjectiveTitle.Text = content.VehicleLevels[chosen].Name;

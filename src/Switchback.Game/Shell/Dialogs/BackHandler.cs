@@ -8,7 +8,7 @@ namespace Switchback.Game.Shell.Dialogs;
 /// <summary>The back key of the other menu screens (the store): closes an open panel, else goes straight to <see cref="BackSceneName"/>.</summary>
 public sealed class BackHandler : Component
 {
-    public string BackSceneName = SceneNames.MainMenu;
+    public SceneName BackSceneName = SceneNames.MainMenu;
 
     public PanelStack? Panels;
 

@@ -7,9 +7,9 @@ namespace Switchback.Game.Shell.Dialogs;
 /// <summary>A level's "leave for the main menu?" dialog. No gives back the speed it found (a pause, a result or a help page stays as it was); yes leaves through the loading scene.</summary>
 public sealed class ExitButtonGameplayHandler : Component
 {
-    public const float DialogTimeScale = 0.01f;
+    public const float DialogTimeScale = PanelStack.SlowMotion;
 
-    public string GameplayExitSceneName = SceneNames.MainMenu;
+    public SceneName GameplayExitSceneName = SceneNames.MainMenu;
 
     public PanelStack? Panels;
 
@@ -18,7 +18,7 @@ public sealed class ExitButtonGameplayHandler : Component
         Panels ??= PanelStack.Of(this);
         Panels.Push(SceneObject, DialogTimeScale, destroyOnClose: true);
         AdPlacements.ShowGameplayExitDialogueAdd();
-        GameplayExitSceneName = QOVAGameplaySettings.getMAIN_MENU_NAME();
+        GameplayExitSceneName = new SceneName(QOVAGameplaySettings.getMAIN_MENU_NAME());
     }
 
     public void ExitGameplayNoPressed()
@@ -31,7 +31,7 @@ public sealed class ExitButtonGameplayHandler : Component
 
     public void ExitGameplayYesPressed()
     {
-        Clock.TimeScale = 1f;
+        PanelStack.Of(this).LeavingScene();
         QOVAApplication.LoadLevel(GameplayExitSceneName);
         AdPlacements.ShowBackToMainMenuScreenAdd();
     }

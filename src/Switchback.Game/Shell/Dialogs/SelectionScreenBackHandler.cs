@@ -8,7 +8,7 @@ namespace Switchback.Game.Shell.Dialogs;
 /// <summary>The level-selection scene's back key: straight to the main menu, without the loading scene.</summary>
 public sealed class SelectionScreenBackHandler : Component
 {
-    public string MainMenuSceneName = SceneNames.MainMenu;
+    public SceneName MainMenuSceneName = SceneNames.MainMenu;
 
     public PanelStack? Panels;
 

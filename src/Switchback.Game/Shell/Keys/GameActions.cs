@@ -36,8 +36,7 @@ public static class GameActions
 
     /// <summary>The runtime's bindings, registered at start-up.</summary>
     public static InputBindings Bindings(this GameRuntime runtime) =>
-        runtime.Services.Find<InputBindings>()
-        ?? throw new InvalidOperationException("The input bindings were never registered: GameSetup.Register registers them.");
+        runtime.Services.Get<InputBindings>();
 
     /// <summary>
     /// <paramref name="text"/> with every "{key:Action}" written as that action's keys now,

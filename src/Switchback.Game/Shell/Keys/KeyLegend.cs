@@ -12,6 +12,9 @@ public sealed class KeyLegend : Component
 
     private int _seen = -1;
 
+    // Written as it shows, so its first frame is never blank.
+    protected override void OnEnabled() => OnFrame();
+
     protected override void OnFrame()
     {
         InputBindings bindings = Runtime.Bindings();

@@ -22,14 +22,14 @@ public sealed class ASyncSceneLoader : Component
     public UiText? LoadingPercentage;
 
     private SceneLoad? async;
-    private string _scene = "";
+    private SceneName _scene = SceneNames.MainMenu;
     private bool _filling;
     private int _shownPercent = -1;
 
     /// <summary>The background load, once it has begun.</summary>
     public SceneLoad? Load => async;
 
-    public void DemoSceneLoadAsync(string scene)
+    public void DemoSceneLoadAsync(SceneName scene)
     {
         _scene = scene;
         if (LoadingPercentage is { } text)
@@ -38,7 +38,7 @@ public sealed class ASyncSceneLoader : Component
         }
         _shownPercent = 0;
         LoadingScreen?.SceneObject.SetActive(true);
-        Clock.TimeScale = 1f;
+        PanelStack.Of(this).LeavingScene();
         CircleLoadingEffect?.Play();
         if (BlackGui is { } black)
         {
@@ -56,11 +56,11 @@ public sealed class ASyncSceneLoader : Component
 
     private void BeginLoad()
     {
-        string target = _scene;
+        SceneName target = _scene;
         // A stored name that names no scene, or this loading scene itself (which would load itself
         // again and again), must never leave the player on a screen that cannot be left.
         string? problem = !Runtime.Scenes.Exists(target) ? "which is no scene"
-            : target == Scene.Name ? "which is the loading scene itself"
+            : target.Value == Scene.Name ? "which is the loading scene itself"
             : null;
         if (problem is not null)
         {

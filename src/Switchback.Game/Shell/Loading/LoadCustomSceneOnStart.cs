@@ -8,5 +8,5 @@ public sealed class LoadCustomSceneOnStart : Component
 {
     public ASyncSceneLoader? Loader;
 
-    protected override void OnEnabled() => Loader?.DemoSceneLoadAsync(Preferences.GetString(PrefKeys.SceneToLoad));
+    protected override void OnEnabled() => Loader?.DemoSceneLoadAsync(new SceneName(Preferences.Get(PrefKeys.SceneToLoad)));
 }

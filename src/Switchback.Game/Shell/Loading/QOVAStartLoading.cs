@@ -6,7 +6,7 @@ namespace Switchback.Game.Shell.Loading;
 /// <summary>The start-up scene's timer: after the start animation (plus a beat) it opens <see cref="SceneToLoad"/> directly.</summary>
 public sealed class QOVAStartLoading : Component
 {
-    public string SceneToLoad = SceneNames.MainMenu;
+    public SceneName SceneToLoad = SceneNames.MainMenu;
     public float AnimationTime = 1f;
 
     protected override void OnEnabled()

@@ -14,10 +14,10 @@ namespace Switchback.Game.Shell.Menus;
 public sealed class LevelProgressMarks : Component
 {
     public SelectionSceneButtons? Selection;
-    public string UnlockKey = PrefKeys.UnlockedVehicleLevelsCount;
+    public IntPref UnlockKey = PrefKeys.UnlockedVehicleLevelsCount;
 
     /// <summary>Key of the 1-based number of the level completed last; 0 or absent before the first.</summary>
-    public string LastCompletedKey = PrefKeys.LastCompletedVehicleLevel;
+    public IntPref LastCompletedKey = PrefKeys.LastCompletedVehicleLevel;
 
     public int LevelCount;
 
@@ -36,7 +36,7 @@ public sealed class LevelProgressMarks : Component
     protected override void OnEnabled()
     {
         var unlocks = new LevelUnlocks(Preferences, UnlockKey, LevelCount);
-        int stored = Preferences.GetInt(LastCompletedKey);
+        int stored = Preferences.Get(LastCompletedKey);
         // A stored number outside the open levels (an old or edited file) marks nothing.
         LastCompleted = stored >= 1 && stored <= unlocks.Unlocked ? stored - 1 : -1;
         Next = unlocks.Unlocked - 1;

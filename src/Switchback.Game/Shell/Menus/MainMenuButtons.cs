@@ -38,7 +38,7 @@ public sealed class MainMenuButtons : Component
     /// <summary>The bus mode's level choice: the level-selection scene, opened on the bus levels, entered through the start button.</summary>
     public void BusModeButtonPressed()
     {
-        Preferences.SetString(PrefKeys.LevelSelectionMode, SelectionModes.Bus);
+        Preferences.Set(PrefKeys.LevelSelectionMode, SelectionModes.Bus);
         StartButtonPressed();
     }
 
@@ -64,7 +64,7 @@ public sealed class MainMenuButtons : Component
 
     public void ProductsPurchaseButtonPressed()
     {
-        Preferences.SetString(PrefKeys.ProductBackScene, SceneNames.MainMenu);
+        Preferences.Set(PrefKeys.ProductBackScene, SceneNames.MainMenu.Value);
         QOVAApplication.LoadLevel(SceneNames.ProductPurchase);
     }
 }

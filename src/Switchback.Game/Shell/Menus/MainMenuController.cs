@@ -12,6 +12,9 @@ public sealed class MainMenuController : Component
     public SceneObject? MainMenu;
     public SceneObject? VehicleSelection;
     public SceneObject? LevelSelection;
+
+    /// <summary>The list of saved replays.</summary>
+    public SceneObject? Replays;
     public SoundController? soundController;
 
     public void LevelSelectionButtonPressed() => Show(main: false, garage: false, levels: true);
@@ -19,6 +22,8 @@ public sealed class MainMenuController : Component
     public void BackToMainMenu() => Show(main: true, garage: false, levels: false);
 
     public void BackToVehicleSelection() => Show(main: false, garage: true, levels: false);
+
+    public void ReplaysButtonPressed() => Show(main: false, garage: false, levels: false, replays: true);
 
     /// <summary>Plays the vehicle mode.</summary>
     public void VehicleSelectionButtonPressed()
@@ -46,8 +51,9 @@ public sealed class MainMenuController : Component
         }
     }
 
-    private void Show(bool main, bool garage, bool levels)
+    private void Show(bool main, bool garage, bool levels, bool replays = false)
     {
+        Replays?.SetActive(replays);
         Click();
         transition?.ActivateTransition();
         MainMenu?.SetActive(main);

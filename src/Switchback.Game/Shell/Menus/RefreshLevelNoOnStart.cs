@@ -31,7 +31,9 @@ public sealed class RefreshLevelNoOnStart : Component
         {
             return;
         }
-        int level = Preferences.GetInt(PrefKeys.SelectedLevel);
+        // The level the driving scene plays: one the levels do not have reads as the first.
+        var progress = new Progress.PlayerProgress(Preferences);
+        int level = progress.SelectedLevelAmong(LevelNames.Length > 0 ? LevelNames.Length : progress.TotalLevels);
         if (NameOnly)
         {
             Label.Text = level >= 0 && level < LevelNames.Length ? LevelNames[level] : "";

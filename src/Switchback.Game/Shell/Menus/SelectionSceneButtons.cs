@@ -31,14 +31,17 @@ public sealed class SelectionSceneButtons : Component
 
     public UiText? SelectedLevelDescription;
 
+    /// <summary>Each level's records as a line ("Best 1:05 · 40 XP"), empty for a level never completed.</summary>
+    public string[] LevelBests = [];
+
     /// <summary>Where the count of open levels is kept: the train levels' by default, the bus levels' for the bus panel.</summary>
-    public string UnlockKey = PrefKeys.UnlockedLevelsCount;
+    public IntPref UnlockKey = PrefKeys.UnlockedLevelsCount;
 
     /// <summary>Levels of a mode that are not the train levels counted in "TotalLevels"; 0 reads "TotalLevels".</summary>
     public int OwnLevelCount;
 
     /// <summary>The scene play loads: the train levels' "Gameplay", or the bus mode's "GamePlayNew".</summary>
-    public string PlayScene = SceneNames.Gameplay;
+    public SceneName PlayScene = SceneNames.Gameplay;
 
     /// <summary>The menu's click sound, when the selection sits in the main menu.</summary>
     public Action? ButtonSound;
@@ -71,13 +74,13 @@ public sealed class SelectionSceneButtons : Component
         LevelButtonsParent = LevelButtonStyleParents[SelectedLevelButtonStyle];
         LevelButtonsParent!.SetActive(true);
 
-        TotalLevels = OwnLevelCount > 0 ? OwnLevelCount : Preferences.GetInt(PrefKeys.TotalLevels);
+        TotalLevels = OwnLevelCount > 0 ? OwnLevelCount : Preferences.Get(PrefKeys.TotalLevels);
         Log.Write("Getting Total Levels " + TotalLevels.ToString(CultureInfo.InvariantCulture));
-        UnlockedLevelsCount = Preferences.GetInt(UnlockKey);
+        UnlockedLevelsCount = Preferences.Get(UnlockKey);
         if (UnlockedLevelsCount == 0)
         {
             UnlockedLevelsCount = 1;
-            Preferences.SetInt(UnlockKey, 1);
+            Preferences.Set(UnlockKey, 1);
         }
 
         // The style parent holds one button per shipped level; levels past the count are hidden.
@@ -121,6 +124,10 @@ public sealed class SelectionSceneButtons : Component
         {
             string number = (no + 1).ToString(CultureInfo.InvariantCulture);
             text.Text = no < LevelNames.Length ? $"Level {number}: {LevelNames[no]}" : $"Level {number}";
+            if (no < LevelBests.Length && LevelBests[no].Length > 0)
+            {
+                text.Text += "\n" + LevelBests[no];
+            }
         }
         if (SelectedLevelDescription is { } description)
         {
@@ -137,7 +144,7 @@ public sealed class SelectionSceneButtons : Component
 
     public void NextButtonPressed()
     {
-        Preferences.SetInt(PrefKeys.SelectedLevel, sLevelNo);
+        Preferences.Set(PrefKeys.SelectedLevel, sLevelNo);
         QOVAApplication.LoadLevel(PlayScene);
     }
 
@@ -145,7 +152,7 @@ public sealed class SelectionSceneButtons : Component
 
     public void ProductsPurchaseButtonPressed()
     {
-        Preferences.SetString(PrefKeys.ProductBackScene, SceneNames.MainMenu);
+        Preferences.Set(PrefKeys.ProductBackScene, SceneNames.MainMenu.Value);
         QOVAApplication.LoadLevel(SceneNames.ProductPurchase);
     }
 }

@@ -19,9 +19,9 @@ public sealed class WalletBar : Component
 
     private void Refresh()
     {
-        var progress = new PlayerProgress(Preferences);
-        int coins = progress.Coins;
-        int diamonds = progress.Diamonds;
+        var wallet = new Wallet(Preferences);
+        int coins = wallet.Coins;
+        int diamonds = wallet.Diamonds;
         if (coins != _coins && CoinsText is { } c)
         {
             _coins = coins;

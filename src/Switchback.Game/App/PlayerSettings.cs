@@ -1,7 +1,8 @@
 using System.Globalization;
 using Switchback.Engine;
+using Switchback.Game.App;
 
-namespace Switchback.Game.Shell.Settings;
+namespace Switchback.Game.App;
 
 /// <summary>The colour sets for everything whose colour carries meaning.</summary>
 public enum ColourPalette
@@ -96,7 +97,7 @@ public sealed class PlayerSettings
 
     public void Set(FloatSetting s, float value)
     {
-        _prefs.SetFloat(s.Key, s.Clamp(value));
+        _prefs.Set(s.Pref, s.Clamp(value));
         Version++;
     }
 
@@ -106,7 +107,7 @@ public sealed class PlayerSettings
         {
             throw new ArgumentOutOfRangeException(nameof(value), $"{s.Key} cannot be {value}.");
         }
-        _prefs.SetInt(s.Key, value);
+        _prefs.Set(s.Pref, value);
         Version++;
     }
 
@@ -153,19 +154,21 @@ public interface ISetting
 /// <summary>A whole-number setting that takes one of a few values.</summary>
 public sealed record IntSetting(string Key, int Default, int[] Values) : ISetting
 {
-    public bool Allows(int value) => Values.Contains(value);
+    /// <summary>The stored key, unclamped: a value outside <see cref="Values"/> reads as the default here.</summary>
+    public IntPref Pref { get; } = new(Key, Default);
 
-    public int Read(Preferences prefs) =>
-        prefs.HasKey(Key) && prefs.GetInt(Key, int.MinValue) is var v && v != int.MinValue && Allows(v) ? v : Default;
+    public bool Allows(int value) => Array.IndexOf(Values, value) >= 0;
+
+    // Read every frame by what shows a setting: nothing here may allocate.
+    public int Read(Preferences prefs) => prefs.Stored(Pref) is int v && Allows(v) ? v : Default;
 
     public string? Problem(Preferences prefs)
     {
-        if (!prefs.HasKey(Key))
+        if (!prefs.Has(Pref))
         {
             return null;
         }
-        int v = prefs.GetInt(Key, int.MinValue);
-        if (v == int.MinValue)
+        if (prefs.Stored(Pref) is not int v)
         {
             return $"The stored {Key} is not a whole number: it goes back to {Default.ToString(CultureInfo.InvariantCulture)}.";
         }
@@ -176,20 +179,22 @@ public sealed record IntSetting(string Key, int Default, int[] Values) : ISettin
 /// <summary>A setting that takes any number in a range.</summary>
 public sealed record FloatSetting(string Key, float Default, float Min, float Max) : ISetting
 {
+    /// <summary>The stored key, unclamped: a value outside the range reads as the default here.</summary>
+    public FloatPref Pref { get; } = new(Key, Default);
+
     public float Clamp(float value) => float.IsNaN(value) ? Default : Math.Clamp(value, Min, Max);
 
     public float Read(Preferences prefs) =>
-        prefs.HasKey(Key) && prefs.GetFloat(Key, float.NaN) is var v && float.IsFinite(v) && v >= Min && v <= Max ? v : Default;
+        prefs.Stored(Pref) is float v && float.IsFinite(v) && v >= Min && v <= Max ? v : Default;
 
     public string? Problem(Preferences prefs)
     {
-        if (!prefs.HasKey(Key))
+        if (!prefs.Has(Pref))
         {
             return null;
         }
-        float v = prefs.GetFloat(Key, float.NaN);
         string range = $"{Min.ToString(CultureInfo.InvariantCulture)} to {Max.ToString(CultureInfo.InvariantCulture)}";
-        if (float.IsNaN(v))
+        if (prefs.Stored(Pref) is not float v)
         {
             return $"The stored {Key} is not a number: it goes back to {Default.ToString(CultureInfo.InvariantCulture)}.";
         }

@@ -1,0 +1,58 @@
+using System.Globalization;
+using System.Numerics;
+using Switchback.Engine;
+using Switchback.Game.Progress;
+using Switchback.Game.Scenes.Ui;
+
+namespace Switchback.Game.Scenes.MainMenu;
+
+/// <summary>
+/// The main menu's list of saved replays, newest first: level, date, result and time on each
+/// row, a press to watch it. A damaged file has its own row saying which line is wrong and
+/// cannot be pressed; the rest of the list is unharmed.
+/// </summary>
+internal static class ReplaysPanel
+{
+    /// <summary>Rows shown; older replays are counted under the list.</summary>
+    public const int Rows = 6;
+
+    private static readonly Vector2 Row = new(1000f, 68f);
+
+    public static void Build(SceneObject content, GameRuntime runtime)
+    {
+        Stack list = Stack.Pinned(content, "ReplayList", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
+        UiText message = Widgets.Text(content, "ReplaysMessage", "", TextStyle.Body.In(Hud.DimTextColor), new Vector2(1000f, 2f * Theme.BodyLine));
+        message.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin, new Vector2(1000f, 2f * Theme.BodyLine));
+
+        if (runtime.Options.DataDirectory is not { } data)
+        {
+            message.Text = "This run keeps no files, so there are no replays.";
+            list.Arrange();
+            return;
+        }
+        var library = ReplayLibrary.In(data);
+        IReadOnlyList<ReplayEntry> entries = library.List();
+        if (entries.Count == 0)
+        {
+            message.Text = "No replays yet: finish a level and press Save replay on its result panel.";
+        }
+        else if (entries.Count > Rows)
+        {
+            message.Text = $"{(entries.Count - Rows).ToString(CultureInfo.InvariantCulture)} older replays are in {library.Folder}.";
+        }
+        for (int i = 0; i < Math.Min(Rows, entries.Count); i++)
+        {
+            ReplayEntry entry = entries[i];
+            string name = "ReplayRow" + (i + 1).ToString(CultureInfo.InvariantCulture);
+            UiButton row = Widgets.Button(list.SceneObject, name, entry.Line, Row, () =>
+            {
+                if (ReplayWatch.Of(runtime).Begin(library, entry) is { } problem)
+                {
+                    message.Text = $"{entry.FileName} cannot be played: {problem}";
+                }
+            }, entry.CanWatch ? UiIcon.Play : UiIcon.Cross);
+            row.Interactable = entry.CanWatch;
+        }
+        list.Arrange();
+    }
+}
