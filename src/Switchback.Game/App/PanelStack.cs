@@ -14,6 +14,9 @@ public sealed class PanelStack : Component
     /// <summary>The game's speed under a dialog or a result panel: slowed almost to a stop, so the world still breathes behind it.</summary>
     public const float SlowMotion = 0.01f;
 
+    /// <summary>The game's speed with nothing over it.</summary>
+    public const float FullSpeed = 1f;
+
     private readonly List<Entry> _open = new();
 
     /// <summary>The panels open now, bottom first.</summary>
@@ -34,6 +37,11 @@ public sealed class PanelStack : Component
     {
         if (IsOpen(panel))
         {
+            // Asked again for the panel on top: its speed holds, whatever changed it meanwhile.
+            if (timeScale is { } again && _open[^1].Panel == panel && _open[^1].ChangedScale)
+            {
+                Clock.TimeScale = again;
+            }
             return;
         }
         _open.Add(new Entry(panel, Clock.TimeScale, timeScale.HasValue, closesOnBack, destroyOnClose, onClosed));
@@ -85,6 +93,23 @@ public sealed class PanelStack : Component
         entry.OnClosed?.Invoke();
         return true;
     }
+
+    /// <summary>Full speed again, unless a panel that slowed the game is still open.</summary>
+    public void FullSpeedUnlessSlowed()
+    {
+        Prune();
+        foreach (Entry entry in _open)
+        {
+            if (entry.ChangedScale)
+            {
+                return;
+            }
+        }
+        Clock.TimeScale = FullSpeed;
+    }
+
+    /// <summary>The scene is about to change (restart, home, leave): the next one starts at full speed, whatever is open here.</summary>
+    public void LeavingScene() => Clock.TimeScale = FullSpeed;
 
     /// <summary>The back key: closes the top panel if the back key may close it; false leaves the key to the scene.</summary>
     public bool Back() => TopClosesOnBack && Close(Top);

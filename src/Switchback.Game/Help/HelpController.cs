@@ -29,12 +29,16 @@ public sealed class HelpController : Component
     // The next button's own step to page 5 is part of the page on show, not a new request.
     private bool _paging;
 
+    /// <summary>The overlay is a panel of the scene's stack: a page up slows the game, closing it gives the speed back.</summary>
+    private PanelStack Panels => PanelStack.Of(this);
+
+    private void Slow() => Panels.Push(SceneObject, HelpTimeScale, closesOnBack: false);
+
     /// <summary>The opening step, on the overlay's first activation in the scene.</summary>
     protected override void OnCreated()
     {
         if (IsShown(index))
         {
-            Clock.TimeScale = 1f;
             SceneObject.SetActive(false);
             return;
         }
@@ -45,7 +49,7 @@ public sealed class HelpController : Component
 
     public void ShowHandGestures(int index)
     {
-        Clock.TimeScale = HelpTimeScale;
+        Slow();
         Log.Write("Show hand gesture ");
         for (int k = 0; k < Hands.Length; k++)
         {
@@ -56,7 +60,7 @@ public sealed class HelpController : Component
     public void ShowInitialHelp(int i)
     {
         Log.Write("Show initial help");
-        Clock.TimeScale = HelpTimeScale;
+        Slow();
         if (i <= 3)
         {
             HelpText!.Text = HelpTexts[i];
@@ -95,8 +99,10 @@ public sealed class HelpController : Component
     public void Hide()
     {
         Log.Write("hide");
-        Clock.TimeScale = 1f;
-        SceneObject.SetActive(false);
+        if (!Panels.Close(SceneObject))
+        {
+            SceneObject.SetActive(false);
+        }
         // The hands sit beside the overlay, over the controls they point at, so they do not go with it.
         for (int k = 0; k < Hands.Length; k++)
         {
@@ -116,9 +122,8 @@ public sealed class HelpController : Component
             return;
         }
         Preferences.Set(Shown(i), 1);
-        SceneObject.SetActive(true);
         ControllerHelp = true;
-        Clock.TimeScale = HelpTimeScale;
+        Slow();
         ShowHandGestures(i);
         HelpText!.Text = HelpTexts[i];
     }
@@ -147,8 +152,7 @@ public sealed class HelpController : Component
 
     private void ShowFixedWarning()
     {
-        SceneObject.SetActive(true);
-        Clock.TimeScale = HelpTimeScale;
+        Slow();
         HelpText!.Text = "Slow Down! Station 900 metres ahead... ";
     }
 

@@ -16,7 +16,7 @@ public sealed class GameplayScreensHandler : Component
     public static readonly SceneName MainMenuSceneName = SceneNames.MainMenu;
 
     /// <summary>Time scale while a panel is up: the world barely moves behind it.</summary>
-    public const float PanelTimeScale = 0.01f;
+    public const float PanelTimeScale = PanelStack.SlowMotion;
 
     public SceneObject? PauseScreen;
     public SceneObject? GCScreen;
@@ -81,7 +81,8 @@ public sealed class GameplayScreensHandler : Component
         }
         if (PauseScreen!.ActiveSelf && Stack.IsOpen(PauseScreen))
         {
-            Clock.TimeScale = PanelTimeScale;
+            // Already paused: the pause's speed holds.
+            Stack.Push(PauseScreen, PanelTimeScale);
             return;
         }
         Stack.Push(PauseScreen, PanelTimeScale);
@@ -97,22 +98,22 @@ public sealed class GameplayScreensHandler : Component
             return;
         }
         PauseScreen?.SetActive(false);
-        if (Stack.Count == 0 && !IsResultShown)
+        if (!IsResultShown)
         {
-            Clock.TimeScale = 1f;
+            Stack.FullSpeedUnlessSlowed();
         }
     }
 
     /// <summary>Plays the level again in the scene it was pressed in (the train levels stay train levels).</summary>
     public void RestartButtonPressed()
     {
-        Clock.TimeScale = 1f;
+        Stack.LeavingScene();
         QOVAApplication.LoadLevel(new SceneName(Scene.Name));
     }
 
     public void HomeButtonPressed()
     {
-        Clock.TimeScale = 1f;
+        Stack.LeavingScene();
         QOVAApplication.LoadLevel(MainMenuSceneName);
         AdPlacements.ShowBackToMainMenuScreenAdd();
     }
@@ -148,7 +149,6 @@ public sealed class GameplayScreensHandler : Component
         {
             return;
         }
-        runtime.Clock.TimeScale = PanelTimeScale;
         GameplayScreensHandler instance = Instance!;
         // The unlock is saved with the completion, in the frame the reward is: a player who quits
         // while the gift cards are up keeps both.

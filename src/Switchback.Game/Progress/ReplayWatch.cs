@@ -79,7 +79,7 @@ public sealed class ReplayWatch
         _scene = scene;
         _length = entry.Frames;
         Entry = entry;
-        _runtime.Clock.TimeScale = 1f;
+        // The load starts the replay's scene at full speed, whatever was open here.
         _runtime.Scenes.Load(scene);
         return null;
     }

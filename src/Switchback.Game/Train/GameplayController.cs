@@ -142,8 +142,7 @@ public sealed class GameplayController : Component
             reason.Text = FailureReason.OutOfTime.Describe();
         }
         ReplayRecorder.Of(Runtime)?.RunEnded("time's up", ElapsedSeconds());
-        TimesUpScreen!.SetActive(true);
-        Clock.TimeScale = 0.01f;
+        PanelStack.Of(this).Push(TimesUpScreen!, PanelStack.SlowMotion, closesOnBack: false);
         AdPlacements.ShowGameFaillScreenAdd();
     }
 

@@ -84,15 +84,17 @@ public sealed class GamePlayControllerNew : Component
 
     public void ObjectiveDisplay()
     {
-        Clock.TimeScale = 0f;
-        ObjectiveController!.SetActive(true);
+        // The level waits, stopped, until the objective is read.
+        PanelStack.Of(this).Push(ObjectiveController!, 0f, closesOnBack: false);
     }
 
     public void Ok_ObjectiveClick()
     {
         sound?.ButtonAudioSource?.Play();
-        Clock.TimeScale = 1f;
-        ObjectiveController!.SetActive(false);
+        if (!PanelStack.Of(this).Close(ObjectiveController))
+        {
+            ObjectiveController!.SetActive(false);
+        }
         if (selectedLevel == 0)
         {
             DriveHint?.SetActive(true);

@@ -154,6 +154,12 @@ internal sealed class LevelDrive
         TakeJunction();
         bool limited = KeepLimits();
         SoundHornAtCrossings();
+        if (FollowsCues)
+        {
+            StepByCues(limited);
+            EachFrame?.Invoke(this);
+            return;
+        }
         if (Parking.IsRunning || Parking.IsComplete)
         {
             Brake(true);
@@ -176,6 +182,53 @@ internal sealed class LevelDrive
             }
         }
         EachFrame?.Invoke(this);
+    }
+
+    /// <summary>
+    /// Drives as a newcomer told only by the HUD would: holds <see cref="Cruise"/> (slower through a
+    /// limit), brakes when the cue says "brake now" and keeps braking, and creeps on at a touch of
+    /// throttle when the cue says the train stands short of the strip.
+    /// </summary>
+    public bool FollowsCues { get; set; }
+
+    /// <summary>Times the drive was told to creep on.</summary>
+    public int CreepOns { get; private set; }
+
+    private bool _cueBraking;
+    private bool _creeping;
+
+    private void StepByCues(bool limited)
+    {
+        SceneObject? cueText = Game.Runtime.Scenes.FindByName("TrackSideCueText");
+        string? cue = cueText is { ActiveInHierarchy: true } ? cueText.GetComponent<UiText>()!.Text : null;
+        if (Parking.IsRunning || Parking.IsComplete)
+        {
+            Brake(true);
+            return;
+        }
+        if (cue == TrackSideCue.BrakeNow)
+        {
+            _cueBraking = true;
+            _creeping = false;
+        }
+        else if (cue == TrackSideCue.CreepOn && !_creeping)
+        {
+            _cueBraking = false;
+            _creeping = true;
+            CreepOns++;
+        }
+        if (_cueBraking)
+        {
+            Brake(true);
+            return;
+        }
+        if (limited && Train.Speed > SpeedLimit.Limit - 1f)
+        {
+            Brake(true);
+            return;
+        }
+        Brake(false);
+        SetThrottle(_creeping ? 0.15f : limited ? MathF.Min(Cruise, UnderLimit / Train.MaxSpeed) : Cruise);
     }
 
     /// <summary>True while a limit holds here or lies just ahead, not yet reached.</summary>

@@ -89,7 +89,7 @@ internal static class LevelBuilder
         TrackSpline track = level.Tracks[d.Track];
         SceneObject o = root.CreateChild("Destination");
         TrackPlacing.PlaceAlong(o, track, d.Position);
-        ParkingZone.Build(o, scene: root.Scene);
+        ParkingZone.Build(o, scene: root.Scene, platformSide: d.Side == "left" ? -1f : 1f);
         return o.AddComponent(new DestinationHandler());
     }
 

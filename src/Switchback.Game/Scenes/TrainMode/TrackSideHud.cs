@@ -15,6 +15,19 @@ internal static class TrackSideHud
         UiImage background = panel.GetComponent<UiImage>()!;
         background.CatchesPointer = false;
         UiText text = Hud.Label(cue, "TrackSideCueText", "", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(540f, 40f));
-        return cue.AddComponent(new TrackSideCue { Text = text, Background = background });
+        return cue.AddComponent(new TrackSideCue { Text = text, Background = background, LimitSign = LimitSign(controls) });
+    }
+
+    /// <summary>The round limit sign, right of the speedometer: a red ring round the limit in black on white.</summary>
+    private static SceneObject LimitSign(SceneObject controls)
+    {
+        SceneObject sign = controls.CreateUi("LimitSign", UiAnchor.Bottom, new Vector2(172f, -36f), new Vector2(76f, 76f));
+        sign.AddImage(new Color(0.8f, 0.08f, 0.06f), 0f, UiIcon.Circle).CatchesPointer = false;
+        SceneObject face = sign.CreateUi("LimitSignFace", UiAnchor.Centre, Vector2.Zero, new Vector2(58f, 58f));
+        face.AddImage(Color.White, 0f, UiIcon.Circle).CatchesPointer = false;
+        string limit = SpeedLimit.Limit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Hud.Label(face, "LimitSignText", limit, Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(56f, 40f), color: new Color(0.05f, 0.05f, 0.05f));
+        sign.SetActive(false);
+        return sign;
     }
 }

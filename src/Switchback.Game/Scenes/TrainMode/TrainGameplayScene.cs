@@ -101,6 +101,12 @@ public static class TrainGameplayScene
         TrackSideHud.Build(hud.TrainControls);
         TutotialManager tutorial = TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
         HelpQueue(gameplay, hud, controller, panels, backKey, tutorial);
+        gameplay.AddComponent(new ReadoutsUnderResults
+        {
+            Controller = controller,
+            // The clock stays: it shows where the run ended (00:00 on the times-up panel).
+            Readouts = [hud.HurryText, hud.Distance.SceneObject.Parent!, hud.Parking],
+        });
         controller.Crash = CrashEffects.Overlay(scene);
         controller.ExplosionParticles = CrashEffects.Explosion(sounds);
         for (int i = 0; i < levels.Length; i++)

@@ -7,7 +7,7 @@ namespace Switchback.Game.Shell.Dialogs;
 /// <summary>A level's "leave for the main menu?" dialog. No gives back the speed it found (a pause, a result or a help page stays as it was); yes leaves through the loading scene.</summary>
 public sealed class ExitButtonGameplayHandler : Component
 {
-    public const float DialogTimeScale = 0.01f;
+    public const float DialogTimeScale = PanelStack.SlowMotion;
 
     public SceneName GameplayExitSceneName = SceneNames.MainMenu;
 
@@ -31,7 +31,7 @@ public sealed class ExitButtonGameplayHandler : Component
 
     public void ExitGameplayYesPressed()
     {
-        Clock.TimeScale = 1f;
+        PanelStack.Of(this).LeavingScene();
         QOVAApplication.LoadLevel(GameplayExitSceneName);
         AdPlacements.ShowBackToMainMenuScreenAdd();
     }

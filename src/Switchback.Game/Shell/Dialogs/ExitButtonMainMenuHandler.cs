@@ -7,7 +7,7 @@ namespace Switchback.Game.Shell.Dialogs;
 /// <summary>The main menu's "quit the game?" dialog. Opening it slows the game; no closes it and gives back the speed it found.</summary>
 public sealed class ExitButtonMainMenuHandler : Component
 {
-    public const float DialogTimeScale = 0.01f;
+    public const float DialogTimeScale = PanelStack.SlowMotion;
 
     public PanelStack? Panels;
 
@@ -29,7 +29,7 @@ public sealed class ExitButtonMainMenuHandler : Component
 
     public void ExitGameplayYesPressed()
     {
-        Clock.TimeScale = 1f;
+        PanelStack.Of(this).LeavingScene();
         Log.Write("Quting Application");
         Runtime.Quit();
     }

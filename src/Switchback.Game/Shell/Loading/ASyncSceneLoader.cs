@@ -38,7 +38,7 @@ public sealed class ASyncSceneLoader : Component
         }
         _shownPercent = 0;
         LoadingScreen?.SceneObject.SetActive(true);
-        Clock.TimeScale = 1f;
+        PanelStack.Of(this).LeavingScene();
         CircleLoadingEffect?.Play();
         if (BlackGui is { } black)
         {
