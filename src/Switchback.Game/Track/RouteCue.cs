@@ -23,10 +23,10 @@ public sealed class RouteCue : Component
     public static readonly Color NoticeBacking = new(0.16f, 0.18f, 0.22f, 0.92f);
     public static readonly Color NoticeTextColor = new(1f, 1f, 1f, 1f);
 
-    public TrackSelector? Selector;
-    public SceneObject? Cue;
-    public UiImage? Backing;
-    public UiText? Text;
+    public required TrackSelector Selector;
+    public required SceneObject Cue;
+    public required UiImage Backing;
+    public required UiText Text;
 
     private Color _backing;
     private Color _textColor;
@@ -36,19 +36,10 @@ public sealed class RouteCue : Component
 
     protected override void OnStarted()
     {
-        if (Backing is { } b)
-        {
-            _backing = b.Color;
-        }
-        if (Text is { } t)
-        {
-            _textColor = t.Color;
-        }
-        if (Selector is { } s)
-        {
-            s.Refused += OnRefused;
-        }
-        Cue?.SetActive(false);
+        _backing = Backing.Color;
+        _textColor = Text.Color;
+        Selector.Refused += OnRefused;
+        Cue.SetActive(false);
     }
 
     private void OnRefused(string why)
@@ -62,12 +53,9 @@ public sealed class RouteCue : Component
 
     protected override void OnLateFrame()
     {
-        ShowIdle(Selector is { Idle: true });
-        if (Cue is not { } cue)
-        {
-            return;
-        }
-        bool choosing = Selector is { CurrentCP: not null };
+        ShowIdle(Selector.Idle);
+        SceneObject cue = Cue;
+        bool choosing = Selector.CurrentCP is not null;
         string? notice = choosing ? null : Notice;
         bool shown = choosing || notice is not null;
         if (cue.ActiveSelf != shown)
@@ -78,34 +66,29 @@ public sealed class RouteCue : Component
         {
             return;
         }
-        if (Text is { } text)
+        Text.Text = notice ?? ChooseText;
+        Text.Color = notice is null ? _textColor : NoticeTextColor;
+        if (notice is not null)
         {
-            text.Text = notice ?? ChooseText;
-            text.Color = notice is null ? _textColor : NoticeTextColor;
+            Backing.Color = NoticeBacking;
+            return;
         }
-        if (Backing is { } backing)
-        {
-            if (notice is not null)
-            {
-                backing.Color = NoticeBacking;
-                return;
-            }
-            // Real time: the cue keeps pulsing even while a help page has slowed the game. With
-            // reduced motion it holds still, at full strength.
-            _settings ??= Runtime.Services.Find<PlayerSettings>();
-            float wave = _settings?.IsReducedMotion == true ? 1f : 0.5f + 0.5f * MathF.Sin((float)(Clock.RealTime * PulseRate * 2.0 * Math.PI));
-            backing.Color = _backing.WithAlpha(_backing.A * (0.75f + 0.25f * wave));
-        }
+        // Real time: the cue keeps pulsing even while a help page has slowed the game. With
+        // reduced motion it holds still, at full strength.
+        _settings ??= Runtime.Services.Find<PlayerSettings>();
+        float wave = _settings?.IsReducedMotion == true ? 1f : 0.5f + 0.5f * MathF.Sin((float)(Clock.RealTime * PulseRate * 2.0 * Math.PI));
+        Backing.Color = _backing.WithAlpha(_backing.A * (0.75f + 0.25f * wave));
     }
 
     private PlayerSettings? _settings;
 
     private void ShowIdle(bool idle)
     {
-        if (_idleShown == idle || Selector is not { } s)
+        if (_idleShown == idle)
         {
             return;
         }
+        TrackSelector s = Selector;
         _idleShown = idle;
         RouteButtonLook.SetIdle(s.LeftButton, idle);
         RouteButtonLook.SetIdle(s.CentreButton, idle);

@@ -8,39 +8,39 @@ namespace Switchback.Game.Train;
 /// </summary>
 public sealed class InputController : Component
 {
-    public UiSlider? SpeedControl;
+    public required UiSlider SpeedControl;
     public float Speed;
-    public GameplayController? Controller;
+    public required GameplayController Controller;
     public bool Brake;
-    public UiText? SpeedText;
-    public AudioSource? TrainEngineSound;
+    public required UiText SpeedText;
+    public required AudioSource TrainEngineSound;
 
     private readonly SpeedReadout _readout = new();
 
     public void SpeedChanged()
     {
-        Speed = SpeedControl!.Value;
-        Controller!.SetSpeedPercentage(Speed);
+        Speed = SpeedControl.Value;
+        Controller.SetSpeedPercentage(Speed);
     }
 
     public void BrakePressed()
     {
         Brake = true;
         // Moving the slider raises its value-changed event, so the target drops to 0 before the brakes go on.
-        SpeedControl!.Value = 0f;
-        Controller!.ApplyBrakes(Brake);
+        SpeedControl.Value = 0f;
+        Controller.ApplyBrakes(Brake);
     }
 
     public void BrakeUnPressed()
     {
         Brake = false;
-        Controller!.ApplyBrakes(false);
+        Controller.ApplyBrakes(false);
     }
 
     public void SpeedPressed()
     {
         Speed = GameMath.Lerp(Speed, 10f, Clock.Delta);
-        Controller!.SetSpeedPercentage(Speed);
+        Controller.SetSpeedPercentage(Speed);
     }
 
     public void SpeedUnpressed()
@@ -49,8 +49,8 @@ public sealed class InputController : Component
 
     protected override void OnFrame()
     {
-        TrainManager train = Controller!.Train!;
-        SpeedText!.Text = _readout.Format(train.Speed);
-        TrainEngineSound!.Volume = train.Speed / train.MaxSpeed;
+        TrainManager train = Controller.Train!;
+        SpeedText.Text = _readout.Format(train.Speed);
+        TrainEngineSound.Volume = train.Speed / train.MaxSpeed;
     }
 }

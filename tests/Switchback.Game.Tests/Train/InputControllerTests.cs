@@ -25,20 +25,23 @@ public class InputControllerTests
                 controller.Train = Train;
 
                 SceneObject controls = scene.CreateCanvas("HUD").CreateUiFill("TrainControls");
-                Input = controls.AddComponent(new InputController { Controller = controller });
+                SceneObject sliderObject = controls.CreateUi("SpeedControl", UiAnchor.BottomRight, new Vector2(-196f, -24f), new Vector2(84f, 300f));
+                sliderObject.AddImage(Color.Grey);
+                Slider = sliderObject.AddComponent(new UiSlider { Direction = UiSliderDirection.BottomToTop });
+                Input = controls.AddComponent(new InputController
+                {
+                    Controller = controller,
+                    SpeedControl = Slider,
+                    SpeedText = controls.CreateUi("SpeedText", UiAnchor.Bottom, Vector2.Zero, new Vector2(220f, 56f)).AddText(""),
+                    TrainEngineSound = controls.AddComponent(new AudioSource { Clip = DrivingFixture.Clip("Engine"), Loop = true, PlayOnActivate = true, Volume = 0.5f }),
+                });
+                Slider.ValueChanged.Add(_ => Input.SpeedChanged());
                 UiButton brake = Hud.Button(controls, "BrakePedal", "BRAKE", UiAnchor.BottomLeft, new Vector2(24f, -24f), new Vector2(150f, 170f));
                 brake.Pressed.Add(Input.BrakePressed);
                 brake.Released.Add(Input.BrakeUnPressed);
                 UiButton accelerator = Hud.Button(controls, "AcceleratorPedal", "POWER", UiAnchor.BottomRight, new Vector2(-24f, -24f), new Vector2(150f, 170f));
                 accelerator.Pressed.Add(Input.SpeedPressed);
                 accelerator.Released.Add(Input.SpeedUnpressed);
-                SceneObject sliderObject = controls.CreateUi("SpeedControl", UiAnchor.BottomRight, new Vector2(-196f, -24f), new Vector2(84f, 300f));
-                sliderObject.AddImage(Color.Grey);
-                Slider = sliderObject.AddComponent(new UiSlider { Direction = UiSliderDirection.BottomToTop });
-                Slider.ValueChanged.Add(_ => Input.SpeedChanged());
-                Input.SpeedControl = Slider;
-                Input.SpeedText = controls.CreateUi("SpeedText", UiAnchor.Bottom, Vector2.Zero, new Vector2(220f, 56f)).AddText("");
-                Input.TrainEngineSound = controls.AddComponent(new AudioSource { Clip = DrivingFixture.Clip("Engine"), Loop = true, PlayOnActivate = true, Volume = 0.5f });
             });
         }
 

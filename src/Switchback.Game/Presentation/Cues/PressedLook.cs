@@ -12,8 +12,8 @@ public sealed class PressedLook : Component
 {
     public static readonly Color Highlight = new(1f, 0.95f, 0.75f, 0.34f);
 
-    public UiControl? Control;
-    public UiImage? Layer;
+    public required UiControl Control;
+    public required UiImage Layer;
 
     private bool _shown;
 
@@ -21,7 +21,7 @@ public sealed class PressedLook : Component
 
     protected override void OnLateFrame()
     {
-        bool pressed = Control is { IsPressed: true } control && control.IsInteractable();
+        bool pressed = Control.IsPressed && Control.IsInteractable();
         if (pressed != _shown)
         {
             Show(pressed);
@@ -34,9 +34,6 @@ public sealed class PressedLook : Component
     private void Show(bool pressed)
     {
         _shown = pressed;
-        if (Layer is { } layer)
-        {
-            layer.Color = pressed ? Highlight : Highlight.WithAlpha(0f);
-        }
+        Layer.Color = pressed ? Highlight : Highlight.WithAlpha(0f);
     }
 }

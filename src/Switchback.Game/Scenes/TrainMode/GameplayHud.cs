@@ -94,7 +94,7 @@ internal sealed class GameplayHud
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
-        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null) { SaveReplay = true };
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null) { SaveReplay = true, Report = true };
         ResultPanel timesUp = ResultPanel.Build(canvas, "TimesUpScreen", "TimesUp", "Time's up!", actions, next: false);
         UiText timesUpReason = timesUp.Reason("TimesUpMessage", FailureReason.OutOfTime.Describe());
         PausePanel pause = PausePanel.Build(canvas, actions);
@@ -179,39 +179,36 @@ internal sealed class GameplayHud
     private static SceneObject DriverControls(SceneObject canvas, GameplayController controller, Scene scene, CabView cabView)
     {
         SceneObject controls = canvas.CreateUiFill("TrainControls");
-        var input = controls.AddComponent(new InputController { Controller = controller });
-
         Stack left = Stack.Pinned(controls, "LeftThumb", StackDirection.Across, UiAnchor.BottomLeft, Theme.ThumbMargin);
-        UiButton brake = Widgets.Button(left.SceneObject, "BrakePedal", "BRAKE", Pedal, null, UiIcon.Brake, new Color(0.62f, 0.14f, 0.12f, 0.9f));
-        brake.Pressed.Add(input.BrakePressed);
-        brake.Released.Add(input.BrakeUnPressed);
-        UiButton horn = Widgets.Button(left.SceneObject, "HornButton", "HORN", new Vector2(120f, 120f), null, UiIcon.SoundOn);
-        horn.Pressed.Add(controller.WhistleHorn);
-        horn.Released.Add(controller.Stop_Horn);
-        left.Arrange();
-
         Stack right = Stack.Pinned(controls, "RightThumb", StackDirection.Across, UiAnchor.BottomRight, Theme.ThumbMargin, Theme.WideGap - Theme.Tight / 2f);
+        Stack middle = Stack.Pinned(controls, "MiddleControls", StackDirection.Down, UiAnchor.Bottom, Theme.ThumbMargin, Theme.Gap - 2f, UiAnchor.Centre);
+
+        // What the driver's panel reads and moves, built first so the panel gets them all at once.
         Stack throttle = Stack.Down(right.SceneObject, "Throttle", Theme.Gap - Theme.Tight / 2f);
         // On a backing of its own: a bare caption vanishes over a bright platform or sky.
         SceneObject throttleCaption = Hud.Panel(throttle.SceneObject, "SpeedControlCaptionPanel", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, Theme.LegendLine));
         throttleCaption.GetComponent<UiImage>()!.CatchesPointer = false;
         Widgets.Text(throttleCaption, "SpeedControlCaption", "THROTTLE", TextStyle.Caption.In(Hud.TextColor), new Vector2(96f, 22f));
         UiSlider slider = ThrottleSlider(throttle.SceneObject);
+        // Between the thumbs: the route choice over the speedometer.
+        TrackSelector selector = RouteButtons(middle.SceneObject);
+        (_, _, UiText speedText) = Widgets.Readout(middle.SceneObject, "SpeedPanel", new Vector2(240f, 96f), "SpeedCaption", "SPEED", "SpeedText", "0 km/h", TextStyle.BigValue, valueLine: 56f);
+        var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f, Channel = SoundChannel.EngineAndTrack });
+        var input = controls.AddComponent(new InputController { Controller = controller, SpeedControl = slider, SpeedText = speedText, TrainEngineSound = engineSound });
         slider.ValueChanged.Add(_ => input.SpeedChanged());
+
+        UiButton brake = Widgets.Button(left.SceneObject, "BrakePedal", "BRAKE", Pedal, null, UiIcon.Brake, new Color(0.62f, 0.14f, 0.12f, 0.9f));
+        brake.Pressed.Add(input.BrakePressed);
+        brake.Released.Add(input.BrakeUnPressed);
+        UiButton horn = Widgets.Button(left.SceneObject, "HornButton", "HORN", new Vector2(120f, 120f), null, UiIcon.SoundOn);
+        horn.Pressed.Add(controller.WhistleHorn);
+        horn.Released.Add(controller.Stop_Horn);
         UiButton accelerator = Widgets.Button(right.SceneObject, "AcceleratorPedal", "POWER", Pedal, null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         accelerator.Pressed.Add(input.SpeedPressed);
         accelerator.Released.Add(input.SpeedUnpressed);
+        left.Arrange();
         right.Arrange();
-
-        // Between the thumbs: the route choice over the speedometer.
-        Stack middle = Stack.Pinned(controls, "MiddleControls", StackDirection.Down, UiAnchor.Bottom, Theme.ThumbMargin, Theme.Gap - 2f, UiAnchor.Centre);
-        TrackSelector selector = RouteButtons(middle.SceneObject);
-        (_, _, input.SpeedText) = Widgets.Readout(middle.SceneObject, "SpeedPanel", new Vector2(240f, 96f), "SpeedCaption", "SPEED", "SpeedText", "0 km/h", TextStyle.BigValue, valueLine: 56f);
-        input.SpeedControl = slider;
         middle.Arrange();
-
-        var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f, Channel = SoundChannel.EngineAndTrack });
-        input.TrainEngineSound = engineSound;
 
         // The HUD's second line: the key legend in the middle, the camera button under pause.
         UiButton cab = Widgets.Button(controls, "CabViewButton", "", Theme.IconButton, cabView.Toggle, UiIcon.Camera);

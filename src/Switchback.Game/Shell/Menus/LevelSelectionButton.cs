@@ -5,10 +5,10 @@ namespace Switchback.Game.Shell.Menus;
 /// <summary>One level's button: the lock over it while the level is closed, and the mark of the level picked.</summary>
 public sealed class LevelSelectionButton : Component
 {
-    public SceneObject? Lock;
+    public required SceneObject Lock;
 
     /// <summary>The frame shown round the level picked.</summary>
-    public SceneObject? Selected;
+    public required SceneObject Selected;
 
     private UiText? t;
 
@@ -18,7 +18,7 @@ public sealed class LevelSelectionButton : Component
 
     public void UnlockButton() => SetOpen(true);
 
-    public void ShowSelected(bool selected) => Selected?.SetActive(selected);
+    public void ShowSelected(bool selected) => Selected.SetActive(selected);
 
     private void SetOpen(bool open)
     {
@@ -30,6 +30,6 @@ public sealed class LevelSelectionButton : Component
         {
             toggle.Interactable = open;
         }
-        Lock?.SetActive(!open);
+        Lock.SetActive(!open);
     }
 }

@@ -7,8 +7,8 @@ namespace Switchback.Game.Shell.Menus;
 /// <summary>The coins and diamonds readout of a menu screen; rewrites its texts only when a balance changes.</summary>
 public sealed class WalletBar : Component
 {
-    public UiText? CoinsText;
-    public UiText? DiamondsText;
+    public required UiText CoinsText;
+    public required UiText DiamondsText;
 
     private int _coins = -1;
     private int _diamonds = -1;
@@ -22,15 +22,15 @@ public sealed class WalletBar : Component
         var wallet = new Wallet(Preferences);
         int coins = wallet.Coins;
         int diamonds = wallet.Diamonds;
-        if (coins != _coins && CoinsText is { } c)
+        if (coins != _coins)
         {
             _coins = coins;
-            c.Text = coins.ToString(CultureInfo.InvariantCulture);
+            CoinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
         }
-        if (diamonds != _diamonds && DiamondsText is { } d)
+        if (diamonds != _diamonds)
         {
             _diamonds = diamonds;
-            d.Text = diamonds.ToString(CultureInfo.InvariantCulture);
+            DiamondsText.Text = diamonds.ToString(CultureInfo.InvariantCulture);
         }
     }
 }
