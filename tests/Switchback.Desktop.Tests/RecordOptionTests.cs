@@ -47,3 +47,30 @@ public class RecordOptionTests
         Assert.Contains("Cannot write the recording", run.Error);
     }
 }
+
+public class ReportBundleOptionTests
+{
+    [Fact]
+    public void Report_bundle_writes_the_folder_from_the_last_run_and_says_where_it_is()
+    {
+        string dir = TempFolder.Make();
+        string data = Path.Combine(dir, "data");
+        string script = Path.Combine(dir, "s.txt");
+        File.WriteAllText(script, "0 pref-int TotalCoins 12\n2 key-down Up\n");
+        SwitchbackProcess.Result run = SwitchbackProcess.Run(["--headless", "--frames", "5", "--data-dir", data, "--scene", "Gameplay", "--script", script]);
+        Assert.True(run.ExitCode == 0, run.Error);
+
+        SwitchbackProcess.Result report = SwitchbackProcess.Run(["--report-bundle", Path.Combine(dir, "reports"), "--data-dir", data]);
+
+        Assert.True(report.ExitCode == 0, report.Error);
+        string folder = Directory.GetDirectories(Path.Combine(dir, "reports")).Single();
+        Assert.Contains($"The problem report is in {folder}", report.Output);
+        string replay = File.ReadAllText(Path.Combine(folder, "replay.txt"));
+        Assert.Contains("0 start-scene Gameplay", replay);
+        Assert.Contains("2 key-down Up", replay);
+        Assert.Contains("# frames: 5", replay);
+        Assert.Contains("Scene loaded: Gameplay", File.ReadAllText(Path.Combine(folder, "log.txt")));
+        Assert.Contains("\"TotalCoins\": 12", File.ReadAllText(Path.Combine(folder, "preferences.json")));
+        Assert.StartsWith("Switchback ", File.ReadAllText(Path.Combine(folder, "version.txt")));
+    }
+}

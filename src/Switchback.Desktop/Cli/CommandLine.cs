@@ -18,6 +18,10 @@ public static class CommandLine
         root.SetAction(result =>
         {
             LaunchOptions options = read(result);
+            if (options.ReportBundlePath is { } reportTo)
+            {
+                return ReportCommand.Run(reportTo, options.DataDirectory);
+            }
             return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
         });
         ParseResult parsed = root.Parse(args);
@@ -41,6 +45,7 @@ public static class CommandLine
         var verbose = new Option<bool>("--verbose") { Description = "Show the game's debug lines on the console too (by default it shows warnings and errors)" };
         var dump = new Option<string?>("--dump") { Description = "Write a JSON dump of the game state to this file at the end" };
         var record = new Option<string?>("--record") { Description = "Record the run's input into this file as a script that --script plays back frame for frame" };
+        var reportBundle = new Option<string?>("--report-bundle") { Description = "Write a problem report (the last replay, the log, the preferences and the version) into a new folder inside this one, and run no game; nothing is sent anywhere" };
         var reportFrames = new Option<bool>("--report-frames") { Description = "Print the frame time at exit: median, 99th percentile and each phase's share" };
         var reportFrom = new Option<float?>("--report-from") { Description = "With --report-frames: count frames only from this many seconds into the run (the drive, not the boarding)", CustomParser = OptionChecks.Number("--report-from", 0f, 3600f, "a time in seconds") };
         var reportLaunch = new Option<bool>("--report-launch") { Description = "Print when each scene's first frame is on screen, in seconds since the process started (for measuring)" };
@@ -49,7 +54,7 @@ public static class CommandLine
         var devTools = new Option<bool>("--dev-tools") { Description = "Developer tools: F screenshot into the data folder, P freeze, I/O frame sequence, F2 free camera, frame-rate overlays" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL, CustomParser = OptionChecks.Seed("--seed") };
 
-        foreach (Option<string?> path in new[] { script, log, dump, record })
+        foreach (Option<string?> path in new[] { script, log, dump, record, reportBundle })
         {
             path.Validators.Add(OptionChecks.Path);
         }
@@ -65,7 +70,7 @@ public static class CommandLine
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, record, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools,
+            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, record, reportBundle, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
@@ -94,6 +99,7 @@ public static class CommandLine
             Verbose = r.GetValue(verbose),
             DumpPath = r.GetValue(dump),
             RecordPath = r.GetValue(record),
+            ReportBundlePath = r.GetValue(reportBundle),
             ReportFrames = r.GetValue(reportFrames),
             ReportFrom = r.GetValue(reportFrom) ?? 0f,
             ReportLaunch = r.GetValue(reportLaunch),

@@ -37,6 +37,9 @@ public sealed record LaunchOptions
 
     public string? DumpPath { get; init; }
 
+    /// <summary>Write a problem report into this folder from the data folder, and run no game.</summary>
+    public string? ReportBundlePath { get; init; }
+
     /// <summary>Record the run's input as a script into this file.</summary>
     public string? RecordPath { get; init; }
 

@@ -63,6 +63,10 @@ public sealed class GameSession : IDisposable
         var opened = new GameSession(runtime) { _folderLock = folderLock };
         // The console sink comes first: it also receives what was said while the runtime was built.
         runtime.Log.AddSink(new ConsoleLogSink(options.Verbose));
+        // The last lines of the log, for a problem report now and, kept at exit, for the next run's.
+        var recent = new RecentLog();
+        runtime.Log.AddSink(recent);
+        runtime.Services.Add(new ReportBundle(BuildInfo.VersionLine, recent));
         if (heldElsewhere)
         {
             runtime.Log.Warning($"Switchback is already running with the data folder {options.DataDirectory}. This one plays on but saves nothing: progress made here is lost when it closes. Close the other one to keep your progress, or give this one a folder of its own with --data-dir.");
@@ -253,6 +257,7 @@ public sealed class GameSession : IDisposable
             Console.Out.WriteLine(times.Report());
         }
         FinishRecording();
+        KeepLog();
         Runtime.Shutdown();
         if (Runtime.Preferences.SaveFailed && code == ExitCodes.Ok)
         {
@@ -260,6 +265,24 @@ public sealed class GameSession : IDisposable
             code = ExitCodes.PreferencesNotSaved;
         }
         return code;
+    }
+
+    /// <summary>Leaves this run's log in the data folder, where a later <c>--report-bundle</c> finds it.</summary>
+    private void KeepLog()
+    {
+        Runtime.Services.Find<Switchback.Game.Progress.ReplayRecorder>()?.Close();
+        if (Runtime.Options.SavesRefused is not null || Runtime.Options.DataDirectory is not { } data || Runtime.Services.Find<ReportBundle>() is not { } bundle)
+        {
+            return;
+        }
+        try
+        {
+            bundle.KeepLog(data);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The log could not be kept in {data}: {ex.Message}");
+        }
     }
 
     public void Dispose()

@@ -81,12 +81,11 @@ public sealed class ReplayLibrary(string folder)
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes)
+            if ((File.GetAttributes(path) & FileAttributes.ReparsePoint) != 0)
             {
-                return Damaged(fileName, $"it is larger than {MaxFileBytes / 1024 / 1024} MB");
+                return Damaged(fileName, "it is a link, not a replay the game saved");
             }
-            text = File.ReadAllText(path);
+            text = Switchback.Engine.RegularFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -38,7 +38,7 @@ public sealed class ReplayRecorder
     public static ReplayRecorder? Of(GameRuntime runtime) => runtime.Services.Find<ReplayRecorder>();
 
     /// <summary>Where replays are kept; null when the game keeps nothing on disk.</summary>
-    public ReplayLibrary? Library => _runtime.Options.DataDirectory is { } data ? ReplayLibrary.In(data) : null;
+    public ReplayLibrary? Library => _runtime.Options.DataDirectory is { } data && _runtime.Options.SavesRefused is null ? ReplayLibrary.In(data) : null;
 
     public bool IsRecording => _recorder is not null;
 
@@ -112,6 +112,19 @@ public sealed class ReplayRecorder
         _time = string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
     }
 
+    /// <summary>Writes out what the recording holds so far, for a report made mid-run.</summary>
+    public void Flush()
+    {
+        try
+        {
+            _recorder?.Flush();
+        }
+        catch (IOException ex)
+        {
+            _runtime.Log.Warning($"The run's recording could not be written out: {ex.Message}");
+        }
+    }
+
     /// <summary>Ends the run's recording and keeps a copy named by level and date; the copy's file name, or null (and why, in the log).</summary>
     public string? Save()
     {
@@ -133,6 +146,9 @@ public sealed class ReplayRecorder
             return null;
         }
     }
+
+    /// <summary>Ends the run's recording as the game closes: what was played so far stays in last-run.txt.</summary>
+    public void Close() => Finish();
 
     private void Finish()
     {

@@ -122,13 +122,18 @@ public static class MainMenuScene
         }
         column.Arrange();
 
-        Stack links = Stack.Pinned(content, "MainMenuLinks", StackDirection.Across, UiAnchor.BottomRight);
-        Widgets.Button(links.SceneObject, "ReplaysButton", "Replays", Theme.LinkButton, menu.ReplaysButtonPressed, UiIcon.Camera);
+        // The corner: replays and the problem report over the links.
+        Stack corner = Stack.Pinned(content, "MainMenuCorner", StackDirection.Down, UiAnchor.BottomRight, spacing: Theme.Gap);
+        Stack tools = Stack.Across(corner.SceneObject, "MainMenuTools", Theme.Gap, UiAnchor.Right);
+        Widgets.Button(tools.SceneObject, "ReplaysButton", "Replays", Theme.LinkButton, menu.ReplaysButtonPressed, UiIcon.Camera);
+        Action report = ReportDialog.Build(dialogs, () => App.PanelStack.Of(menu));
+        Widgets.Button(tools.SceneObject, "ReportButton", "Report a problem", Theme.CornerButton with { Y = Theme.LinkButton.Y }, report, UiIcon.Gear);
+        Stack links = Stack.Across(corner.SceneObject, "MainMenuLinks", Theme.Gap, UiAnchor.Right);
         SettingsPanel settings = SettingsPanel.Build(dialogs, runtime.Services.Get<GameSounds>().Click);
         Widgets.Button(links.SceneObject, "SettingsButton", "Settings", Theme.LinkButton, () => settings.Screen.SetActive(true), UiIcon.Gear);
         Widgets.Button(links.SceneObject, "PrivacyButton", "Privacy", Theme.LinkButton, () => runtime.Services.Get<ShellRun>().PrivacyNoticeWanted = true, UiIcon.Lock);
         UiButton exit = Widgets.Button(links.SceneObject, "ExitButton", "Quit", Theme.LinkButton, null, UiIcon.Cross);
-        links.Arrange();
+        corner.Arrange();
         return (frame.Root, exit);
     }
 

@@ -94,7 +94,7 @@ internal sealed class GameplayHud
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
-        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null) { SaveReplay = true };
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null) { SaveReplay = true, Report = true };
         ResultPanel timesUp = ResultPanel.Build(canvas, "TimesUpScreen", "TimesUp", "Time's up!", actions, next: false);
         UiText timesUpReason = timesUp.Reason("TimesUpMessage", FailureReason.OutOfTime.Describe());
         PausePanel pause = PausePanel.Build(canvas, actions);

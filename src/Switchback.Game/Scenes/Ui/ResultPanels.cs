@@ -8,6 +8,9 @@ internal sealed record ResultActions(Action Restart, Action Home, Action Next, A
 {
     /// <summary>True: the result panels offer "Save replay" (the run's recording, kept under the level's name and the date).</summary>
     public bool SaveReplay { get; init; }
+
+    /// <summary>True: the pause panel offers "Report a problem".</summary>
+    public bool Report { get; init; }
 }
 
 /// <summary>
@@ -142,6 +145,12 @@ internal sealed class PausePanel
         choices.Arrange();
         UiButton home = Widgets.Button(frame.Buttons.SceneObject, "PauseHomeButton", "Home", Theme.ResultButton, actions.Home, UiIcon.Home);
         UiButton restart = Widgets.Button(frame.Buttons.SceneObject, "PauseRestartButton", "Restart", Theme.ResultButton, actions.Restart, UiIcon.Restart);
+        if (actions.Report)
+        {
+            Action report = ReportDialog.Build(canvas, () => App.PanelStack.Of(resume));
+            UiButton button = Widgets.Button(frame.Panel, "PauseReportButton", "Report a problem", Theme.CornerButton, report, UiIcon.Gear);
+            button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.CornerButton);
+        }
         frame.Done();
         return new PausePanel { Frame = frame, Resume = resume, Settings = settings, Home = home, Restart = restart };
     }

@@ -83,4 +83,7 @@ internal static class Theme
 
     /// <summary>"Save replay" in a result panel's corner: beside the title, a full touch target high.</summary>
     public static readonly Vector2 SaveReplayButton = new(170f, 64f);
+
+    /// <summary>A panel's corner button with a longer caption ("Report a problem").</summary>
+    public static readonly Vector2 CornerButton = new(230f, 64f);
 }

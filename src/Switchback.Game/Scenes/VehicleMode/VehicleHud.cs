@@ -62,7 +62,7 @@ internal sealed class VehicleHud
         UiButton objectiveOk = Widgets.MainButton(objectiveFrame.Buttons.SceneObject, "ObjectiveOkButton", "OK", Theme.Button, controller.Ok_ObjectiveClick, UiIcon.Play);
         objectiveFrame.Done();
 
-        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, controller.SettingButtonPressed) { SaveReplay = true };
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, controller.SettingButtonPressed) { SaveReplay = true, Report = true };
         PausePanel pause = PausePanel.Build(canvas, actions);
         UiButton resume = pause.Resume;
         ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
