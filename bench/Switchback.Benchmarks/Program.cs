@@ -20,6 +20,10 @@ public static class Program
         {
             return SceneLoadSoak.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "wonruns")
+        {
+            return WonRuns.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "longlevel")
         {
             return LongLevel.Run(args[1..]);

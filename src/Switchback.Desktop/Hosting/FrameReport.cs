@@ -24,6 +24,8 @@ public sealed class FrameReport
 
     private readonly double[] _slowest = new double[SlowestKept];
     private readonly double[] _slowestAt = new double[SlowestKept];
+    private readonly long[] _heaviest = new long[SlowestKept];
+    private readonly double[] _heaviestAt = new double[SlowestKept];
     private readonly double[] _scaleAt = new double[ScaleStepsKept];
     private readonly float[] _scale = new float[ScaleStepsKept];
     private int _scaleSteps;
@@ -118,6 +120,7 @@ public sealed class FrameReport
         {
             // Which frames allocate says more than the average: one event, or every frame?
             _allocatingFrames++;
+            NoteHeavy(allocated, time);
             if (allocated > _largestAllocation)
             {
                 _largestAllocation = allocated;
@@ -146,6 +149,23 @@ public sealed class FrameReport
         Array.Copy(_slowestAt, at, _slowestAt, at + 1, SlowestKept - at - 1);
         _slowest[at] = total;
         _slowestAt[at] = time;
+    }
+
+    private void NoteHeavy(long allocated, double time)
+    {
+        int at = SlowestKept;
+        while (at > 0 && allocated > _heaviest[at - 1])
+        {
+            at--;
+        }
+        if (at == SlowestKept)
+        {
+            return;
+        }
+        Array.Copy(_heaviest, at, _heaviest, at + 1, SlowestKept - at - 1);
+        Array.Copy(_heaviestAt, at, _heaviestAt, at + 1, SlowestKept - at - 1);
+        _heaviest[at] = allocated;
+        _heaviestAt[at] = time;
     }
 
     /// <summary>Frames counted that were later than <see cref="LateFrame"/>.</summary>
@@ -185,7 +205,12 @@ public sealed class FrameReport
     {
         _cpuAtEnd = Environment.CpuUsage.TotalTime;
         _threadAtEnd = ThreadClock.Now();
+        using Process self = Process.GetCurrentProcess();
+        _resident = self.WorkingSet64;
+        _peakResident = self.PeakWorkingSet64;
     }
+
+    private long _resident, _peakResident;
 
     /// <summary>Bytes the main thread allocated per frame after the warm-up.</summary>
     public long BytesPerFrame => Count > 1 ? (_allocatedAtEnd - _allocatedAtWarmUp) / Count : 0;
@@ -242,10 +267,18 @@ public sealed class FrameReport
             }
             text.Append('\n');
         }
+        if (_resident > 0)
+        {
+            text.Append(c, $"resident memory at the end: {_resident / 1048576.0:0.0} MB (at most {_peakResident / 1048576.0:0.0} MB)\n");
+        }
         text.Append(c, $"allocated after {after}: {BytesPerFrame} bytes a frame");
         if (_allocatingFrames > 0)
         {
-            text.Append(c, $", in {_allocatingFrames} frames (the most, {_largestAllocation} bytes, in frame {_largestAt})");
+            text.Append(c, $", in {_allocatingFrames} frames (the most, {_largestAllocation} bytes, in frame {_largestAt}); the most:");
+            for (int i = 0; i < SlowestKept && _heaviest[i] > 0; i++)
+            {
+                text.Append(c, $" {_heaviest[i]} B at {_heaviestAt[i]:0.00} s{(i + 1 < SlowestKept && _heaviest[i + 1] > 0 ? "," : "")}");
+            }
         }
         return text.ToString();
     }
