@@ -11,7 +11,9 @@ namespace Switchback.Benchmarks;
 /// and at its end. <c>dotnet run -c Release --project bench/Switchback.Benchmarks -- soak 1000 GamePlayNew</c>
 /// loads the scenes named in turn (default: every registered scene); <c>-- soak-each 1000</c> runs
 /// the driving scene, the bus scene and the main menu each in a process of its own and prints one
-/// line for each, so no scene's memory is counted against another.
+/// line for each, so no scene's memory is counted against another. <c>--drive</c> also plays each
+/// load for five seconds: the notices closed, the objective confirmed, the up key held, so the
+/// moving parts of a level run before it is left.
 /// </summary>
 public static class SceneLoadSoak
 {
@@ -24,6 +26,8 @@ public static class SceneLoadSoak
 
     public static int Run(string[] args)
     {
+        bool drive = args.Contains("--drive");
+        args = [.. args.Where(a => a != "--drive")];
         int loads = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 1000;
         var runtime = new GameRuntime(new RuntimeOptions());
         if (SceneCatalog.RegisterAll(runtime) is { } problem)
@@ -43,6 +47,10 @@ public static class SceneLoadSoak
             {
                 runtime.Step(1f / 60f);
             }
+            if (drive)
+            {
+                Drive(runtime);
+            }
             if (Checkpoints.Contains(i) || i == loads)
             {
                 (long heap, long rss) = Measure();
@@ -52,6 +60,27 @@ public static class SceneLoadSoak
         }
         Console.WriteLine($"{string.Join(", ", scenes)}: {string.Join("; ", marks.Distinct())}; {errors.Count} error lines");
         return 0;
+    }
+
+    private static readonly string[] Dismissals = ["HouseInterstitialClose", "ObjectiveOkButton", "PrivacyOkButton"];
+
+    private static void Drive(GameRuntime runtime)
+    {
+        foreach (string name in Dismissals)
+        {
+            if (runtime.Scenes.FindByName(name) is { } o && runtime.Ui.WhyNotUsable(o) is null)
+            {
+                runtime.Ui.Click(o);
+                runtime.Step(1f / 60f);
+            }
+        }
+        runtime.Input.SetKey(Key.Up, true);
+        for (int f = 0; f < 300; f++)
+        {
+            runtime.Step(1f / 60f);
+        }
+        runtime.Input.SetKey(Key.Up, false);
+        runtime.Step(1f / 60f);
     }
 
     /// <summary>Each of the three scenes in a fresh process of this program.</summary>
@@ -67,7 +96,7 @@ public static class SceneLoadSoak
             {
                 start.ArgumentList.Add(assembly);
             }
-            foreach (string arg in new[] { "soak", loads, scene })
+            foreach (string arg in (string[])["soak", loads, scene, .. args.Skip(1)])
             {
                 start.ArgumentList.Add(arg);
             }

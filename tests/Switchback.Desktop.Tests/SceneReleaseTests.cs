@@ -44,10 +44,59 @@ public class SceneReleaseTests
         GC.KeepAlive(batches);
     }
 
+    /// <summary>
+    /// A scene played for a while before it is left (notices closed, the objective confirmed, the
+    /// throttle held, so sounds start and renderers come and go) is let go as well, in a run with
+    /// no window: neither the record of the sounds played nor the renderer changes kept for a
+    /// window's batches may hold it. Before, each played bus level stayed reachable, about 2.7 MB a load.
+    /// </summary>
+    [Theory]
+    [InlineData("GamePlayNew", true)]
+    [InlineData("Gameplay", false)] // still boarding after five seconds: renderers come and go, no sound yet
+    public void A_scene_played_before_it_is_left_is_not_kept_by_what_it_played(string name, bool soundsPlayed)
+    {
+        var game = new TestGame();
+        Assert.Null(SceneCatalog.RegisterAll(game.Runtime));
+        List<(string Scene, WeakReference Ref, string What)> first = LoadAndWatch(game, name, play: true);
+        for (int i = 0; i < 3; i++)
+        {
+            LoadAndRun(game, name);
+            Play(game);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(soundsPlayed, game.Runtime.Audio.Played.Count > 0);
+        string[] alive = first.Where(w => w.Ref.IsAlive).Select(w => w.What).Distinct().Take(10).ToArray();
+        Assert.True(alive.Length == 0, "still reachable after the scene was left: " + string.Join("; ", alive));
+    }
+
+    private static void Play(TestGame game)
+    {
+        foreach (string button in new[] { "HouseInterstitialClose", "ObjectiveOkButton" })
+        {
+            if (game.Runtime.Scenes.FindByName(button) is { } o && game.Runtime.Ui.WhyNotUsable(o) is null)
+            {
+                game.Runtime.Ui.Click(o);
+                game.Frames(1);
+            }
+        }
+        game.Runtime.Input.SetKey(Key.Up, true);
+        game.Frames(300);
+        game.Runtime.Input.SetKey(Key.Up, false);
+        game.Frames(1);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<(string, WeakReference, string)> LoadAndWatch(TestGame game, string name)
+    private static List<(string, WeakReference, string)> LoadAndWatch(TestGame game, string name, bool play = false)
     {
         LoadAndRun(game, name);
+        if (play)
+        {
+            Play(game);
+        }
         Scene scene = game.Runtime.Scenes.Current;
         var watched = new List<(string, WeakReference, string)> { (name, new WeakReference(scene), "the scene") };
         foreach (SceneObject o in scene.AllObjects())

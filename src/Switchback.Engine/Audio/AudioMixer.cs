@@ -59,7 +59,7 @@ public sealed class AudioMixer
             _played.RemoveRange(0, RecordCapacity / 2);
         }
         Clock clock = source.Runtime.Clock;
-        _played.Add(new AudioPlay(source.Clip!.Name, source.SceneObject.Name, source.SceneObject, clock.RealTime, clock.FrameCount));
+        _played.Add(new AudioPlay(source.Clip!.Name, source.SceneObject.Name, clock.RealTime, clock.FrameCount));
         TotalPlays++;
     }
 }

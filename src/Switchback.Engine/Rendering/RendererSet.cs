@@ -32,12 +32,20 @@ public sealed class RendererSet
 
     private void Note(MeshRenderer r, bool added)
     {
+        // Once a full regroup is due, the changes say nothing more, and holding them would keep
+        // every renderer they name (and its scene) alive: a host that never reads them, such as
+        // a headless run, would keep the first scenes it loaded for ever.
+        if (ChangesLost)
+        {
+            return;
+        }
         if (_changes.Count < MaxChanges)
         {
             _changes.Add(new RendererChange(r, added));
         }
         else
         {
+            _changes.Clear();
             ChangesLost = true;
         }
     }

@@ -111,3 +111,31 @@ public class MeaningColoursTests
         return (116f * F(y) - 16f, 500f * (F(x) - F(y)), 200f * (F(y) - F(z)));
     }
 }
+
+/// <summary>The palette chosen reaches the route buttons of a real level, before and after a choice.</summary>
+public class PaletteInPlayTests
+{
+    [Fact]
+    public void The_route_buttons_start_ready_and_turn_chosen_in_the_red_green_safe_palette()
+    {
+        var game = new Switchback.Testing.TestGame();
+        Switchback.Game.Scenes.GameSetup.Register(game.Runtime);
+        game.Runtime.Preferences.SetInt("ColourPalette", (int)ColourPalette.RedGreenSafe);
+        game.Runtime.Preferences.SetInt("SelectedLevel", 3);
+        for (int page = 0; page < 20; page++)
+        {
+            game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
+        }
+        game.Runtime.Scenes.LoadNow("Gameplay");
+        Switchback.Game.Tests.Scenes.GameplayRun.Board(game);
+        game.Frames(1);
+        UiImage ImageOf(string name) => game.Object(name).GetComponent<UiImage>()!;
+        Assert.Equal(MeaningColours.Of(Meaning.Ready, ColourPalette.RedGreenSafe), ImageOf("CentreButton").Color);
+
+        var selector = game.Runtime.Scenes.FindOne<Switchback.Game.Track.TrackSelector>()!;
+        Switchback.Game.Track.RouteButtonLook.Chosen(selector.CentreButton);
+        Switchback.Game.Track.RouteButtonLook.Locked(selector.LeftButton);
+        Assert.Equal(MeaningColours.Of(Meaning.Chosen, ColourPalette.RedGreenSafe), ImageOf("CentreButton").Color);
+        Assert.Equal(MeaningColours.Of(Meaning.Locked, ColourPalette.RedGreenSafe), ImageOf("LeftButton").Color);
+    }
+}

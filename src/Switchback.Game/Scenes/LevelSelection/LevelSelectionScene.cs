@@ -28,7 +28,7 @@ public static class LevelSelectionScene
         GameRuntime runtime = scene.Runtime;
         bool busOffered = content.VehicleLevels.Count > 0 && runtime.Scenes.Exists(SceneNames.GamePlayNew);
         bool bus = busOffered && SelectionModes.IsBus(runtime.Preferences.Get(PrefKeys.LevelSelectionMode));
-        MenuBackdrop.Build(scene);
+        MenuBackdrop.Build(scene, bus: bus);
         PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
         SceneObject canvas = scene.CreateCanvas("LevelSelectionCanvas");
         SelectionSceneButtons selection = null!;

@@ -259,9 +259,11 @@ internal sealed class GameplayHud
         TrackSelector selector = routes.AddComponent(new TrackSelector());
         Stack row = Stack.Pinned(routes, "RouteButtonRow", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Gap + 2f);
         var size = new Vector2(100f, Theme.BarHeight);
-        selector.LeftButton = Widgets.Button(row.SceneObject, "LeftButton", "", size, selector.LeftButtonPressed, UiIcon.ArrowLeft, RouteButtonLook.ReadyColor).SceneObject;
-        selector.CentreButton = Widgets.Button(row.SceneObject, "CentreButton", "", size, selector.CentreButtonPressed, UiIcon.ArrowUp, RouteButtonLook.ReadyColor).SceneObject;
-        selector.RightButton = Widgets.Button(row.SceneObject, "RightButton", "", size, selector.RightButtonPressed, UiIcon.ArrowRight, RouteButtonLook.ReadyColor).SceneObject;
+        // Ready, in the player's palette (the standard one is the rule's red).
+        Color ready = MeaningColours.Of(Meaning.Ready, column);
+        selector.LeftButton = Widgets.Button(row.SceneObject, "LeftButton", "", size, selector.LeftButtonPressed, UiIcon.ArrowLeft, ready).SceneObject;
+        selector.CentreButton = Widgets.Button(row.SceneObject, "CentreButton", "", size, selector.CentreButtonPressed, UiIcon.ArrowUp, ready).SceneObject;
+        selector.RightButton = Widgets.Button(row.SceneObject, "RightButton", "", size, selector.RightButtonPressed, UiIcon.ArrowRight, ready).SceneObject;
         row.Arrange();
         routes.GetComponent<UiRect>()!.Size = row.GetComponent<UiRect>()!.Size;
 

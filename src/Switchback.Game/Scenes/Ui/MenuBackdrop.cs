@@ -12,7 +12,8 @@ namespace Switchback.Game.Scenes.Ui;
 /// </summary>
 internal static class MenuBackdrop
 {
-    public static void Build(Scene scene, LocomotiveStyle style = LocomotiveStyle.Electric)
+    /// <param name="bus">The bus levels' screens: a bus waits at a stop beside the line, in the camera's view.</param>
+    public static void Build(Scene scene, LocomotiveStyle style = LocomotiveStyle.Electric, bool bus = false)
     {
         ModelKit kit = scene.Runtime.Services.Get<ModelKit>();
         var random = new RandomSource(7);
@@ -45,6 +46,14 @@ internal static class MenuBackdrop
         {
             CarriageModel car = CarriageBuilder.Build(kit, train, style, name: $"MenuCarriage{c}");
             car.Root.Transform.LocalPosition = new Vector3(0f, 0f, -c * (TrainSize.Length + 1f));
+        }
+        if (bus)
+        {
+            float road = -TrackParts.BallastFoot;
+            SceneObject stop = StopMarkerBuilder.Build(kit, world, name: "MenuBusStop");
+            stop.Transform.LocalPosition = new Vector3(6.5f, road, -8f);
+            BusModel model = BusBuilder.Build(kit, world, Livery.Regional, "MenuBus");
+            model.Root.Transform.LocalPosition = new Vector3(6.5f, road + RoadBuilder.Lift, -6.5f);
         }
         // The line, and the ring the camera drifts round, stay clear of trees.
         bool KeepClear(float x, float z) => MathF.Abs(x) < 9f || new Vector2(x, z + 8f).Length() < 40f;
