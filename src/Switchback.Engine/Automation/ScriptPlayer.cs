@@ -93,7 +93,10 @@ public sealed class ScriptPlayer : IDisposable
                 case ScriptVerb.PrefInt: _runtime.Preferences.SetInt(c.Target, c.IntValue); break;
                 case ScriptVerb.PrefFloat: _runtime.Preferences.SetFloat(c.Target, c.X); break;
                 case ScriptVerb.PrefString: _runtime.Preferences.SetString(c.Target, c.Text); break;
-                case ScriptVerb.Seed: _runtime.Random.Reseed(c.Seed); break;
+                case ScriptVerb.Seed:
+                    _runtime.Random.Reseed(c.Seed);
+                    _runtime.SeedIsFresh = true;
+                    break;
                 case ScriptVerb.StartScene: StartScene = c.Target; break;
                 // A recording names every control it pressed: the pointer it replays must not press them again.
                 case ScriptVerb.RecordedInput:

@@ -156,6 +156,14 @@ public sealed class GameRuntime
     }
 
     /// <summary>
+    /// True while the random source has drawn nothing since it was seeded (at start, or by a
+    /// script's seed line): the next scene to wake plays on that seed. A recording that starts as
+    /// a scene wakes writes the seed, and its playback seeds the fresh runtime with it, so the
+    /// scene must not start afresh again there.
+    /// </summary>
+    public bool SeedIsFresh { get; set; } = true;
+
+    /// <summary>
     /// Makes the run from here on repeat exactly with <paramref name="seed"/>, as a fresh runtime
     /// would: the random source restarts from it and no physics time is owed. A recording that
     /// starts as a scene wakes calls it, and so does its playback.

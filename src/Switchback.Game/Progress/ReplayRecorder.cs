@@ -56,8 +56,20 @@ public sealed class ReplayRecorder
     private void OnWaking(Scene scene)
     {
         Finish();
-        if (Array.IndexOf(LevelScenes, new SceneName(scene.Name)) < 0 || _runtime.Recorder is not null || Library is not { } library
-            || _runtime.Services.Find<ReplayWatch>()?.IsActive == true)
+        bool fresh = _runtime.SeedIsFresh;
+        _runtime.SeedIsFresh = false;
+        if (Array.IndexOf(LevelScenes, new SceneName(scene.Name)) < 0)
+        {
+            return;
+        }
+        // Each run starts afresh from a new seed drawn from the game's own random numbers: runs
+        // differ, and what came before (the menus, an earlier run) does not reach into this one.
+        // A seed just given (at start, or by a recording being played) is this run's already.
+        if (!fresh)
+        {
+            _runtime.StartAfresh(_runtime.Random.NextUInt() | ((ulong)_runtime.Random.NextUInt() << 32));
+        }
+        if (_runtime.Recorder is not null || Library is not { } library || _runtime.Services.Find<ReplayWatch>()?.IsActive == true)
         {
             return;
         }
@@ -72,9 +84,7 @@ public sealed class ReplayRecorder
             _runtime.Log.Warning($"This run is not recorded: {library.LastRunPath} cannot be written ({ex.Message}).");
             return;
         }
-        // A fresh seed from the game's own random numbers: each run differs, and its replay repeats it.
-        ulong seed = _runtime.Random.NextUInt() | ((ulong)_runtime.Random.NextUInt() << 32);
-        _runtime.StartAfresh(seed);
+        ulong seed = _runtime.Random.Seed;
         _level = LevelName(scene.Name);
         _outcome = "unfinished";
         _time = "?";

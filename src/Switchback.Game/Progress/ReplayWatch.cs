@@ -107,6 +107,7 @@ public sealed class ReplayWatch
             player.ApplyPreferences();
             _choicesChanged();
             _runtime.StartAfresh(_runtime.Random.Seed);
+            _runtime.SeedIsFresh = true;
             Playback.Start(player, _length);
         }
         if (Playback.IsWatching)

@@ -3,7 +3,7 @@ using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation.Ads;
-using Switchback.Game.Presentation.DevTools;
+using Switchback.Game.DevTools;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Scenes.Ads;
 using Switchback.Game.Scenes.LevelSelection;
@@ -87,8 +87,9 @@ public static class GameSetup
         {
             DeveloperTools.Install(runtime);
         }
-        Progress.ReplayRecorder.Install(runtime);
+        // The watch first: a replay's own seed is set as its scene wakes, before the recorder looks.
         Progress.ReplayWatch.Install(runtime, Ui.ReplayBar.Build, () => ApplyPlayerChoices(runtime));
+        Progress.ReplayRecorder.Install(runtime);
         runtime.Scenes.Register(SceneNames.Startup, StartupScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, scene => LoadingScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.MainMenu, scene => MainMenuScene.Build(scene, content));

@@ -19,7 +19,7 @@ public partial class FolderLayersTests
         ["App"],
         // The help pages and the tutorial.
         ["Help"],
-        // Looks and sounds: cameras, sky and terrain detail, sound, effects, ads, developer tools.
+        // Looks and sounds: cameras, sky and terrain detail, sound, effects, ads.
         ["Presentation.Cues", "Presentation.Effects", "Presentation.Landscape", "Presentation.Sound", "Presentation.Cameras", "Presentation.Ads"],
         // Coins, unlocks, garage and store, result screens.
         ["Progress"],
@@ -31,7 +31,7 @@ public partial class FolderLayersTests
         // The menus' behaviour.
         ["Shell.Fades", "Shell.Keys", "Shell.Settings", "Shell.Notices", "Shell.Loading", "Shell.Menus", "Shell.Dialogs"],
         // The developer tools reach into whatever they inspect.
-        ["Presentation.DevTools"],
+        ["DevTools"],
         // The land round a level.
         ["World"],
         // Screen parts every scene builds from.
@@ -63,10 +63,18 @@ public partial class FolderLayersTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
-    [Fact]
-    public void No_folders_use_each_other_in_a_loop()
+    /// <summary>Neither folders nor whole top folders ("Shell" with all its subfolders) use each other round in a loop.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_folders_use_each_other_in_a_loop(bool topFolders)
     {
-        var edges = Uses().Where(u => u.From != u.To).GroupBy(u => u.From).ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
+        static string Top(string folder) => folder.Split('.')[0];
+        var edges = Uses()
+            .Select(u => topFolders ? (From: Top(u.From), To: Top(u.To)) : (u.From, u.To))
+            .Where(u => u.From != u.To)
+            .GroupBy(u => u.From)
+            .ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
         var state = new Dictionary<string, int>();
         var path = new Stack<string>();
         string? loop = null;

@@ -54,10 +54,10 @@ internal sealed class RecordedRun
     }
 
     /// <summary>Plays <paramref name="recording"/> in a fresh game for <paramref name="frames"/> frames, with <paramref name="window"/> as the window's size; the game.</summary>
-    public static TestGame Play(string recording, long frames, (float W, float H)? window = null)
+    public static TestGame Play(string recording, long frames, (float W, float H)? window = null, string? dataFolder = null)
     {
         // Another seed on the command line: the recording's own must win.
-        var game = new TestGame(new RuntimeOptions { Seed = 99 });
+        var game = new TestGame(new RuntimeOptions { Seed = 99, DataDirectory = dataFolder });
         GameSetup.Register(game.Runtime);
         if (window is { } size)
         {

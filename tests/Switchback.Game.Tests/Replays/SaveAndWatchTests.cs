@@ -42,6 +42,8 @@ public class SaveAndWatchTests
         game.Host.BeforeFrame += _ => game.Host.FrameTime = 1f / (52 + steps.Next(20));
         game.Runtime.Scenes.Load(GameSetup.GameplayScene);
         game.Frames(1);
+        // The run's own seed: its playbacks must play on the same one, not draw another.
+        ulong seed = game.Runtime.Random.Seed;
         var drive = new LevelDrive(game, 1);
         drive.ToThePlatform();
         drive.UntilComplete();
@@ -59,9 +61,10 @@ public class SaveAndWatchTests
         string text = File.ReadAllText(library.PathOf(saved.FileName));
         Assert.Contains(" frame-time ", text);
 
-        // Headless, from the file, as --script plays it.
-        TestGame script = RecordedRun.Play(text, saved.Frames);
+        // Headless, from the file, as --script plays it (in a data folder of its own: that run records itself too).
+        TestGame script = RecordedRun.Play(text, saved.Frames, dataFolder: data + "-script");
         Assert.Equal(expected, ResultTexts(script.Runtime));
+        Assert.Equal(seed, script.Runtime.Random.Seed);
         Assert.Equal(coins, script.Runtime.Preferences.GetInt("TotalCoins"));
 
         // In the game: from the main menu, at 2× with a pause on the way.
@@ -83,6 +86,7 @@ public class SaveAndWatchTests
         Assert.True(playback.AtEnd, playback.Problem);
         Assert.Null(playback.Problem);
         Assert.Equal(expected, ResultTexts(watcher.Runtime));
+        Assert.Equal(seed, watcher.Runtime.Random.Seed);
         Assert.Equal(coins, watcher.Runtime.Preferences.GetInt("TotalCoins"));
         Assert.NotNull(watcher.Runtime.Scenes.FindByName("ReplayBar"));
 

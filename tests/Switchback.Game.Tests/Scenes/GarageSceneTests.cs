@@ -2,9 +2,9 @@ using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Presentation.Ads;
 using Switchback.Game.Presentation.Cameras;
+using Switchback.Game.Scenes;
 using Switchback.Game.Scenes.Garage;
 using Switchback.Game.Scenes.Ui;
-using Switchback.Game.Scenes;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Scenes;

@@ -38,10 +38,35 @@ public class AllScenesLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void No_control_overlaps_another_and_every_one_is_usable_or_says_why(string scene, int width, int height)
+    public void No_control_overlaps_another_and_every_one_is_usable_or_says_why(string scene, int width, int height) =>
+        Run(scene, width, height, null);
+
+    public static TheoryData<int, int> SizeCases()
+    {
+        var data = new TheoryData<int, int>();
+        foreach ((int w, int h) in Sizes)
+        {
+            data.Add(w, h);
+        }
+        return data;
+    }
+
+    /// <summary>The level-selection scene as the main menu's bus mode opens it, on the bus levels, some done.</summary>
+    [Theory]
+    [MemberData(nameof(SizeCases))]
+    public void The_bus_levels_selection_holds_at_every_size(int width, int height) =>
+        Run("LevelSelection", width, height, game =>
+        {
+            game.Runtime.Preferences.SetString("LevelSelectionMode", "Bus");
+            game.Runtime.Preferences.SetInt("UnlockedVehicleLevelsCount", 4);
+            game.Runtime.Preferences.SetInt("LastCompletedVehicleLevel", 3);
+        });
+
+    private void Run(string scene, int width, int height, Action<TestGame>? setup)
     {
         var game = new TestGame();
         GameSetup.Register(game.Runtime);
+        setup?.Invoke(game);
         for (int page = 0; page < game.Runtime.Services.Find<Switchback.Game.Content.GameContent>()!.HelpTexts.Count; page++)
         {
             game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
