@@ -2,7 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.App;
 using Switchback.Game.Content;
-using Switchback.Game.Presentation.DevTools;
+using Switchback.Game.DevTools;
 using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Shell.Fades;
 using Switchback.Game.Shell.Loading;

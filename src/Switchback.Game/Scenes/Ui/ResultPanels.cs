@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Progress;
 
 namespace Switchback.Game.Scenes.Ui;
 
@@ -41,6 +42,8 @@ internal sealed class ResultPanel
     public static ResultPanel Build(SceneObject canvas, string name, string prefix, string title, ResultActions actions, bool next)
     {
         DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next));
+        // The balance under the title, so a gift or a reward shows up in it at once.
+        Wallet(frame.Panel);
         SceneObject row = frame.Buttons.SceneObject;
         Vector2 size = next ? Theme.ResultButtonOfThree : Theme.ResultButton;
         UiButton home = Widgets.Button(row, prefix + "HomeButton", "Home", size, actions.Home, UiIcon.Home);
@@ -61,6 +64,18 @@ internal sealed class ResultPanel
         saver.Caption = button.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault();
         button.SceneObject.AddComponent(saver);
         return button;
+    }
+
+    /// <summary>Coins and diamonds on a line under a result panel's title, so a gift or a reward shows up in the balance at once.</summary>
+    public static void Wallet(SceneObject panel)
+    {
+        string name = panel.Name + "Wallet";
+        SceneObject bar = panel.CreateUi(name, UiAnchor.Top, new Vector2(24f, 82f), new Vector2(220f, 32f));
+        bar.CreateUi(name + "CoinIcon", UiAnchor.Left, Vector2.Zero, new Vector2(28f, 28f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        UiText coins = Widgets.Text(bar, name + "Coins", "0", TextStyle.Body.Left, new Vector2(90f, 30f), UiAnchor.Left, new Vector2(34f, 0f));
+        bar.CreateUi(name + "DiamondIcon", UiAnchor.Left, new Vector2(130f, 0f), new Vector2(26f, 26f)).AddImage(new Color(0.55f, 0.85f, 1f), 0f, UiIcon.Diamond).CatchesPointer = false;
+        UiText diamonds = Widgets.Text(bar, name + "Diamonds", "0", TextStyle.Body.Left, new Vector2(56f, 30f), UiAnchor.Left, new Vector2(162f, 0f));
+        bar.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coins, DiamondsCountDisplay = diamonds });
     }
 
     /// <summary>A line of dim text centred in the body: why the run ended.</summary>
