@@ -26,8 +26,8 @@ for size in $sizes; do
         rm -rf "$data"
         r="$out/run-$level-$size.txt"
         frames=$(sed -n 's/^frame report: \([0-9]*\) frames.*/\1/p' "$r")
-        median=$(awk '$1=="frame" {print $2}' "$r")
-        p99=$(awk '$1=="frame" {print $3}' "$r")
+        median=$(awk '$1=="frame" && $2!="report:" {print $2}' "$r")
+        p99=$(awk '$1=="frame" && $2!="report:" {print $3}' "$r")
         late=$(sed -n 's/^late frames (over 17.5 ms): \([0-9]*\) of.*/\1/p' "$r")
         cpu=$(sed -n 's/^processor time, all threads: \([0-9.]*\).*/\1/p' "$r")
         main=$(sed -n 's/^processor time, main thread: \([0-9.]*\).*/\1/p' "$r")

@@ -11,13 +11,28 @@ if [ "${1:-}" = "--remove" ]; then
   echo "Removed the Switchback menu entry."
   exit 0
 fi
+# A desktop entry's command line gives these characters meanings of their own; a folder whose path
+# holds one is refused rather than written into an entry that would run something else.
+case "$here" in
+  *[\"\`\$\\%]* | *"
+"*)
+    echo "The folder's path ($here) holds a character a menu entry cannot carry (\" \` \$ \\ % or a line break): move the folder and run this again." >&2
+    exit 1
+    ;;
+esac
 mkdir -p "$apps" "$icons"
 cp "$here/switchback.png" "$icons/switchback.png"
-# The entry names the executable and the icon by their full paths; quotes keep a path with spaces whole.
-sed -e "s|^Exec=.*|Exec=\"$here/switchback\"|" \
-    -e "s|^Icon=.*|Icon=$icons/switchback.png|" \
-    -e "/^Exec=/a Path=$here" \
-    "$here/switchback.desktop" > "$apps/switchback.desktop"
-chmod 644 "$apps/switchback.desktop"
+# The entry names the executable, its folder and the icon by their full paths.
+entry="$apps/switchback.desktop"
+: > "$entry.tmp"
+while IFS= read -r line; do
+  case "$line" in
+    Exec=*) printf 'Exec="%s/switchback"\nPath=%s\n' "$here" "$here" ;;
+    Icon=*) printf 'Icon=%s/switchback.png\n' "$icons" ;;
+    *) printf '%s\n' "$line" ;;
+  esac
+done < "$here/switchback.desktop" >> "$entry.tmp"
+chmod 644 "$entry.tmp"
+mv "$entry.tmp" "$entry"
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$apps" >/dev/null 2>&1 || true
-echo "Added Switchback to the applications menu ($apps/switchback.desktop)."
+echo "Added Switchback to the applications menu ($entry)."

@@ -18,13 +18,22 @@ internal sealed partial class DisplayAwake : IDisposable
     private const uint EsContinuous = 0x80000000, EsDisplayRequired = 0x00000002;
 
     private readonly Log _log;
+    private readonly string? _display;
     private nint _x11;
     private bool _suspended;
     private bool _on;
     private bool _toldUnsupported;
     private double _lastReset = double.NegativeInfinity;
 
-    public DisplayAwake(Log log) => _log = log;
+    /// <param name="display">The X display to ask; the one DISPLAY names (as the window's) when null.</param>
+    public DisplayAwake(Log log, string? display = null)
+    {
+        _log = log;
+        _display = display;
+    }
+
+    /// <summary>Whether the display is being kept awake now (false where the platform gives no way).</summary>
+    public bool Holding => _on && (OperatingSystem.IsWindows() || _x11 != 0);
 
     /// <summary>Follows the game's wish; <paramref name="realTime"/> paces the X idle resets.</summary>
     public void Update(bool keepAwake, double realTime)
@@ -60,7 +69,7 @@ internal sealed partial class DisplayAwake : IDisposable
                 TellUnsupported();
                 return;
             }
-            if (on && _x11 == 0 && Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
+            if (on && _x11 == 0 && (_display ?? Environment.GetEnvironmentVariable("DISPLAY")) is { Length: > 0 } display)
             {
                 _x11 = XOpenDisplay(display);
             }

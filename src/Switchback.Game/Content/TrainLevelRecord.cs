@@ -25,6 +25,7 @@ public sealed record TrainLevelRecord
     public float? StarXp { get; init; }
 
     /// <summary>The marks a completion is measured by, the defaults filled in.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public Progress.LevelMarks Marks => new(
         StarTime ?? MathF.Round(Time * 0.75f),
         StarXp ?? SpeedLimits.Sum(l => l.Score) + Crossings.Sum(c => c.Score));

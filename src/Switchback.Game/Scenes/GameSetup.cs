@@ -3,7 +3,7 @@ using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Presentation.Ads;
-using Switchback.Game.Presentation.DevTools;
+using Switchback.Game.DevTools;
 using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Scenes.Ads;
 using Switchback.Game.Scenes.LevelSelection;

@@ -115,6 +115,15 @@ internal sealed class ClearGround
         return best;
     }
 
+    /// <summary>Makes now what the first question would make, so questions may then come from several threads at once (no track may be added after).</summary>
+    public void Freeze()
+    {
+        if (_cells.Count > 0 && _rings is null)
+        {
+            MakeRings();
+        }
+    }
+
     /// <summary>Rings around cell (<paramref name="cx"/>, <paramref name="cz"/>) known to hold no sample: the nearest cell with samples is this many rings out (more than <see cref="NearRings"/>: at least that).</summary>
     private int EmptyRings(int cx, int cz)
     {

@@ -52,6 +52,12 @@ internal sealed class LandShape
         return height;
     }
 
+    /// <summary>
+    /// <see cref="Height"/> without its memory of answers, so it may be asked from several threads
+    /// at once; the ground's tracks must all have been added (see <see cref="ClearGround.Freeze"/>).
+    /// </summary>
+    public float HeightAnyThread(float x, float z) => Compute(x, z);
+
     private float Compute(float x, float z)
     {
         float d = _clear.DistanceToTrack(x, z);

@@ -35,7 +35,9 @@ internal static class TerrainField
         var near = new TerrainOptions { Size = NearSize, HighCells = 6, MediumCells = 3, LowCells = 2, LushColor = lush, DryColor = dry };
         var far = new TerrainOptions { Size = FarSize, HighCells = 24, MediumCells = 12, LowCells = 4, LushColor = lush, DryColor = dry };
         (Vector2 min, Vector2 max) = clear.Extent(LandShape.FarReach);
-        int number = 0;
+        // Which tiles, in order; then their meshes side by side on the machine's cores (the
+        // heights are a pure function of the finished tracks); then the objects, in order.
+        var tiles = new List<(Vector2 Corner, TerrainOptions Options, float Lod1, float Lod2)>();
         for (float x = MathF.Floor(min.X / FarSize) * FarSize; x < max.X; x += FarSize)
         {
             for (float z = MathF.Floor(min.Y / FarSize) * FarSize; z < max.Y; z += FarSize)
@@ -47,17 +49,24 @@ internal static class TerrainField
                     {
                         for (int j = 0; j < SmallPerBig; j++)
                         {
-                            Tile(kit, root, number++, corner + new Vector2(i, j) * NearSize, land, near, NearLod1, NearLod2);
+                            tiles.Add((corner + new Vector2(i, j) * NearSize, near, NearLod1, NearLod2));
                         }
                     }
                 }
                 else if (land.CoversFar(corner, FarSize))
                 {
-                    Tile(kit, root, number++, corner, land, far, FarLod1, FarLod2);
+                    tiles.Add((corner, far, FarLod1, FarLod2));
                 }
             }
         }
-        return number;
+        clear.Freeze();
+        var meshes = new (Mesh High, Mesh? Medium, Mesh Low)[tiles.Count];
+        Parallel.For(0, tiles.Count, i => meshes[i] = TerrainBuilder.Meshes(i, tiles[i].Corner, land.HeightAnyThread, tiles[i].Options));
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            Tile(kit, root, i, tiles[i].Corner, tiles[i].Options, meshes[i], tiles[i].Lod1, tiles[i].Lod2);
+        }
+        return tiles.Count;
     }
 
     private static bool TouchesNearLand(LandShape land, Vector2 corner)
@@ -75,9 +84,9 @@ internal static class TerrainField
         return false;
     }
 
-    private static void Tile(ModelKit kit, SceneObject root, int number, Vector2 corner, LandShape land, TerrainOptions options, float lod1, float lod2)
+    private static void Tile(ModelKit kit, SceneObject root, int number, Vector2 corner, TerrainOptions options, (Mesh, Mesh?, Mesh) meshes, float lod1, float lod2)
     {
-        TerrainTile tile = TerrainBuilder.Build(kit, root, number, corner, land.Height, options);
+        TerrainTile tile = TerrainBuilder.Place(kit, root, number, corner, options, meshes);
         // The partners first: they hide and drop their switch, then the high tile pairs with them.
         tile.Medium?.AddComponent(new TerrainLOD { DistanceLOD1 = lod1, DistanceLOD2 = lod2 });
         tile.Low.AddComponent(new TerrainLOD { DistanceLOD1 = lod1, DistanceLOD2 = lod2 });

@@ -19,7 +19,7 @@ public partial class FolderLayersTests
         ["App"],
         // The help pages and the tutorial.
         ["Help"],
-        // Looks and sounds: cameras, sky and terrain detail, sound, effects, ads, developer tools.
+        // Looks and sounds: cameras, sky and terrain detail, sound, effects, ads.
         ["Presentation.Cues", "Presentation.Effects", "Presentation.Landscape", "Presentation.Sound", "Presentation.Cameras", "Presentation.Ads"],
         // Coins, unlocks, garage and store, result screens.
         ["Progress"],
@@ -31,7 +31,7 @@ public partial class FolderLayersTests
         // The menus' behaviour.
         ["Shell.Fades", "Shell.Keys", "Shell.Settings", "Shell.Notices", "Shell.Loading", "Shell.Menus", "Shell.Dialogs"],
         // The developer tools reach into whatever they inspect.
-        ["Presentation.DevTools"],
+        ["DevTools"],
         // The land round a level.
         ["World"],
         // Screen parts every scene builds from.
@@ -42,7 +42,7 @@ public partial class FolderLayersTests
         ["Scenes"],
     ];
 
-    private const string Root = "Switchback.Game";
+    private const string Root = GameSources.Root;
 
     [Fact]
     public void Every_folder_uses_only_its_own_layer_and_those_below()
@@ -63,10 +63,18 @@ public partial class FolderLayersTests
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
     }
 
-    [Fact]
-    public void No_folders_use_each_other_in_a_loop()
+    /// <summary>Neither folders nor whole top folders ("Shell" with all its subfolders) use each other round in a loop.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_folders_use_each_other_in_a_loop(bool topFolders)
     {
-        var edges = Uses().Where(u => u.From != u.To).GroupBy(u => u.From).ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
+        static string Top(string folder) => folder.Split('.')[0];
+        var edges = Uses()
+            .Select(u => topFolders ? (From: Top(u.From), To: Top(u.To)) : (u.From, u.To))
+            .Where(u => u.From != u.To)
+            .GroupBy(u => u.From)
+            .ToDictionary(g => g.Key, g => g.Select(u => u.To).ToHashSet());
         var state = new Dictionary<string, int>();
         var path = new Stack<string>();
         string? loop = null;
@@ -104,7 +112,7 @@ public partial class FolderLayersTests
     public void Namespaces_follow_folders()
     {
         var faults = new List<string>();
-        foreach (var (path, text) in Sources())
+        foreach (var (path, text) in GameSources.All())
         {
             string folder = FolderOf(path);
             string? ns = NamespaceOf(text);
@@ -123,7 +131,7 @@ public partial class FolderLayersTests
     {
         var named = Layers.SelectMany(l => l).ToList();
         Assert.Equal(named.Count, named.Distinct().Count());
-        var present = Sources().Select(s => NamespaceOf(s.Text)!).ToHashSet();
+        var present = GameSources.All().Select(s => NamespaceOf(s.Text)!).ToHashSet();
         Assert.Empty(present.Except(named));
         Assert.Empty(named.Except(present));
     }
@@ -143,7 +151,7 @@ public partial class FolderLayersTests
 
     private static List<(string From, string To, string File)> Uses()
     {
-        var sources = Sources();
+        var sources = GameSources.All();
         var typesIn = new Dictionary<string, HashSet<string>>();
         foreach (var (_, text) in sources)
         {
@@ -196,29 +204,6 @@ public partial class FolderLayersTests
             }
         }
         return uses;
-    }
-
-    private static List<(string Path, string Text)> Sources()
-    {
-        string project = Path.Combine(RepositoryRoot(), "src", Root);
-        return Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories)
-            .Select(p => Path.GetRelativePath(project, p).Replace('\\', '/'))
-            .Where(p => !p.StartsWith("obj/", StringComparison.Ordinal) && !p.StartsWith("bin/", StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal)
-            .Select(p => (p, File.ReadAllText(Path.Combine(project, p))))
-            .ToList();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Switchback.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new InvalidOperationException("No Switchback.slnx above " + AppContext.BaseDirectory);
     }
 
     private static string FolderOf(string path)

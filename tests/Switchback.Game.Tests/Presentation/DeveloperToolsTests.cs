@@ -1,6 +1,6 @@
 using Switchback.Engine;
 using Switchback.Engine.Automation;
-using Switchback.Game.Presentation.DevTools;
+using Switchback.Game.DevTools;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Presentation;

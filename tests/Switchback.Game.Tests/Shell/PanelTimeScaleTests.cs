@@ -60,7 +60,7 @@ public class PanelTimeScaleTests
         foreach (string file in Directory.EnumerateFiles(game, "*.cs", SearchOption.AllDirectories))
         {
             string relative = Path.GetRelativePath(game, file).Replace('\\', '/');
-            if (relative is "App/PanelStack.cs" || relative.StartsWith("Presentation/DevTools/", StringComparison.Ordinal) || relative.StartsWith("obj/", StringComparison.Ordinal))
+            if (relative is "App/PanelStack.cs" || relative.StartsWith("DevTools/", StringComparison.Ordinal) || relative.StartsWith("obj/", StringComparison.Ordinal))
             {
                 continue;
             }

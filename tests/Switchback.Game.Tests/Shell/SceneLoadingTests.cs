@@ -100,7 +100,7 @@ public class SceneLoadingTests
         game.Runtime.Preferences.SetInt("PrivacyPolicy", 1);
         if (quick)
         {
-            game.Runtime.Scenes.FindOne<Switchback.Game.Presentation.DevTools.QuickLoads>()!.On = true;
+            game.Runtime.Scenes.FindOne<Switchback.Game.DevTools.QuickLoads>()!.On = true;
         }
         game.Runtime.Preferences.SetString("QOVASceneToLoadName", stored);
         game.Runtime.Scenes.LoadNow("QOVAInGameLoadingAnimated");

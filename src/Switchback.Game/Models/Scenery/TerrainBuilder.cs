@@ -16,13 +16,46 @@ public static class TerrainBuilder
     public static TerrainTile Build(ModelKit kit, SceneObject parent, int number, Vector2 corner, Func<float, float, float> height, TerrainOptions? options = null)
     {
         TerrainOptions o = options ?? new TerrainOptions();
+        return Place(kit, parent, number, corner, o, Meshes(number, corner, height, o));
+    }
+
+    /// <summary>
+    /// The meshes of the tile's levels (high, medium or none, low), touching no scene: with a
+    /// height function that may be called from several threads, tiles can be made side by side.
+    /// </summary>
+    public static (Mesh High, Mesh? Medium, Mesh Low) Meshes(int number, Vector2 corner, Func<float, float, float> height, TerrainOptions o)
+    {
         if (!(o.Size > 0f) || o.HighCells < 1 || o.LowCells < 1 || o.MediumCells < 0)
         {
-            throw new ArgumentException($"A terrain tile needs a size above 0 and at least one cell a side (size {o.Size}, cells {o.HighCells}/{o.MediumCells}/{o.LowCells}).", nameof(options));
+            throw new ArgumentException($"A terrain tile needs a size above 0 and at least one cell a side (size {o.Size}, cells {o.HighCells}/{o.MediumCells}/{o.LowCells}).", nameof(o));
         }
-        SceneObject high = Level(kit, parent, $"High {number}", corner, o, o.HighCells, height, true);
-        SceneObject? medium = o.MediumCells > 0 ? Level(kit, parent, $"Medium {number}", corner, o, o.MediumCells, height, false) : null;
-        SceneObject low = Level(kit, parent, $"Low {number}", corner, o, o.LowCells, height, false);
+        // Every level's corners lie on the high level's grid when its cells divide the high ones:
+        // the ground is then asked once a corner, not once for each cell and level that shares it.
+        if (o.HighCells % o.LowCells == 0 && (o.MediumCells == 0 || o.HighCells % o.MediumCells == 0))
+        {
+            int n = o.HighCells + 1;
+            float step = o.Size / o.HighCells;
+            var grid = new float[n * n];
+            for (int i = 0; i < n; i++)
+            {
+                for (int j = 0; j < n; j++)
+                {
+                    grid[i * n + j] = height(corner.X + i * step, corner.Y + j * step);
+                }
+            }
+            height = (x, z) => grid[(int)MathF.Round((x - corner.X) / step) * n + (int)MathF.Round((z - corner.Y) / step)];
+        }
+        return (Mesh($"High {number}", corner, o.Size, o.HighCells, height, o.LushColor, o.DryColor),
+            o.MediumCells > 0 ? Mesh($"Medium {number}", corner, o.Size, o.MediumCells, height, o.LushColor, o.DryColor) : null,
+            Mesh($"Low {number}", corner, o.Size, o.LowCells, height, o.LushColor, o.DryColor));
+    }
+
+    /// <summary>Hangs a tile made by <see cref="Meshes"/> under <paramref name="parent"/>; only the high level shows.</summary>
+    public static TerrainTile Place(ModelKit kit, SceneObject parent, int number, Vector2 corner, TerrainOptions o, (Mesh High, Mesh? Medium, Mesh Low) meshes)
+    {
+        SceneObject high = Level(kit, parent, $"High {number}", corner, o, meshes.High, true);
+        SceneObject? medium = meshes.Medium is { } m ? Level(kit, parent, $"Medium {number}", corner, o, m, false) : null;
+        SceneObject low = Level(kit, parent, $"Low {number}", corner, o, meshes.Low, false);
         return new TerrainTile(number, high, medium, low);
     }
 
@@ -59,10 +92,9 @@ public static class TerrainBuilder
         return b.ToMesh(name);
     }
 
-    private static SceneObject Level(ModelKit kit, SceneObject parent, string name, Vector2 corner, TerrainOptions o, int cells, Func<float, float, float> height, bool shown)
+    private static SceneObject Level(ModelKit kit, SceneObject parent, string name, Vector2 corner, TerrainOptions o, Mesh mesh, bool shown)
     {
         float size = o.Size;
-        Mesh mesh = Mesh(name, corner, size, cells, height, o.LushColor, o.DryColor);
         SceneObject tile = ModelParts.Part(parent, name, mesh, kit.Materials.Grass, new Vector3(corner.X + size * 0.5f, 0f, corner.Y + size * 0.5f), isStatic: true);
         tile.GetComponent<MeshRenderer>()!.Enabled = shown;
         return ModelParts.MarkScenery(tile);

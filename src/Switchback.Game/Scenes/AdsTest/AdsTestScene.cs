@@ -30,7 +30,7 @@ public static class AdsTestScene
         SceneObject iconPlace = scene.CreateObject("IconAdPosition");
         iconPlace.Transform.SetPositionAndRotation(new Vector3(0f, 2f, 5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
         scene.CreateObject("IconAd").AddComponent(new IconAdPosition());
-        services.AddComponent(new Presentation.DevTools.DemoScript());
+        services.AddComponent(new DevTools.DemoScript());
 
         SceneObject canvas = scene.CreateCanvas("AdsTestCanvas");
         // The back key goes straight to the main menu, as in the other menu screens.

@@ -48,22 +48,10 @@ internal sealed class GiftCardPanel
         generator.DoneButton = Widgets.MainButton(frame.Buttons.SceneObject, "GiftDoneButton", "Done", Theme.Button, generator.GiftMessage, UiIcon.Check).SceneObject;
         frame.Done();
 
-        Wallet(panel);
+        ResultPanel.Wallet(panel);
         screen.SetActive(false);
         screens.RandomCardScreen = screen;
         return new GiftCardPanel { Screen = screen, Generator = generator };
-    }
-
-    /// <summary>Coins and diamonds on a line under a result panel's title, so a gift or a reward shows up in the balance at once.</summary>
-    public static void Wallet(SceneObject panel)
-    {
-        string name = panel.Name + "Wallet";
-        SceneObject bar = panel.CreateUi(name, UiAnchor.Top, new Vector2(24f, 82f), new Vector2(220f, 32f));
-        bar.CreateUi(name + "CoinIcon", UiAnchor.Left, Vector2.Zero, new Vector2(28f, 28f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        UiText coins = Widgets.Text(bar, name + "Coins", "0", TextStyle.Body.Left, new Vector2(90f, 30f), UiAnchor.Left, new Vector2(34f, 0f));
-        bar.CreateUi(name + "DiamondIcon", UiAnchor.Left, new Vector2(130f, 0f), new Vector2(26f, 26f)).AddImage(new Color(0.55f, 0.85f, 1f), 0f, UiIcon.Diamond).CatchesPointer = false;
-        UiText diamonds = Widgets.Text(bar, name + "Diamonds", "0", TextStyle.Body.Left, new Vector2(56f, 30f), UiAnchor.Left, new Vector2(162f, 0f));
-        bar.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coins, DiamondsCountDisplay = diamonds });
     }
 
     private static RandomCardTier[] Tiers(IReadOnlyList<GiftTierRecord> records)

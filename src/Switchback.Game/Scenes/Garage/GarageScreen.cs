@@ -53,8 +53,11 @@ internal sealed class GarageScreen
         });
 
         SceneObject content3 = frame.Content;
-        selection.PrevBtn = Hud.Button(content3, "PrevButton", "", UiAnchor.Left, new Vector2(0f, -90f), new Vector2(96f, 120f), selection.PrevClick, UiIcon.ArrowLeft).SceneObject;
-        selection.NextBtn = Hud.Button(content3, "NextButton", "", UiAnchor.Right, new Vector2(0f, -90f), new Vector2(96f, 120f), selection.Nextclick, UiIcon.ArrowRight).SceneObject;
+        // Previous and next at the sides of the room above the figures, clear of them and of the choice.
+        SceneObject above = content3.CreateChild("AboveFigures");
+        above.AddComponent(new UiRect { AreaMin = Vector2.Zero, AreaMax = Vector2.One, Pivot = new Vector2(0.5f, 0f), Size = new Vector2(0f, -(SpecsSize.Y + Theme.Gap)) });
+        selection.PrevBtn = SideButton(above, "PrevButton", UiAnchor.Left, selection.PrevClick, UiIcon.ArrowLeft);
+        selection.NextBtn = SideButton(above, "NextButton", UiAnchor.Right, selection.Nextclick, UiIcon.ArrowRight);
 
         Specs(content3, selection);
         Choice(content3, selection, vehicles);
@@ -65,21 +68,38 @@ internal sealed class GarageScreen
         return new GarageScreen { Panel = panel, Selection = selection, Showroom = showroom, Camera = camera };
     }
 
+    private static readonly Vector2 SideButtonSize = new(96f, 120f);
+
+    /// <summary>Previous or next, at the middle of the side of the room above the figures.</summary>
+    private static SceneObject SideButton(SceneObject above, string name, UiAnchor side, Action click, UiIcon icon)
+    {
+        UiButton button = Widgets.Button(above, name, "", SideButtonSize, click, icon);
+        button.GetComponent<UiRect>()!.Pin(side, 0f, SideButtonSize);
+        return button.SceneObject;
+    }
+
+    private static readonly Vector2 SpecsSize = new(430f, 276f);
+    private static readonly Vector2 SpecLine = new(SpecsSize.X - 2f * Theme.Margin, Theme.BodyLine);
+
     private static void Specs(SceneObject area, VehicleSelection selection)
     {
-        SceneObject specs = Hud.Panel(area, "VehicleSpecsPanel", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(430f, 276f));
+        SceneObject specs = Hud.Panel(area, "VehicleSpecsPanel", UiAnchor.BottomLeft, Vector2.Zero, SpecsSize);
         specs.GetComponent<UiImage>()!.CatchesPointer = false;
-        selection.VehicleName = Widgets.Text(specs, "VehicleName", "", TextStyle.Title.Left, new Vector2(390f, 50f), UiAnchor.TopLeft, new Vector2(20f, 10f));
-        Stack rows = Stack.Pinned(specs, "VehicleSpecRows", StackDirection.Down, UiAnchor.TopLeft, spacing: 2f);
-        rows.SceneObject.GetComponent<UiRect>()!.Offset = new Vector2(20f, 66f);
+        Stack lines = Stack.Pinned(specs, "VehicleSpecLines", StackDirection.Down, UiAnchor.TopLeft, new Vector2(Theme.Margin, Theme.Gap / 2f), Theme.Tight);
+        selection.VehicleName = Widgets.Text(lines.SceneObject, "VehicleName", "", TextStyle.Title.Left, new Vector2(SpecLine.X, 50f));
+        Stack rows = Stack.Down(lines.SceneObject, "VehicleSpecRows", 2f, UiAnchor.TopLeft);
         selection.SpeedText = SpecRow(rows.SceneObject, "TopSpeed", "Top speed");
         selection.AccelerationText = SpecRow(rows.SceneObject, "Acceleration", "Acceleration");
         selection.BrakingText = SpecRow(rows.SceneObject, "Braking", "Braking");
         selection.CapacityText = SpecRow(rows.SceneObject, "Capacity", "Capacity");
-        rows.Arrange();
-        selection.DistanceTravelled = Widgets.Text(specs, "DistanceTravelled", "", TextStyle.Caption.Left, new Vector2(390f, 22f), UiAnchor.BottomLeft, new Vector2(20f, -44f));
-        selection.TrainLevelText = Widgets.Text(specs, "TrainLevelText", "", TextStyle.Caption.Left, new Vector2(90f, 22f), UiAnchor.BottomLeft, new Vector2(20f, -14f));
-        SceneObject bar = specs.CreateUi("TrainLevel", UiAnchor.BottomLeft, new Vector2(110f, -16f), new Vector2(300f, 18f));
+        lines.Arrange();
+
+        Stack foot = Stack.Pinned(specs, "VehicleSpecFoot", StackDirection.Down, UiAnchor.BottomLeft, new Vector2(Theme.Margin, Theme.Gap), Theme.Gap / 2f);
+        selection.DistanceTravelled = Widgets.Text(foot.SceneObject, "DistanceTravelled", "", TextStyle.Caption.Left, new Vector2(SpecLine.X, 22f));
+        Stack level = Stack.Across(foot.SceneObject, "TrainLevelLine", Theme.Margin, UiAnchor.Left);
+        var levelText = new Vector2(90f, 22f);
+        selection.TrainLevelText = Widgets.Text(level.SceneObject, "TrainLevelText", "", TextStyle.Caption.Left, levelText);
+        SceneObject bar = level.SceneObject.CreateUi("TrainLevel", UiAnchor.Centre, Vector2.Zero, new Vector2(SpecLine.X - levelText.X - Theme.Margin, 18f));
         bar.AddImage(new Color(1f, 1f, 1f, 0.15f), 9f).CatchesPointer = false;
         SceneObject fill = bar.CreateUiFill("TrainLevelFill");
         UiImage fillImage = fill.AddImage(Hud.AccentColor, 9f);
@@ -87,28 +107,39 @@ internal sealed class GarageScreen
         fillImage.CatchesPointer = false;
         // A readout, not a control: the level bar shows the locomotive's level out of 10.
         selection.TrainLevel = bar.AddComponent(new UiSlider { Min = 0f, Max = 100f, Fill = fillImage, Interactable = false });
+        foot.Arrange();
     }
 
+    /// <summary>A figure: its dim caption on the left, its value on the right of one line.</summary>
     private static UiText SpecRow(SceneObject rows, string name, string caption)
     {
-        SceneObject row = rows.CreateUi(name + "Row", UiAnchor.Centre, Vector2.Zero, new Vector2(390f, 30f));
-        Widgets.Text(row, name + "Caption", caption, TextStyle.Body.Left.In(Hud.DimTextColor), new Vector2(200f, 30f), UiAnchor.Left);
-        return Widgets.Text(row, name + "Value", "", TextStyle.Body.Right, new Vector2(180f, 30f), UiAnchor.Right);
+        SceneObject row = rows.CreateUi(name + "Row", UiAnchor.Centre, Vector2.Zero, SpecLine);
+        Widgets.Text(row, name + "Caption", caption, TextStyle.Body.Left.In(Hud.DimTextColor), new Vector2(200f, SpecLine.Y)).GetComponent<UiRect>()!.Pin(UiAnchor.Left, 0f, new Vector2(200f, SpecLine.Y));
+        UiText value = Widgets.Text(row, name + "Value", "", TextStyle.Body.Right, new Vector2(180f, SpecLine.Y));
+        value.GetComponent<UiRect>()!.Pin(UiAnchor.Right, 0f, new Vector2(180f, SpecLine.Y));
+        return value;
     }
+
+    private static readonly Vector2 DriveButton = new(260f, 96f);
+    private static readonly Vector2 LockedSize = new(360f, 180f);
 
     /// <summary>Drive for an owned locomotive; for a locked one its price and Buy, which opens the purchase request.</summary>
     private static void Choice(SceneObject area, VehicleSelection selection, SceneObject[] vehicles)
     {
-        selection.SelectBtn = Widgets.MainButton(area, "SelectButton", "Drive", new Vector2(260f, 96f), selection.PlayClick, UiIcon.Play).SceneObject;
-        selection.SelectBtn.GetComponent<UiRect>()!.At(UiAnchor.BottomRight, Vector2.Zero, new Vector2(260f, 96f));
+        selection.SelectBtn = Widgets.MainButton(area, "SelectButton", "Drive", DriveButton, selection.PlayClick, UiIcon.Play).SceneObject;
+        selection.SelectBtn.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, DriveButton);
 
-        SceneObject locked = Hud.Panel(area, "LockIcon", UiAnchor.BottomRight, Vector2.Zero, new Vector2(360f, 180f));
-        locked.CreateUi("LockIconImage", UiAnchor.TopLeft, new Vector2(20f, 18f), new Vector2(40f, 40f)).AddImage(Hud.DimTextColor, 0f, UiIcon.Lock).CatchesPointer = false;
-        Widgets.Text(locked, "LockedCaption", "Locked", TextStyle.Value.Left.In(Hud.DimTextColor), new Vector2(130f, 40f), UiAnchor.TopLeft, new Vector2(70f, 18f));
-        locked.CreateUi("VehiclePriceCoin", UiAnchor.TopRight, new Vector2(-140f, 20f), new Vector2(34f, 34f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        UiText price = Widgets.Text(locked, "VehiclePrice", "0", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(110f, 40f), UiAnchor.TopRight, new Vector2(-20f, 18f));
-        UiButton buy = Widgets.MainButton(locked, "BuyButton", "Buy", new Vector2(320f, 84f), selection.PurchaseHandler, UiIcon.Coin);
-        buy.SceneObject.GetComponent<UiRect>()!.At(UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(320f, 84f));
+        SceneObject locked = Hud.Panel(area, "LockIcon", UiAnchor.BottomRight, Vector2.Zero, LockedSize);
+        Stack lines = Stack.Pinned(locked, "LockLines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.WideGap);
+        Stack top = Stack.Across(lines.SceneObject, "LockTopLine", 0f);
+        Stack state = Stack.Across(top.SceneObject, "LockState", Theme.Gap / 2f, UiAnchor.Left);
+        state.SceneObject.CreateUi("LockIconImage", UiAnchor.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddImage(Hud.DimTextColor, 0f, UiIcon.Lock).CatchesPointer = false;
+        Widgets.Text(state.SceneObject, "LockedCaption", "Locked", TextStyle.Value.Left.In(Hud.DimTextColor), new Vector2(130f, 40f));
+        Stack cost = Stack.Across(top.SceneObject, "LockPrice", Theme.Tight, UiAnchor.Right);
+        cost.SceneObject.CreateUi("VehiclePriceCoin", UiAnchor.Centre, Vector2.Zero, new Vector2(34f, 34f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        UiText price = Widgets.Text(cost.SceneObject, "VehiclePrice", "0", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(110f, 40f));
+        Widgets.MainButton(lines.SceneObject, "BuyButton", "Buy", new Vector2(LockedSize.X - 2f * Theme.Margin, Theme.BarHeight), selection.PurchaseHandler, UiIcon.Coin);
+        lines.Arrange();
         selection.LockIcon = locked;
         foreach (SceneObject v in vehicles)
         {

@@ -45,7 +45,8 @@ public static class TrainGameplayScene
             RainSound = sounds.Rain,
         });
         XpCounter xp = gameplay.AddComponent(new XpCounter());
-        PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
+        DrivingFrame frame = DrivingFrame.Begin(scene, Rig);
+        PanelStack panels = frame.Panels;
         screens.Panels = panels;
 
         SceneObject sun = scene.CreateObject("Sun");
@@ -66,38 +67,13 @@ public static class TrainGameplayScene
             levels[i].AddComponent(new LevelSky { Preset = SkyPreset.Named(content.TrainLevels[i].Scenery.Sky), Sun = sunLight });
         }
 
-        SceneObject camera = scene.CreateObject("TrainCamera");
+        SceneObject camera = frame.Camera;
         FireworksBuilder.Build(scene, controller, perks, camera);
-        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.5f, FarPlane = 1500f });
-        camera.Transform.EulerAngles = new Vector3(18f, 10f, 0f);
-        camera.AddComponent(new DragMouseOrbit
-        {
-            distance = 44f,
-            distanceMin = 10f,
-            distanceMax = 60f,
-            xSpeed = 0.35f,
-            ySpeed = 10f,
-            yMinLimit = 4f,
-            yMaxLimit = 70f,
-            xMinLimit = -160f,
-            xMaxLimit = 160f,
-            Layermask = CameraBlockers.Mask,
-        });
-        // Two fingers, or Ctrl and the wheel, zoom the lens; the wheel alone pulls the camera in and out.
-        camera.AddComponent(new PinchZoom { camera = camera.GetComponent<Camera>() });
 
-        CabView cabView = camera.AddComponent(new CabView { Orbit = camera.GetComponent<DragMouseOrbit>(), Lens = camera.GetComponent<Camera>() });
+        CabView cabView = camera.AddComponent(new CabView { Orbit = frame.Orbit, Lens = frame.Lens });
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
         GiftCardPanel.Build(scene, hud.Canvas, screens, content);
-        foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen, hud.TimesUpScreen })
-        {
-            GiftCardPanel.Wallet(result.FindChild(result.Name + "Panel")!);
-        }
-        // The arrows drive; they move a focus only over the pause, result and exit panels.
-        FocusRing.Build(scene, panels, onlyOnPanels: true);
-        SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
-        dialogs.AddComponent(new UiRect()).Fill();
-        GamePlaySceneBackHandler backKey = scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels, Help = hud.Help });
+        (GamePlaySceneBackHandler backKey, SceneObject crash, ObjectTemplate explosion) = frame.Finish(scene, sounds, hud.Help);
         TrackSideHud.Build(hud.TrainControls);
         TutotialManager tutorial = TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
         HelpQueue(gameplay, hud, controller, panels, backKey, tutorial);
@@ -107,8 +83,8 @@ public static class TrainGameplayScene
             // The clock stays: it shows where the run ended (00:00 on the times-up panel).
             Readouts = [hud.HurryText, hud.Distance.SceneObject.Parent!, hud.Parking],
         });
-        controller.Crash = CrashEffects.Overlay(scene);
-        controller.ExplosionParticles = CrashEffects.Explosion(sounds);
+        controller.Crash = crash;
+        controller.ExplosionParticles = explosion;
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
@@ -173,6 +149,9 @@ public static class TrainGameplayScene
 
     /// <summary>The first level's page on reading the speed, asked for as the doors close.</summary>
     public const int FirstLevelSpeedPage = 4;
+
+    /// <summary>The camera behind the train, kept clear of the station roofs and cuttings.</summary>
+    private static readonly CameraRig Rig = new("TrainCamera", NearPlane: 0.5f, FarPlane: 1500f, Pitch: 18f, Distance: 44f, DistanceMin: 10f, DistanceMax: 60f, YawLimit: 160f, PitchMin: 4f, Yaw: 10f, Layermask: CameraBlockers.Mask);
 
     private static void Look(Scene scene)
     {

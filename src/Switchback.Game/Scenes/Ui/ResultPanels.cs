@@ -1,5 +1,6 @@
 using System.Numerics;
 using Switchback.Engine;
+using Switchback.Game.Progress;
 
 namespace Switchback.Game.Scenes.Ui;
 
@@ -41,6 +42,8 @@ internal sealed class ResultPanel
     public static ResultPanel Build(SceneObject canvas, string name, string prefix, string title, ResultActions actions, bool next)
     {
         DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next));
+        // The balance under the title, so a gift or a reward shows up in it at once.
+        Wallet(frame.Panel);
         SceneObject row = frame.Buttons.SceneObject;
         Vector2 size = next ? Theme.ResultButtonOfThree : Theme.ResultButton;
         UiButton home = Widgets.Button(row, prefix + "HomeButton", "Home", size, actions.Home, UiIcon.Home);
@@ -61,6 +64,18 @@ internal sealed class ResultPanel
         saver.Caption = button.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault();
         button.SceneObject.AddComponent(saver);
         return button;
+    }
+
+    /// <summary>Coins and diamonds on a line under a result panel's title, so a gift or a reward shows up in the balance at once.</summary>
+    public static void Wallet(SceneObject panel)
+    {
+        string name = panel.Name + "Wallet";
+        // Under the title, from the panel's left half: the body keeps the middle.
+        var size = new Vector2(220f, 32f);
+        SceneObject bar = panel.CreatePinned(name, UiAnchor.Top, DialogFrame.Pad + Theme.TitleLine + 2f, size);
+        bar.GetComponent<UiRect>()!.Offset += new Vector2(Theme.WideGap, 0f);
+        (UiText coins, UiText diamonds) = ScreenFrame.WalletLine(bar, name, 0f, new Vector2(28f, 28f), TextStyle.Body, new Vector2(90f, 30f));
+        bar.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coins, DiamondsCountDisplay = diamonds });
     }
 
     /// <summary>A line of dim text centred in the body: why the run ended.</summary>

@@ -40,8 +40,8 @@ public static class VehicleGameplayScene
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
         sun.AddComponent(new SunLight());
 
-        PanelStack panels = scene.CreateObject("Panels").AddComponent(new PanelStack());
-        screens.Panels = panels;
+        DrivingFrame frame = DrivingFrame.Begin(scene, Rig);
+        screens.Panels = frame.Panels;
 
         var (bus, _, _, stunts) = BusRig.Build(scene, kit);
         var levels = new LevelInfoNew[content.VehicleLevels.Count];
@@ -50,37 +50,8 @@ public static class VehicleGameplayScene
             levels[i] = VehicleLevelBuilder.Build(scene, kit, content.VehicleLevels[i], i + 1);
         }
 
-        SceneObject camera = scene.CreateObject("BusCamera");
-        camera.AddComponent(new Camera { FieldOfView = 55f, NearPlane = 0.3f, FarPlane = 380f });
-        camera.Transform.EulerAngles = new Vector3(20f, 0f, 0f);
-        camera.AddComponent(new DragMouseOrbit
-        {
-            distance = 19f,
-            distanceMin = 8f,
-            distanceMax = 40f,
-            xSpeed = 0.35f,
-            ySpeed = 10f,
-            yMinLimit = 6f,
-            yMaxLimit = 70f,
-            xMinLimit = -150f,
-            xMaxLimit = 150f,
-        });
-        // Two fingers, or Ctrl and the wheel, zoom the lens; the wheel alone pulls the camera in and out.
-        camera.AddComponent(new PinchZoom { camera = camera.GetComponent<Camera>() });
-
         VehicleHud hud = VehicleHud.Build(scene, controller, sounds.Click);
-        foreach (SceneObject result in new[] { hud.GameCompleteScreen, hud.GameFailScreen })
-        {
-            GiftCardPanel.Wallet(result.FindChild(result.Name + "Panel")!);
-        }
-        stunts.ExplosionParticles = CrashEffects.Explosion(sounds);
-        stunts.Crash = CrashEffects.Overlay(scene);
-        // Arrows and Enter move over the pause and result panels; the back key closes the top
-        // panel or asks whether to leave for the main menu.
-        FocusRing.Build(scene, panels, onlyOnPanels: true);
-        SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
-        dialogs.AddComponent(new UiRect()).Fill();
-        scene.CreateObject("BackKey").AddComponent(new GamePlaySceneBackHandler { ExitDialogue = ShellDialogs.LeaveLevel(scene), DialogParent = dialogs, Panels = panels });
+        (_, stunts.Crash, stunts.ExplosionParticles) = frame.Finish(scene, sounds);
         // The level the controller plays: one the levels do not have reads as the first.
         int chosen = new PlayerProgress(scene.Runtime.Preferences).SelectedLevelAmong(levels.Length);
         if (levels.Length > 0)
@@ -107,6 +78,9 @@ public static class VehicleGameplayScene
         screens.OwnLevelCount = levels.Length;
         screens.OwnUnlockKey = PrefKeys.UnlockedVehicleLevelsCount;
     }
+
+    /// <summary>The camera behind the bus: closer than the train's, and the road's world ends sooner.</summary>
+    private static readonly CameraRig Rig = new("BusCamera", NearPlane: 0.3f, FarPlane: 380f, Pitch: 20f, Distance: 19f, DistanceMin: 8f, DistanceMax: 40f, YawLimit: 150f, PitchMin: 6f);
 
     private static void Look(Scene scene)
     {

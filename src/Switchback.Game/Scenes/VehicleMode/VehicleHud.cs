@@ -33,26 +33,40 @@ internal sealed class VehicleHud
     {
         SceneObject canvas = scene.CreateCanvas("HUD");
 
-        SceneObject coins = Hud.Panel(canvas, "CoinsPanel", UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(220f, 84f));
-        Hud.Label(coins, "CoinsCaption", "COINS", Hud.Tiny, UiAnchor.TopLeft, new Vector2(64f, 8f), new Vector2(120f, 20f), UiTextAlign.Left, Hud.DimTextColor);
-        coins.CreateUi("CoinsIcon", UiAnchor.Left, new Vector2(14f, 0f), new Vector2(40f, 40f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        UiText total = Hud.Label(coins, "TotalCoinsText", "0", Hud.Large, UiAnchor.BottomLeft, new Vector2(62f, -6f), new Vector2(150f, 50f), UiTextAlign.Left);
+        // Top left: the coins, with the popup of each stop's reward under them.
+        SceneObject coins = Hud.Panel(canvas, "CoinsPanel", UiAnchor.TopLeft, Vector2.Zero, Theme.Readout);
+        coins.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Theme.Margin, Theme.Readout);
+        Stack line = Stack.Pinned(coins, "CoinsLine", StackDirection.Across, UiAnchor.Left, Theme.Pad - 2f, Theme.Gap / 2f + 2f);
+        line.SceneObject.CreateUi("CoinsIcon", UiAnchor.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        Stack lines = Stack.Down(line.SceneObject, "CoinsLines", 0f, UiAnchor.Left);
+        Widgets.Text(lines.SceneObject, "CoinsCaption", "COINS", TextStyle.Caption.Left, new Vector2(120f, Theme.CaptionLine));
+        UiText total = Widgets.Text(lines.SceneObject, "TotalCoinsText", "0", TextStyle.BigValue.Left, new Vector2(150f, Theme.ValueLine));
+        line.Arrange();
         // Follows the wallet itself, so it agrees with the result panel's wallet the frame a reward lands.
         coins.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = total });
-        // Starts low enough that its rise ends just under the coins panel instead of running into it.
+        // Hangs under the coins panel's left edge and starts low enough that its rise ends just under
+        // the panel instead of running into it.
         var rise = new RiseAndFade { Seconds = 1.6f };
-        SceneObject popup = canvas.CreateUi("PickDropRewardText", UiAnchor.TopLeft, new Vector2(30f, 112f + rise.Rise), new Vector2(260f, 40f));
-        UiText popupText = popup.AddText(GamePlayControllerNew.RewardNotice(10), Hud.Medium, UiTextAlign.Left);
+        SceneObject popup = coins.CreateChild("PickDropRewardText");
+        popup.AddComponent(new UiRect { AreaMin = Vector2.UnitY, AreaMax = Vector2.UnitY, Pivot = Vector2.Zero, Offset = new Vector2(Theme.Margin / 2f, Theme.Gap / 2f + rise.Rise), Size = new Vector2(260f, 40f) });
+        UiText popupText = popup.AddText(GamePlayControllerNew.RewardNotice(10), TextStyle.Value.Size, UiTextAlign.Left);
         popupText.Color = Hud.AccentColor;
         popup.AddComponent(rise);
 
-        SceneObject levelPanel = Hud.Panel(canvas, "LevelPanel", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(360f, 60f));
-        UiText levelTitle = Hud.Label(levelPanel, "LevelTitle", "", Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(340f, 44f));
-        UiButton pauseButton = Hud.Button(canvas, "PauseButton", "", UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(84f, 84f), controller.PauseButtonPressed, UiIcon.Pause);
+        // Top centre: which level; top right: pause.
+        var levelSize = new Vector2(360f, 60f);
+        SceneObject levelPanel = Hud.Panel(canvas, "LevelPanel", UiAnchor.Top, Vector2.Zero, levelSize);
+        levelPanel.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin, levelSize);
+        UiText levelTitle = Widgets.Text(levelPanel, "LevelTitle", "", TextStyle.Value, new Vector2(levelSize.X - Theme.Margin, 44f));
+        UiButton pauseButton = Widgets.Button(canvas, "PauseButton", "", Theme.IconButton, controller.PauseButtonPressed, UiIcon.Pause);
+        pauseButton.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Margin, Theme.IconButton);
 
-        SceneObject hint = Hud.Panel(canvas, "DriveHint", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(560f, 64f), new Color(0.08f, 0.1f, 0.14f, 0.6f));
+        // Bottom centre, until the first drive: how to drive.
+        var hintSize = new Vector2(560f, 64f);
+        SceneObject hint = Hud.Panel(canvas, "DriveHint", UiAnchor.Bottom, Vector2.Zero, hintSize, new Color(0.08f, 0.1f, 0.14f, 0.6f));
+        hint.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, 2f * Theme.Margin, hintSize);
         hint.GetComponent<UiImage>()!.CatchesPointer = false;
-        Hud.Label(hint, "DriveHintText", "Hold to drive, let go to stop  (mouse, Space or Up)", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(540f, 40f)).SceneObject.GetComponent<UiText>();
+        Widgets.Text(hint, "DriveHintText", "Hold to drive, let go to stop  (mouse, Space or Up)", TextStyle.Body, new Vector2(hintSize.X - Theme.Margin, 40f));
         hint.AddComponent(new HideOnDrive());
 
         DialogFrame objectiveFrame = DialogFrame.Build(canvas, "ObjectiveController", "Level 1", new Vector2(640f, 380f));

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Switchback.Engine;
 
-namespace Switchback.Game.Presentation.DevTools;
+namespace Switchback.Game.DevTools;
 
 /// <summary>
 /// The frame-rate box of the developer tools: the mean of the per-frame rates over each second of

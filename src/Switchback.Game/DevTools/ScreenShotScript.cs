@@ -5,7 +5,7 @@ using Switchback.Engine.Automation;
 using Switchback.Game.App;
 using Switchback.Game.Presentation.Cameras;
 
-namespace Switchback.Game.Presentation.DevTools;
+namespace Switchback.Game.DevTools;
 
 /// <summary>
 /// The developers' screenshot tool: F takes a numbered image into the data folder's

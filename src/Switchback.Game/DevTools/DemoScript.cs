@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Game.Presentation.DevTools;
+namespace Switchback.Game.DevTools;
 
 /// <summary>The demo label: "Click Here" in a text area at the top middle of the screen.</summary>
 public sealed class DemoScript : Component

@@ -1,6 +1,6 @@
 using Switchback.Engine;
 
-namespace Switchback.Game.Presentation.DevTools;
+namespace Switchback.Game.DevTools;
 
 /// <summary>
 /// A developer's switch (F6, as the key comes up): while on, the loading scene is its plain

@@ -3,7 +3,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.App;
 
-namespace Switchback.Game.Presentation.DevTools;
+namespace Switchback.Game.DevTools;
 
 /// <summary>
 /// The small frame-rate line of the developer tools ("  59.94 FPS"), on real time. On activation

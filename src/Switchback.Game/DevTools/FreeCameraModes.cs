@@ -2,7 +2,7 @@ using Switchback.Engine;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Train;
 
-namespace Switchback.Game.Presentation.DevTools;
+namespace Switchback.Game.DevTools;
 
 /// <summary>
 /// The developer tools' free camera and its three ways of moving, each key acting as it comes up:

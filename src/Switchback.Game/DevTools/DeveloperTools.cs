@@ -3,7 +3,7 @@ using Switchback.Engine;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Train;
 
-namespace Switchback.Game.Presentation.DevTools;
+namespace Switchback.Game.DevTools;
 
 /// <summary>
 /// Puts the developer tools (screenshot tool, free camera with its fly, look and drift modes,
