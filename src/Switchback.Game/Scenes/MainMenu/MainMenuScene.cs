@@ -31,6 +31,7 @@ public static class MainMenuScene
         // The bus levels have a panel of their own: the level-selection scene, entered as the
         // menu built as separate scenes enters it, through its start button.
         new("VehicleModeButton", "Bus mode", UiIcon.ArrowRight, SceneNames.GamePlayNew, (m, c) => c.Leave(m.BusModeButtonPressed)),
+        new("EditorButton", "Editor", UiIcon.Gear, SceneNames.Editor, (_, c) => c.Leave(() => QOVAApplication.LoadLevel(SceneNames.Editor))),
     ];
 
     /// <summary>Where the rating prompt's rate button goes.</summary>
