@@ -31,7 +31,6 @@ public static class MainMenuScene
         // The bus levels have a panel of their own: the level-selection scene, entered as the
         // menu built as separate scenes enters it, through its start button.
         new("VehicleModeButton", "Bus mode", UiIcon.ArrowRight, SceneNames.GamePlayNew, (m, c) => c.Leave(m.BusModeButtonPressed)),
-        new("EditorButton", "Editor", UiIcon.Gear, SceneNames.Editor, (_, c) => c.Leave(() => QOVAApplication.LoadLevel(SceneNames.Editor))),
     ];
 
     /// <summary>Where the rating prompt's rate button goes.</summary>
@@ -126,6 +125,10 @@ public static class MainMenuScene
         // The corner: replays and the problem report over the links.
         Stack corner = Stack.Pinned(content, "MainMenuCorner", StackDirection.Down, UiAnchor.BottomRight, spacing: Theme.Gap);
         Stack tools = Stack.Across(corner.SceneObject, "MainMenuTools", Theme.Gap, UiAnchor.Right);
+        if (runtime.Scenes.Exists(SceneNames.Editor))
+        {
+            Widgets.Button(tools.SceneObject, "EditorButton", "Editor", Theme.LinkButton, () => menu.Leave(() => QOVAApplication.LoadLevel(SceneNames.Editor)), UiIcon.Gear);
+        }
         Widgets.Button(tools.SceneObject, "ReplaysButton", "Replays", Theme.LinkButton, menu.ReplaysButtonPressed, UiIcon.Camera);
         Action report = ReportDialog.Build(dialogs, () => App.PanelStack.Of(menu));
         Widgets.Button(tools.SceneObject, "ReportButton", "Report a problem", Theme.CornerButton with { Y = Theme.LinkButton.Y }, report, UiIcon.Gear);
