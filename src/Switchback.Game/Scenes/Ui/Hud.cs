@@ -41,6 +41,9 @@ internal static class Hud
     }
 
     /// <summary>A rounded button with a caption and, optionally, an icon above or beside it.</summary>
+    /// <summary>Buttons lower than this put their icon beside the caption, not above it.</summary>
+    public const float ShortButton = 70f;
+
     public static UiButton Button(SceneObject parent, string name, string caption, UiAnchor anchor, Vector2 offset, Vector2 size, Action? onClick = null, UiIcon icon = UiIcon.None, Color? color = null)
     {
         SceneObject o = parent.CreateUi(name, anchor, offset, size);
@@ -50,16 +53,27 @@ internal static class Hud
         // One rule for every button: its caption and icon in whichever of the light text and the
         // dark ink reads better on its colour (dark on the bright accent, light on the rest).
         Color ink = LabelOn(face);
+        // A short button has no room for an icon over its caption: the icon goes beside it.
+        bool beside = icon != UiIcon.None && caption.Length > 0 && size.Y < ShortButton;
+        float iconSize = caption.Length == 0 ? Math.Min(size.X, size.Y) * 0.55f : Math.Min(size.X, size.Y) * 0.42f;
         if (icon != UiIcon.None)
         {
-            float iconSize = caption.Length == 0 ? Math.Min(size.X, size.Y) * 0.55f : Math.Min(size.X, size.Y) * 0.42f;
             SceneObject i = o.CreateUi(name + "Icon", caption.Length == 0 ? UiAnchor.Centre : UiAnchor.Top, new Vector2(0f, caption.Length == 0 ? 0f : 10f), new Vector2(iconSize, iconSize));
+            if (beside)
+            {
+                i.GetComponent<UiRect>()!.Pin(UiAnchor.Left, Theme.Gap, new Vector2(iconSize, iconSize));
+            }
             i.AddImage(ink, 0f, icon).CatchesPointer = false;
         }
         if (caption.Length > 0)
         {
             UiAnchor at = icon == UiIcon.None ? UiAnchor.Centre : UiAnchor.Bottom;
-            Label(o, name + "Label", caption, size.Y >= 90f ? Medium : Small, at, new Vector2(0f, icon == UiIcon.None ? 0f : -8f), new Vector2(size.X - 12f, 34f), color: ink);
+            UiText label = Label(o, name + "Label", caption, size.Y >= 90f ? Medium : Small, at, new Vector2(0f, icon == UiIcon.None ? 0f : -8f), new Vector2(size.X - 12f, 34f), color: ink);
+            if (beside)
+            {
+                var box = new Vector2(size.X - iconSize - 2f * Theme.Gap - Theme.Tight, 34f);
+                label.GetComponent<UiRect>()!.Pin(UiAnchor.Right, Theme.Tight, box);
+            }
         }
         if (IsAccent(face))
         {
