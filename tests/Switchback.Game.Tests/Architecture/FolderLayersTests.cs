@@ -29,7 +29,7 @@ public partial class FolderLayersTests
         ["Track"],
         ["Vehicle"],
         // The menus' behaviour.
-        ["Shell.Fades", "Shell.Keys", "Shell.Settings", "Shell.Notices", "Shell.Loading", "Shell.Menus", "Shell.Dialogs"],
+        ["Shell.Fades", "Shell.Keys", "Shell.Settings", "Shell.Notices", "Shell.Loading", "Shell.Menus", "Shell.Dialogs", "Shell.Editor"],
         // The developer tools reach into whatever they inspect.
         ["DevTools"],
         // The land round a level.
@@ -37,7 +37,7 @@ public partial class FolderLayersTests
         // Screen parts every scene builds from.
         ["Scenes.Ui"],
         // One folder per scene, and what the driving scenes share.
-        ["Scenes.Driving", "Scenes.Ads", "Scenes.AdsTest", "Scenes.Startup", "Scenes.Loading", "Scenes.MainMenu", "Scenes.LevelSelection", "Scenes.Garage", "Scenes.ProductPurchase", "Scenes.TrainMode", "Scenes.VehicleMode"],
+        ["Scenes.Driving", "Scenes.Ads", "Scenes.AdsTest", "Scenes.Startup", "Scenes.Loading", "Scenes.MainMenu", "Scenes.LevelSelection", "Scenes.Garage", "Scenes.ProductPurchase", "Scenes.TrainMode", "Scenes.VehicleMode", "Scenes.Editor"],
         // Registers every scene.
         ["Scenes"],
     ];

@@ -124,6 +124,10 @@ public static class MainMenuScene
         // The corner: replays and the problem report over the links.
         Stack corner = Stack.Pinned(content, "MainMenuCorner", StackDirection.Down, UiAnchor.BottomRight, spacing: Theme.Gap);
         Stack tools = Stack.Across(corner.SceneObject, "MainMenuTools", Theme.Gap, UiAnchor.Right);
+        if (runtime.Scenes.Exists(SceneNames.Editor))
+        {
+            Widgets.Button(tools.SceneObject, "EditorButton", "Editor", Theme.LinkButton, () => menu.Leave(() => QOVAApplication.LoadLevel(SceneNames.Editor)), UiIcon.Gear);
+        }
         Widgets.Button(tools.SceneObject, "ReplaysButton", "Replays", Theme.LinkButton, menu.ReplaysButtonPressed, UiIcon.Camera);
         Action report = ReportDialog.Build(dialogs, () => App.PanelStack.Of(menu));
         Widgets.Button(tools.SceneObject, "ReportButton", "Report a problem", Theme.CornerButton with { Y = Theme.LinkButton.Y }, report, UiIcon.Gear);
