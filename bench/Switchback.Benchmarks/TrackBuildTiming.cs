@@ -10,7 +10,7 @@ namespace Switchback.Benchmarks;
 /// <summary>
 /// How building a level grows with its track: loads the driving scene with one generated level
 /// of N points and prints the time to load and run the first frames. Run with
-/// <c>dotnet run -c Release --project bench/Switchback.Benchmarks -- tracks 1000 4000 16000</c>;
+/// <c>dotnet run -c Release --project bench/Switchback.Benchmarks -- tracks 350 700 1400</c> (the content limits allow 15 km of track);
 /// double N and the time should roughly double.
 /// </summary>
 public static class TrackBuildTiming
@@ -22,17 +22,11 @@ public static class TrackBuildTiming
         foreach (int n in sizes.Prepend(sizes[0]))
         {
             TrainLevelRecord level = Level(shipped.TrainLevels[0], n);
-            var runtime = new GameRuntime();
-            GameSetup.Register(runtime, shipped with { TrainLevels = [level] });
             long start = Stopwatch.GetTimestamp();
             ContentValidator.CheckTrainLevel("generated.json", level);
             double check = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            runtime.Scenes.LoadNow(GameSetup.StartScene);
-            for (int f = 0; f < 3; f++)
-            {
-                runtime.Step(1f / 60f);
-            }
-            double total = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            // The driving scene with the level selected (the start-up scene builds no level).
+            double total = check + LongLevel.BuildSeconds(shipped, level);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{n,7} points: check {check * 1000,8:0.0} ms, check + load + 3 frames {total * 1000,9:0.0} ms"));
         }
         return 0;

@@ -23,4 +23,7 @@ public static class SceneNames
     public static readonly SceneName ProductPurchase = new("ProductPurchase");
 
     public static readonly SceneName AdsTestScene = new("AdsTestScene");
+
+    /// <summary>The level editor.</summary>
+    public static readonly SceneName Editor = new("Editor");
 }

@@ -32,6 +32,12 @@ public sealed record SettingsRecord
 
     /// <summary>Real seconds the local ad services take to start; the main menu asks every second until they have.</summary>
     public float AdServicesStartSeconds { get; set; } = 1f;
+
+    /// <summary>
+    /// The game's page in a store, where the rating prompt's rate button sends the player: an
+    /// https address, or none (the default) and the prompt only thanks the player.
+    /// </summary>
+    public string? StorePage { get; set; }
 }
 
 /// <summary>What the local start-up services ask of the main menu's notices.</summary>

@@ -36,6 +36,12 @@ public static class SettingsValidator
         {
             throw new ContentException(file, "notices.updateSkipCount", "cannot be negative");
         }
+        // Handed to the platform's opener: only a plain https address, nothing a shell could read as more.
+        if (s.StorePage is { } page && (!Uri.TryCreate(page, UriKind.Absolute, out Uri? uri) || uri.Scheme != Uri.UriSchemeHttps
+            || page.Any(c => char.IsWhiteSpace(c) || char.IsControl(c)) || page.Length > 2000))
+        {
+            throw new ContentException(file, "storePage", "must be an https address (or left out: the rating prompt then only thanks the player)");
+        }
         var rules = new ContentRules(file);
         rules.Label("mainMenuName", s.MAIN_MENU_NAME);
         rules.Range("notices.offeredVersion", s.Notices.OfferedVersion, 0, 1_000_000);

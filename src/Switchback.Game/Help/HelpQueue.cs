@@ -71,6 +71,15 @@ public sealed class HelpQueue : Component
 
     private bool Due(int page) => !_moments.TryGetValue(page, out Func<bool>? ready) || ready();
 
+    protected override void OnFrame()
+    {
+        // Enter turns the page at once, as the page's Next button would: a fresh page needs no Tab first.
+        if (PageUp && !PanelIsOpen && Input.WasPressed(Key.Enter) && Help is { } help)
+        {
+            help.Next();
+        }
+    }
+
     protected override void OnLateFrame()
     {
         bool covered = PageUp || PanelIsOpen;

@@ -19,6 +19,11 @@ public sealed class RandomCardGiftGenerator : Component
     public string Message = "";
     public SceneObject? DoneButton;
 
+    /// <summary>The panel's title: "Pick a gift!" until a card is picked, then what it is now.</summary>
+    public UiText? Title;
+
+    public const string PickedTitle = "Your gift";
+
     /// <summary>The scene's product catalogue, for product gifts; found on first activation when unset.</summary>
     public ProductsPurchaseHandler? Catalogue;
 
@@ -75,6 +80,10 @@ public sealed class RandomCardGiftGenerator : Component
             }
         }
         Log.Write("Gift Message 1");
+        if (Title is { } title)
+        {
+            title.Text = PickedTitle;
+        }
         DoneButton?.SetActive(true);
     }
 

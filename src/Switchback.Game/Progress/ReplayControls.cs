@@ -75,7 +75,7 @@ public sealed class ReplayControls : Component
             : playback.AtEnd ? "finished"
             : playback.Speed == 0 ? "paused"
             : playback.Speed.ToString(CultureInfo.InvariantCulture) + "\u00d7";
-        Status.Text = $"Replay \u00b7 {level} \u00b7 {Minutes(playback.Played)} of {Minutes(playback.Length)} \u00b7 {state}";
+        Status.Text = $"Replay of {level} \u00b7 {Minutes(playback.Played)} of {Minutes(playback.Length)} \u00b7 {state}";
         if (PauseCaption is { } caption)
         {
             caption.Text = playback.Speed == 0 ? "Play" : "Pause";

@@ -118,7 +118,7 @@ public sealed class ReplayRecorder
         }
         _outcome = outcome;
         seconds ??= (float)(_runtime.Clock.GameTime - _startedAt);
-        int whole = (int)MathF.Round(seconds.Value);
+        int whole = (int)seconds.Value;
         _time = string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
     }
 

@@ -68,6 +68,7 @@ public static class GameSetup
         runtime.Services.Add(new ShellRun());
         runtime.Services.Add(new GameSounds());
         runtime.Services.Add(new ParkingTone());
+        runtime.Services.Add(new Shell.Editor.EditorFiles());
     }
 
     /// <summary>Registers the services that come from content: the content itself and the settings resource.</summary>
@@ -97,6 +98,7 @@ public static class GameSetup
         runtime.Scenes.Register(SceneNames.Gameplay, scene => TrainGameplayScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.GamePlayNew, scene => VehicleGameplayScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.AdsTestScene, AdsTest.AdsTestScene.Build);
+        runtime.Scenes.Register(SceneNames.Editor, scene => Editor.EditorScene.Build(scene, content));
         runtime.Scenes.Register(SceneNames.ProductPurchase, scene => ProductPurchase.ProductPurchaseScene.Build(scene, content));
         PrefixCheck.Check(
         [

@@ -49,6 +49,11 @@ internal static class RouteButtonLook
         {
             image.Color = color;
         }
+        // The arrow keeps to the face's ink, so it reads on the green of a chosen route as on the red.
+        if (button.FindChild(button.Name + "Icon")?.GetComponent<UiImage>() is { } arrow)
+        {
+            arrow.Color = Switchback.Game.App.Contrast.InkOn(color);
+        }
         SetIcon(button, icon);
     }
 
@@ -73,6 +78,10 @@ internal static class RouteButtonLook
         if (holder.GetComponent<UiImage>() is { } image)
         {
             image.Icon = icon;
+            if (ImageOf(button) is { } face)
+            {
+                image.Color = Contrast.InkOn(face.Color);
+            }
         }
     }
 

@@ -54,7 +54,9 @@ public sealed class GameplayController : Component
     public UiText? TimesUpReasonText;
 
     /// <summary>Where the run stands; only the first outcome counts.</summary>
-    public RunOutcome Outcome { get; private set; } = RunOutcome.Driving;
+    private readonly RunGate _run = new();
+
+    public RunOutcome Outcome => _run.Outcome;
 
     protected override void OnCreated()
     {
@@ -122,11 +124,10 @@ public sealed class GameplayController : Component
     /// </summary>
     public void ParkingCompleted()
     {
-        if (Outcome != RunOutcome.Driving)
+        if (!_run.Park())
         {
             return;
         }
-        Outcome = RunOutcome.Parked;
         timer?.StopTimer();
         TrainControls?.SetActive(false);
     }
@@ -201,17 +202,7 @@ public sealed class GameplayController : Component
     }
 
     /// <summary>Ends the run with <paramref name="outcome"/> unless it has ended already; a parked train can only complete.</summary>
-    private bool End(RunOutcome outcome)
-    {
-        bool open = Outcome == RunOutcome.Driving || (Outcome == RunOutcome.Parked && outcome == RunOutcome.Completed);
-        if (!open)
-        {
-            Log.Write($"Run already {Outcome}; {outcome} ignored");
-            return false;
-        }
-        Outcome = outcome;
-        return true;
-    }
+    private bool End(RunOutcome outcome) => _run.End(outcome, Log);
 
     public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();
 

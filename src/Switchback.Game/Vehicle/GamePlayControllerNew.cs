@@ -34,7 +34,9 @@ public sealed class GamePlayControllerNew : Component
     public SceneObject? DriveHint;
 
     /// <summary>How far the run has got; the first ending holds.</summary>
-    public RunOutcome Outcome { get; private set; } = RunOutcome.Driving;
+    private readonly RunGate _run = new();
+
+    public RunOutcome Outcome => _run.Outcome;
 
     public int Coins => TotalCoinsCount;
 
@@ -144,16 +146,7 @@ public sealed class GamePlayControllerNew : Component
         }
     }
 
-    private bool End(RunOutcome outcome)
-    {
-        if (Outcome != RunOutcome.Driving)
-        {
-            Log.Write($"Run already {Outcome}; {outcome} ignored");
-            return false;
-        }
-        Outcome = outcome;
-        return true;
-    }
+    private bool End(RunOutcome outcome) => _run.End(outcome, Log);
 
     public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();
 

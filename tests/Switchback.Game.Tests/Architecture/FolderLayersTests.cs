@@ -29,7 +29,7 @@ public partial class FolderLayersTests
         ["Track"],
         ["Vehicle"],
         // The menus' behaviour.
-        ["Shell.Fades", "Shell.Keys", "Shell.Settings", "Shell.Notices", "Shell.Loading", "Shell.Menus", "Shell.Dialogs"],
+        ["Shell.Fades", "Shell.Keys", "Shell.Settings", "Shell.Notices", "Shell.Loading", "Shell.Menus", "Shell.Dialogs", "Shell.Editor"],
         // The developer tools reach into whatever they inspect.
         ["DevTools"],
         // The land round a level.
@@ -37,12 +37,12 @@ public partial class FolderLayersTests
         // Screen parts every scene builds from.
         ["Scenes.Ui"],
         // One folder per scene, and what the driving scenes share.
-        ["Scenes.Driving", "Scenes.Ads", "Scenes.AdsTest", "Scenes.Startup", "Scenes.Loading", "Scenes.MainMenu", "Scenes.LevelSelection", "Scenes.Garage", "Scenes.ProductPurchase", "Scenes.TrainMode", "Scenes.VehicleMode"],
+        ["Scenes.Driving", "Scenes.Ads", "Scenes.AdsTest", "Scenes.Startup", "Scenes.Loading", "Scenes.MainMenu", "Scenes.LevelSelection", "Scenes.Garage", "Scenes.ProductPurchase", "Scenes.TrainMode", "Scenes.VehicleMode", "Scenes.Editor"],
         // Registers every scene.
         ["Scenes"],
     ];
 
-    private const string Root = "Switchback.Game";
+    private const string Root = GameSources.Root;
 
     [Fact]
     public void Every_folder_uses_only_its_own_layer_and_those_below()
@@ -112,7 +112,7 @@ public partial class FolderLayersTests
     public void Namespaces_follow_folders()
     {
         var faults = new List<string>();
-        foreach (var (path, text) in Sources())
+        foreach (var (path, text) in GameSources.All())
         {
             string folder = FolderOf(path);
             string? ns = NamespaceOf(text);
@@ -131,7 +131,7 @@ public partial class FolderLayersTests
     {
         var named = Layers.SelectMany(l => l).ToList();
         Assert.Equal(named.Count, named.Distinct().Count());
-        var present = Sources().Select(s => NamespaceOf(s.Text)!).ToHashSet();
+        var present = GameSources.All().Select(s => NamespaceOf(s.Text)!).ToHashSet();
         Assert.Empty(present.Except(named));
         Assert.Empty(named.Except(present));
     }
@@ -151,7 +151,7 @@ public partial class FolderLayersTests
 
     private static List<(string From, string To, string File)> Uses()
     {
-        var sources = Sources();
+        var sources = GameSources.All();
         var typesIn = new Dictionary<string, HashSet<string>>();
         foreach (var (_, text) in sources)
         {
@@ -204,29 +204,6 @@ public partial class FolderLayersTests
             }
         }
         return uses;
-    }
-
-    private static List<(string Path, string Text)> Sources()
-    {
-        string project = Path.Combine(RepositoryRoot(), "src", Root);
-        return Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories)
-            .Select(p => Path.GetRelativePath(project, p).Replace('\\', '/'))
-            .Where(p => !p.StartsWith("obj/", StringComparison.Ordinal) && !p.StartsWith("bin/", StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal)
-            .Select(p => (p, File.ReadAllText(Path.Combine(project, p))))
-            .ToList();
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
-        {
-            if (File.Exists(Path.Combine(d.FullName, "Switchback.slnx")))
-            {
-                return d.FullName;
-            }
-        }
-        throw new InvalidOperationException("No Switchback.slnx above " + AppContext.BaseDirectory);
     }
 
     private static string FolderOf(string path)

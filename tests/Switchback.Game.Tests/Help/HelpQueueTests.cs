@@ -129,4 +129,24 @@ public class HelpQueueTests
         game.Seconds(1f);
         Assert.NotNull(game.Runtime.Scenes.FindByName("TutorialTip0"));
     }
+
+    [Fact]
+    public void Enter_answers_a_fresh_page_and_a_fresh_panel_without_a_tab_first()
+    {
+        var (game, help, _) = Start();
+        help.ShowHelp(CrossingPage);
+        game.Frames(2);
+        Assert.True(help.SceneObject.ActiveSelf);
+        Key(game, Engine.Key.Enter, true);
+        Key(game, Engine.Key.Enter, false);
+        Assert.False(help.SceneObject.ActiveSelf);
+
+        Assert.True(game.Click("PauseButton"));
+        game.Frames(1);
+        Assert.True(game.Object("PauseScreen").ActiveSelf);
+        Key(game, Engine.Key.Enter, true);
+        Key(game, Engine.Key.Enter, false);
+        Assert.Null(game.Runtime.Scenes.FindByName("PauseScreen")); // Resume, the panel's first choice
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
 }

@@ -139,6 +139,8 @@ internal sealed class LevelDrive
         }
         Xunit.Assert.True(Game.Click("GiftCard0"), "the first gift card could not be picked");
         Game.Frames(1);
+        // The title no longer asks for a pick once one is made.
+        Xunit.Assert.Equal(Switchback.Game.Progress.RandomCardGiftGenerator.PickedTitle, Game.Runtime.Scenes.FindOne<Switchback.Game.Progress.RandomCardGiftGenerator>()!.Title!.Text);
         Xunit.Assert.True(Game.Click("GiftDoneButton"), "Done could not be pressed after the gift");
         Game.Frames(1);
     }

@@ -69,6 +69,35 @@ public class MenuTests
         Assert.Equal(7, game.Runtime.Services.Get<ShellRun>().MainMenuDisplayCount);
     }
 
+    [Fact]
+    public void With_no_store_page_configured_the_rating_prompt_only_thanks_the_player()
+    {
+        TestGame game = Menu();
+        game.Runtime.Scenes.LoadNow("MainMenu");
+        game.Frames(1);
+        Assert.True(game.Shown("RateUsDialogue"));
+        Assert.Null(game.Runtime.Scenes.FindByName("RateNowButton"));
+        Assert.Contains("Thank you", string.Join(" ", game.Runtime.Ui.DrawList.Select(i => i.Element).OfType<UiText>().Select(t => t.Text)));
+        Assert.Equal("Not now", game.TextOf("RateLaterButtonLabel"));
+        game.Use("RateLaterButton");
+        Assert.False(game.Shown("RateUsDialogue"));
+        Assert.DoesNotContain(game.LogSink.Texts, l => l.Contains("example.org", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("https://store.example.com/switchback", true)]
+    [InlineData("http://store.example.com/switchback", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("https://store.example.com/a b", false)]
+    [InlineData("store.example.com", false)]
+    public void A_store_page_must_be_a_plain_https_address(string? page, bool accepted)
+    {
+        var settings = new Switchback.Game.Content.SettingsRecord { StorePage = page };
+        Exception? error = Record.Exception(() => Switchback.Game.Content.SettingsValidator.Check("settings.json", settings, 10));
+        Assert.Equal(accepted, error is null);
+    }
+
     [Theory]
     [InlineData(null, 1, 1)]  // fresh installation: 0 is raised to 1 and stored
     [InlineData(3, 3, 3)]

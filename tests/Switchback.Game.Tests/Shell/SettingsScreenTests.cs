@@ -91,6 +91,9 @@ public class SettingsScreenTests
         for (int i = 0; i < Tabs.Length; i++)
         {
             game.Use(Tabs[i]);
+            game.Frames(1);
+            // The open page's button is lit, the others are not.
+            Assert.Equal(Tabs.Select((t, j) => j == i), Tabs.Select(t => game.Object(t).GetComponent<UiImage>()!.Color == Switchback.Game.Shell.Settings.SettingsMenu.OpenTab));
             var buttons = game.Object(Pages[i]).GetComponentsInChildren<UiButton>().Select(b => b.SceneObject.Name).ToHashSet();
             var seen = new HashSet<string>();
             for (int tab = 0; tab < 60; tab++)

@@ -53,11 +53,16 @@ public class StoredSelectionTests
     }
 
     [Theory]
-    [InlineData(9999)]
-    [InlineData(-3)]
-    public void A_level_number_past_the_levels_plays_and_shows_the_first_level(int stored)
+    [InlineData(9999, true)]
+    [InlineData(-3, true)]
+    [InlineData(int.MaxValue, false)] // started straight in the level: no level count stored yet
+    public void A_level_number_past_the_levels_plays_and_shows_the_first_level(int stored, bool countStored)
     {
         TestGame game = Game("SelectedLevel", stored);
+        if (!countStored)
+        {
+            game.Runtime.Preferences.DeleteKey("TotalLevels");
+        }
         game.Runtime.Scenes.LoadNow("Gameplay");
         game.Frames(2);
 

@@ -22,7 +22,7 @@ public static class AdScreens
         root.AddComponent(new Canvas { SortOrder = RewardedClipPlayer.SortOrder - 50 });
         var card = root.AddComponent(new HouseInterstitial());
         DialogFrame dialog = DialogFrame.Build(root, "HouseInterstitialScreen", "From the Switchback store", new Vector2(600f, 320f));
-        Widgets.Text(dialog.Body, "HouseInterstitialText", "Gift cards and coin packs are in the store,\nopen from the main menu.", TextStyle.Body.In(Hud.DimTextColor), new Vector2(540f, 70f));
+        Widgets.Text(dialog.Body, "HouseInterstitialText", "Liveries, a two-tone horn and fireworks are in the store,\nopen from the main menu.", TextStyle.Body.In(Hud.DimTextColor), new Vector2(540f, 70f));
         Widgets.MainButton(dialog.Buttons.SceneObject, "HouseInterstitialClose", "Continue", Theme.Button, card.Close, UiIcon.ArrowRight);
         dialog.Done();
     }

@@ -31,6 +31,7 @@ internal sealed class GiftCardPanel
             Tiers = Tiers(content.Products.GiftTiers),
             GiftMessageReceiver = screens.SceneObject,
             Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic),
+            Title = frame.Title,
         });
 
         Stack row = Stack.Pinned(frame.Body, "GiftCards", StackDirection.Across, UiAnchor.Centre, spacing: Theme.WideGap + Theme.Tight);

@@ -22,6 +22,8 @@ public static class LoadingScene
         ("PictureCoins", "Every level completed pays coins", UiIcon.Coin, new Color(0.7f, 0.5f, 0.15f)),
     ];
 
+    private static readonly Vector2 PictureSize = new(520f, 200f);
+
     public static void Build(Scene scene, GameContent content)
     {
         scene.CreateObject("LoadingCamera").AddComponent(new Camera());
@@ -42,35 +44,43 @@ public static class LoadingScene
         screen.AddComponent(new CanvasGroup { Alpha = 0f });
         UIFade screenFade = screen.AddComponent(new UIFade());
 
-        SceneObject pictures = screen.CreateUi("LoadingPictures", UiAnchor.Centre, new Vector2(0f, -110f), new Vector2(520f, 200f));
+        // The middle of the screen, top to bottom: the picture, the spinner with the percentage, the bar.
+        Stack column = Stack.Pinned(screen, "LoadingColumn", StackDirection.Down, UiAnchor.Centre, spacing: Theme.WideGap);
+        SceneObject pictures = column.SceneObject.CreateUi("LoadingPictures", UiAnchor.Centre, Vector2.Zero, PictureSize);
         pictures.AddComponent(new CanvasGroup());
         var pictureObjects = new SceneObject?[Pictures.Length];
         for (int i = 0; i < Pictures.Length; i++)
         {
             var (name, caption, icon, color) = Pictures[i];
-            SceneObject card = Hud.Panel(pictures, name, UiAnchor.Centre, Vector2.Zero, new Vector2(520f, 200f), color.WithAlpha(0.9f));
+            SceneObject card = Hud.Panel(pictures, name, UiAnchor.Centre, Vector2.Zero, PictureSize, color.WithAlpha(0.9f));
             card.GetComponent<UiImage>()!.CatchesPointer = false;
-            card.CreateUi(name + "Icon", UiAnchor.Top, new Vector2(0f, 24f), new Vector2(96f, 96f)).AddImage(Hud.TextColor, 0f, icon).CatchesPointer = false;
-            Widgets.Text(card, name + "Caption", caption, TextStyle.Value, new Vector2(480f, 40f), UiAnchor.Bottom, new Vector2(0f, -20f));
+            Stack lines = Stack.Pinned(card, name + "Lines", StackDirection.Down, UiAnchor.Top, Theme.WideGap, Theme.Margin);
+            lines.SceneObject.CreateUi(name + "Icon", UiAnchor.Centre, Vector2.Zero, new Vector2(96f, 96f)).AddImage(Hud.TextColor, 0f, icon).CatchesPointer = false;
+            Widgets.Text(lines.SceneObject, name + "Caption", caption, TextStyle.Value, new Vector2(PictureSize.X - 2f * Theme.Margin, 40f));
+            lines.Arrange();
             pictureObjects[i] = card;
         }
         pictures.AddComponent(new UIFade { TextIn = true });
         pictures.AddComponent(new RandomPictureEnabler { Objects = pictureObjects });
 
-        LoadingSpinner spinner = LoadingSpinner.Build(screen, "CircleLoadingEffect", 34f, 10, Hud.AccentColor);
-        spinner.SceneObject.GetComponent<UiRect>()!.Offset = new Vector2(-150f, 90f);
-        Widgets.Text(screen, "LoadingCaption", "Loading", TextStyle.Value.Left, new Vector2(200f, 40f), UiAnchor.Centre, new Vector2(10f, 72f));
-        UiText percentage = Widgets.Text(screen, "LoadingPercentage", "0", TextStyle.BigValue.Right.In(Hud.AccentColor), new Vector2(100f, 50f), UiAnchor.Centre, new Vector2(10f, 112f));
-        Widgets.Text(screen, "LoadingPercentSign", "%", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(40f, 40f), UiAnchor.Centre, new Vector2(82f, 114f));
+        Stack progress = Stack.Across(column.SceneObject, "LoadingProgress", Theme.WideGap);
+        LoadingSpinner spinner = LoadingSpinner.Build(progress.SceneObject, "CircleLoadingEffect", 34f, 10, Hud.AccentColor);
+        Stack words = Stack.Down(progress.SceneObject, "LoadingWords", 0f, UiAnchor.Left);
+        Widgets.Text(words.SceneObject, "LoadingCaption", "Loading", TextStyle.Value.Left, new Vector2(200f, 40f));
+        Stack figure = Stack.Across(words.SceneObject, "LoadingFigure", 0f, UiAnchor.Left);
+        UiText percentage = Widgets.Text(figure.SceneObject, "LoadingPercentage", "0", TextStyle.BigValue.Right.In(Hud.AccentColor), new Vector2(100f, 50f));
+        Widgets.Text(figure.SceneObject, "LoadingPercentSign", "%", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(40f, 40f));
 
-        SceneObject barTrack = screen.CreateUi("LoadingBarTrack", UiAnchor.Centre, new Vector2(0f, 170f), new Vector2(520f, 16f));
+        SceneObject barTrack = column.SceneObject.CreateUi("LoadingBarTrack", UiAnchor.Centre, Vector2.Zero, new Vector2(PictureSize.X, Theme.Gap));
         barTrack.AddImage(new Color(1f, 1f, 1f, 0.15f), 8f).CatchesPointer = false;
         SceneObject bar = barTrack.CreateUiFill("LoadingScaleImage");
         UiImage barImage = bar.AddImage(Hud.AccentColor, 8f);
         barImage.CatchesPointer = false;
         barImage.FillAmount = 0f;
+        column.Arrange();
 
-        SceneObject tip = screen.CreateUi("LoadingTip", UiAnchor.Bottom, new Vector2(0f, -40f), new Vector2(900f, 60f));
+        var tipSize = new Vector2(900f, 60f);
+        SceneObject tip = screen.CreatePinned("LoadingTip", UiAnchor.Bottom, 2f * Theme.Margin, tipSize);
         UiText tipText = tip.AddText("", TextStyle.Body.Size);
         tipText.Color = Hud.DimTextColor;
         tip.AddComponent(new CanvasGroup());

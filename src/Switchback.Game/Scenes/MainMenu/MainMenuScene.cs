@@ -33,9 +33,6 @@ public static class MainMenuScene
         new("VehicleModeButton", "Bus mode", UiIcon.ArrowRight, SceneNames.GamePlayNew, (m, c) => c.Leave(m.BusModeButtonPressed)),
     ];
 
-    /// <summary>Where the rating prompt's rate button goes.</summary>
-    public const string RateAddress = "https://example.org/switchback";
-
     public static void Build(Scene scene, GameContent content)
     {
         GameRuntime runtime = scene.Runtime;
@@ -54,7 +51,7 @@ public static class MainMenuScene
         SceneObject dialogs = scene.CreateCanvas("DialogCanvas", 10);
         dialogs.AddComponent(new UiRect()).Fill();
 
-        var buttons = menuObject.AddComponent(new MainMenuButtons { RateAddress = RateAddress, Panels = panels });
+        var buttons = menuObject.AddComponent(new MainMenuButtons { RateAddress = content.Settings.StorePage ?? "", Panels = panels });
         (menu.MainMenu, UiButton exitButton) = MainPanel(canvas, dialogs, menu, buttons, runtime);
         ScreenFrame garage = ScreenFrame.Build(canvas, "GaragePanel", "Garage", menu.BackToMainMenu);
         Garage.GarageScreen.Build(scene, garage, content, menu.LevelSelectionButtonPressed, menu.Click, panels);
@@ -125,6 +122,10 @@ public static class MainMenuScene
         // The corner: replays and the problem report over the links.
         Stack corner = Stack.Pinned(content, "MainMenuCorner", StackDirection.Down, UiAnchor.BottomRight, spacing: Theme.Gap);
         Stack tools = Stack.Across(corner.SceneObject, "MainMenuTools", Theme.Gap, UiAnchor.Right);
+        if (runtime.Scenes.Exists(SceneNames.Editor))
+        {
+            Widgets.Button(tools.SceneObject, "EditorButton", "Editor", Theme.LinkButton, () => menu.Leave(() => QOVAApplication.LoadLevel(SceneNames.Editor)), UiIcon.Gear);
+        }
         Widgets.Button(tools.SceneObject, "ReplaysButton", "Replays", Theme.LinkButton, menu.ReplaysButtonPressed, UiIcon.Camera);
         Action report = ReportDialog.Build(dialogs, () => App.PanelStack.Of(menu));
         Widgets.Button(tools.SceneObject, "ReportButton", "Report a problem", Theme.CornerButton with { Y = Theme.LinkButton.Y }, report, UiIcon.Gear);
@@ -139,9 +140,19 @@ public static class MainMenuScene
 
     private static SceneObject RatePrompt(SceneObject dialogs, MainMenuButtons buttons)
     {
-        DialogFrame dialog = DialogFrame.Build(dialogs, "RateUsDialogue", "Enjoying Switchback?", Theme.Dialog, "If you like the game, a rating helps other players find it.");
-        Widgets.Button(dialog.Buttons.SceneObject, "RateLaterButton", "Later", Theme.Button, buttons.CloseRateUs, UiIcon.Cross);
-        Widgets.MainButton(dialog.Buttons.SceneObject, "RateNowButton", "Rate", Theme.Button, buttons.RateUs, UiIcon.Star);
+        // With no store page configured there is nowhere to rate: the prompt only thanks the player.
+        bool canRate = buttons.RateAddress.Length > 0;
+        DialogFrame dialog = DialogFrame.Build(dialogs, "RateUsDialogue", "Enjoying Switchback?", Theme.Dialog,
+            canRate ? "If you like the game, a rating helps other players find it." : "Thank you for playing Switchback!");
+        if (canRate)
+        {
+            Widgets.Button(dialog.Buttons.SceneObject, "RateLaterButton", "Not now", Theme.Button, buttons.CloseRateUs, UiIcon.Cross);
+            Widgets.MainButton(dialog.Buttons.SceneObject, "RateNowButton", "Rate", Theme.Button, buttons.RateUs, UiIcon.Star);
+        }
+        else
+        {
+            Widgets.MainButton(dialog.Buttons.SceneObject, "RateLaterButton", "Not now", Theme.Button, buttons.CloseRateUs, UiIcon.Check);
+        }
         return dialog.Done();
     }
 

@@ -50,7 +50,7 @@ internal static class ReplaysPanel
                 {
                     message.Text = $"{entry.FileName} cannot be played: {problem}";
                 }
-            }, entry.CanWatch ? UiIcon.Play : UiIcon.Cross);
+            });
             row.Interactable = entry.CanWatch;
         }
         list.Arrange();

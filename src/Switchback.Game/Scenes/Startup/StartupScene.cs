@@ -21,11 +21,15 @@ public static class StartupScene
         scene.CreateObject("StartLoading").AddComponent(start);
 
         SceneObject canvas = scene.CreateCanvas("StartupCanvas");
-        SceneObject panel = Hud.Panel(canvas, "TitlePanel", UiAnchor.Centre, new Vector2(0f, -40f), new Vector2(640f, 250f));
+        // The title card: the name, the tagline and the start-up bar, one under the other.
+        SceneObject panel = Hud.Panel(canvas, "TitlePanel", UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
         panel.GetComponent<UiImage>()!.CatchesPointer = false;
-        Widgets.Text(panel, "GameTitle", "Switchback", TextStyle.Title with { Size = 76f }, new Vector2(600f, 96f), UiAnchor.Top, new Vector2(0f, 26f));
-        Widgets.Text(panel, "GameTagline", "Drive the line. Mind the junctions. Stop on the mark.", TextStyle.Body, new Vector2(600f, 30f), UiAnchor.Top, new Vector2(0f, 130f));
-        SceneObject track = panel.CreateUi("StartupBarTrack", UiAnchor.Bottom, new Vector2(0f, -36f), new Vector2(440f, 14f));
+        Stack lines = panel.AddComponent(new Stack { Direction = StackDirection.Down, Spacing = Theme.Gap / 2f, Align = UiAnchor.Top, Padding = Theme.WideGap });
+        Widgets.Text(panel, "GameTitle", "Switchback", TextStyle.Hero with { Size = 76f }, new Vector2(600f, 96f));
+        Widgets.Text(panel, "GameTagline", "Drive the line. Mind the junctions. Stop on the mark.", TextStyle.Body, new Vector2(600f, Theme.BodyLine));
+        SceneObject room = panel.CreateUi("StartupBarRoom", UiAnchor.Centre, Vector2.Zero, new Vector2(440f, Theme.WideGap + Theme.Gap));
+        SceneObject track = room.CreatePinned("StartupBarTrack", UiAnchor.Bottom, 0f, new Vector2(440f, 14f));
+        lines.Arrange();
         track.AddImage(new Color(1f, 1f, 1f, 0.18f), 7f).CatchesPointer = false;
         SceneObject fillObject = track.CreateUiFill("StartupBar");
         UiImage fill = fillObject.AddImage(Hud.AccentColor, 7f);

@@ -303,7 +303,7 @@ internal sealed class GameplayHud
         string[] names = content.TrainLevels.Select(l => l.Name).ToArray();
         (SceneObject panel, UiText number, UiText name) = Widgets.Readout(bar, "LevelInfoPanel", new Vector2(248f, Theme.BarHeight), "LevelNumberText", "", "LevelNameText", "", TextStyle.Value with { Size = Hud.Small + 2f }, valueLine: 44f);
         panel.GetComponent<UiImage>()!.CatchesPointer = false;
-        number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1 });
+        number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1, LevelCount = names.Length });
         name.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelNames = names, NameOnly = true });
     }
 }

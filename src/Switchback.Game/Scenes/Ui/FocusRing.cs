@@ -14,7 +14,8 @@ internal static class FocusRing
     {
         SceneObject canvas = scene.CreateCanvas("FocusCanvas", SortOrder);
         SceneObject ring = canvas.CreateUi("FocusRing", UiAnchor.TopLeft, Vector2.Zero, new Vector2(100f, 100f));
-        const float t = 4f;
+        // Accent with a dark edge either side, so it shows on the accent-coloured buttons as on the dark ones.
+        const float t = 8f;
         Bar(ring, "FocusTop", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, t));
         Bar(ring, "FocusBottom", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, t));
         Bar(ring, "FocusLeft", new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(t, 0f));
@@ -28,6 +29,10 @@ internal static class FocusRing
     {
         SceneObject bar = ring.CreateChild(name);
         bar.AddComponent(new UiRect { AreaMin = from, AreaMax = to, Pivot = (from + to) * 0.5f, Size = thickness });
-        bar.AddImage(Hud.AccentColor, 2f).CatchesPointer = false;
+        bar.AddImage(Edge, 3f).CatchesPointer = false;
+        bar.CreateUiFill(name + "Accent", 2f).AddImage(Hud.AccentColor, 2f).CatchesPointer = false;
     }
+
+    /// <summary>The ring's dark edge.</summary>
+    public static readonly Color Edge = new(0.05f, 0.05f, 0.07f, 0.95f);
 }

@@ -70,11 +70,11 @@ internal sealed class ResultPanel
     public static void Wallet(SceneObject panel)
     {
         string name = panel.Name + "Wallet";
-        SceneObject bar = panel.CreateUi(name, UiAnchor.Top, new Vector2(24f, 82f), new Vector2(220f, 32f));
-        bar.CreateUi(name + "CoinIcon", UiAnchor.Left, Vector2.Zero, new Vector2(28f, 28f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        UiText coins = Widgets.Text(bar, name + "Coins", "0", TextStyle.Body.Left, new Vector2(90f, 30f), UiAnchor.Left, new Vector2(34f, 0f));
-        bar.CreateUi(name + "DiamondIcon", UiAnchor.Left, new Vector2(130f, 0f), new Vector2(26f, 26f)).AddImage(new Color(0.55f, 0.85f, 1f), 0f, UiIcon.Diamond).CatchesPointer = false;
-        UiText diamonds = Widgets.Text(bar, name + "Diamonds", "0", TextStyle.Body.Left, new Vector2(56f, 30f), UiAnchor.Left, new Vector2(162f, 0f));
+        // Under the title, from the panel's left half: the body keeps the middle.
+        var size = new Vector2(220f, 32f);
+        SceneObject bar = panel.CreatePinned(name, UiAnchor.Top, DialogFrame.Pad + Theme.TitleLine + 2f, size);
+        bar.GetComponent<UiRect>()!.Offset += new Vector2(Theme.WideGap, 0f);
+        (UiText coins, UiText diamonds) = ScreenFrame.WalletLine(bar, name, 0f, new Vector2(28f, 28f), TextStyle.Body, new Vector2(90f, 30f));
         bar.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coins, DiamondsCountDisplay = diamonds });
     }
 

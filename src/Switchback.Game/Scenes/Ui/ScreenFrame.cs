@@ -36,12 +36,15 @@ internal sealed class ScreenFrame
     {
         SceneObject root = parent.CreateUiFill(name);
         float top = Margin + BarHeight + Margin;
-        UiText titleText = Widgets.Text(root, name + "Title", title, TextStyle.Title, new Vector2(640f, BarHeight), UiAnchor.Top, new Vector2(0f, Margin));
+        var titleBox = new Vector2(640f, BarHeight);
+        UiText titleText = Widgets.Text(root, name + "Title", title, TextStyle.Title, titleBox);
+        titleText.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Margin, titleBox);
 
         SceneObject? backButton = null;
         if (back is not null)
         {
-            backButton = Hud.Button(root, name + "BackButton", "", UiAnchor.TopLeft, new Vector2(Margin, Margin), new Vector2(BarHeight, BarHeight), back, UiIcon.ArrowLeft).SceneObject;
+            backButton = Widgets.Button(root, name + "BackButton", "", Theme.IconButton, back, UiIcon.ArrowLeft).SceneObject;
+            backButton.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Margin, Theme.IconButton);
         }
 
         WalletBar? walletBar = null;
@@ -62,14 +65,26 @@ internal sealed class ScreenFrame
 
     private static WalletBar BuildWallet(SceneObject root, string name)
     {
-        SceneObject bar = Hud.Panel(root, name, UiAnchor.TopRight, new Vector2(-Margin, Margin), new Vector2(300f, BarHeight));
-        SceneObject coin = bar.CreateUi(name + "CoinIcon", UiAnchor.Left, new Vector2(16f, 0f), new Vector2(36f, 36f));
-        coin.AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        UiText coins = Widgets.Text(bar, name + "Coins", "0", TextStyle.Value.Left, new Vector2(96f, 40f), UiAnchor.Left, new Vector2(58f, 0f));
-        SceneObject diamond = bar.CreateUi(name + "DiamondIcon", UiAnchor.Left, new Vector2(160f, 0f), new Vector2(32f, 32f));
-        diamond.AddImage(new Color(0.55f, 0.85f, 1f), 0f, UiIcon.Diamond).CatchesPointer = false;
-        UiText diamonds = Widgets.Text(bar, name + "Diamonds", "0", TextStyle.Value.Left, new Vector2(90f, 40f), UiAnchor.Left, new Vector2(198f, 0f));
+        var size = new Vector2(300f, BarHeight);
+        SceneObject bar = Hud.Panel(root, name, UiAnchor.TopRight, Vector2.Zero, size);
+        bar.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Margin, size);
         bar.GetComponent<UiImage>()!.CatchesPointer = false;
+        (UiText coins, UiText diamonds) = WalletLine(bar, name, Theme.Pad, new Vector2(36f, 36f), TextStyle.Value, new Vector2(96f, 40f));
         return bar.AddComponent(new WalletBar { CoinsText = coins, DiamondsText = diamonds });
+    }
+
+    /// <summary>
+    /// Coins and diamonds, each an icon and its count, on one line from the left of <paramref name="holder"/>:
+    /// the menu screens' wallet bar and the result panels' balance.
+    /// </summary>
+    public static (UiText Coins, UiText Diamonds) WalletLine(SceneObject holder, string name, float inset, Vector2 icon, TextStyle style, Vector2 count)
+    {
+        Stack line = Stack.Pinned(holder, name + "Line", StackDirection.Across, UiAnchor.Left, inset, Theme.Tight);
+        line.SceneObject.CreateUi(name + "CoinIcon", UiAnchor.Centre, Vector2.Zero, icon).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        UiText coins = Widgets.Text(line.SceneObject, name + "Coins", "0", style.Left, count);
+        line.SceneObject.CreateUi(name + "DiamondIcon", UiAnchor.Centre, Vector2.Zero, icon - new Vector2(Theme.Tight, Theme.Tight)).AddImage(new Color(0.55f, 0.85f, 1f), 0f, UiIcon.Diamond).CatchesPointer = false;
+        UiText diamonds = Widgets.Text(line.SceneObject, name + "Diamonds", "0", style.Left, count);
+        line.Arrange();
+        return (coins, diamonds);
     }
 }

@@ -61,10 +61,12 @@ internal sealed class SettingsPanel
         });
 
         Stack tabs = Stack.Pinned(body, "SettingsPages", StackDirection.Down, UiAnchor.TopLeft, 0f, Theme.Gap);
-        Widgets.Button(tabs.SceneObject, "ControlsSettingsButton", "Controls", Tab, () => { settings.ClickSound(); menu.ShowPage(controlsPage); }, UiIcon.Gear);
-        Widgets.Button(tabs.SceneObject, "PictureSettingsButton", "Display", Tab, () => { menu.ShowPage(null); settings.PictureSettingsButtonClick(); });
-        Widgets.Button(tabs.SceneObject, "SoundSettingsButton", "Sound", Tab, () => { menu.ShowPage(null); settings.SoundSettingsButtonClick(); }, UiIcon.SoundOn);
-        Widgets.Button(tabs.SceneObject, "AccessibilitySettingsButton", "Accessibility", Tab, () => { settings.ClickSound(); menu.ShowPage(accessPage); });
+        UiButton controlsTab = Widgets.Button(tabs.SceneObject, "ControlsSettingsButton", "Controls", Tab, () => { settings.ClickSound(); menu.ShowPage(controlsPage); }, UiIcon.Gear);
+        UiButton pictureTab = Widgets.Button(tabs.SceneObject, "PictureSettingsButton", "Display", Tab, () => { menu.ShowPage(null); settings.PictureSettingsButtonClick(); });
+        UiButton soundTab = Widgets.Button(tabs.SceneObject, "SoundSettingsButton", "Sound", Tab, () => { menu.ShowPage(null); settings.SoundSettingsButtonClick(); }, UiIcon.SoundOn);
+        UiButton accessTab = Widgets.Button(tabs.SceneObject, "AccessibilitySettingsButton", "Accessibility", Tab, () => { settings.ClickSound(); menu.ShowPage(accessPage); });
+        // In the order of the menu's pages.
+        menu.Tabs = [.. new[] { soundTab, pictureTab, controlsTab, accessTab }.Select(t => t.GetComponent<UiImage>()!)];
         Widgets.Button(tabs.SceneObject, "CloseSettingsButton", "Close", Tab, settings.closeSettings, UiIcon.Cross);
         tabs.Arrange();
 

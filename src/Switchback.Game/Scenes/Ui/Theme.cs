@@ -85,5 +85,5 @@ internal static class Theme
     public static readonly Vector2 SaveReplayButton = new(170f, 64f);
 
     /// <summary>A panel's corner button with a longer caption ("Report a problem").</summary>
-    public static readonly Vector2 CornerButton = new(230f, 64f);
+    public static readonly Vector2 CornerButton = new(190f, 64f);
 }

@@ -7,7 +7,7 @@ namespace Switchback.Game.Shell.Keys;
 /// <summary>
 /// Menus by keyboard and gamepad: Tab (Shift+Tab back) or the arrows and D-pad move a visible
 /// focus between the buttons the player could press now, Enter (or Space, the pad's A) presses
-/// the focused one. With a panel open only that panel's buttons take the focus. The ring shows
+/// the focused one; on a fresh panel Enter presses its default choice. With a panel open only that panel's buttons take the focus. The ring shows
 /// only once a key has moved it, so a mouse player never sees it; it follows the control as
 /// the window changes shape.
 /// </summary>
@@ -49,6 +49,12 @@ public sealed class MenuFocus : Component
             else if ((input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(PadButton.A)) && _focused is { } pressed && Usable(pressed))
             {
                 Runtime.Ui.Click(pressed);
+            }
+            // Only Enter for the default: Space and the pad's A also drive, and a held drive key
+            // must not answer a panel nobody has looked at yet.
+            else if (input.WasPressed(Key.Enter) && _focused is null && DefaultInScope() is { } choice)
+            {
+                Runtime.Ui.Click(choice);
             }
         }
         else
@@ -99,6 +105,23 @@ public sealed class MenuFocus : Component
             }
         }
         _focused = best ?? _focused;
+    }
+
+    /// <summary>
+    /// A fresh panel's first choice: with nothing focused yet, the first usable button marked
+    /// <see cref="DefaultChoice"/> under the top panel (or anywhere, with no panel open).
+    /// </summary>
+    public SceneObject? DefaultInScope()
+    {
+        Gather();
+        foreach (SceneObject c in _candidates)
+        {
+            if (c.GetComponent<DefaultChoice>() is not null)
+            {
+                return c;
+            }
+        }
+        return null;
     }
 
     /// <summary>Every button or toggle the player could press now, under the top panel when one is open, in reading order.</summary>

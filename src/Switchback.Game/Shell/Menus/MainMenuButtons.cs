@@ -56,7 +56,10 @@ public sealed class MainMenuButtons : Component
 
     public void RateUs()
     {
-        Links.Open(Runtime, RateAddress);
+        if (RateAddress.Length > 0)
+        {
+            Links.Open(Runtime, RateAddress);
+        }
         CloseRateUs();
     }
 

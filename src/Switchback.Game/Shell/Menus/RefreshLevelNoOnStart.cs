@@ -22,6 +22,9 @@ public sealed class RefreshLevelNoOnStart : Component
     /// <summary>Shows only the level's name (a second line under the number).</summary>
     public bool NameOnly;
 
+    /// <summary>How many levels the scene has, where no names are given; 0 falls back to the count stored at start-up.</summary>
+    public int LevelCount;
+
     private UiText? Label;
 
     protected override void OnEnabled()
@@ -33,13 +36,14 @@ public sealed class RefreshLevelNoOnStart : Component
         }
         // The level the driving scene plays: one the levels do not have reads as the first.
         var progress = new Progress.PlayerProgress(Preferences);
-        int level = progress.SelectedLevelAmong(LevelNames.Length > 0 ? LevelNames.Length : progress.TotalLevels);
+        int count = LevelNames.Length > 0 ? LevelNames.Length : LevelCount > 0 ? LevelCount : progress.TotalLevels;
+        int level = progress.SelectedLevelAmong(count);
         if (NameOnly)
         {
             Label.Text = level >= 0 && level < LevelNames.Length ? LevelNames[level] : "";
             return;
         }
-        string text = LevelPrefix + (level + NumberOffset).ToString(CultureInfo.InvariantCulture);
+        string text = LevelPrefix + ((long)level + NumberOffset).ToString(CultureInfo.InvariantCulture);
         if (level >= 0 && level < LevelNames.Length)
         {
             text += " · " + LevelNames[level];

@@ -20,6 +20,12 @@ public sealed class SettingsMenu : Component
     /// <summary>The pages the tabs switch between; one shows at a time.</summary>
     public required SceneObject[] Pages { get; init; }
 
+    /// <summary>The page buttons, in the order of <see cref="Pages"/>: the one of the open page is lit.</summary>
+    public UiImage[] Tabs { get; set; } = [];
+
+    /// <summary>The face of the open page's button; the others keep their own.</summary>
+    public static readonly Color OpenTab = new(0.22f, 0.34f, 0.5f, 0.95f);
+
     /// <summary>Says what the last rebinding did, or what the screen waits for.</summary>
     public required UiText Message { get; init; }
 
@@ -27,6 +33,8 @@ public sealed class SettingsMenu : Component
     private static readonly PadButton[] AllButtons = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
 
     private readonly List<Action> _rows = new();
+    private Color[] _tabFaces = [];
+    private int _litTab = -2;
     private InputAction? _listeningFor;
     private bool _listeningForPad;
     private long _listenFrom;
@@ -120,6 +128,7 @@ public sealed class SettingsMenu : Component
 
     protected override void OnFrame()
     {
+        LightOpenTab();
         if (_listeningFor is not { } action || Clock.FrameCount < _listenFrom)
         {
             return;
@@ -145,6 +154,24 @@ public sealed class SettingsMenu : Component
                 return;
             }
         }
+    }
+
+    private void LightOpenTab()
+    {
+        int open = Array.FindIndex(Pages, p => p.ActiveSelf);
+        if (open == _litTab || Tabs.Length != Pages.Length)
+        {
+            return;
+        }
+        if (_tabFaces.Length != Tabs.Length)
+        {
+            _tabFaces = Array.ConvertAll(Tabs, t => t.Color);
+        }
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            Tabs[i].Color = i == open ? OpenTab : _tabFaces[i];
+        }
+        _litTab = open;
     }
 
     private void Done(string message)
