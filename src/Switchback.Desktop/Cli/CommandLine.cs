@@ -37,6 +37,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)" };
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for preferences and screenshots", DefaultValueFactory = _ => LaunchOptions.DefaultDataDirectory() };
         var scene = new Option<string?>("--scene") { Description = "Start in the scene of this name" };
+        var edit = new Option<string?>("--edit") { Description = "Open this train level file in the level editor (the file itself is only read; Save writes into the data folder's levels/)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, GL or sound device, at a fixed frame time" };
         var frames = new Option<int?>("--frames") { Description = "End the run after N frames (exit code 0)", CustomParser = OptionChecks.OptionalWholeNumber("--frames", 0, MaxFrames) };
         var dt = new Option<float?>("--dt") { Description = "Fixed frame time in seconds (headless default 1/60)", CustomParser = OptionChecks.Number("--dt", 0f, 1f, "a frame time in seconds") };
@@ -54,7 +55,7 @@ public static class CommandLine
         var devTools = new Option<bool>("--dev-tools") { Description = "Developer tools: F screenshot into the data folder, P freeze, I/O frame sequence, F2 free camera, frame-rate overlays" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL, CustomParser = OptionChecks.Seed("--seed") };
 
-        foreach (Option<string?> path in new[] { script, log, dump, record, reportBundle })
+        foreach (Option<string?> path in new[] { script, log, dump, record, reportBundle, edit })
         {
             path.Validators.Add(OptionChecks.Path);
         }
@@ -70,7 +71,7 @@ public static class CommandLine
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, record, reportBundle, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools,
+            width, height, fullscreen, dataDir, scene, edit, headless, frames, dt, script, log, verbose, dump, record, reportBundle, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
@@ -91,6 +92,7 @@ public static class CommandLine
             SizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
             DataDirectory = r.GetValue(dataDir) ?? LaunchOptions.DefaultDataDirectory(),
             Scene = r.GetValue(scene),
+            EditPath = r.GetValue(edit),
             Headless = r.GetValue(headless),
             Frames = r.GetValue(frames),
             FrameTime = r.GetValue(dt),

@@ -104,8 +104,13 @@ public sealed class GameSession : IDisposable
             // A script may set the bindings and settings it plays with.
             Switchback.Game.Scenes.GameSetup.ApplyPlayerChoices(runtime);
         }
+        if (options.EditPath is { } editPath && !EditorOpening.Open(runtime, editPath))
+        {
+            opened.Dispose();
+            return ExitCodes.BadOptions;
+        }
         // A recording says where it started; --scene still wins.
-        string start = options.Scene ?? opened.Script?.StartScene ?? SceneCatalog.StartScene;
+        string start = options.Scene ?? (options.EditPath is not null ? EditorOpening.Scene : null) ?? opened.Script?.StartScene ?? SceneCatalog.StartScene;
         if (!runtime.Scenes.Exists(start))
         {
             Console.Error.WriteLine($"There is no scene named \"{start}\". Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");

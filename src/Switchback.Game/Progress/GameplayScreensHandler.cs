@@ -38,6 +38,9 @@ public sealed class GameplayScreensHandler : Component
     /// <summary>Where this scene's own mode keeps its count of open levels; completing its highest open level opens the next there.</summary>
     public IntPref? OwnUnlockKey;
 
+    /// <summary>The run plays a player's own level: completing it opens no level, and Home and Next go back where it was chosen.</summary>
+    public bool PlayerLevel;
+
     /// <summary>The failed panel's line saying why the run was lost.</summary>
     public UiText? GFReasonText;
 
@@ -114,12 +117,18 @@ public sealed class GameplayScreensHandler : Component
     public void HomeButtonPressed()
     {
         Stack.LeavingScene();
-        QOVAApplication.LoadLevel(MainMenuSceneName);
+        QOVAApplication.LoadLevel(PlayerLevel && Runtime.Services.Get<PlayerLevelRun>().ReturnScene is { } back ? back : MainMenuSceneName);
         AdPlacements.ShowBackToMainMenuScreenAdd();
     }
 
     public void NextLevelButtonPressed()
     {
+        // A player's level has no next one: "SelectedLevel" is the shipped levels', left as it was.
+        if (PlayerLevel)
+        {
+            HomeButtonPressed();
+            return;
+        }
         int s = Preferences.Get(PrefKeys.SelectedLevel);
         int t = OwnLevelCount > 0 ? OwnLevelCount : Preferences.Get(PrefKeys.TotalLevels);
         if (s < t - 1)
@@ -179,6 +188,10 @@ public sealed class GameplayScreensHandler : Component
     private static void UnlockNext(GameplayScreensHandler instance)
     {
         int level = instance.Preferences.Get(PrefKeys.SelectedLevel);
+        if (instance.PlayerLevel)
+        {
+            return;
+        }
         if (instance.OwnLevelCount == 0)
         {
             new PlayerProgress(instance.Preferences).UnlockAfterCompleting(level);

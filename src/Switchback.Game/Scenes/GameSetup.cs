@@ -68,6 +68,7 @@ public static class GameSetup
         runtime.Services.Add(new ShellRun());
         runtime.Services.Add(new GameSounds());
         runtime.Services.Add(new ParkingTone());
+        runtime.Services.Add(new PlayerLevelRun());
         runtime.Services.Add(new Shell.Editor.EditorFiles());
     }
 

@@ -104,7 +104,7 @@ public sealed class DepartureController : DepartureStation
         {
             help.SceneObject.SetActive(true);
         }
-        if (gpController.selectedLevel == 0)
+        if (gpController.selectedLevel == 0 && !gpController.PlayerLevel)
         {
             Later(nameof(InitialControllerHelp), 1f, InitialControllerHelp);
         }

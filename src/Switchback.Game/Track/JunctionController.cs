@@ -108,7 +108,7 @@ public sealed class JunctionController : Component
         trackChanger.CurrentCP = this;
         GetControlPointsIndex();
         GetCurrentCPConnectionIndex();
-        if (Preferences.Get(PrefKeys.SelectedLevel) == 0)
+        if (Preferences.Get(PrefKeys.SelectedLevel) == 0 && gpController is not { PlayerLevel: true })
         {
             if (gpController?.Help is not { } help)
             {

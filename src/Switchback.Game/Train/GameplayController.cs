@@ -23,6 +23,12 @@ public sealed class GameplayController : Component
     public SceneObject? TrainCamera;
     public SceneObject? TrainControls;
     public int selectedLevel;
+
+    /// <summary>
+    /// The run plays a player's own level, the scene's only one: it pays no coins, keeps no
+    /// records and opens nothing of the shipped levels, which "SelectedLevel" still names.
+    /// </summary>
+    public bool PlayerLevel;
     public int selectedTrain;
     public SceneObject? Crash;
     public ObjectTemplate? ExplosionParticles;
@@ -60,7 +66,7 @@ public sealed class GameplayController : Component
 
     protected override void OnCreated()
     {
-        selectedLevel = Choose(PrefKeys.SelectedLevel, "level", Levels.Length);
+        selectedLevel = PlayerLevel ? 0 : Choose(PrefKeys.SelectedLevel, "level", Levels.Length);
         selectedTrain = Choose(PrefKeys.SelectedVehicleNum, "locomotive", TrainEngine.Length);
 
         Log.Write("Selected level: " + selectedLevel.ToString(CultureInfo.InvariantCulture));
@@ -80,7 +86,7 @@ public sealed class GameplayController : Component
 
     protected override void OnStarted()
     {
-        if (Preferences.Get(PrefKeys.SelectedLevel) == 0)
+        if (Preferences.Get(PrefKeys.SelectedLevel) == 0 && !PlayerLevel)
         {
             ShowHelp();
         }
@@ -154,10 +160,18 @@ public sealed class GameplayController : Component
             return;
         }
         timer?.StopTimer();
-        int reward = currentLevel!.info.LevelCompleteReward;
-        LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
-        new Wallet(Preferences).AddCoins(reward);
-        RecordRun();
+        if (PlayerLevel)
+        {
+            LevelCompleteReward!.Text = "0";
+            Log.Write("My level completed: a player's own level pays no coins and keeps no records");
+        }
+        else
+        {
+            int reward = currentLevel!.info.LevelCompleteReward;
+            LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
+            new Wallet(Preferences).AddCoins(reward);
+            RecordRun();
+        }
         ReplayRecorder.Of(Runtime)?.RunEnded("completed", ElapsedSeconds());
         GameplayScreensHandler.LevelDidCompleted();
     }

@@ -17,8 +17,53 @@ internal static class LevelPanel
     internal static readonly Vector2 Tile = new(170f, 150f);
     private static readonly Vector2 Wide = new(520f, 84f);
 
-    public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click) =>
-        Build(content, levels.Select(l => l.Name).ToArray(), levels.Select(l => l.Description).ToArray(), click, new Progress.LevelRecords(content.Scene.Runtime.Preferences));
+    /// <summary>A player level's button under "My levels": one line for its name.</summary>
+    private static readonly Vector2 MineTile = new(200f, 56f);
+
+    /// <summary>The height of the strip under the levels with the picked level's name and play.</summary>
+    private const float InfoStripHeight = 160f;
+
+    /// <summary>How many player levels fit across the panel in one row.</summary>
+    private const int MineColumns = 5;
+
+    public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click, IReadOnlyList<PlayerLevel>? mine = null)
+    {
+        SelectionSceneButtons selection = Build(content, levels.Select(l => l.Name).ToArray(), levels.Select(l => l.Description).ToArray(), click, new Progress.LevelRecords(content.Scene.Runtime.Preferences));
+        if (mine is { Count: > 0 })
+        {
+            MyLevels(content, selection, mine);
+        }
+        return selection;
+    }
+
+    /// <summary>
+    /// The player's own levels, after the shipped ones: "My levels" and a row of named
+    /// buttons, just above the strip of the picked level. All are open; they keep no stars.
+    /// </summary>
+    private static void MyLevels(SceneObject content, SelectionSceneButtons selection, IReadOnlyList<PlayerLevel> mine)
+    {
+        selection.PlayerLevels = mine;
+        Stack block = Stack.Pinned(content, "MyLevels", StackDirection.Across, UiAnchor.Bottom, InfoStripHeight + Theme.Gap, Theme.Gap, UiAnchor.Centre);
+        Widgets.Text(block.SceneObject, "MyLevelsTitle", "My levels", TextStyle.Value.Left, new Vector2(MineTile.X * 0.75f, MineTile.Y));
+        SceneObject row = block.SceneObject.CreateUi("MyLevelsRow", UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
+        Grid grid = row.AddComponent(new Grid { Columns = MineColumns, Cell = MineTile, Spacing = new Vector2(Theme.Gap / 2f, Theme.Gap / 2f) });
+        var buttons = new SceneObject?[mine.Count];
+        for (int i = 0; i < mine.Count; i++)
+        {
+            int level = i;
+            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+            LevelButton(row, $"MyLevel{number}", MineTile, () => selection.PlayerLevelPressed(level), b =>
+            {
+                Stack line = Stack.Pinned(b, $"MyLevel{number}Line", StackDirection.Across, UiAnchor.Centre);
+                Widgets.Text(line.SceneObject, $"MyLevel{number}Name", mine[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(MineTile.X - 16f, 40f));
+                return line;
+            });
+            buttons[i] = row.Children[^1];
+        }
+        grid.Arrange();
+        block.Arrange();
+        selection.PlayerLevelButtons = buttons;
+    }
 
     /// <summary>The same panel for any mode's levels, by their names and one-line descriptions; <paramref name="records"/> adds each level's stars and bests.</summary>
     public static SelectionSceneButtons Build(SceneObject content, string[] names, string[] descriptions, Action? click, Progress.LevelRecords? records = null)
@@ -31,7 +76,7 @@ internal static class LevelPanel
 
         // A dark strip under the picked level's name, description and play, so they read over any backdrop.
         SceneObject strip = content.CreateChild("LevelInfoStrip");
-        strip.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, 10f), Size = new Vector2(20f, 160f) });
+        strip.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, 10f), Size = new Vector2(20f, InfoStripHeight) });
         strip.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
 
         Grid tiles = Grid.Pinned(content, "LevelButtonsSimple", 5, Tile, new Vector2(Theme.Margin, Theme.Margin), UiAnchor.Top, Theme.Gap / 2f);

@@ -57,7 +57,9 @@ public static class MainMenuScene
         Garage.GarageScreen.Build(scene, garage, content, menu.LevelSelectionButtonPressed, menu.Click, panels);
         menu.VehicleSelection = garage.Root;
         ScreenFrame levels = ScreenFrame.Build(canvas, "LevelPanel", "Choose a level", menu.BackToMainMenu);
-        LevelPanel.Build(levels.Content, content.TrainLevels, menu.Click);
+        // The player's own levels are read each time the menu is built: one just saved shows on return.
+        runtime.Services.Get<PlayerLevelRun>().Clear();
+        LevelPanel.Build(levels.Content, content.TrainLevels, menu.Click, PlayerLevels.List(PlayerLevels.Folder(runtime), content, runtime.Log));
         menu.LevelSelection = levels.Root;
         ScreenFrame replays = ScreenFrame.Build(canvas, "ReplaysPanel", "Replays", menu.BackToMainMenu);
         ReplaysPanel.Build(replays.Content, runtime);

@@ -70,7 +70,7 @@ internal sealed class GameplayHud
         timeText.SceneObject.SetActive(false);
         SceneObject hurry = Hud.Panel(clock.SceneObject, "HurryText", UiAnchor.Centre, Vector2.Zero, new Vector2(Theme.Readout.X, 44f), new Color(0.75f, 0.12f, 0.1f, 0.85f));
         Widgets.Text(hurry, "HurryLabel", "Hurry up!", TextStyle.Value, new Vector2(Theme.Readout.X - Theme.Margin, 40f));
-        LevelLabel(topLeft.SceneObject, content);
+        LevelLabel(topLeft.SceneObject, content, controller.PlayerLevel);
         topLeft.Arrange();
 
         // Top centre: how far the destination is.
@@ -298,12 +298,19 @@ internal sealed class GameplayHud
     }
 
     /// <summary>Which level this is, beside the timer: "LEVEL 1" and the level's name.</summary>
-    private static void LevelLabel(SceneObject bar, GameContent content)
+    private static void LevelLabel(SceneObject bar, GameContent content, bool playerLevel)
     {
         string[] names = content.TrainLevels.Select(l => l.Name).ToArray();
         (SceneObject panel, UiText number, UiText name) = Widgets.Readout(bar, "LevelInfoPanel", new Vector2(248f, Theme.BarHeight), "LevelNumberText", "", "LevelNameText", "", TextStyle.Value with { Size = Hud.Small + 2f }, valueLine: 44f);
         panel.GetComponent<UiImage>()!.CatchesPointer = false;
-        number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1, LevelCount = names.Length });
+        if (playerLevel)
+        {
+            number.Text = "MY LEVEL";
+        }
+        else
+        {
+            number.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelPrefix = "LEVEL ", NumberOffset = 1, LevelCount = names.Length });
+        }
         name.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelNames = names, NameOnly = true });
     }
 }

@@ -29,13 +29,20 @@ public static class TrainGameplayScene
         ModelKit kit = scene.Runtime.Services.Get<ModelKit>();
         GameSounds sounds = scene.Runtime.Services.Get<GameSounds>();
         Look(scene);
+        // A player's own level plays alone, as the scene's only level (see PlayerLevelRun).
+        PlayerLevel? mine = scene.Runtime.Services.Get<PlayerLevelRun>().Chosen;
+        bool playerLevel = mine is not null;
+        if (mine is not null)
+        {
+            content = content with { TrainLevels = [mine.Level] };
+        }
 
         // The controller comes first: its load sequence activates the level and the locomotive
         // before anything else in the scene wakes up.
         SceneObject gameplay = scene.CreateObject("Gameplay");
-        GameplayController controller = gameplay.AddComponent(new GameplayController());
+        GameplayController controller = gameplay.AddComponent(new GameplayController { PlayerLevel = playerLevel });
         Timer timer = gameplay.AddComponent(new Timer());
-        GameplayScreensHandler screens = gameplay.AddComponent(new GameplayScreensHandler());
+        GameplayScreensHandler screens = gameplay.AddComponent(new GameplayScreensHandler { PlayerLevel = playerLevel });
         SoundController sound = gameplay.AddComponent(new SoundController
         {
             ButtonAudioClip = sounds.Click,
@@ -88,7 +95,7 @@ public static class TrainGameplayScene
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
-            levels[i].AddComponent(new GiftCardOnLevel { Screens = screens, GiveCardOnLevelComplete = content.TrainLevels[i].GiveCardOnLevelComplete });
+            levels[i].AddComponent(new GiftCardOnLevel { Screens = screens, GiveCardOnLevelComplete = content.TrainLevels[i].GiveCardOnLevelComplete && !playerLevel });
         }
 
         controller.Train = train;

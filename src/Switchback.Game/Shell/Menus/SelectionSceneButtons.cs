@@ -1,6 +1,7 @@
 using System.Globalization;
 using Switchback.Engine;
 using Switchback.Game.App;
+using Switchback.Game.Content;
 
 namespace Switchback.Game.Shell.Menus;
 
@@ -42,6 +43,15 @@ public sealed class SelectionSceneButtons : Component
 
     /// <summary>The scene play loads: the train levels' "Gameplay", or the bus mode's "GamePlayNew".</summary>
     public SceneName PlayScene = SceneNames.Gameplay;
+
+    /// <summary>The player's own levels, shown under "My levels" after the shipped ones; all open.</summary>
+    public IReadOnlyList<PlayerLevel> PlayerLevels = [];
+
+    /// <summary>One button per player level, in the order of <see cref="PlayerLevels"/>.</summary>
+    public SceneObject?[] PlayerLevelButtons = [];
+
+    /// <summary>The player level picked, or -1 when a shipped level is.</summary>
+    public int PickedPlayerLevel = -1;
 
     /// <summary>The menu's click sound, when the selection sits in the main menu.</summary>
     public Action? ButtonSound;
@@ -109,6 +119,10 @@ public sealed class SelectionSceneButtons : Component
                 button.LockButton();
             }
         }
+        foreach (SceneObject? mine in PlayerLevelButtons)
+        {
+            mine?.GetComponent<LevelSelectionButton>()?.UnlockButton();
+        }
         // Play without a pick plays the first level.
         LevelDidSelected(0);
     }
@@ -116,10 +130,7 @@ public sealed class SelectionSceneButtons : Component
     public void LevelDidSelected(int no)
     {
         sLevelNo = no;
-        for (int i = 0; i < LevelButtons.Length; i++)
-        {
-            LevelButtons[i]?.GetComponent<LevelSelectionButton>()?.ShowSelected(i == no);
-        }
+        ShowPicked(no, -1);
         if (SelectedLevelText is { } text)
         {
             string number = (no + 1).ToString(CultureInfo.InvariantCulture);
@@ -135,6 +146,43 @@ public sealed class SelectionSceneButtons : Component
         }
     }
 
+    /// <summary>Picks the player's level <paramref name="no"/> (of <see cref="PlayerLevels"/>): its name and description show, and play plays it.</summary>
+    public void PlayerLevelSelected(int no)
+    {
+        if (no < 0 || no >= PlayerLevels.Count)
+        {
+            return;
+        }
+        ShowPicked(-1, no);
+        if (SelectedLevelText is { } text)
+        {
+            text.Text = "My level: " + PlayerLevels[no].Name;
+        }
+        if (SelectedLevelDescription is { } description)
+        {
+            description.Text = PlayerLevels[no].Level.Description;
+        }
+    }
+
+    public void PlayerLevelPressed(int no)
+    {
+        ButtonSound?.Invoke();
+        PlayerLevelSelected(no);
+    }
+
+    private void ShowPicked(int level, int mine)
+    {
+        PickedPlayerLevel = mine;
+        for (int i = 0; i < LevelButtons.Length; i++)
+        {
+            LevelButtons[i]?.GetComponent<LevelSelectionButton>()?.ShowSelected(i == level);
+        }
+        for (int i = 0; i < PlayerLevelButtons.Length; i++)
+        {
+            PlayerLevelButtons[i]?.GetComponent<LevelSelectionButton>()?.ShowSelected(i == mine);
+        }
+    }
+
     /// <summary>A level button's click: picks the level.</summary>
     public void LevelButtonPressed(int no)
     {
@@ -144,6 +192,15 @@ public sealed class SelectionSceneButtons : Component
 
     public void NextButtonPressed()
     {
+        // A player level is handed to the driving scene for this run only; "SelectedLevel" stays the shipped level last played.
+        PlayerLevelRun run = Runtime.Services.Get<PlayerLevelRun>();
+        run.Clear();
+        if (PickedPlayerLevel >= 0 && PickedPlayerLevel < PlayerLevels.Count)
+        {
+            run.Chosen = PlayerLevels[PickedPlayerLevel];
+            QOVAApplication.LoadLevel(PlayScene);
+            return;
+        }
         Preferences.Set(PrefKeys.SelectedLevel, sLevelNo);
         QOVAApplication.LoadLevel(PlayScene);
     }
