@@ -46,6 +46,7 @@ public static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 switches)" };
         var dataDir = new Option<string>("--data-dir") { Description = "Folder for preferences and screenshots", DefaultValueFactory = _ => LaunchOptions.DefaultDataDirectory() };
         var scene = new Option<string?>("--scene") { Description = "Start in the scene of this name" };
+        var edit = new Option<string?>("--edit") { Description = "Open this train level file in the level editor (the file itself is only read; Save writes into the data folder's levels/)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, GL or sound device, at a fixed frame time" };
         var frames = new Option<int?>("--frames") { Description = "End the run after N frames (exit code 0)", CustomParser = OptionChecks.OptionalWholeNumber("--frames", 0, MaxFrames) };
         var dt = new Option<float?>("--dt") { Description = "Fixed frame time in seconds (headless default 1/60)", CustomParser = OptionChecks.Number("--dt", 0f, 1f, "a frame time in seconds") };
@@ -64,7 +65,7 @@ public static class CommandLine
         var play = new Option<string?>("--play") { Description = "Play this level file (the JSON of the game's own levels) at once; checked first, a bad file exits with code 2" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL, CustomParser = OptionChecks.Seed("--seed") };
 
-        foreach (Option<string?> path in new[] { script, log, dump, record, reportBundle, play })
+        foreach (Option<string?> path in new[] { script, log, dump, record, reportBundle, edit, play })
         {
             path.Validators.Add(OptionChecks.Path);
         }
@@ -80,7 +81,7 @@ public static class CommandLine
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, headless, frames, dt, script, log, verbose, dump, record, reportBundle, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools, play,
+            width, height, fullscreen, dataDir, scene, edit, headless, frames, dt, script, log, verbose, dump, record, reportBundle, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools, play,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
@@ -101,6 +102,7 @@ public static class CommandLine
             SizeGiven = r.GetResult(width) is { Implicit: false } || r.GetResult(height) is { Implicit: false },
             DataDirectory = r.GetValue(dataDir) ?? LaunchOptions.DefaultDataDirectory(),
             Scene = r.GetValue(scene),
+            EditPath = r.GetValue(edit),
             Headless = r.GetValue(headless),
             Frames = r.GetValue(frames),
             FrameTime = r.GetValue(dt),

@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>Scene to start in; null for the game's start scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A train level file to open in the level editor; the run then starts in the editor.</summary>
+    public string? EditPath { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>End the run after this many frames; null runs until the window closes.</summary>

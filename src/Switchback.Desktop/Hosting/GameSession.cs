@@ -104,13 +104,18 @@ public sealed class GameSession : IDisposable
             // A script may set the bindings and settings it plays with.
             Switchback.Game.Scenes.GameSetup.ApplyPlayerChoices(runtime);
         }
+        if (options.EditPath is { } editPath && !EditorOpening.Open(runtime, editPath))
+        {
+            opened.Dispose();
+            return ExitCodes.BadOptions;
+        }
         // --play drives its level at once, alone, as the level panel's "My levels" do.
         if (options.PlayLevel is { } level)
         {
             runtime.Services.Get<PlayerLevelRun>().Chosen = new Switchback.Game.Content.PlayerLevel(Path.GetFileNameWithoutExtension(options.PlayPath!), level);
         }
         // A recording says where it started; --scene still wins.
-        string start = options.Scene ?? opened.Script?.StartScene ?? (options.PlayLevel is not null ? SceneNames.Gameplay.Value : SceneCatalog.StartScene);
+        string start = options.Scene ?? (options.EditPath is not null ? EditorOpening.Scene : null) ?? opened.Script?.StartScene ?? (options.PlayLevel is not null ? SceneNames.Gameplay.Value : SceneCatalog.StartScene);
         if (!runtime.Scenes.Exists(start))
         {
             Console.Error.WriteLine($"There is no scene named \"{start}\". Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");

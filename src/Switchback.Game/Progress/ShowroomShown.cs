@@ -5,9 +5,9 @@ namespace Switchback.Game.Progress;
 /// <summary>On the garage panel: the showroom (its models, lamps and camera) is live exactly while the panel is.</summary>
 public sealed class ShowroomShown : Component
 {
-    public SceneObject? Showroom;
+    public required SceneObject Showroom;
 
-    protected override void OnEnabled() => Showroom?.SetActive(true);
+    protected override void OnEnabled() => Showroom.SetActive(true);
 
-    protected override void OnDisabled() => Showroom?.SetActive(false);
+    protected override void OnDisabled() => Showroom.SetActive(false);
 }

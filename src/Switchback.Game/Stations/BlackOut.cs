@@ -12,7 +12,7 @@ public sealed class BlackOut : Component
     public float FadeIn = 0.25f;
     public float Hold = 0.15f;
     public float FadeOut = 0.5f;
-    public UiImage? Image;
+    public required UiImage Image;
 
     private float _time;
 
@@ -21,7 +21,6 @@ public sealed class BlackOut : Component
     protected override void OnEnabled()
     {
         _time = 0f;
-        Image ??= GetComponent<UiImage>();
         Show(0f);
     }
 
@@ -43,9 +42,6 @@ public sealed class BlackOut : Component
     private void Show(float alpha)
     {
         Alpha = alpha;
-        if (Image is { } image)
-        {
-            image.Color = image.Color.WithAlpha(alpha);
-        }
+        Image.Color = Image.Color.WithAlpha(alpha);
     }
 }

@@ -5,8 +5,8 @@ namespace Switchback.Game.Track;
 /// <summary>On a level's root: the route buttons show only in levels that have a junction to choose at.</summary>
 internal sealed class RouteButtonsShown : Component
 {
-    public SceneObject? RouteButtons;
+    public required SceneObject RouteButtons;
     public bool HasJunctions;
 
-    protected override void OnEnabled() => RouteButtons?.SetActive(HasJunctions);
+    protected override void OnEnabled() => RouteButtons.SetActive(HasJunctions);
 }

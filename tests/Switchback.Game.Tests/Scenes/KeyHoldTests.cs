@@ -32,4 +32,23 @@ public class KeyHoldTests
         Assert.False(control.IsPressed);
         Assert.Empty(game.Errors);
     }
+
+    [Theory]
+    [InlineData(Key.H, "HornButton")]
+    [InlineData(Key.Space, "BrakePedal")]
+    public void A_key_held_before_its_control_comes_up_holds_it_from_then_on(Key key, string name)
+    {
+        var game = GameplayRun.Start(level: ShippedLevel.Index("Keeper's Crossing"), board: false);
+        game.Frames(2);
+        game.Runtime.Input.SetKey(key, true); // leant on through the boarding, before the controls show
+        GameplayRun.Board(game);
+        game.Frames(2);
+        UiControl control = game.Object(name).GetComponentInChildren<UiControl>()!;
+        Assert.True(control.IsPressed, $"{name} is not held though {key} has been down since the boarding");
+
+        game.Runtime.Input.SetKey(key, false);
+        game.Frames(1);
+        Assert.False(control.IsPressed);
+        Assert.Empty(game.Errors);
+    }
 }

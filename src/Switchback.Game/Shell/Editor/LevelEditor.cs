@@ -351,8 +351,8 @@ public sealed class LevelEditor : Component
             Say($"Not saved: {problem.Place}: {problem.Problem}");
             return null;
         }
-        string folder = EditorFiles.FolderIn(data);
-        string path = Path.Combine(folder, EditorFiles.SafeName(Draft.Level.Name) + ".json");
+        string folder = PlayerLevels.FolderIn(data);
+        string path = PlayerLevels.PathOf(folder, PlayerLevels.SafeFileName(Draft.Level.Name));
         try
         {
             Directory.CreateDirectory(folder);

@@ -12,17 +12,13 @@ public sealed class TransitionFade : Component
     public const float Seconds = 0.3f;
     public const float Strength = 0.7f;
 
-    public Animator? Animator;
-    public CanvasGroup? Group;
+    public required Animator Animator;
+    public required CanvasGroup Group;
 
     private float _left;
 
     protected override void OnFrame()
     {
-        if (Animator is null || Group is null)
-        {
-            return;
-        }
         if (Animator.GetBool(Transition.Parameter))
         {
             Animator.SetBool(Transition.Parameter, false);

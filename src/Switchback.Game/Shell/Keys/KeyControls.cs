@@ -90,13 +90,20 @@ public sealed class KeyControls : Component
                     else ui.Release(hold.Control);
                 }
             }
-            else if (hold.Action is { } held ? Bindings.WasPressed(input, held) : input.WasPressed(hold.Key))
+            else
             {
-                ui.Press(hold.Control);
-            }
-            else if (hold.Action is { } let ? Bindings.WasReleased(input, let) : input.WasReleased(hold.Key))
-            {
-                ui.Release(hold.Control);
+                // By the key's state, not its edges: a key already down when its control comes up
+                // (the horn held through the departure) presses it from that frame on.
+                bool down = hold.Action is { } held ? Bindings.IsHeld(input, held) : input.IsHeld(hold.Key);
+                if (down && !hold.On)
+                {
+                    hold.On = hold.Control.ActiveInHierarchy && ui.Press(hold.Control);
+                }
+                else if (!down && hold.On)
+                {
+                    hold.On = false;
+                    ui.Release(hold.Control);
+                }
             }
         }
         for (int i = 0; i < _clicks.Count; i++)
@@ -169,7 +176,7 @@ public sealed class KeyControls : Component
 
     private sealed record HoldBinding(Key Key, InputAction? Action, SceneObject? Control)
     {
-        /// <summary>A toggled hold: whether the control is pressed now.</summary>
+        /// <summary>Whether the key holds the control pressed now (for a toggled hold: whether it is toggled on).</summary>
         public bool On { get; set; }
     }
 
