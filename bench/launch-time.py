@@ -131,7 +131,7 @@ def figures(stamps):
     }
 
 
-def level_once(build, work):
+def level_once(build, work, extra=()):
     """Level 1 from the menus to the result panel in a window: memory then, and the frame report."""
     data = tempfile.mkdtemp(dir=work)
     script = os.path.join(data, "level.txt")
@@ -143,7 +143,7 @@ def level_once(build, work):
     with open(script, "w") as f:
         f.writelines(lines)
     args = command(build) + ["--dt", str(1 / 60), "--script", script, "--data-dir", os.path.join(data, "prefs"),
-                             "--report-frames", "--report-from", "17"]
+                             "--report-frames", "--report-from", "17", *extra]
     env = dict(os.environ, DISPLAY=DISPLAY)
     env.pop("WAYLAND_DISPLAY", None)
     proc = subprocess.Popen(args, stdout=subprocess.PIPE, stderr=subprocess.DEVNULL, env=env, text=True)
@@ -205,8 +205,9 @@ def prepare(work):
     framework = os.path.join(work, "framework-dependent")
     shutil.rmtree(framework, ignore_errors=True)
     # The build folder without the platform-specific outputs of earlier publishes.
-    shutil.copytree(os.path.join(desktop, "bin", "Release", "net10.0"), framework,
-                    ignore=shutil.ignore_patterns("linux-*", "win-*", "osx-*"))
+    source = os.path.join(desktop, "bin", "Release", "net10.0")
+    platform_outputs = shutil.ignore_patterns("linux-*", "win-*", "osx-*")
+    shutil.copytree(source, framework, ignore=lambda folder, names: platform_outputs(folder, names) if folder == source else set())
     ready = os.path.join(work, "ready-to-run")
     run("dotnet", "publish", desktop, "-c", "Release", "-r", "linux-x64", "-p:PublishAot=false", "-o", ready)
     native = os.path.join(work, "native-aot")
@@ -218,6 +219,8 @@ def summary(results, title):
     print()
     print(title)
     for d, runs in results.items():
+        if not runs:
+            continue
         parts = []
         for key in runs[0]:
             values = [r[key] for r in runs if r.get(key) is not None]
@@ -233,6 +236,7 @@ def main():
     parser.add_argument("--level-runs", type=int, default=0)
     parser.add_argument("--display", default=DISPLAY)
     parser.add_argument("--prepare", metavar="WORK")
+    parser.add_argument("--level-args", default="", help="more options for the level runs, e.g. \"--uncapped --width 320 --height 240\"")
     parser.add_argument("dirs", nargs="*")
     options = parser.parse_args()
     DISPLAY = options.display
@@ -255,7 +259,7 @@ def main():
                 print(f"run {run + 1} {d}: {shown}", flush=True)
         for run in range(options.level_runs):
             for d in levels:
-                f = level_once(d, work)
+                f = level_once(d, work, options.level_args.split())
                 levels[d].append(f)
                 shown = " ".join(f"{k} {v:.2f}" for k, v in f.items() if v is not None)
                 print(f"level run {run + 1} {d}: {shown}", flush=True)
@@ -263,7 +267,8 @@ def main():
         shutil.rmtree(work, ignore_errors=True)
         if xvfb is not None:
             xvfb.terminate()
-    summary(results, "launch (seconds from the command):")
+    if options.runs:
+        summary(results, "launch (seconds from the command):")
     if options.level_runs:
         summary(levels, "level 1 in a window, to its result panel:")
     print()
