@@ -103,6 +103,18 @@ public sealed class GamePlayControllerNew : Component
         }
     }
 
+    /// <summary>
+    /// A stop has let its people on or off. The bus stands even with the key still held (only a new
+    /// press drives), so on the first level the hold-to-drive hint comes back until that press.
+    /// </summary>
+    public void StopServed()
+    {
+        if (selectedLevel == 0)
+        {
+            DriveHint?.SetActive(true);
+        }
+    }
+
     /// <summary>Shows the reward notice with the coins a stop has credited.</summary>
     public void ShowPickDropReward(int coins)
     {

@@ -93,6 +93,7 @@ public abstract class StopPoint : Component
         // Every person's completion runs at the same moment; the notice shows what the stop pays in all.
         _credited += CoinsPerPassenger;
         GPNew!.ShowPickDropReward(_credited);
+        GPNew.StopServed();
         IncreamentScore();
     }
 

@@ -116,13 +116,18 @@ public class VehicleRulesTests
         Assert.Equal(20, pick.Credited);
         Assert.True(pick.isPicked);
         Assert.All(people, p => Assert.False(p.ActiveSelf));
-        // Still held, the bus stands until the player lets go and holds again.
+        // Still held, the bus stands until the player lets go and holds again; on the first level the
+        // hold-to-drive hint is back to say so, and the new press takes it away.
         Assert.Equal(0f, s.Motion.Speed);
+        s.Game.Frames(30);
+        Assert.Equal(0f, s.Motion.Speed);
+        Assert.True(s.IsShown("DriveHint"));
         s.Let();
         s.Game.Frames(1);
         s.Hold();
         s.Game.Frames(30);
         Assert.True(s.BusPosition > PickAt + 5f);
+        Assert.False(s.IsShown("DriveHint"));
         Assert.Empty(s.Game.Errors);
     }
 

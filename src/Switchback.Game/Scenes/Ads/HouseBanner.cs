@@ -18,11 +18,15 @@ public static class HouseBanner
     private static void Build(SceneObject root)
     {
         root.AddComponent(new Canvas { SortOrder = SortOrder });
-        SceneObject strip = Hud.Panel(root, "HouseBannerStrip", UiAnchor.Top, new Vector2(0f, 98f), new Vector2(480f, 28f), new Color(0.13f, 0.2f, 0.3f, 0.85f));
+        // A thin line just under the menu screens' top bar, where they keep no controls.
+        var size = new Vector2(480f, 28f);
+        SceneObject strip = Hud.Panel(root, "HouseBannerStrip", UiAnchor.Top, Vector2.Zero, size, new Color(0.13f, 0.2f, 0.3f, 0.85f));
+        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Top, ScreenFrame.Margin + ScreenFrame.BarHeight - Theme.Tight, size);
         strip.GetComponent<UiImage>()!.CatchesPointer = false;
         strip.GetComponent<UiImage>()!.CornerRadius = 10f;
-        SceneObject coin = strip.CreateUi("HouseBannerIcon", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(20f, 20f));
-        coin.AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        Hud.Label(strip, "HouseBannerText", "New locomotives in the garage - gift cards in the store", Hud.Tiny, UiAnchor.Centre, new Vector2(12f, 0f), new Vector2(440f, 24f));
+        Stack line = Stack.Pinned(strip, "HouseBannerLine", StackDirection.Across, UiAnchor.Left, Theme.Gap / 2f, Theme.Gap / 2f);
+        line.SceneObject.CreateUi("HouseBannerIcon", UiAnchor.Centre, Vector2.Zero, new Vector2(20f, 20f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        Widgets.Text(line.SceneObject, "HouseBannerText", "New locomotives in the garage - gift cards in the store", TextStyle.Caption.In(Hud.TextColor), new Vector2(440f, 24f));
+        line.Arrange();
     }
 }

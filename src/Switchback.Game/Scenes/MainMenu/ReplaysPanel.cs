@@ -21,12 +21,22 @@ internal static class ReplaysPanel
     public static void Build(SceneObject content, GameRuntime runtime)
     {
         Stack list = Stack.Pinned(content, "ReplayList", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
-        UiText message = Widgets.Text(content, "ReplaysMessage", "", TextStyle.Body.In(Hud.DimTextColor), new Vector2(1000f, 2f * Theme.BodyLine));
-        message.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin, new Vector2(1000f, 2f * Theme.BodyLine));
+        // The message sits on its own dark strip: bare text over the moving backdrop does not read.
+        var stripSize = new Vector2(1040f, 2f * Theme.BodyLine + 2f * Theme.Tight);
+        SceneObject strip = Hud.Panel(content, "ReplaysMessagePanel", UiAnchor.Bottom, Vector2.Zero, stripSize);
+        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin, stripSize);
+        strip.GetComponent<UiImage>()!.CatchesPointer = false;
+        UiText message = Widgets.Text(strip, "ReplaysMessage", "", TextStyle.Body, new Vector2(1000f, 2f * Theme.BodyLine));
+        strip.SetActive(false);
+        void Say(string text)
+        {
+            message.Text = text;
+            strip.SetActive(true);
+        }
 
         if (runtime.Options.DataDirectory is not { } data)
         {
-            message.Text = "This run keeps no files, so there are no replays.";
+            Say("This run keeps no files, so there are no replays.");
             list.Arrange();
             return;
         }
@@ -34,11 +44,11 @@ internal static class ReplaysPanel
         IReadOnlyList<ReplayEntry> entries = library.List();
         if (entries.Count == 0)
         {
-            message.Text = "No replays yet: finish a level and press Save replay on its result panel.";
+            Say("No replays yet: finish a level and press Save replay on its result panel.");
         }
         else if (entries.Count > Rows)
         {
-            message.Text = $"{(entries.Count - Rows).ToString(CultureInfo.InvariantCulture)} older replays are in {library.Folder}.";
+            Say($"{(entries.Count - Rows).ToString(CultureInfo.InvariantCulture)} older replays are in {library.Folder}.");
         }
         for (int i = 0; i < Math.Min(Rows, entries.Count); i++)
         {
@@ -48,7 +58,7 @@ internal static class ReplaysPanel
             {
                 if (ReplayWatch.Of(runtime).Begin(library, entry) is { } problem)
                 {
-                    message.Text = $"{entry.FileName} cannot be played: {problem}";
+                    Say($"{entry.FileName} cannot be played: {problem}");
                 }
             });
             row.Interactable = entry.CanWatch;
