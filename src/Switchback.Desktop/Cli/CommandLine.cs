@@ -22,6 +22,15 @@ public static class CommandLine
             {
                 return ReportCommand.Run(reportTo, options.DataDirectory);
             }
+            if (options.PlayPath is { } playPath)
+            {
+                // The level file is checked before any window opens: a bad one is one message.
+                if (PlayCommand.Check(playPath, Console.Error) is not { } level)
+                {
+                    return ExitCodes.BadOptions;
+                }
+                options = options with { PlayLevel = level };
+            }
             return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
         });
         ParseResult parsed = root.Parse(args);
@@ -53,9 +62,10 @@ public static class CommandLine
         var uncapped = new Option<bool>("--uncapped") { Description = "Draw frames as fast as the machine allows, with no frame cap (for measuring)" };
         var renderScale = new Option<string?>("--render-scale") { Description = "Draw the 3D world at this share of the window's size (0.25 to 1), or auto; kept for later runs" };
         var devTools = new Option<bool>("--dev-tools") { Description = "Developer tools: F screenshot into the data folder, P freeze, I/O frame sequence, F2 free camera, frame-rate overlays" };
+        var play = new Option<string?>("--play") { Description = "Play this level file (the JSON of the game's own levels) at once; checked first, a bad file exits with code 2" };
         var seed = new Option<ulong>("--seed") { Description = "Seed of the game's random numbers", DefaultValueFactory = _ => 1UL, CustomParser = OptionChecks.Seed("--seed") };
 
-        foreach (Option<string?> path in new[] { script, log, dump, record, reportBundle, edit })
+        foreach (Option<string?> path in new[] { script, log, dump, record, reportBundle, edit, play })
         {
             path.Validators.Add(OptionChecks.Path);
         }
@@ -71,7 +81,7 @@ public static class CommandLine
 
         var root = new RootCommand("Switchback: drive trains through junctions, stations and level crossings.")
         {
-            width, height, fullscreen, dataDir, scene, edit, headless, frames, dt, script, log, verbose, dump, record, reportBundle, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools,
+            width, height, fullscreen, dataDir, scene, edit, headless, frames, dt, script, log, verbose, dump, record, reportBundle, reportFrames, reportFrom, reportLaunch, uncapped, renderScale, seed, devTools, play,
         };
         foreach (VersionOption version in root.Options.OfType<VersionOption>())
         {
@@ -108,6 +118,7 @@ public static class CommandLine
             Uncapped = r.GetValue(uncapped),
             Seed = r.GetValue(seed),
             DevTools = r.GetValue(devTools),
+            PlayPath = r.GetValue(play),
             RenderScale = r.GetValue(renderScale) is { } scale ? ParseRenderScale(scale) : null,
         };
         return root;

@@ -65,6 +65,12 @@ public sealed record LaunchOptions
     /// <summary>Share of the window's size the world is drawn at, stored as the player's setting; 0 for automatic, null to keep the stored one.</summary>
     public float? RenderScale { get; init; }
 
+    /// <summary>A level file to play at once (--play); null plays the game from its start.</summary>
+    public string? PlayPath { get; init; }
+
+    /// <summary>The level <see cref="PlayPath"/> holds, read and checked before the run opens.</summary>
+    public Switchback.Game.Content.TrainLevelRecord? PlayLevel { get; init; }
+
     public static string DefaultDataDirectory() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Switchback");
 }

@@ -109,8 +109,13 @@ public sealed class GameSession : IDisposable
             opened.Dispose();
             return ExitCodes.BadOptions;
         }
+        // --play drives its level at once, alone, as the level panel's "My levels" do.
+        if (options.PlayLevel is { } level)
+        {
+            runtime.Services.Get<PlayerLevelRun>().Chosen = new Switchback.Game.Content.PlayerLevel(Path.GetFileNameWithoutExtension(options.PlayPath!), level);
+        }
         // A recording says where it started; --scene still wins.
-        string start = options.Scene ?? (options.EditPath is not null ? EditorOpening.Scene : null) ?? opened.Script?.StartScene ?? SceneCatalog.StartScene;
+        string start = options.Scene ?? (options.EditPath is not null ? EditorOpening.Scene : null) ?? opened.Script?.StartScene ?? (options.PlayLevel is not null ? SceneNames.Gameplay.Value : SceneCatalog.StartScene);
         if (!runtime.Scenes.Exists(start))
         {
             Console.Error.WriteLine($"There is no scene named \"{start}\". Scenes: {string.Join(", ", runtime.Scenes.Names.Order(StringComparer.Ordinal))}.");

@@ -153,4 +153,41 @@ public sealed class EditorSceneTests : IDisposable
         drive.UntilComplete();
         Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
     }
+
+    [Fact]
+    public void Test_drive_plays_the_draft_and_its_run_comes_back_to_the_same_draft()
+    {
+        var (game, editor) = Open();
+        for (int page = 0; page < game.Runtime.Services.Get<GameContent>().HelpTexts.Count; page++)
+        {
+            game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
+        }
+        editor.MoveStation(departure: false, -LevelEditor.StationStep);
+        TrainLevelRecord drafted = editor.Draft.Level;
+        int coins = game.Runtime.Preferences.GetInt("TotalCoins");
+
+        Assert.True(editor.TestDrive());
+        game.Until(() => game.Runtime.Scenes.FindOne<GameplayController>() is not null, "the driving scene");
+        var drive = new LevelDrive(game, 0);
+        Assert.True(drive.Controller.PlayerLevel);
+        drive.ToThePlatform();
+        drive.UntilComplete();
+        Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
+        Assert.Equal(coins, game.Runtime.Preferences.GetInt("TotalCoins"));
+
+        game.Runtime.Services.Get<Switchback.Game.Progress.GameplayScreensHandler>().HomeButtonPressed();
+        game.Until(() => game.Runtime.Scenes.FindOne<LevelEditor>() is not null, "back in the editor");
+        Assert.Same(drafted, game.Runtime.Scenes.FindOne<LevelEditor>()!.Draft.Level);
+    }
+
+    [Fact]
+    public void A_draft_that_fails_the_checks_is_not_driven()
+    {
+        var (game, editor) = Open();
+        editor.Draft.Change(l => l with { Departure = l.Departure with { Track = "Nowhere" } });
+        Assert.False(editor.TestDrive());
+        Assert.StartsWith("Not driven: departure", editor.Status.Text);
+        game.Frames(5);
+        Assert.NotNull(game.Runtime.Scenes.FindOne<LevelEditor>());
+    }
 }

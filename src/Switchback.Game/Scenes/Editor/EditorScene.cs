@@ -18,7 +18,7 @@ public static class EditorScene
     public static readonly string[] Shortcuts =
     [
         "A  add point", "M  move", "Backspace  delete point", "N  new track", "Tab  next track",
-        "Ctrl+Z  undo", "Ctrl+Y  redo", "K  check", "Ctrl+S  save", "F  fit view",
+        "Ctrl+Z  undo", "Ctrl+Y  redo", "K  check", "T  test drive", "Ctrl+S  save", "F  fit view",
         "Arrows  pan", "Wheel  zoom",
     ];
 
@@ -84,6 +84,7 @@ public static class EditorScene
         {
             Widgets.Button(tools.SceneObject, name, caption, ToolButton, act);
         }
+        Widgets.Button(tools.SceneObject, "EditorTestDriveButton", "Test drive", ToolButton, () => editor.TestDrive());
         Widgets.MainButton(tools.SceneObject, "EditorSaveButton", "Save", ToolButton, () => editor.Save());
         tools.Arrange();
 

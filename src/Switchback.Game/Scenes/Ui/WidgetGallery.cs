@@ -9,7 +9,7 @@ namespace Switchback.Game.Scenes.Ui;
 
 /// <summary>
 /// The shared screen parts on one page of the UI gallery: a screen frame with its wallet, stacks across
-/// and down (the text styles), a grid, a dialog on the panel stack (it slows the game while
+/// and down (the text styles), a grid, a readout, a short button, a dialog and a result panel on the panel stack (it slows the game while
 /// open), keys acting through buttons and the keyboard focus ring.
 /// </summary>
 public static class WidgetGallery
@@ -26,6 +26,11 @@ public static class WidgetGallery
         Widgets.Button(row.SceneObject, "RowSecondButton", "Plain", Theme.Button, () => status.Text = "Plain button");
         DialogFrame dialog = DialogFrame.Build(canvas, "GalleryDialog", "A dialog", Theme.Dialog, "Dialogs open on the scene's panel stack. The back key or No closes this one and the game speed comes back.");
         Widgets.MainButton(row.SceneObject, "RowDialogButton", "Dialog", Theme.Button, () => panels.Push(dialog.Screen, PanelStack.SlowMotion), UiIcon.Star);
+        // A result panel as the driving scenes show one: its reason, its wallet line and its buttons.
+        Action closeTop = () => panels.Close(panels.Top);
+        ResultPanel result = ResultPanel.Build(canvas, "GalleryResult", "Gallery", "Level failed", new ResultActions(closeTop, closeTop, closeTop, closeTop, null), next: false);
+        result.Reason("GalleryResultReason", "A result panel: the reason, the balance, and the way on.");
+        Widgets.Button(row.SceneObject, "RowResultButton", "Result", Theme.Button, () => panels.Push(result.Screen, PanelStack.SlowMotion), UiIcon.Restart);
         row.Arrange();
         Widgets.Button(dialog.Buttons.SceneObject, "GalleryDialogNoButton", "No", Theme.Button, () => panels.Close(dialog.Screen), UiIcon.Cross);
         Widgets.MainButton(dialog.Buttons.SceneObject, "GalleryDialogYesButton", "Yes", Theme.Button, () => panels.Close(dialog.Screen), UiIcon.Check);
@@ -60,6 +65,10 @@ public static class WidgetGallery
                 return lines;
             });
         }
+        // A readout (caption over value) and a short button, whose icon sits beside its caption.
+        Stack small = Stack.Across(middle.SceneObject, "GallerySmall", Theme.Margin);
+        Widgets.Readout(small.SceneObject, "GalleryReadout", Theme.Readout, "GalleryReadoutCaption", "SPEED", "GalleryReadoutValue", "42 km/h", TextStyle.BigValue);
+        Widgets.MainButton(small.SceneObject, "GalleryShortButton", "Got it", new Vector2(160f, 64f), () => status.Text = "Short button", UiIcon.Check);
         LoadingSpinner spinner = LoadingSpinner.Build(middle.SceneObject, "GallerySpinner", 26f, 10, Hud.AccentColor);
         middle.Arrange();
         foreach (LevelSelectionButton tile in tiles.SceneObject.GetComponentsInChildren<LevelSelectionButton>())

@@ -117,6 +117,7 @@ public sealed class LevelEditor : Component
             if (input.WasPressed(Key.Backspace)) { DeleteSelected(); }
             if (input.WasPressed(Key.N)) { NewTrack(); }
             if (input.WasPressed(Key.K)) { Check(); }
+            if (input.WasPressed(Key.T)) { TestDrive(); }
             if (input.WasPressed(Key.F)) { Fit(); }
             if (input.WasPressed(Key.Tab)) { NextTrack(); }
         }
@@ -366,6 +367,26 @@ public sealed class LevelEditor : Component
         Files.SavedTo = path;
         Say($"Saved as {Path.GetFileName(path)} in My levels.");
         return path;
+    }
+
+    /// <summary>
+    /// Plays the draft in the driving scene, which comes back here when the run is left (the
+    /// draft, with its undo steps, waits in <see cref="EditorFiles"/>). A draft that fails the
+    /// checks is not driven: the status says why. A test drive pays nothing and keeps no records.
+    /// </summary>
+    public bool TestDrive()
+    {
+        if (Check() is { } problem)
+        {
+            Say($"Not driven: {problem.Place}: {problem.Problem}");
+            return false;
+        }
+        PlayerLevelRun run = Runtime.Services.Get<PlayerLevelRun>();
+        string name = Files.SavedTo is { } saved ? Path.GetFileNameWithoutExtension(saved) : PlayerLevels.SafeFileName(Draft.Level.Name);
+        run.Chosen = new PlayerLevel(name, Draft.Level);
+        run.ReturnScene = SceneNames.Editor;
+        QOVAApplication.LoadLevel(SceneNames.Gameplay);
+        return true;
     }
 
     /// <summary>Frames the whole level in the view.</summary>
