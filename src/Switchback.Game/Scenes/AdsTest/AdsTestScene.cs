@@ -38,7 +38,10 @@ public static class AdsTestScene
         back.AddComponent(new BackHandler());
         AdsTestSceneHandler handler = back.AddComponent(new AdsTestSceneHandler());
         canvas.AddImage(new Color(0.09f, 0.12f, 0.17f));
-        Hud.Label(canvas, "AdsTestTitle", "Ad placements", Hud.Large, UiAnchor.TopRight, new Vector2(-20f, 24f), new Vector2(2f * ButtonSize.X + Gap, 56f), color: Hud.AccentColor);
+        // The title over two columns of buttons against the right edge, clear of the test button's corner at any screen shape.
+        Stack column = Stack.Pinned(canvas, "AdsTestColumn", StackDirection.Down, UiAnchor.TopRight, Theme.Margin);
+        Widgets.Text(column.SceneObject, "AdsTestTitle", "Ad placements", TextStyle.Title, new Vector2(2f * ButtonSize.X + Gap, Theme.TitleLine));
+        Grid buttons = Grid.Pinned(column.SceneObject, "AdsTestButtons", 2, ButtonSize, new Vector2(Gap, Gap));
 
         var entries = new (string Name, string Caption, Action Act)[]
         {
@@ -57,17 +60,21 @@ public static class AdsTestScene
             ("FailNextClipButton", "Next clip fails", () => scene.Runtime.Services.Get<AdServices>().FailNextClip = true),
             ("AdsTestBackButton", "Back", handler.BackButtonPressed),
         };
-        // Two columns against the right edge, clear of the test button's corner at any screen shape.
-        for (int i = 0; i < entries.Length; i++)
+        foreach (var entry in entries)
         {
-            int column = i % 2;
-            int row = i / 2;
-            var at = new Vector2(-20f - (1 - column) * (ButtonSize.X + Gap), 96f + row * (ButtonSize.Y + Gap));
-            Hud.Button(canvas, entries[i].Name, entries[i].Caption, UiAnchor.TopRight, at, ButtonSize, entries[i].Act);
+            Widgets.Button(buttons.SceneObject, entry.Name, entry.Caption, ButtonSize, entry.Act);
         }
+        column.Arrange();
 
-        SceneObject log = Hud.Panel(canvas, "AdsTestLogPanel", UiAnchor.TopLeft, new Vector2(10f, 226f), new Vector2(250f, 474f));
-        UiText text = Hud.Label(log, "AdsTestLog", "", Hud.Tiny, UiAnchor.TopLeft, new Vector2(12f, 10f), new Vector2(226f, 454f), UiTextAlign.Left);
+        // What the services received, under the test button and as wide as it, down to the screen's margin.
+        PixelRect corner = RewardedVideoButton.Area;
+        float top = corner.Y + corner.Height + Theme.Gap;
+        var logSize = new Vector2(corner.Width, 720f - top - Theme.Margin);
+        SceneObject log = Hud.Panel(canvas, "AdsTestLogPanel", UiAnchor.Centre, Vector2.Zero, logSize);
+        log.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, new Vector2(corner.X, top), logSize);
+        var textBox = logSize - 2f * Theme.ReadoutInset;
+        UiText text = Widgets.Text(log, "AdsTestLog", "", new TextStyle(Hud.Tiny, UiTextAlign.Left, Hud.TextColor), textBox);
+        text.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Theme.ReadoutInset, textBox);
         services.AddComponent(new AdEventsReadout { Text = text });
     }
 }
