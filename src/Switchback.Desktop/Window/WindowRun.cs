@@ -41,7 +41,9 @@ public static class WindowRun
         ConfigFlags flags = options.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         // Hidden until its first frame is ready: a player sees no empty window, and broken content none at all.
         SetConfigFlags(flags | ConfigFlags.HiddenWindow);
-        InitWindow(options.Width, options.Height, Title);
+        // Not every window manager keeps to the size limits (none does under a bare X server): a
+        // smaller size asked for opens at the minimum.
+        InitWindow(Math.Max(options.Width, MinimumWidth), Math.Max(options.Height, MinimumHeight), Title);
         launch?.Mark("window open");
         bool windowReady = IsWindowReady();
         (int code, GameSession? opened) = opening.GetAwaiter().GetResult();
@@ -75,11 +77,18 @@ public static class WindowRun
         }
     }
 
+    /// <summary>The smallest window the game allows: every text at 12 pixels or more.</summary>
+    public const int MinimumWidth = 960;
+
+    public const int MinimumHeight = 540;
+
     private static int Loop(LaunchOptions options, GameSession session, LaunchReport? launch)
     {
         SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
-        SetWindowMinSize(480, 270);
+        // The UI scales with the window's smaller side against 1280 × 720: below three quarters of
+        // it the smallest text (16 reference pixels) would draw under 12 real ones.
+        SetWindowMinSize(MinimumWidth, MinimumHeight);
         var runtime = session.Runtime;
         bool automated = session.Script is not null || options.Frames is not null;
         using var painter = new FramePainter(runtime);

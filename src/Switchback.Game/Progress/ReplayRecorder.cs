@@ -42,6 +42,9 @@ public sealed class ReplayRecorder
 
     public bool IsRecording => _recorder is not null;
 
+    /// <summary>The driving scene plays a player's own level, which is not recorded.</summary>
+    private bool _ownLevel;
+
     /// <summary>The file the current or last run was saved as; null until "Save replay".</summary>
     public string? SavedAs => _savedAs;
 
@@ -49,6 +52,7 @@ public sealed class ReplayRecorder
     public string? WhyNotSave =>
         Library is null ? "the game keeps no files in this run"
         : _runtime.Services.Find<Playback>()?.IsWatching == true ? "a replay is playing"
+        : _ownLevel ? "a level of your own is not recorded"
         : _savedAs is not null ? "saved already"
         : _recorder is null && !File.Exists(Library.LastRunPath) ? "this run was not recorded"
         : null;
@@ -58,6 +62,9 @@ public sealed class ReplayRecorder
         Finish();
         bool fresh = _runtime.SeedIsFresh;
         _runtime.SeedIsFresh = false;
+        // A replay names the shipped level it drove and plays that one back; a player's own level
+        // is not recorded, so no replay can stand for it (nor the last run's file be saved in its name).
+        _ownLevel = scene.Name == SceneNames.Gameplay.Value && _runtime.Services.Find<PlayerLevelRun>()?.Chosen is not null;
         if (Array.IndexOf(LevelScenes, new SceneName(scene.Name)) < 0)
         {
             return;
@@ -69,7 +76,7 @@ public sealed class ReplayRecorder
         {
             _runtime.StartAfresh(_runtime.Random.NextUInt() | ((ulong)_runtime.Random.NextUInt() << 32));
         }
-        if (_runtime.Recorder is not null || Library is not { } library || _runtime.Services.Find<ReplayWatch>()?.IsActive == true)
+        if (_ownLevel || _runtime.Recorder is not null || Library is not { } library || _runtime.Services.Find<ReplayWatch>()?.IsActive == true)
         {
             return;
         }

@@ -104,6 +104,8 @@ public sealed class PlayerLevelPanelTests : IDisposable
         Assert.Equal(0, prefs.GetInt("TotalCoins"));
         Assert.Equal(2, prefs.GetInt("UnlockedLevelsCount"));
         Assert.Equal(1, prefs.GetInt("SelectedLevel"));
+        // Not recorded: a replay would drive the shipped level it names, and the last run's file is not this run.
+        Assert.Equal("a level of your own is not recorded", Switchback.Game.Progress.ReplayRecorder.Of(game.Runtime)!.WhyNotSave);
         Assert.DoesNotContain(prefs.All, kv => kv.Key.StartsWith("LevelStars", StringComparison.Ordinal) || kv.Key.StartsWith("LevelBest", StringComparison.Ordinal));
 
         // A player level has no next: Next goes back to the menu, which plays the shipped levels again.
