@@ -24,6 +24,8 @@ public class SettingsScreenTests
         game.Reach("MainMenu");
         game.Use("SettingsButton");
         Assert.True(game.Shown("SettingScreen"));
+        // It opens on a page, never on an empty frame.
+        Assert.True(game.Shown("ControlsScreen"));
         return game;
     }
 

@@ -27,21 +27,39 @@ public static class AdScreens
         dialog.Done();
     }
 
+    /// <summary>The clip's card: its title, a line of text and the progress bar.</summary>
+    private static readonly Vector2 ClipCard = new(640f, 300f);
+
+    /// <summary>The clip's progress bar, a rounded track the accent fills.</summary>
+    private static readonly Vector2 ClipBar = new(520f, 18f);
+
+    private static readonly Vector2 ClipText = new(580f, 70f);
+
+    private static readonly Vector2 ClipSkip = new(200f, 70f);
+
     private static void BuildClip(SceneObject root)
     {
         root.AddComponent(new Canvas { SortOrder = RewardedClipPlayer.SortOrder });
         SceneObject screen = root.CreateUiFill("RewardedClipScreen");
         screen.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.96f));
-        SceneObject card = Hud.Panel(screen, "RewardedClipCard", UiAnchor.Centre, new Vector2(0f, -30f), new Vector2(640f, 300f), new Color(0.13f, 0.2f, 0.3f, 1f));
-        Hud.Label(card, "RewardedClipTitle", "Switchback Garage", Hud.Large, UiAnchor.Top, new Vector2(0f, 30f), new Vector2(600f, 56f), color: Hud.AccentColor);
-        Hud.Label(card, "RewardedClipText", "New locomotives are waiting in the garage.\nWatch to the end for your reward.", Hud.Small, UiAnchor.Centre, new Vector2(0f, 10f), new Vector2(580f, 70f));
-        SceneObject track = card.CreateUi("RewardedClipBar", UiAnchor.Bottom, new Vector2(0f, -34f), new Vector2(520f, 18f));
-        track.AddImage(new Color(1f, 1f, 1f, 0.15f), 9f);
-        UiImage bar = track.CreateUiFill("RewardedClipBarFill").AddImage(Hud.AccentColor, 9f);
+        // The card and its Skip button as one column in the middle, the countdown in the corner.
+        Stack column = Stack.Pinned(screen, "RewardedClipColumn", StackDirection.Down, UiAnchor.Centre, spacing: 2f * Theme.WideGap);
+        SceneObject card = Hud.Panel(column.SceneObject, "RewardedClipCard", UiAnchor.Centre, Vector2.Zero, ClipCard, new Color(0.13f, 0.2f, 0.3f, 1f));
+        Stack lines = Stack.Pinned(card, "RewardedClipLines", StackDirection.Down, UiAnchor.Centre, spacing: 2f * Theme.Gap);
+        float width = ClipCard.X - 2f * Theme.Margin;
+        Widgets.Text(lines.SceneObject, "RewardedClipTitle", "Switchback Garage", TextStyle.Title, new Vector2(width, Theme.TitleLine));
+        Widgets.Text(lines.SceneObject, "RewardedClipText", "New locomotives are waiting in the garage.\nWatch to the end for your reward.", TextStyle.Body, ClipText);
+        SceneObject track = lines.SceneObject.CreateUi("RewardedClipBar", UiAnchor.Centre, Vector2.Zero, ClipBar);
+        track.AddImage(new Color(1f, 1f, 1f, 0.15f), ClipBar.Y / 2f);
+        UiImage bar = track.CreateUiFill("RewardedClipBarFill").AddImage(Hud.AccentColor, ClipBar.Y / 2f);
         bar.FillAmount = 0f;
         bar.CatchesPointer = false;
-        UiText countdown = Hud.Label(screen, "RewardedClipCountdown", "", Hud.Small, UiAnchor.TopRight, new Vector2(-30f, 30f), new Vector2(120f, 30f), UiTextAlign.Right, Hud.DimTextColor);
+        lines.Arrange();
+        var countdownBox = new Vector2(120f, Theme.BodyLine);
+        UiText countdown = Widgets.Text(screen, "RewardedClipCountdown", "", TextStyle.Body.Right.In(Hud.DimTextColor), countdownBox);
+        countdown.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Margin, countdownBox);
         var player = root.AddComponent(new RewardedClipPlayer { ProgressBar = bar, Countdown = countdown });
-        Hud.Button(screen, "RewardedClipSkip", "Skip", UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(200f, 70f), player.Skip, UiIcon.Cross);
+        Widgets.Button(column.SceneObject, "RewardedClipSkip", "Skip", ClipSkip, player.Skip, UiIcon.Cross);
+        column.Arrange();
     }
 }

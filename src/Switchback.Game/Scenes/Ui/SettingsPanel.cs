@@ -65,6 +65,7 @@ internal sealed class SettingsPanel
         UiButton pictureTab = Widgets.Button(tabs.SceneObject, "PictureSettingsButton", "Display", Tab, () => { menu.ShowPage(null); settings.PictureSettingsButtonClick(); });
         UiButton soundTab = Widgets.Button(tabs.SceneObject, "SoundSettingsButton", "Sound", Tab, () => { menu.ShowPage(null); settings.SoundSettingsButtonClick(); }, UiIcon.SoundOn);
         UiButton accessTab = Widgets.Button(tabs.SceneObject, "AccessibilitySettingsButton", "Accessibility", Tab, () => { settings.ClickSound(); menu.ShowPage(accessPage); });
+        menu.FirstPage = controlsPage;
         // In the order of the menu's pages.
         menu.Tabs = [.. new[] { soundTab, pictureTab, controlsTab, accessTab }.Select(t => t.GetComponent<UiImage>()!)];
         Widgets.Button(tabs.SceneObject, "CloseSettingsButton", "Close", Tab, settings.closeSettings, UiIcon.Cross);

@@ -47,7 +47,18 @@ public sealed class SettingsMenu : Component
     /// <summary>Adds a row's way of showing its value; every row is shown again after any change.</summary>
     public void ShowsWith(Action show) => _rows.Add(show);
 
-    protected override void OnEnabled() => Refresh();
+    /// <summary>The page shown when the screen opens with none open: the first of the page buttons.</summary>
+    public SceneObject? FirstPage { get; set; }
+
+    protected override void OnEnabled()
+    {
+        // A page left open stays open; otherwise the screen never opens on an empty page.
+        if (FirstPage is not null && Array.TrueForAll(Pages, p => !p.ActiveSelf))
+        {
+            FirstPage.SetActive(true);
+        }
+        Refresh();
+    }
 
     public void Refresh()
     {
