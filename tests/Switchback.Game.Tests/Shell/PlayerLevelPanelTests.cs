@@ -16,7 +16,7 @@ public sealed class PlayerLevelPanelTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     /// <summary>The main menu on a data folder whose levels/ holds a copy of the first shipped level under another name, and a broken file.</summary>
-    private TestGame Menu(bool withLevels = true)
+    private TestGame Menu(bool withLevels = true, int extra = 0)
     {
         var game = new TestGame(new RuntimeOptions { DataDirectory = _data });
         GameSetup.Register(game.Runtime);
@@ -27,6 +27,10 @@ public sealed class PlayerLevelPanelTests : IDisposable
             Directory.CreateDirectory(folder);
             LevelWriter.Save(content.TrainLevels[0] with { Name = "Sunday Stopper", Description = "Mine." }, Path.Combine(folder, "a-sunday.json"));
             File.WriteAllText(Path.Combine(folder, "b-broken.json"), "{ \"name\": ");
+            for (int i = 0; i < extra; i++)
+            {
+                LevelWriter.Save(content.TrainLevels[0] with { Name = $"Extra {i}" }, Path.Combine(folder, $"c-extra-{i}.json"));
+            }
         }
         Preferences prefs = game.Runtime.Preferences;
         for (int page = 0; page < content.HelpTexts.Count; page++)
@@ -48,6 +52,7 @@ public sealed class PlayerLevelPanelTests : IDisposable
         TestGame game = Menu();
         Assert.Equal("Sunday Stopper", game.TextOf("MyLevel1Name"));
         Assert.False(game.Shown("MyLevel2"));
+        Assert.False(game.Shown("MyLevelsNext")); // one page: no arrows
         Assert.Single(game.LogSink.Texts, t => t.StartsWith("My levels: skipped b-broken.json: ", StringComparison.Ordinal));
         // The shipped levels keep their own unlock.
         Assert.True(game.Shown("LevelButton3Lock"));
@@ -73,6 +78,21 @@ public sealed class PlayerLevelPanelTests : IDisposable
         game.Use("LevelPlayButton");
         Assert.Null(game.Runtime.Services.Get<PlayerLevelRun>().Chosen);
         Assert.Equal(1, game.Runtime.Preferences.GetInt("SelectedLevel"));
+    }
+
+    [Fact]
+    public void More_player_levels_than_a_row_holds_turn_over_in_pages()
+    {
+        TestGame game = Menu(extra: 5);
+        Assert.Equal([true, true, true, true, false, false], Enumerable.Range(1, 6).Select(n => game.Shown($"MyLevel{n}")));
+        game.Use("MyLevelsNext");
+        Assert.Equal([false, false, false, false, true, true], Enumerable.Range(1, 6).Select(n => game.Shown($"MyLevel{n}")));
+        game.Use("MyLevel6");
+        Assert.Equal("My level: Extra 4", game.TextOf("SelectedLevelText"));
+        game.Use("MyLevelsNext"); // past the last page: back to the first
+        Assert.True(game.Shown("MyLevel1"));
+        game.Use("MyLevelsPrevious");
+        Assert.True(game.Shown("MyLevel6") && game.Shown("MyLevel6Selected"));
     }
 
     [Fact]

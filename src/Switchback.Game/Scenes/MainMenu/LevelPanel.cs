@@ -23,8 +23,8 @@ internal static class LevelPanel
     /// <summary>The height of the strip under the levels with the picked level's name and play.</summary>
     private const float InfoStripHeight = 160f;
 
-    /// <summary>How many player levels fit across the panel in one row.</summary>
-    private const int MineColumns = 5;
+    /// <summary>How many player levels show at once; the arrows beside them turn the pages.</summary>
+    private const int MinePerPage = 4;
 
     public static SelectionSceneButtons Build(SceneObject content, IReadOnlyList<TrainLevelRecord> levels, Action? click, IReadOnlyList<PlayerLevel>? mine = null)
     {
@@ -45,22 +45,44 @@ internal static class LevelPanel
         selection.PlayerLevels = mine;
         Stack block = Stack.Pinned(content, "MyLevels", StackDirection.Across, UiAnchor.Bottom, InfoStripHeight + Theme.Gap, Theme.Gap, UiAnchor.Centre);
         Widgets.Text(block.SceneObject, "MyLevelsTitle", "My levels", TextStyle.Value.Left, new Vector2(MineTile.X * 0.75f, MineTile.Y));
-        SceneObject row = block.SceneObject.CreateUi("MyLevelsRow", UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
-        Grid grid = row.AddComponent(new Grid { Columns = MineColumns, Cell = MineTile, Spacing = new Vector2(Theme.Gap / 2f, Theme.Gap / 2f) });
+        // One page of buttons at a time, the arrows turning the pages when there are more.
+        int pages = (mine.Count + MinePerPage - 1) / MinePerPage;
+        UiButton? previous = pages > 1 ? Widgets.Button(block.SceneObject, "MyLevelsPrevious", "", new Vector2(MineTile.Y, MineTile.Y), null, UiIcon.ArrowLeft) : null;
+        float gap = Theme.Gap / 2f;
+        SceneObject holder = block.SceneObject.CreateUi("MyLevelsPages", UiAnchor.Centre, Vector2.Zero, new Vector2(Math.Min(mine.Count, MinePerPage) * (MineTile.X + gap) - gap, MineTile.Y));
+        UiButton? next = pages > 1 ? Widgets.Button(block.SceneObject, "MyLevelsNext", "", new Vector2(MineTile.Y, MineTile.Y), null, UiIcon.ArrowRight) : null;
+        var pageRows = new SceneObject[pages];
         var buttons = new SceneObject?[mine.Count];
-        for (int i = 0; i < mine.Count; i++)
+        for (int p = 0; p < pages; p++)
         {
-            int level = i;
-            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            LevelButton(row, $"MyLevel{number}", MineTile, () => selection.PlayerLevelPressed(level), b =>
+            Stack page = Stack.Pinned(holder, $"MyLevelsPage{(p + 1).ToString(CultureInfo.InvariantCulture)}", StackDirection.Across, UiAnchor.Centre, spacing: gap);
+            for (int i = p * MinePerPage; i < Math.Min(mine.Count, (p + 1) * MinePerPage); i++)
             {
-                Stack line = Stack.Pinned(b, $"MyLevel{number}Line", StackDirection.Across, UiAnchor.Centre);
-                Widgets.Text(line.SceneObject, $"MyLevel{number}Name", mine[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(MineTile.X - 16f, 40f));
-                return line;
-            });
-            buttons[i] = row.Children[^1];
+                int level = i;
+                string number = (i + 1).ToString(CultureInfo.InvariantCulture);
+                LevelButton(page.SceneObject, $"MyLevel{number}", MineTile, () => selection.PlayerLevelPressed(level), b =>
+                {
+                    Stack line = Stack.Pinned(b, $"MyLevel{number}Line", StackDirection.Across, UiAnchor.Centre);
+                    Widgets.Text(line.SceneObject, $"MyLevel{number}Name", mine[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(MineTile.X - 16f, 40f));
+                    return line;
+                });
+                buttons[i] = page.SceneObject.Children[^1];
+            }
+            page.Arrange();
+            pageRows[p] = page.SceneObject;
         }
-        grid.Arrange();
+        int shown = 0;
+        void Show(int p)
+        {
+            shown = (p + pages) % pages;
+            for (int i = 0; i < pages; i++)
+            {
+                pageRows[i].SetActive(i == shown);
+            }
+        }
+        Show(0);
+        previous?.Clicked.Add(() => Show(shown - 1));
+        next?.Clicked.Add(() => Show(shown + 1));
         block.Arrange();
         selection.PlayerLevelButtons = buttons;
     }
