@@ -30,6 +30,9 @@ public sealed record SettingsRecord
 
     public IReadOnlyList<string> LoadingTips { get; set; } = [];
 
+    /// <summary>The loading screen's tips on the way into a bus level.</summary>
+    public IReadOnlyList<string> VehicleLoadingTips { get; set; } = [];
+
     /// <summary>Real seconds the local ad services take to start; the main menu asks every second until they have.</summary>
     public float AdServicesStartSeconds { get; set; } = 1f;
 

@@ -46,14 +46,20 @@ public static class SettingsValidator
         rules.Label("mainMenuName", s.MAIN_MENU_NAME);
         rules.Range("notices.offeredVersion", s.Notices.OfferedVersion, 0, 1_000_000);
         rules.Range("notices.updateSkipCount", s.Notices.UpdateSkipCount, 0, 10_000);
-        rules.Count("loadingTips", s.LoadingTips, 0, 100);
         rules.Range("adServicesStartSeconds", s.AdServicesStartSeconds, 0f, 60f);
-        for (int i = 0; i < s.LoadingTips.Count; i++)
+        Tips(file, rules, "loadingTips", s.LoadingTips);
+        Tips(file, rules, "vehicleLoadingTips", s.VehicleLoadingTips);
+    }
+
+    private static void Tips(string file, ContentRules rules, string field, IReadOnlyList<string> tips)
+    {
+        rules.Count(field, tips, 0, 100);
+        for (int i = 0; i < tips.Count; i++)
         {
-            rules.Text($"loadingTips[{i.ToString(CultureInfo.InvariantCulture)}]", s.LoadingTips[i]);
-            if (string.IsNullOrWhiteSpace(s.LoadingTips[i]))
+            rules.Text($"{field}[{i.ToString(CultureInfo.InvariantCulture)}]", tips[i]);
+            if (string.IsNullOrWhiteSpace(tips[i]))
             {
-                throw new ContentException(file, $"loadingTips[{i.ToString(CultureInfo.InvariantCulture)}]", "the tip is empty");
+                throw new ContentException(file, $"{field}[{i.ToString(CultureInfo.InvariantCulture)}]", "the tip is empty");
             }
         }
     }

@@ -100,6 +100,12 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Contains("destination", editor.Status.Text);
         Assert.Equal("Main", editor.SelectedTrack);
 
+        // A point standing on the one before it: the check's place names the point, and it is selected.
+        editor.Undo();
+        editor.Draft.Change(l => l with { Tracks = [l.Tracks[0] with { Points = [.. l.Tracks[0].Points, l.Tracks[0].Points[^1]] }] });
+        Assert.StartsWith("tracks[0].points[", editor.Check()!.Place);
+        Assert.Equal(("Main", MainTrack(editor).Points.Count - 1), (editor.SelectedTrack, editor.SelectedPoint));
+
         Assert.Null(editor.Save());
         Assert.False(Directory.Exists(PlayerLevels.FolderIn(_data)) && Directory.EnumerateFiles(PlayerLevels.FolderIn(_data)).Any());
     }

@@ -47,7 +47,7 @@ public class SceneLoadingTests
     public void The_bar_and_percentage_follow_the_background_load()
     {
         TestGame game = Game();
-        game.Runtime.Preferences.SetString("QOVASceneToLoadName", "LevelSelection");
+        game.Runtime.Preferences.SetString("QOVASceneToLoadName", "Gameplay");
         game.Runtime.Scenes.LoadNow("QOVAInGameLoadingAnimated");
         var loader = game.Runtime.Scenes.FindOne<ASyncSceneLoader>()!;
         UiImage bar = game.Object("LoadingScaleImage").GetComponent<UiImage>()!;
@@ -60,6 +60,33 @@ public class SceneLoadingTests
         Assert.Equal(((int)(progress * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf("LoadingPercentage"));
         Assert.True(game.Shown("LoadingTip"));
         Assert.NotEqual("", game.TextOf("LoadingTip"));
+    }
+
+    [Theory]
+    [InlineData("Gameplay", "Hold BRAKE early", "PictureStations")]
+    [InlineData("GamePlayNew", "Hold to drive", "PictureBusStops")]
+    [InlineData("ProductPurchaseScene", null, null)]
+    [InlineData("MainMenu", null, null)]
+    [InlineData("LevelSelection", null, null)]
+    public void The_loading_screen_shows_pictures_and_tips_for_where_it_goes(string target, string? aTip, string? aPicture)
+    {
+        TestGame game = Game();
+        game.Runtime.Preferences.SetString("QOVASceneToLoadName", target);
+        game.Runtime.Scenes.LoadNow("QOVAInGameLoadingAnimated");
+        game.Frames(1);
+        var tips = game.Runtime.Scenes.FindOne<RandomHelp>()!.texts;
+        var pictures = game.Runtime.Scenes.FindOne<RandomPictureEnabler>()?.Objects ?? [];
+        if (aTip is null)
+        {
+            Assert.Empty(tips);
+            Assert.False(game.Shown("LoadingPictures"));
+        }
+        else
+        {
+            Assert.Contains(tips, t => t.StartsWith(aTip, StringComparison.Ordinal));
+            Assert.Contains(pictures, p => p?.Name == aPicture);
+        }
+        Assert.Empty(game.Errors);
     }
 
     [Theory]

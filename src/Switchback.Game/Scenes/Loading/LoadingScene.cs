@@ -11,7 +11,8 @@ namespace Switchback.Game.Scenes.Loading;
 
 /// <summary>
 /// "QOVAInGameLoadingAnimated": a dark screen with a spinner, the percentage and a fill bar,
-/// a picture and a tip that change every few seconds, while the stored scene loads behind it.
+/// a picture and a tip for where the player is going that change every few seconds, while the
+/// stored scene loads behind it.
 /// </summary>
 public static class LoadingScene
 {
@@ -20,6 +21,13 @@ public static class LoadingScene
         ("PictureJunctions", "Choose your route at every junction", UiIcon.ArrowRight, new Color(0.2f, 0.45f, 0.75f)),
         ("PictureStations", "Stop inside the platform zone", UiIcon.Home, new Color(0.2f, 0.55f, 0.35f)),
         ("PictureCoins", "Every level completed pays coins", UiIcon.Coin, new Color(0.7f, 0.5f, 0.15f)),
+    ];
+
+    private static readonly (string Name, string Caption, UiIcon Icon, Color Color)[] BusPictures =
+    [
+        ("PictureHoldToDrive", "Hold to drive, let go to stop", UiIcon.ArrowRight, new Color(0.2f, 0.45f, 0.75f)),
+        ("PictureBusStops", "People get on and off at every stop", UiIcon.Home, new Color(0.2f, 0.55f, 0.35f)),
+        ("PictureBusCoins", "Every passenger pays coins", UiIcon.Coin, new Color(0.7f, 0.5f, 0.15f)),
     ];
 
     private static readonly Vector2 PictureSize = new(520f, 200f);
@@ -44,14 +52,21 @@ public static class LoadingScene
         screen.AddComponent(new CanvasGroup { Alpha = 0f });
         UIFade screenFade = screen.AddComponent(new UIFade());
 
+        // Pictures and tips for where the player is going: the train's on the way into a train
+        // level, the bus's into a bus level, none on the way to the menus or the store.
+        SceneName target = scene.Runtime.Preferences.Get(PrefKeys.SceneToLoad) is var stored && stored.Length > 0 ? new SceneName(stored) : SceneNames.MainMenu;
+        bool train = target == SceneNames.Gameplay, bus = target == SceneNames.GamePlayNew;
+        var shown = train ? Pictures : bus ? BusPictures : [];
+        IReadOnlyList<string> tips = train ? content.Settings.LoadingTips : bus ? content.Settings.VehicleLoadingTips : [];
+
         // The middle of the screen, top to bottom: the picture, the spinner with the percentage, the bar.
         Stack column = Stack.Pinned(screen, "LoadingColumn", StackDirection.Down, UiAnchor.Centre, spacing: Theme.WideGap);
         SceneObject pictures = column.SceneObject.CreateUi("LoadingPictures", UiAnchor.Centre, Vector2.Zero, PictureSize);
         pictures.AddComponent(new CanvasGroup());
-        var pictureObjects = new SceneObject?[Pictures.Length];
-        for (int i = 0; i < Pictures.Length; i++)
+        var pictureObjects = new SceneObject?[shown.Length];
+        for (int i = 0; i < shown.Length; i++)
         {
-            var (name, caption, icon, color) = Pictures[i];
+            var (name, caption, icon, color) = shown[i];
             SceneObject card = Hud.Panel(pictures, name, UiAnchor.Centre, Vector2.Zero, PictureSize, color.WithAlpha(0.9f));
             card.GetComponent<UiImage>()!.CatchesPointer = false;
             Stack lines = Stack.Pinned(card, name + "Lines", StackDirection.Down, UiAnchor.Top, Theme.WideGap, Theme.Margin);
@@ -62,6 +77,7 @@ public static class LoadingScene
         }
         pictures.AddComponent(new UIFade { TextIn = true });
         pictures.AddComponent(new RandomPictureEnabler { Objects = pictureObjects });
+        pictures.SetActive(shown.Length > 0);
 
         Stack progress = Stack.Across(column.SceneObject, "LoadingProgress", Theme.WideGap);
         LoadingSpinner spinner = LoadingSpinner.Build(progress.SceneObject, "CircleLoadingEffect", 34f, 10, Hud.AccentColor);
@@ -85,7 +101,7 @@ public static class LoadingScene
         tipText.Color = Hud.DimTextColor;
         tip.AddComponent(new CanvasGroup());
         tip.AddComponent(new UIFade { TextIn = true });
-        tip.AddComponent(new RandomHelp { texts = content.Settings.LoadingTips.ToArray() });
+        tip.AddComponent(new RandomHelp { texts = tips.ToArray() });
 
         var loader = canvas.AddComponent(new ASyncSceneLoader
         {

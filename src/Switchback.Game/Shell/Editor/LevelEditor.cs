@@ -31,6 +31,9 @@ public sealed class LevelEditor : Component
 
     public const float FieldOfView = 50f;
 
+    /// <summary>Canvas units at the top of the screen taken by the title bar and the selection line.</summary>
+    public const float TitleBand = 60f;
+
     public required SceneObject CameraObject { get; init; }
 
     public required MeshRenderer Map { get; init; }
@@ -57,6 +60,7 @@ public sealed class LevelEditor : Component
     private (string Track, int Index)? _dragging;
     private TrainLevelRecord? _drawn;
     private Vector2 _drawnCanvas;
+    private (string?, int) _drawnSelection;
 
     protected override void OnCreated()
     {
@@ -89,7 +93,7 @@ public sealed class LevelEditor : Component
             View = View with { Centre = View.Centre + pan * View.HalfHeightOnGround * Runtime.Clock.UnscaledDelta };
         }
         CameraObject.Transform.SetPositionAndRotation(View.CameraPosition, GroundView.LookingDown);
-        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize)
+        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint))
         {
             Redraw();
         }
@@ -396,7 +400,9 @@ public sealed class LevelEditor : Component
         Vector2 min = points.Count > 0 ? points.Aggregate(Vector2.Min) : new Vector2(-100f, -100f);
         Vector2 max = points.Count > 0 ? points.Aggregate(Vector2.Max) : new Vector2(100f, 100f);
         // The toolbar covers the left of the screen: leave it room.
-        View = GroundView.Fitting(min, max, FieldOfView, Runtime.Ui.CanvasSize, 1.6f);
+        GroundView fitted = GroundView.Fitting(min, max, FieldOfView, Runtime.Ui.CanvasSize, 1.6f);
+        // The screen's title bar covers its top: the level sits a little lower, under it.
+        View = fitted with { Centre = fitted.Centre + new Vector2(0f, TitleBand / 2f * fitted.UnitsPerCanvasUnit) };
     }
 
     public void NextTrack()
@@ -556,6 +562,7 @@ public sealed class LevelEditor : Component
     {
         _drawn = Draft.Level;
         _drawnCanvas = View.CanvasSize;
+        _drawnSelection = (SelectedTrack, SelectedPoint);
         // Sizes follow the view's scale, so marks stay readable at any zoom.
         float unit = View.UnitsPerCanvasUnit;
         var b = new MeshBuilder();
