@@ -30,6 +30,11 @@ public class StopCueTests
         drive.Game.Until(() => { drive.Step(); Assert.Equal(limit.HasTrain, Sign()); return limit.HasTrain; }, "the train in the limit", 60 * 120);
         drive.Game.Frames(2);
         Assert.True(Sign());
+        // Beside the speed readout on its right, level with it, never over it.
+        PixelRect sign = drive.Game.Runtime.Ui.RectOf(drive.Game.Object("LimitSign"));
+        PixelRect speed = drive.Game.Runtime.Ui.RectOf(drive.Game.Object("SpeedPanel"));
+        Assert.InRange(sign.X - (speed.X + speed.Width), 1f, 40f);
+        Assert.Equal(speed.Centre.Y, sign.Centre.Y, 1f);
         drive.Game.Until(() => { drive.Step(); return !limit.HasTrain; }, "the train out of the limit", 60 * 120);
         drive.Game.Frames(2);
         Assert.False(Sign());

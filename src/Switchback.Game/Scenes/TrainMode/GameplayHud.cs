@@ -28,6 +28,7 @@ internal sealed class GameplayHud
 
     public required SceneObject Canvas { get; init; }
     public required SceneObject TrainControls { get; init; }
+    public required SceneObject SpeedPanel { get; init; }
     public required UiText TimerText { get; init; }
     public required SceneObject HurryText { get; init; }
     public required UiText TimeText { get; init; }
@@ -89,7 +90,7 @@ internal sealed class GameplayHud
         popupText.Color = Color.Green;
         popup.AddComponent(new RiseAndFade());
 
-        SceneObject controls = DriverControls(canvas, controller, scene, cabView);
+        (SceneObject controls, SceneObject speedPanel) = DriverControls(canvas, controller, scene, cabView);
         SceneObject routes = controls.GetComponentInChildren<TrackSelector>()!.SceneObject;
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
@@ -114,6 +115,7 @@ internal sealed class GameplayHud
         {
             Canvas = canvas,
             TrainControls = controls,
+            SpeedPanel = speedPanel,
             TimerText = timerText,
             HurryText = hurry,
             TimeText = timeText,
@@ -176,7 +178,7 @@ internal sealed class GameplayHud
     }
 
     /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer and the route buttons between.</summary>
-    private static SceneObject DriverControls(SceneObject canvas, GameplayController controller, Scene scene, CabView cabView)
+    private static (SceneObject Controls, SceneObject SpeedPanel) DriverControls(SceneObject canvas, GameplayController controller, Scene scene, CabView cabView)
     {
         SceneObject controls = canvas.CreateUiFill("TrainControls");
         Stack left = Stack.Pinned(controls, "LeftThumb", StackDirection.Across, UiAnchor.BottomLeft, Theme.ThumbMargin);
@@ -192,7 +194,7 @@ internal sealed class GameplayHud
         UiSlider slider = ThrottleSlider(throttle.SceneObject);
         // Between the thumbs: the route choice over the speedometer.
         TrackSelector selector = RouteButtons(middle.SceneObject);
-        (_, _, UiText speedText) = Widgets.Readout(middle.SceneObject, "SpeedPanel", new Vector2(240f, 96f), "SpeedCaption", "SPEED", "SpeedText", "0 km/h", TextStyle.BigValue, valueLine: 56f);
+        (SceneObject speedPanel, _, UiText speedText) = Widgets.Readout(middle.SceneObject, "SpeedPanel", new Vector2(240f, 96f), "SpeedCaption", "SPEED", "SpeedText", "0 km/h", TextStyle.BigValue, valueLine: 56f);
         var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f, Channel = SoundChannel.EngineAndTrack });
         var input = controls.AddComponent(new InputController { Controller = controller, SpeedControl = slider, SpeedText = speedText, TrainEngineSound = engineSound });
         slider.ValueChanged.Add(_ => input.SpeedChanged());
@@ -228,7 +230,7 @@ internal sealed class GameplayHud
             .Click(GameActions.RouteCentre, selector.CentreButton)
             .Click(GameActions.RouteRight, selector.RightButton)
             .Click(GameActions.CabView, cab.SceneObject);
-        return controls;
+        return (controls, speedPanel);
     }
 
     /// <summary>A pedal under a thumb: brake or power.</summary>

@@ -8,20 +8,25 @@ namespace Switchback.Game.Scenes.TrainMode;
 /// <summary>The track-side cue under the key legend, part of the driver's controls so it shows only while driving.</summary>
 internal static class TrackSideHud
 {
-    public static TrackSideCue Build(SceneObject controls)
+    private static readonly Vector2 CueSize = new(560f, 48f);
+
+    public static TrackSideCue Build(SceneObject controls, SceneObject speedPanel)
     {
-        SceneObject cue = controls.CreateUi("TrackSideCue", UiAnchor.Top, new Vector2(0f, 152f), new Vector2(560f, 48f));
-        SceneObject panel = Hud.Panel(cue, "TrackSideCuePanel", UiAnchor.Centre, Vector2.Zero, new Vector2(560f, 48f));
+        // Under the top bar and the key legend's line.
+        SceneObject cue = controls.CreatePinned("TrackSideCue", UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, CueSize);
+        SceneObject panel = Hud.Panel(cue, "TrackSideCuePanel", UiAnchor.Centre, Vector2.Zero, CueSize);
         UiImage background = panel.GetComponent<UiImage>()!;
         background.CatchesPointer = false;
         UiText text = Hud.Label(cue, "TrackSideCueText", "", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(540f, 40f));
-        return cue.AddComponent(new TrackSideCue { Text = text, Background = background, LimitSign = LimitSign(controls) });
+        return cue.AddComponent(new TrackSideCue { Text = text, Background = background, LimitSign = LimitSign(speedPanel) });
     }
 
     /// <summary>The round limit sign, right of the speedometer: a red ring round the limit in black on white.</summary>
-    private static SceneObject LimitSign(SceneObject controls)
+    private static SceneObject LimitSign(SceneObject speedPanel)
     {
-        SceneObject sign = controls.CreateUi("LimitSign", UiAnchor.Bottom, new Vector2(172f, -36f), new Vector2(76f, 76f));
+        var size = new Vector2(76f, 76f);
+        SceneObject sign = speedPanel.CreateChild("LimitSign");
+        sign.AddComponent(new UiRect()).Beside(UiAnchor.Right, Theme.Gap, size);
         sign.AddImage(new Color(0.8f, 0.08f, 0.06f), 0f, UiIcon.Circle).CatchesPointer = false;
         SceneObject face = sign.CreateUi("LimitSignFace", UiAnchor.Centre, Vector2.Zero, new Vector2(58f, 58f));
         face.AddImage(Color.White, 0f, UiIcon.Circle).CatchesPointer = false;

@@ -81,7 +81,7 @@ public static class TrainGameplayScene
         GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
         GiftCardPanel.Build(scene, hud.Canvas, screens, content);
         (GamePlaySceneBackHandler backKey, SceneObject crash, ObjectTemplate explosion) = frame.Finish(scene, sounds, hud.Help);
-        TrackSideHud.Build(hud.TrainControls);
+        TrackSideHud.Build(hud.TrainControls, hud.SpeedPanel);
         TutotialManager tutorial = TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
         HelpQueue(gameplay, hud, controller, panels, backKey, tutorial);
         gameplay.AddComponent(new ReadoutsUnderResults
