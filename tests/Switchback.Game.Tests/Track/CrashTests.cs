@@ -55,6 +55,11 @@ public class CrashTests
         Assert.True(Vector3.Distance(impact, rock.Transform.Position) < 8f, $"the explosion at {impact} is by the rocks at {rock.Transform.Position}");
         Assert.True(explosion.GetComponent<AudioSource>()!.IsPlaying, "the crash is heard");
         Assert.True(d.Game.Object("Crash").ActiveSelf);
+        // The title reads in the upper half, under the top bar, wholly inside the window.
+        PixelRect title = d.Game.Runtime.Ui.RectOf(d.Game.Object("CrashTitle"));
+        PixelRect bar = d.Game.Runtime.Ui.RectOf(d.Game.Object("TimerPanel"));
+        Vector2 window = d.Game.Runtime.Ui.CanvasSize;
+        Assert.True(title.Y >= bar.Y + bar.Height && title.Centre.Y < window.Y / 2f && title.X >= 0f && title.X + title.Width <= window.X, $"CRASH! at {title}");
         Assert.Equal(0f, d.Train.Speed);
         Assert.True(d.Train.BrakesApplied);
         Assert.False(gp.TrainControls!.ActiveSelf);

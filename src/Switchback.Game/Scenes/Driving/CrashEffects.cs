@@ -71,7 +71,10 @@ internal static class CrashEffects
         SceneObject crash = scene.CreateCanvas("Crash", sortOrder: -1);
         SceneObject tint = crash.CreateUiFill("CrashTint");
         tint.AddImage(new Color(0.75f, 0.05f, 0.02f, 0.16f)).CatchesPointer = false;
-        Hud.Label(tint, "CrashTitle", "CRASH!", 96f, UiAnchor.Centre, new Vector2(0f, -120f), new Vector2(700f, 120f), color: new Color(1f, 0.92f, 0.85f));
+        // Under the HUD's top bar and key legend, where the eye goes first, above the failed panel's buttons.
+        var titleBox = new Vector2(700f, 120f);
+        UiText title = Widgets.Text(tint, "CrashTitle", "CRASH!", TextStyle.Hero.In(new Color(1f, 0.92f, 0.85f)) with { Size = 96f }, titleBox);
+        title.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, titleBox);
         crash.SetActive(false);
         return crash;
     }
