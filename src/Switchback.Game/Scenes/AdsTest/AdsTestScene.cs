@@ -28,7 +28,7 @@ public static class AdsTestScene
         AdCallingTestJS calls = services.AddComponent(new AdCallingTestJS());
         // The icon notice sits where the scene's marker says; the demo label marks the screen as a test screen.
         SceneObject iconPlace = scene.CreateObject("IconAdPosition");
-        iconPlace.Transform.SetPositionAndRotation(new Vector3(0f, 2f, 5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        iconPlace.Transform.SetPositionAndRotation(new Vector3(0f, 2f, 5f), Quaternion.CreateFromAxisAngle(new Vector3(0f, 1f, 0f), MathF.PI / 4f));
         scene.CreateObject("IconAd").AddComponent(new IconAdPosition());
         services.AddComponent(new DevTools.DemoScript());
 

@@ -48,7 +48,7 @@ internal sealed class VehicleHud
         // the panel instead of running into it.
         var rise = new RiseAndFade { Seconds = 1.6f };
         SceneObject popup = coins.CreateChild("PickDropRewardText");
-        popup.AddComponent(new UiRect { AreaMin = Vector2.UnitY, AreaMax = Vector2.UnitY, Pivot = Vector2.Zero, Offset = new Vector2(Theme.Margin / 2f, Theme.Gap / 2f + rise.Rise), Size = new Vector2(260f, 40f) });
+        popup.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = new Vector2(0f, 1f), Pivot = Vector2.Zero, Offset = new Vector2(Theme.Margin / 2f, Theme.Gap / 2f + rise.Rise), Size = new Vector2(260f, 40f) });
         UiText popupText = popup.AddText(GamePlayControllerNew.RewardNotice(10), TextStyle.Value.Size, UiTextAlign.Left);
         popupText.Color = Hud.AccentColor;
         popup.AddComponent(rise);
