@@ -21,8 +21,6 @@ public class MeaningColoursTests
     /// <summary>Apart enough at a glance: about a third of the way from black to white in lightness alone.</summary>
     private const float Apart = 40f;
 
-    private static readonly Color White = new(0.96f, 0.97f, 0.98f);
-
     public static TheoryData<ColourPalette, string> ForWhom => new()
     {
         { ColourPalette.Standard, "none" },
@@ -60,24 +58,16 @@ public class MeaningColoursTests
     {
         foreach (Meaning cue in new[] { Meaning.Warning, Meaning.Kept })
         {
-            Assert.True(Contrast(White, MeaningColours.Of(cue, palette)) >= 4.5f, $"{palette} {cue}");
+            Assert.True(Contrast.Ratio(Contrast.LightInk, MeaningColours.Of(cue, palette)) >= 4.5f, $"{palette} {cue}");
         }
         // The standard green is the route rule's own colour; its state shows by the check mark as well.
         foreach (Meaning button in palette == ColourPalette.Standard ? new[] { Meaning.Ready } : new[] { Meaning.Ready, Meaning.Chosen })
         {
-            Assert.True(Contrast(White, MeaningColours.Of(button, palette)) >= 3f, $"{palette} {button}");
+            Assert.True(Contrast.Ratio(Contrast.LightInk, MeaningColours.Of(button, palette)) >= 3f, $"{palette} {button}");
         }
     }
 
     private static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-
-    private static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
-
-    private static float Contrast(Color a, Color b)
-    {
-        float la = Luminance(a), lb = Luminance(b);
-        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
-    }
 
     /// <summary>Linear RGB as the eyes named see it.</summary>
     private static float[] Seen(Color c, string eyes)
