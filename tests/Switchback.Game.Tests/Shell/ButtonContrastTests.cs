@@ -13,17 +13,7 @@ namespace Switchback.Game.Tests.Shell;
 /// </summary>
 public class ButtonContrastTests
 {
-    public static TheoryData<string> Scenes()
-    {
-        var game = new TestGame();
-        GameSetup.Register(game.Runtime);
-        var data = new TheoryData<string>();
-        foreach (string name in game.Runtime.Scenes.Names.Order(StringComparer.Ordinal))
-        {
-            data.Add(name);
-        }
-        return data;
-    }
+    public static TheoryData<string> Scenes() => RegisteredScenes.Names();
 
     [Fact]
     public void The_rule_picks_the_ink_that_reads_on_every_face_the_game_uses()

@@ -14,17 +14,7 @@ namespace Switchback.Game.Tests.Shell;
 /// </summary>
 public class WiringTests
 {
-    public static TheoryData<string> Scenes()
-    {
-        var game = new TestGame();
-        GameSetup.Register(game.Runtime);
-        var data = new TheoryData<string>();
-        foreach (string name in game.Runtime.Scenes.Names.Order(StringComparer.Ordinal))
-        {
-            data.Add(name);
-        }
-        return data;
-    }
+    public static TheoryData<string> Scenes() => RegisteredScenes.Names();
 
     [Theory]
     [MemberData(nameof(Scenes))]
