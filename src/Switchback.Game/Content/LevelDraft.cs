@@ -8,7 +8,7 @@ namespace Switchback.Game.Content;
 /// the steps undone. Points snap to a grid on the ground and to a point already there, so two
 /// tracks meet exactly where a junction needs them to.
 /// </summary>
-public sealed class LevelDraft
+public sealed partial class LevelDraft
 {
     /// <summary>Grid spacing on the ground, in track distance units.</summary>
     public const float Grid = 10f;
