@@ -59,12 +59,16 @@ internal static class LevelPanel
         yield return Badge(row, "LevelRow" + number + suffix, icon, color);
     }
 
+    private static readonly Vector2 BadgeSize = new(34f, 34f);
+    private static readonly Vector2 BadgeIcon = new(22f, 22f);
+    private static readonly Color BadgeBacking = new(0.02f, 0.03f, 0.05f, 0.8f);
+
     /// <summary>A small round badge in a level button's top right corner.</summary>
     private static SceneObject Badge(SceneObject button, string name, UiIcon icon, Color color)
     {
-        SceneObject badge = button.CreatePinned(name, UiAnchor.TopRight, Theme.Tight * 2f, new Vector2(34f, 34f));
-        badge.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.8f), 17f).CatchesPointer = false;
-        badge.CreatePinned(name + "Icon", UiAnchor.Centre, 0f, new Vector2(22f, 22f)).AddImage(color, 0f, icon).CatchesPointer = false;
+        SceneObject badge = button.CreatePinned(name, UiAnchor.TopRight, Theme.Tight * 2f, BadgeSize);
+        badge.AddImage(BadgeBacking, BadgeSize.X / 2f).CatchesPointer = false;
+        badge.CreatePinned(name + "Icon", UiAnchor.Centre, 0f, BadgeIcon).AddImage(color, 0f, icon).CatchesPointer = false;
         badge.SetActive(false);
         return badge;
     }
