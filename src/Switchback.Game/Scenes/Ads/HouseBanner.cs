@@ -26,7 +26,7 @@ public static class HouseBanner
         strip.GetComponent<UiImage>()!.CornerRadius = 10f;
         Stack line = Stack.Pinned(strip, "HouseBannerLine", StackDirection.Across, UiAnchor.Left, Theme.Gap / 2f, Theme.Gap / 2f);
         line.SceneObject.CreateUi("HouseBannerIcon", UiAnchor.Centre, Vector2.Zero, new Vector2(20f, 20f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        Widgets.Text(line.SceneObject, "HouseBannerText", "New locomotives in the garage - gift cards in the store", TextStyle.Caption.In(Hud.TextColor), new Vector2(440f, 24f));
+        Widgets.Text(line.SceneObject, "HouseBannerText", "New locomotives in the garage - liveries and horns in the store", TextStyle.Caption.In(Hud.TextColor), new Vector2(440f, 24f));
         line.Arrange();
     }
 }
