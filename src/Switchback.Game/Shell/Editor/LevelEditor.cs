@@ -13,6 +13,22 @@ public enum EditorTool
     AddPoint,
     Move,
     Delete,
+
+    /// <summary>Puts a new object of the chosen kind on the track nearest the press (stations move there).</summary>
+    Place,
+
+    /// <summary>Selects the object nearest the press.</summary>
+    Pick,
+}
+
+/// <summary>The toolbar's pages, in the order of their tabs and of their keys (1 to 5).</summary>
+public enum EditorPage
+{
+    Track,
+    Junctions,
+    Stations,
+    Hazards,
+    Level,
 }
 
 /// <summary>
@@ -21,7 +37,7 @@ public enum EditorTool
 /// so it can be undone; an edit the level cannot take is refused with a line in the status text and
 /// changes nothing.
 /// </summary>
-public sealed class LevelEditor : Component
+public sealed partial class LevelEditor : Component
 {
     /// <summary>A press this close to a point (canvas units) picks it.</summary>
     public const float PickReach = 24f;
@@ -47,7 +63,16 @@ public sealed class LevelEditor : Component
     /// <summary>How many help pages the content holds (an indicator may name any of them).</summary>
     public required int HelpPages { get; init; }
 
+    /// <summary>Canvas units round the screen's edges the toolbar, the forms and the foot lines cover (left, top, right, bottom): the map is fitted inside them.</summary>
+    public Vector4 MapInsets { get; init; } = new(0f, TitleBand, 0f, 0f);
+
     public LevelDraft Draft { get; private set; } = null!;
+
+    /// <summary>The toolbar page showing.</summary>
+    public EditorPage Page { get; private set; } = EditorPage.Track;
+
+    /// <summary>Raised when another page is shown (the screen swaps its tools, form and keys).</summary>
+    public event Action<EditorPage>? PageShown;
 
     public EditorTool Tool { get; private set; } = EditorTool.AddPoint;
 
@@ -116,6 +141,10 @@ public sealed class LevelEditor : Component
         }
         else if (!control)
         {
+            for (int i = 0; i < PageKeys.Length; i++)
+            {
+                if (input.WasPressed(PageKeys[i])) { ShowPage((EditorPage)i); }
+            }
             if (input.WasPressed(Key.A)) { Choose(EditorTool.AddPoint); }
             if (input.WasPressed(Key.M)) { Choose(EditorTool.Move); }
             if (input.WasPressed(Key.Backspace)) { DeleteSelected(); }
@@ -193,8 +222,34 @@ public sealed class LevelEditor : Component
         {
             EditorTool.AddPoint => "Add point: press on the ground to add a point to the end of the selected track.",
             EditorTool.Move => "Move: drag a point to where it belongs.",
-            _ => "Delete: press a point to delete it.",
+            EditorTool.Delete => "Delete: press a point to delete it.",
+            EditorTool.Place => "Place: press beside a track to put it there.",
+            _ => "Pick: press a mark on the map to select it.",
         });
+    }
+
+    /// <summary>What the status line says as a page is shown: what the page is for.</summary>
+    public static string PageHint(EditorPage page) => page switch
+    {
+        EditorPage.Track => "Track: add, move and delete points; make, split and join tracks.",
+        EditorPage.Junctions => "Junctions: where tracks meet, the choices the driver has and the marked route.",
+        EditorPage.Stations => "Stations: choose one to place and press beside a track; Pick to select one and set it up on the right.",
+        EditorPage.Hazards => "Hazards: choose what to place and press beside a track; Pick to select one and set it up on the right.",
+        _ => "Level: its name, description, time, reward and scenery, on the right.",
+    };
+
+    private static readonly Key[] PageKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+
+    /// <summary>Shows a page of the toolbar; the track page takes up the point tools again.</summary>
+    public void ShowPage(EditorPage page)
+    {
+        Page = page;
+        PageShown?.Invoke(page);
+        if (page == EditorPage.Track && Tool is EditorTool.Place or EditorTool.Pick)
+        {
+            Tool = EditorTool.AddPoint;
+        }
+        Say(PageHint(page));
     }
 
     public void Select(string track, int point)
@@ -399,10 +454,10 @@ public sealed class LevelEditor : Component
         var points = Draft.Level.Tracks.SelectMany(t => t.Points).Select(p => new Vector2(p.X, p.Z)).ToList();
         Vector2 min = points.Count > 0 ? points.Aggregate(Vector2.Min) : new Vector2(-100f, -100f);
         Vector2 max = points.Count > 0 ? points.Aggregate(Vector2.Max) : new Vector2(100f, 100f);
-        // The toolbar covers the left of the screen: leave it room.
-        GroundView fitted = GroundView.Fitting(min, max, FieldOfView, Runtime.Ui.CanvasSize, 1.6f);
-        // The screen's title bar covers its top: the level sits a little lower, under it.
-        View = fitted with { Centre = fitted.Centre + new Vector2(0f, TitleBand / 2f * fitted.UnitsPerCanvasUnit) };
+        // The toolbar, the forms and the foot lines cover the screen's edges: the level fits between them.
+        Vector2 canvas = Runtime.Ui.CanvasSize;
+        var area = new PixelRect(MapInsets.X, MapInsets.Y, MathF.Max(100f, canvas.X - MapInsets.X - MapInsets.Z), MathF.Max(100f, canvas.Y - MapInsets.Y - MapInsets.W));
+        View = GroundView.FittingIn(min, max, FieldOfView, canvas, area);
     }
 
     public void NextTrack()
@@ -448,7 +503,9 @@ public sealed class LevelEditor : Component
     {
         EditorTool.AddPoint => "Add point",
         EditorTool.Move => "Move",
-        _ => "Delete point",
+        EditorTool.Delete => "Delete point",
+        EditorTool.Place => "Place",
+        _ => "Pick",
     };
 
     private void KeepSelection()
