@@ -3,6 +3,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell.Keys;
 using Switchback.Game.Shell.Menus;
 
 namespace Switchback.Game.Scenes.MainMenu;
@@ -40,7 +41,43 @@ internal static class LevelPanel
         {
             MyLevels(content, selection, mine);
         }
+        var marks = new SceneObject[levels.Count][];
+        for (int i = 0; i < levels.Count; i++)
+        {
+            marks[i] = [.. NextBadges(content, i)];
+        }
+        content.AddComponent(new NextLevelMark { Selection = selection, Marks = marks });
         return selection;
+    }
+
+    /// <summary>The check of a level completed.</summary>
+    internal static readonly Color GoodColor = new(0.45f, 0.86f, 0.5f);
+
+    /// <summary>The "next" badges of level <paramref name="index"/> (0-based), one on its tile and one on its row, hidden.</summary>
+    internal static IEnumerable<SceneObject> NextBadges(SceneObject content, int index) => Badges(content, index, "Next", UiIcon.Play, Hud.AccentColor);
+
+    /// <summary>Badges of level <paramref name="index"/> (0-based) named after its buttons with <paramref name="suffix"/>, one in each button style, hidden.</summary>
+    internal static IEnumerable<SceneObject> Badges(SceneObject content, int index, string suffix, UiIcon icon, Color color)
+    {
+        string number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        SceneObject tile = content.FindChild("LevelButtonsSimple")!.FindChild("LevelButton" + number)!;
+        SceneObject row = content.FindChild("LevelButtonsList")!.FindChild("LevelRow" + number)!;
+        yield return Badge(tile, "LevelButton" + number + suffix, icon, color);
+        yield return Badge(row, "LevelRow" + number + suffix, icon, color);
+    }
+
+    private static readonly Vector2 BadgeSize = new(34f, 34f);
+    private static readonly Vector2 BadgeIcon = new(22f, 22f);
+    private static readonly Color BadgeBacking = new(0.02f, 0.03f, 0.05f, 0.8f);
+
+    /// <summary>A small round badge in a level button's top right corner.</summary>
+    private static SceneObject Badge(SceneObject button, string name, UiIcon icon, Color color)
+    {
+        SceneObject badge = button.CreatePinned(name, UiAnchor.TopRight, Theme.Tight * 2f, BadgeSize);
+        badge.AddImage(BadgeBacking, BadgeSize.X / 2f).CatchesPointer = false;
+        badge.CreatePinned(name + "Icon", UiAnchor.Centre, 0f, BadgeIcon).AddImage(color, 0f, icon).CatchesPointer = false;
+        badge.SetActive(false);
+        return badge;
     }
 
     /// <summary>
@@ -67,7 +104,7 @@ internal static class LevelPanel
             {
                 int level = i;
                 string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-                LevelButton(page.SceneObject, $"MyLevel{number}", MineTile, () => selection.PlayerLevelPressed(level), b =>
+                LevelButton(page.SceneObject, $"MyLevel{number}", MineTile, () => selection.PlayerLevelPressed(level), () => selection.PlayerLevelSelected(level), b =>
                 {
                     Stack line = Stack.Pinned(b, $"MyLevel{number}Line", StackDirection.Across, UiAnchor.Centre);
                     Widgets.Text(line.SceneObject, $"MyLevel{number}Name", mine[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(MineTile.X - 16f, 40f));
@@ -114,7 +151,7 @@ internal static class LevelPanel
         {
             int level = i;
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            LevelButton(tiles.SceneObject, $"LevelButton{number}", Tile, () => selection.LevelButtonPressed(level), b =>
+            LevelButton(tiles.SceneObject, $"LevelButton{number}", Tile, () => selection.LevelButtonPressed(level), () => selection.LevelDidSelected(level), b =>
             {
                 Stack lines = Stack.Pinned(b, $"LevelButton{number}Lines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
                 Widgets.Text(lines.SceneObject, $"LevelButton{number}Number", number, TextStyle.BigValue with { Size = 54f }, new Vector2(Tile.X - 20f, 64f));
@@ -122,7 +159,7 @@ internal static class LevelPanel
                 Stars(b, $"LevelButton{number}Stars", records?.Stars(level) ?? 0, UiAnchor.Bottom, 14f);
                 return lines;
             });
-            LevelButton(rows.SceneObject, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), b =>
+            LevelButton(rows.SceneObject, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), () => selection.LevelDidSelected(level), b =>
             {
                 Stack line = Stack.Pinned(b, $"LevelRow{number}Line", StackDirection.Across, UiAnchor.Left, Theme.WideGap);
                 Widgets.Text(line.SceneObject, $"LevelRow{number}Label", $"{number}.  {names[level]}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f));
@@ -175,11 +212,12 @@ internal static class LevelPanel
     private static readonly Color LockVeil = new(0.02f, 0.03f, 0.05f, 0.3f);
     private const float LockIcon = 30f;
 
-    /// <summary>One level button: its content, the mark of the level picked and the lock cover.</summary>
-    internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Func<SceneObject, Stack> fill)
+    /// <summary>One level button: its content, the mark of the level picked and the lock cover; the focus reaching it picks it (<paramref name="onFocus"/>).</summary>
+    internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Action onFocus, Func<SceneObject, Stack> fill)
     {
         UiButton button = Widgets.Button(parent, name, "", size, onClick);
         SceneObject o = button.SceneObject;
+        o.AddComponent(new SelectsOnFocus { Selected = onFocus });
         // The button's own parts (its highlight, mark and lock) are pinned; the content is a stack of its own.
         Stack content = fill(o);
         content.Arrange();
