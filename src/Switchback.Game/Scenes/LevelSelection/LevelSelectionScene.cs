@@ -69,10 +69,12 @@ public static class LevelSelectionScene
             last[i] = [.. LevelPanel.Badges(area, i, "LastDone", UiIcon.Check, LevelPanel.GoodColor)];
             next[i] = [.. LevelPanel.NextBadges(area, i)];
         }
-        // On a backing of its own between the levels and the picked level's strip, so it reads over the passing train.
-        SceneObject progress = area.CreatePinned("LevelProgress", UiAnchor.Bottom, 172f, new Vector2(640f, 44f));
-        progress.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
-        UiText summary = Widgets.Text(progress, "LevelProgressText", "", TextStyle.Body, new Vector2(640f - 2f * Theme.Pad, 36f));
+        // A small line over the picked level's name, inside the strip: the view between the levels
+        // and the strip stays clear for the bus waiting at its stop.
+        SceneObject name = selection.SelectedLevelText!.SceneObject;
+        Vector2 line = new(name.GetComponent<UiRect>()!.Size.X, 22f);
+        UiText summary = Widgets.Text(name, "LevelProgressText", "", TextStyle.Caption.Left.In(Hud.AccentColor), line);
+        summary.GetComponent<UiRect>()!.Pin(UiAnchor.Top, 0f, line);
         area.AddComponent(new LevelProgressMarks
         {
             Selection = selection,

@@ -22,7 +22,14 @@ internal static class LevelPanel
     private static readonly Vector2 MineTile = new(200f, 56f);
 
     /// <summary>The height of the strip under the levels with the picked level's name and play.</summary>
-    private const float InfoStripHeight = 160f;
+    private const float InfoStripHeight = 172f;
+
+    /// <summary>The picked level's description: up to two lines, from this far above the screen's bottom.</summary>
+    private const float DescriptionAbove = 96f;
+    private const float DescriptionHeight = 50f;
+
+    /// <summary>"My levels" sits this far above the bottom, between the levels and the strip.</summary>
+    private const float MyLevelsAbove = 176f;
 
     /// <summary>How many player levels show at once; the arrows beside them turn the pages.</summary>
     private const int MinePerPage = 4;
@@ -80,7 +87,7 @@ internal static class LevelPanel
     private static void MyLevels(SceneObject content, SelectionSceneButtons selection, IReadOnlyList<PlayerLevel> mine)
     {
         selection.PlayerLevels = mine;
-        Stack block = Stack.Pinned(content, "MyLevels", StackDirection.Across, UiAnchor.Bottom, InfoStripHeight + Theme.Gap, Theme.Gap, UiAnchor.Centre);
+        Stack block = Stack.Pinned(content, "MyLevels", StackDirection.Across, UiAnchor.Bottom, MyLevelsAbove, Theme.Gap, UiAnchor.Centre);
         Widgets.Text(block.SceneObject, "MyLevelsTitle", "My levels", TextStyle.Value.Left, new Vector2(MineTile.X * 0.75f, MineTile.Y));
         // One page of buttons at a time, the arrows turning the pages when there are more.
         int pages = (mine.Count + MinePerPage - 1) / MinePerPage;
@@ -169,8 +176,12 @@ internal static class LevelPanel
         Widgets.MainButton(footer.SceneObject, "LevelPlayButton", "Play", new Vector2(240f, 90f), selection.NextButtonPressed, UiIcon.Play);
         footer.Arrange();
         selection.SelectedLevelText = picked;
-        selection.SelectedLevelDescription = Widgets.Text(content, "SelectedLevelDescription", "", TextStyle.Body, new Vector2(900f, 36f));
-        selection.SelectedLevelDescription.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, 112f, new Vector2(900f, 36f));
+        // Two lines of room between the strip's top edge and the footer, as wide as the strip's inside.
+        selection.SelectedLevelDescription = Widgets.Text(content, "SelectedLevelDescription", "", TextStyle.Body, Vector2.Zero);
+        UiRect across = selection.SelectedLevelDescription.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, DescriptionAbove, Vector2.Zero);
+        across.AreaMin = new Vector2(0f, 1f);
+        across.AreaMax = Vector2.One;
+        across.Size = new Vector2(-2f * Theme.Margin, DescriptionHeight);
         return selection;
     }
 
@@ -197,6 +208,10 @@ internal static class LevelPanel
             ? $"Best {Progress.LevelRecords.FormatTime(records.BestTime(level))} \u00b7 {records.BestXp(level).ToString(CultureInfo.InvariantCulture)} XP"
             : "";
 
+    private static readonly Color LockedTint = new(0.62f, 0.62f, 0.62f, 1f);
+    private static readonly Color LockVeil = new(0.02f, 0.03f, 0.05f, 0.3f);
+    private const float LockIcon = 30f;
+
     /// <summary>One level button: its content, the mark of the level picked and the lock cover; the focus reaching it picks it (<paramref name="onFocus"/>).</summary>
     internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Action onFocus, Func<SceneObject, Stack> fill)
     {
@@ -208,9 +223,14 @@ internal static class LevelPanel
         content.Arrange();
         SceneObject selected = o.CreatePinned(name + "Selected", UiAnchor.Bottom, Theme.Tight, new Vector2(size.X - 28f, 6f));
         selected.AddImage(Hud.AccentColor, 3f).CatchesPointer = false;
+        // A closed level keeps an opaque, darker face (the menu's train passing behind must not show
+        // through its name), a light veil and a padlock in its corner, clear of its number and name.
+        button.DisabledTint = LockedTint;
         SceneObject lockCover = o.CreateUiFill(name + "Lock");
-        lockCover.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.62f), Hud.Radius).CatchesPointer = false;
-        lockCover.CreatePinned(name + "LockIcon", UiAnchor.Centre, 0f, new Vector2(48f, 48f)).AddImage(Hud.TextColor, 0f, UiIcon.Lock).CatchesPointer = false;
+        lockCover.AddImage(LockVeil, Hud.Radius).CatchesPointer = false;
+        // A tile's corner is free on a closed level (its stars and marks belong to open ones); a row's right end likewise.
+        UiAnchor corner = size.Y >= Tile.Y ? UiAnchor.TopRight : UiAnchor.Right;
+        lockCover.CreatePinned(name + "LockIcon", corner, Theme.Gap / 2f + 2f, new Vector2(LockIcon, LockIcon)).AddImage(Hud.DimTextColor, 0f, UiIcon.Lock).CatchesPointer = false;
         o.AddComponent(new LevelSelectionButton { Lock = lockCover, Selected = selected });
     }
 }
