@@ -19,6 +19,9 @@ public enum EditorTool
 
     /// <summary>Selects the object nearest the press.</summary>
     Pick,
+
+    /// <summary>Selects the control point nearest the press (a junction's, on the Junctions page).</summary>
+    SelectPoint,
 }
 
 /// <summary>The toolbar's pages, in the order of their tabs and of their keys (1 to 5).</summary>
@@ -118,7 +121,8 @@ public sealed partial class LevelEditor : Component
             View = View with { Centre = View.Centre + pan * View.HalfHeightOnGround * Runtime.Clock.UnscaledDelta };
         }
         CameraObject.Transform.SetPositionAndRotation(View.CameraPosition, GroundView.LookingDown);
-        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint))
+        FitDepth();
+        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || MarksChanged)
         {
             Redraw();
         }
@@ -154,6 +158,7 @@ public sealed partial class LevelEditor : Component
             if (input.WasPressed(Key.F)) { Fit(); }
             if (input.WasPressed(Key.Tab)) { NextTrack(); }
         }
+        JunctionKeys(input, control);
     }
 
     private void Pointer(InputState input)
@@ -202,6 +207,9 @@ public sealed partial class LevelEditor : Component
                     DeleteSelected();
                 }
                 break;
+            case EditorTool.SelectPoint:
+                SelectPointAt(near);
+                break;
         }
     }
 
@@ -224,6 +232,7 @@ public sealed partial class LevelEditor : Component
             EditorTool.Move => "Move: drag a point to where it belongs.",
             EditorTool.Delete => "Delete: press a point to delete it.",
             EditorTool.Place => "Place: press beside a track to put it there.",
+            EditorTool.SelectPoint => "Pick point: press a point to select it; where tracks meet, Junction joins them.",
             _ => "Pick: press a mark on the map to select it.",
         });
     }
@@ -376,28 +385,6 @@ public sealed partial class LevelEditor : Component
             $"The {which} is {to.ToString("0", CultureInfo.InvariantCulture)} along its track.");
     }
 
-    /// <summary>Runs the game's own checks on the draft; the first problem is shown, with where it is.</summary>
-    public ContentException? Check()
-    {
-        try
-        {
-            ContentValidator.CheckTrainLevel("level", Draft.Level, HelpPages);
-            Say("Check: no problems found.");
-            return null;
-        }
-        catch (ContentException ex)
-        {
-            string where = ex.Place;
-            string? track = TrackNamedIn(where);
-            if (track is not null)
-            {
-                Select(track, PointIndexIn(where));
-            }
-            Say($"Check: {where}: {ex.Problem}" + (track is not null ? $" (on {track}, selected)" : ""));
-            return ex;
-        }
-    }
-
     /// <summary>Checks the draft and saves it as levels/&lt;name&gt;.json in the data folder; returns the path, null when it could not.</summary>
     public string? Save()
     {
@@ -505,6 +492,7 @@ public sealed partial class LevelEditor : Component
         EditorTool.Move => "Move",
         EditorTool.Delete => "Delete point",
         EditorTool.Place => "Place",
+        EditorTool.SelectPoint => "Pick point",
         _ => "Pick",
     };
 
@@ -571,38 +559,6 @@ public sealed partial class LevelEditor : Component
         return length;
     }
 
-    /// <summary>The track a check's place ("tracks[2].points[1]", "departure.track") is about, when it names one.</summary>
-    private string? TrackNamedIn(string place)
-    {
-        TrainLevelRecord level = Draft.Level;
-        if (place.StartsWith("tracks[", StringComparison.Ordinal)
-            && int.TryParse(place.AsSpan(7, Math.Max(0, place.IndexOf(']') - 7)), NumberStyles.None, CultureInfo.InvariantCulture, out int i)
-            && i < level.Tracks.Count)
-        {
-            return level.Tracks[i].Name;
-        }
-        if (place.StartsWith("departure", StringComparison.Ordinal) && level.Tracks.Any(t => t.Name == level.Departure.Track))
-        {
-            return level.Departure.Track;
-        }
-        if (place.StartsWith("destination", StringComparison.Ordinal) && level.Tracks.Any(t => t.Name == level.Destination.Track))
-        {
-            return level.Destination.Track;
-        }
-        return null;
-    }
-
-    private static int PointIndexIn(string place)
-    {
-        int at = place.IndexOf("points[", StringComparison.Ordinal);
-        if (at < 0)
-        {
-            return -1;
-        }
-        int end = place.IndexOf(']', at);
-        return end > at + 7 && int.TryParse(place.AsSpan(at + 7, end - at - 7), NumberStyles.None, CultureInfo.InvariantCulture, out int i) ? i : -1;
-    }
-
     // ---- Drawing ----------------------------------------------------------------------------
 
     private static readonly Color Ground = new(0.2f, 0.3f, 0.2f);
@@ -626,6 +582,7 @@ public sealed partial class LevelEditor : Component
         float reach = View.HalfHeightOnGround * 8f;
         b.Paint(Ground).Plane(new Vector3(View.Centre.X, -0.2f, View.Centre.Y), new Vector2(reach, reach));
         GridLines(b, reach, unit);
+        DrawRoute(b, unit);
         foreach (TrackRecord t in _drawn.Tracks)
         {
             bool selected = t.Name == SelectedTrack;
@@ -649,6 +606,7 @@ public sealed partial class LevelEditor : Component
         }
         Station(b, _drawn.Departure.Track, _drawn.Departure.Position, DepartureColour, unit);
         Station(b, _drawn.Destination.Track, _drawn.Destination.Position, DestinationColour, unit);
+        DrawMarks(b, unit);
         Map.Mesh = b.ToMesh("EditorMap");
     }
 
