@@ -17,7 +17,7 @@ public static class HouseBanner
 
 
     /// <summary>The strip: one caption line with a coin before it.</summary>
-    private static readonly Vector2 StripSize = new(480f, 28f);
+    private static readonly Vector2 StripSize = new(530f, 28f);
 
     private static readonly Vector2 CoinSize = new(20f, 20f);
 
@@ -31,7 +31,7 @@ public static class HouseBanner
         strip.GetComponent<UiImage>()!.CornerRadius = 10f;
         Stack line = Stack.Pinned(strip, "HouseBannerLine", StackDirection.Across, UiAnchor.Left, Theme.Gap / 2f, Theme.Gap / 2f);
         line.SceneObject.CreateUi("HouseBannerIcon", UiAnchor.Centre, Vector2.Zero, CoinSize).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        Widgets.Text(line.SceneObject, "HouseBannerText", "New locomotives in the garage - gift cards in the store", TextStyle.Caption.In(Hud.TextColor), new Vector2(StripSize.X - CoinSize.X - 2f * Theme.Gap, Theme.CaptionLine + Theme.Tight));
+        Widgets.Text(line.SceneObject, "HouseBannerText", "New locomotives in the garage - liveries and horns in the store", TextStyle.Caption.In(Hud.TextColor), new Vector2(StripSize.X - CoinSize.X - 2f * Theme.Gap, Theme.CaptionLine + Theme.Tight));
         line.Arrange();
     }
 }

@@ -16,12 +16,12 @@ namespace Switchback.Game.Scenes.Editor;
 public static class EditorScene
 {
     /// <summary>The foot: the page's keys, the shared keys and the status, each line this wide.</summary>
-    private static readonly Vector2 FootLine = new(900f, Theme.CaptionLine + Theme.Tight);
+    private static readonly Vector2 FootLine = new(880f, Theme.CaptionLine + Theme.Tight);
 
     /// <summary>From the foot panel's edges to its lines.</summary>
     private static readonly Vector2 FootInset = new(Theme.Pad, Theme.Tight);
 
-    private static readonly Vector2 StatusBox = new(900f, 2f * Theme.BodyLine);
+    private static readonly Vector2 StatusBox = new(880f, 2f * Theme.BodyLine);
 
     public static void Build(Scene scene, GameContent content)
     {
@@ -92,22 +92,21 @@ public static class EditorScene
         page.Keys.AddRange(["A  add point", "M  move", "Backspace  delete point", "N  new track", "Tab  next track"]);
     }
 
-    private static void StationsPage(EditorPageBuilder page)
-    {
-        LevelEditor editor = page.Editor;
-        page.Tool("EditorDepartureBackButton", "Start back", () => editor.MoveStation(true, -LevelEditor.StationStep));
-        page.Tool("EditorDepartureOnButton", "Start on", () => editor.MoveStation(true, LevelEditor.StationStep));
-        page.Tool("EditorDestinationBackButton", "End back", () => editor.MoveStation(false, -LevelEditor.StationStep));
-        page.Tool("EditorDestinationOnButton", "End on", () => editor.MoveStation(false, LevelEditor.StationStep));
-    }
+    private static void StationsPage(EditorPageBuilder page) => EditorForms.ObjectPage(page,
+    [
+        (TrackObjectKind.Departure, "Departure"),
+        (TrackObjectKind.Destination, "Destination"),
+        (TrackObjectKind.Halt, "Halt"),
+    ]);
 
-    private static void HazardsPage(EditorPageBuilder page)
-    {
-        _ = page;
-    }
+    private static void HazardsPage(EditorPageBuilder page) => EditorForms.ObjectPage(page,
+    [
+        (TrackObjectKind.SpeedLimit, "Speed limit"),
+        (TrackObjectKind.Crossing, "Crossing"),
+        (TrackObjectKind.CrashObject, "Crash object"),
+        (TrackObjectKind.Indicator, "Indicator"),
+        (TrackObjectKind.DirectionZone, "Direction zone"),
+    ]);
 
-    private static void LevelPage(EditorPageBuilder page)
-    {
-        _ = page;
-    }
+    private static void LevelPage(EditorPageBuilder page) => EditorForms.LevelPage(page);
 }

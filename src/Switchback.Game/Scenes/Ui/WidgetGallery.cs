@@ -58,7 +58,7 @@ public static class WidgetGallery
         for (int i = 1; i <= 2; i++)
         {
             int n = i;
-            MainMenu.LevelPanel.LevelButton(tiles.SceneObject, $"GalleryLevel{n}", new Vector2(150f, 130f), () => status.Text = $"Level {n}", b =>
+            MainMenu.LevelPanel.LevelButton(tiles.SceneObject, $"GalleryLevel{n}", new Vector2(150f, 130f), () => status.Text = $"Level {n}", () => status.Text = $"Level {n}", b =>
             {
                 Stack lines = Stack.Pinned(b, $"GalleryLevel{n}Lines", StackDirection.Down, UiAnchor.Top, Theme.Margin);
                 Widgets.Text(lines.SceneObject, $"GalleryLevel{n}Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.BigValue, new Vector2(120f, 60f));

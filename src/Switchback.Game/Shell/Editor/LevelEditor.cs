@@ -4,6 +4,7 @@ using Switchback.Engine;
 using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
+using Switchback.Splines;
 
 namespace Switchback.Game.Shell.Editor;
 
@@ -122,15 +123,21 @@ public sealed partial class LevelEditor : Component
         }
         CameraObject.Transform.SetPositionAndRotation(View.CameraPosition, GroundView.LookingDown);
         FitDepth();
-        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || MarksChanged)
+        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || _drawnObject != SelectedObject || MarksChanged)
         {
             Redraw();
         }
+        RaiseChanged();
     }
 
     private void Keys(InputState input)
     {
         bool control = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
+        if (Typing is not null)
+        {
+            TypingKeys(input);
+            return;
+        }
         if (control && input.WasPressed(Key.Z))
         {
             Undo();
@@ -149,14 +156,25 @@ public sealed partial class LevelEditor : Component
             {
                 if (input.WasPressed(PageKeys[i])) { ShowPage((EditorPage)i); }
             }
-            if (input.WasPressed(Key.A)) { Choose(EditorTool.AddPoint); }
-            if (input.WasPressed(Key.M)) { Choose(EditorTool.Move); }
-            if (input.WasPressed(Key.Backspace)) { DeleteSelected(); }
-            if (input.WasPressed(Key.N)) { NewTrack(); }
             if (input.WasPressed(Key.K)) { Check(); }
             if (input.WasPressed(Key.T)) { TestDrive(); }
             if (input.WasPressed(Key.F)) { Fit(); }
-            if (input.WasPressed(Key.Tab)) { NextTrack(); }
+            if (Page == EditorPage.Track)
+            {
+                if (input.WasPressed(Key.A)) { Choose(EditorTool.AddPoint); }
+                if (input.WasPressed(Key.M)) { Choose(EditorTool.Move); }
+                if (input.WasPressed(Key.Backspace)) { DeleteSelected(); }
+                if (input.WasPressed(Key.N)) { NewTrack(); }
+                if (input.WasPressed(Key.Tab)) { NextTrack(); }
+            }
+            else if (KindsOf(Page).Count > 0)
+            {
+                if (input.WasPressed(Key.P)) { Choose(EditorTool.Pick); }
+                if (input.WasPressed(Key.Backspace)) { DeleteObject(); }
+                if (input.WasPressed(Key.Tab)) { NextObject(); }
+                if (input.WasPressed(Key.B)) { NudgeObject(-ObjectStep); }
+                if (input.WasPressed(Key.O)) { NudgeObject(ObjectStep); }
+            }
         }
         JunctionKeys(input, control);
     }
@@ -166,6 +184,7 @@ public sealed partial class LevelEditor : Component
         Vector2 at = Runtime.Ui.WindowToCanvas(input.PointerPosition);
         if (input.PointerPressed && !Runtime.Ui.IsPointerOverUi)
         {
+            EndTyping(keep: true);
             PressAt(at);
         }
         if (input.PointerReleased && _dragging is { } drag)
@@ -206,6 +225,12 @@ public sealed partial class LevelEditor : Component
                     Select(d.Track, d.Index);
                     DeleteSelected();
                 }
+                break;
+            case EditorTool.Place:
+                PlaceAt(canvasPoint);
+                break;
+            case EditorTool.Pick:
+                PickAt(canvasPoint);
                 break;
             case EditorTool.SelectPoint:
                 SelectPointAt(near);
@@ -254,9 +279,20 @@ public sealed partial class LevelEditor : Component
     {
         Page = page;
         PageShown?.Invoke(page);
+        EndTyping(keep: true);
         if (page == EditorPage.Track && Tool is EditorTool.Place or EditorTool.Pick)
         {
             Tool = EditorTool.AddPoint;
+        }
+        else if (KindsOf(page).Count > 0)
+        {
+            // The point tools do nothing to stations or hazards: picking is what a press does
+            // here, unless the page's own Place tool is in hand.
+            Tool = Tool == EditorTool.Place && KindsOf(page).Contains(PlaceKind) ? EditorTool.Place : EditorTool.Pick;
+        }
+        if (SelectedObject is { } o && !KindsOf(page).Contains(o.Kind))
+        {
+            SelectedObject = null;
         }
         Say(PageHint(page));
     }
@@ -545,19 +581,7 @@ public sealed partial class LevelEditor : Component
     private Vector3? PointOf(string track, int index) =>
         Draft.Level.Tracks.FirstOrDefault(t => t.Name == track) is { } t && index >= 0 && index < t.Points.Count ? t.Points[index] : null;
 
-    private float TrackLength(string track)
-    {
-        if (Draft.Level.Tracks.FirstOrDefault(t => t.Name == track) is not { } t)
-        {
-            return 0f;
-        }
-        float length = 0f;
-        for (int i = 1; i < t.Points.Count; i++)
-        {
-            length += Vector3.Distance(t.Points[i - 1], t.Points[i]);
-        }
-        return length;
-    }
+    private float TrackLength(string track) => Draft.CurveOf(track)?.Length ?? 0f;
 
     // ---- Drawing ----------------------------------------------------------------------------
 
@@ -586,9 +610,15 @@ public sealed partial class LevelEditor : Component
         foreach (TrackRecord t in _drawn.Tracks)
         {
             bool selected = t.Name == SelectedTrack;
-            for (int i = 1; i < t.Points.Count; i++)
+            // The curve the train runs on, not the straight lines between the points.
+            TrackCurve curve = LevelDraft.CurveOf(t);
+            int pieces = Math.Clamp((int)(curve.Length / MathF.Max(2f, 6f * unit)), t.Points.Count, 4000);
+            Vector3 last = curve.PositionAt(0f);
+            for (int i = 1; i <= pieces; i++)
             {
-                Strip(b, t.Points[i - 1], t.Points[i], (selected ? 5f : 3f) * unit, 0.1f, selected ? SelectedRail : Rail);
+                Vector3 next = curve.PositionAt(curve.Length * i / pieces);
+                Strip(b, last, next, (selected ? 5f : 3f) * unit, 0.1f, selected ? SelectedRail : Rail);
+                last = next;
             }
             for (int i = 0; i < t.Points.Count; i++)
             {
@@ -604,8 +634,8 @@ public sealed partial class LevelEditor : Component
                 Strip(b, end - across * 12f * unit, end + across * 12f * unit, 6f * unit, 0.5f, BufferColour);
             }
         }
-        Station(b, _drawn.Departure.Track, _drawn.Departure.Position, DepartureColour, unit);
-        Station(b, _drawn.Destination.Track, _drawn.Destination.Position, DestinationColour, unit);
+        _drawnObject = SelectedObject;
+        DrawObjects(b, unit);
         DrawMarks(b, unit);
         Map.Mesh = b.ToMesh("EditorMap");
     }
@@ -623,29 +653,6 @@ public sealed partial class LevelEditor : Component
         for (float z = z0; z <= View.Centre.Y + reach / 2f; z += step)
         {
             Strip(b, new Vector3(x0, 0f, z), new Vector3(x0 + reach + step, 0f, z), unit, -0.1f, GridColour);
-        }
-    }
-
-    private void Station(MeshBuilder b, string track, float position, Color colour, float unit)
-    {
-        if (Draft.Level.Tracks.FirstOrDefault(t => t.Name == track) is not { Points.Count: >= 2 } t)
-        {
-            return;
-        }
-        float left = position;
-        for (int i = 1; i < t.Points.Count; i++)
-        {
-            float length = Vector3.Distance(t.Points[i - 1], t.Points[i]);
-            if (left <= length || i == t.Points.Count - 1)
-            {
-                Vector3 along = length > 0f ? (t.Points[i] - t.Points[i - 1]) / length : Vector3.UnitZ;
-                Vector3 at = t.Points[i - 1] + along * Math.Min(left, length);
-                Vector3 across = new(along.Z, 0f, -along.X);
-                Vector3 side = across * 14f * unit;
-                Strip(b, at + side - along * 20f * unit, at + side + along * 20f * unit, 10f * unit, 0.4f, colour);
-                return;
-            }
-            left -= length;
         }
     }
 
