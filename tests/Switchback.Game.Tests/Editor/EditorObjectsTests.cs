@@ -75,6 +75,37 @@ public sealed class EditorObjectsTests
         Assert.Single(editor.Draft.Level.Crossings);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void A_pointer_press_on_the_map_lands_where_it_is_pressed_at_any_window_size(int width, int height)
+    {
+        var game = new TestGame();
+        GameSetup.Register(game.Runtime);
+        game.Runtime.Ui.SetWindowSize(width, height);
+        game.Runtime.Scenes.LoadNow(SceneNames.Editor.Value);
+        game.Frames(2);
+        LevelEditor editor = game.Runtime.Scenes.FindOne<LevelEditor>()!;
+        game.Click("EditorStationsTab");
+        game.Click("EditorPlaceHaltButton");
+        Vector2 at = On(editor, 2f, 240f);
+        game.PointerDown(at.X, at.Y);
+        game.PointerUp(at.X, at.Y);
+        Assert.Equal(300f, Assert.Single(editor.Draft.Level.Scenery.Halts).Position);
+    }
+
+    [Fact]
+    public void Check_refuses_more_passengers_than_a_locomotive_seats_as_my_levels_would()
+    {
+        var (_, editor) = Open();
+        DraftNumber passengers = (DraftNumber)DraftFields.Of(TrackObjectKind.Departure).Single(f => f.Name == "Passengers");
+        editor.Draft.Set(passengers, 0, Switchback.Game.Models.CarriageSeats.Count);
+        Assert.Null(editor.Check());
+        editor.Draft.Set(passengers, 0, Switchback.Game.Models.CarriageSeats.Count + 1);
+        Assert.Equal("departure.passengers", editor.Check()!.Place);
+    }
+
     [Fact]
     public void Keys_typed_into_a_text_field_set_it_in_one_edit_and_escape_drops_them()
     {

@@ -64,6 +64,7 @@ public static class EditorScene
             Selection = selection,
             Files = runtime.Services.Get<EditorFiles>(),
             HelpPages = content.HelpTexts.Count,
+            Seats = new LocomotiveFile { Locomotives = content.Locomotives },
             // The frame's content area starts under its top bar, a margin in from the screen's edges.
             MapInsets = new Vector4(
                 ScreenFrame.Margin + EditorPages.ToolsWidth + Theme.Gap,

@@ -98,7 +98,7 @@ public sealed partial class LevelEditor
     {
         _checked = Draft.Level;
         LevelProblem? shown = _problemAt >= 0 && _problemAt < _problems.Count ? _problems[_problemAt] : null;
-        _problems = LevelProblems.Find(Draft.Level, HelpPages, Runtime.Services.Find<GameContent>()?.Locomotives).ToList();
+        _problems = LevelProblems.Find(Draft.Level, HelpPages, Seats?.Locomotives ?? Runtime.Services.Find<GameContent>()?.Locomotives).ToList();
         _problemAt = _problems.Count == 0 ? -1 : Math.Max(0, shown is null ? 0 : _problems.FindIndex(x => x.Place == shown.Place));
         _marks++;
         ListProblems();

@@ -275,7 +275,7 @@ public sealed partial class LevelEditor
                 }
             }
             Diamond(b, at, 16f * unit, 0.6f, JunctionColour);
-            Diamond(b, at, 9f * unit, 0.7f, Ground);
+            Diamond(b, at, 9f * unit, 0.7f, GroundOf(level.Scenery.Ground));
         }
     }
 

@@ -123,7 +123,7 @@ public sealed partial class LevelEditor : Component
         }
         CameraObject.Transform.SetPositionAndRotation(View.CameraPosition, GroundView.LookingDown);
         FitDepth();
-        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || _drawnObject != SelectedObject || MarksChanged)
+        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || _drawnObject != SelectedObject || _drawnPage != Page || MarksChanged)
         {
             Redraw();
         }
@@ -181,7 +181,8 @@ public sealed partial class LevelEditor : Component
 
     private void Pointer(InputState input)
     {
-        Vector2 at = Runtime.Ui.WindowToCanvas(input.PointerPosition);
+        // The pointer comes in canvas units already, whatever the window's size.
+        Vector2 at = input.PointerPosition;
         if (input.PointerPressed && !Runtime.Ui.IsPointerOverUi)
         {
             EndTyping(keep: true);
@@ -593,7 +594,6 @@ public sealed partial class LevelEditor : Component
     private static readonly Color BufferColour = new(0.9f, 0.2f, 0.2f);
     private static readonly Color DepartureColour = new(0.2f, 0.85f, 0.4f);
     private static readonly Color DestinationColour = new(0.95f, 0.5f, 0.1f);
-    private static readonly Color GridColour = new(0.24f, 0.35f, 0.24f);
 
     private void Redraw()
     {
@@ -604,8 +604,8 @@ public sealed partial class LevelEditor : Component
         float unit = View.UnitsPerCanvasUnit;
         var b = new MeshBuilder();
         float reach = View.HalfHeightOnGround * 8f;
-        b.Paint(Ground).Plane(new Vector3(View.Centre.X, -0.2f, View.Centre.Y), new Vector2(reach, reach));
-        GridLines(b, reach, unit);
+        b.Paint(GroundOf(_drawn.Scenery.Ground)).Plane(new Vector3(View.Centre.X, -0.2f, View.Centre.Y), new Vector2(reach, reach));
+        GridLines(b, reach, unit, GroundOf(_drawn.Scenery.Ground));
         DrawRoute(b, unit);
         foreach (TrackRecord t in _drawn.Tracks)
         {
@@ -623,7 +623,8 @@ public sealed partial class LevelEditor : Component
             for (int i = 0; i < t.Points.Count; i++)
             {
                 bool picked = selected && i == SelectedPoint;
-                float size = (picked ? 16f : 11f) * unit;
+                // Where the things along the tracks are edited, the points step back for their marks.
+                float size = (picked ? 16f : KindsOf(Page).Count > 0 || Page == EditorPage.Level ? 5f : 11f) * unit;
                 b.Paint(picked ? SelectedPointColour : PointColour).Box(t.Points[i] + new Vector3(0f, 0.3f, 0f), new Vector3(size, 0.2f, size));
             }
             if (t.BufferStop && t.Points.Count >= 2)
@@ -635,12 +636,13 @@ public sealed partial class LevelEditor : Component
             }
         }
         _drawnObject = SelectedObject;
+        _drawnPage = Page;
         DrawObjects(b, unit);
         DrawMarks(b, unit);
         Map.Mesh = b.ToMesh("EditorMap");
     }
 
-    private void GridLines(MeshBuilder b, float reach, float unit)
+    private void GridLines(MeshBuilder b, float reach, float unit, Color ground)
     {
         // A line every 100 units, or every 1000 when far out.
         float step = reach > 8000f ? 1000f : 100f;
@@ -648,11 +650,11 @@ public sealed partial class LevelEditor : Component
         float z0 = MathF.Floor((View.Centre.Y - reach / 2f) / step) * step;
         for (float x = x0; x <= View.Centre.X + reach / 2f; x += step)
         {
-            Strip(b, new Vector3(x, 0f, z0), new Vector3(x, 0f, z0 + reach + step), unit, -0.1f, GridColour);
+            Strip(b, new Vector3(x, 0f, z0), new Vector3(x, 0f, z0 + reach + step), unit, -0.1f, Color.Lerp(ground, Color.White, 0.06f));
         }
         for (float z = z0; z <= View.Centre.Y + reach / 2f; z += step)
         {
-            Strip(b, new Vector3(x0, 0f, z), new Vector3(x0 + reach + step, 0f, z), unit, -0.1f, GridColour);
+            Strip(b, new Vector3(x0, 0f, z), new Vector3(x0 + reach + step, 0f, z), unit, -0.1f, Color.Lerp(ground, Color.White, 0.06f));
         }
     }
 
