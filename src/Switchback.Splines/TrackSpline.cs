@@ -110,6 +110,23 @@ public sealed class TrackSpline : Component
         return curve.Length;
     }
 
+    /// <summary>Where each of <paramref name="points"/> lies along a track through them, from its first point; the last is the track's length.</summary>
+    public static float[] PointDistancesThrough(ReadOnlySpan<Vector3> points)
+    {
+        var curve = new SplineCurve();
+        curve.Build(points);
+        var distances = new float[points.Length];
+        for (int i = 0; i < distances.Length; i++)
+        {
+            distances[i] = curve.PointDistance(i);
+        }
+        if (distances.Length > 0)
+        {
+            distances[^1] = curve.Length;
+        }
+        return distances;
+    }
+
     /// <summary>Adds a control point on a new child at <paramref name="localPosition"/> (relative to this object), after the others.</summary>
     public ControlPoint AddControlPoint(Vector3 localPosition, string? name = null)
     {

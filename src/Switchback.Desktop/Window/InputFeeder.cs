@@ -8,7 +8,9 @@ namespace Switchback.Desktop.Window;
 /// <summary>
 /// Feeds the mouse, keyboard and gamepad into the runtime's input before each frame. The mouse
 /// is the one pointer. Only changes are passed on, so a script's pointer and keys stay put
-/// while the real devices are left alone.
+/// while the real devices are left alone. A click too short for raylib to see (both edges
+/// between two frames) comes from <see cref="QuickClicks"/> over the window, as a press in one
+/// frame and its release in the next.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -50,6 +52,14 @@ internal sealed class InputFeeder
     /// <summary>False in automated runs: a window under Xvfb may never get focus, and the script is the player.</summary>
     public bool TrackFocus { get; init; } = true;
 
+    /// <summary>The raw button events that catch a click shorter than a frame; none where the platform gives none.</summary>
+    public QuickClicks? Clicks { get; init; }
+
+    public Log? Log { get; init; }
+
+    /// <summary>Clicks shorter than a frame fed so far.</summary>
+    public int QuickClicksFed { get; private set; }
+
     private InputState? _target;
 
     /// <summary>Feeds the devices into <paramref name="input"/>: the game's, or a replay's watcher's; a change of target starts the changes afresh.</summary>
@@ -76,8 +86,20 @@ internal sealed class InputFeeder
 
         Vector2 mouse = GetMousePosition();
         bool held = IsMouseButtonDown(MouseButton.Left);
+        bool seen = held || IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left);
+        int missed = Clicks?.Frame(seen) ?? 0;
+        if (missed > 0 && !held && input.HasFocus && IsCursorOnScreen())
+        {
+            // A click shorter than a frame: pressed now and let go in the next frame, as the
+            // game would have seen it had it lasted longer.
+            input.SetPointer(scale.ToReference(mouse), true);
+            _lastMouse = mouse;
+            _lastHeld = true;
+            QuickClicksFed++;
+            Log?.Write(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"A click shorter than a frame at {mouse.X:0}, {mouse.Y:0}"));
+        }
         // While held it is fed every frame, so the touch it stands for reports this frame's movement.
-        if (mouse != _lastMouse || held != _lastHeld || held)
+        else if (mouse != _lastMouse || held != _lastHeld || held)
         {
             input.SetPointer(scale.ToReference(mouse), held);
             _lastMouse = mouse;

@@ -106,7 +106,8 @@ public static class WindowRun
         using var awake = new DisplayAwake(runtime.Log);
         bool pointerLocked = false;
 
-        var input = new InputFeeder { TrackFocus = !automated };
+        using var quickClicks = new QuickClicks(runtime.Log);
+        var input = new InputFeeder { TrackFocus = !automated, Clicks = quickClicks, Log = runtime.Log };
         Playback? playback = runtime.Services.Find<Playback>();
         Func<float, bool> step = session.Step;
         ScreenCaptures captures = runtime.Services.Get<ScreenCaptures>();

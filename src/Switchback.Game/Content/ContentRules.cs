@@ -15,8 +15,9 @@ namespace Switchback.Game.Content;
 /// rules.OneOf("side", d.Side, Sides);
 /// </code>
 /// Nulls and non-finite numbers never reach a validator: <see cref="ContentShape"/> refuses them first.
+/// With a list to gather into, a rule that fails adds its problem there and the checks go on.
 /// </summary>
-public readonly struct ContentRules(string file)
+public readonly struct ContentRules(string file, List<ContentException>? gather = null)
 {
     public string File => file;
 
@@ -24,7 +25,12 @@ public readonly struct ContentRules(string file)
     {
         if (!condition)
         {
-            throw new ContentException(file, place, problem);
+            var problemFound = new ContentException(file, place, problem);
+            if (gather is null)
+            {
+                throw problemFound;
+            }
+            gather.Add(problemFound);
         }
     }
 

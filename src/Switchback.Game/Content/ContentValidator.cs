@@ -66,10 +66,44 @@ public static class ContentValidator
         }
     }
 
-    /// <summary>Checks one train level; its indicators may name any of the <paramref name="helpPages"/> pages of the help file.</summary>
-    public static void CheckTrainLevel(string file, TrainLevelRecord level, int helpPages = ContentLoader.HelpPages)
+    /// <summary>Checks one train level; its indicators may name any of the <paramref name="helpPages"/> pages of the help file. The first problem found is thrown.</summary>
+    public static void CheckTrainLevel(string file, TrainLevelRecord level, int helpPages = ContentLoader.HelpPages) =>
+        CheckTrainLevel(file, level, helpPages, gather: null);
+
+    /// <summary>
+    /// Every problem of one train level, in the order <see cref="CheckTrainLevel(string, TrainLevelRecord, int)"/>
+    /// meets them, not only the first: the editor shows them all. A record that names something
+    /// missing (a track, a point) is checked no further than that, since the rest of its checks
+    /// lean on it; the records after it still are.
+    /// </summary>
+    public static IReadOnlyList<ContentException> TrainLevelProblems(string file, TrainLevelRecord level, int helpPages = ContentLoader.HelpPages)
     {
-        var rules = new ContentRules(file);
+        var found = new List<ContentException>();
+        CheckTrainLevel(file, level, helpPages, found);
+        return found;
+    }
+
+    private static void CheckTrainLevel(string file, TrainLevelRecord level, int helpPages, List<ContentException>? gather)
+    {
+        var rules = new ContentRules(file, gather);
+        // Gathering, a check that cannot go on stops its own record only.
+        void Each(Action check)
+        {
+            if (gather is null)
+            {
+                check();
+                return;
+            }
+            try
+            {
+                check();
+            }
+            catch (ContentException ex)
+            {
+                gather.Add(ex);
+            }
+        }
+
         rules.Name("name", level.Name, "a level name");
         rules.Text("description", level.Description);
         rules.Range("time", level.Time, 0f, ContentLimits.LevelTime);
@@ -93,7 +127,13 @@ public static class ContentValidator
             TrackRecord t = level.Tracks[i];
             string at = $"tracks[{i}]";
             rules.Name(at + ".name", t.Name, "a track name");
-            rules.Require(at + ".name", tracks.TryAdd(t.Name, t), $"the track name \"{t.Name}\" is used twice");
+            float length = t.Points.Count >= 2 ? TrackSpline.LengthThrough(t.Points.ToArray()) : 0f;
+            bool added = tracks.TryAdd(t.Name, t);
+            if (added)
+            {
+                lengths[t.Name] = length;
+            }
+            rules.Require(at + ".name", added, $"the track name \"{t.Name}\" is used twice");
             rules.Require(at + ".points", t.Points.Count >= 2, "a track needs at least two points");
             rules.Count(at + ".points", t.Points, 2, ContentLimits.TrackPoints);
             for (int p = 0; p < t.Points.Count; p++)
@@ -105,9 +145,7 @@ public static class ContentValidator
                     rules.Require($"{at}.points[{p}]", gap >= ContentLimits.PointSpacing, gap <= 0.01f ? "stands on the point before it" : $"stands {gap:0.###} units from the point before it; keep points at least {ContentLimits.PointSpacing} apart");
                 }
             }
-            float length = TrackSpline.LengthThrough(t.Points.ToArray());
             rules.Require(at + ".points", length >= ContentLimits.MinTrackLength, $"the track is {length:0.###} units long; a track must be at least {ContentLimits.MinTrackLength}");
-            lengths[t.Name] = length;
             total += length;
             rules.Require(at + ".points", total <= ContentLimits.LevelTrackLength, $"the level's tracks together pass {ContentLimits.LevelTrackLength} units");
         }
@@ -121,14 +159,21 @@ public static class ContentValidator
             rules.Name(at + ".name", c.Name, "a connection name");
             rules.Require(at + ".name", connections.TryAdd(c.Name, c), $"the connection name \"{c.Name}\" is used twice");
             rules.Require(at + ".points", c.Points.Count >= 2, "a connection joins at least two control points");
-            Vector3 first = PointOf(file, $"{at}.points[0]", tracks, c.Points[0]);
-            for (int p = 0; p < c.Points.Count; p++)
+            if (c.Points.Count == 0)
             {
-                string pat = $"{at}.points[{p}]";
-                Vector3 pos = PointOf(file, pat, tracks, c.Points[p]);
-                rules.Require(pat, Vector3.Distance(pos, first) <= ConnectionTolerance, $"{c.Points[p]} is {Vector3.Distance(pos, first):0.##} units from {c.Points[0]}; joined points must stand at one spot");
-                rules.Require(pat, connected.TryAdd(c.Points[p], c.Name), $"{c.Points[p]} is already in connection \"{(connected.TryGetValue(c.Points[p], out string? other) ? other : "")}\"");
+                continue;
             }
+            Each(() =>
+            {
+                Vector3 first = PointOf(file, $"{at}.points[0]", tracks, c.Points[0]);
+                for (int p = 0; p < c.Points.Count; p++)
+                {
+                    string pat = $"{at}.points[{p}]";
+                    Vector3 pos = PointOf(file, pat, tracks, c.Points[p]);
+                    rules.Require(pat, Vector3.Distance(pos, first) <= ConnectionTolerance, $"{c.Points[p]} is {Vector3.Distance(pos, first):0.##} units from {c.Points[0]}; joined points must stand at one spot");
+                    rules.Require(pat, connected.TryAdd(c.Points[p], c.Name), $"{c.Points[p]} is already in connection \"{(connected.TryGetValue(c.Points[p], out string? other) ? other : "")}\"");
+                }
+            });
         }
 
         var controlled = new HashSet<PointRef>();
@@ -136,21 +181,27 @@ public static class ContentValidator
         {
             JunctionControlRecord j = level.JunctionControls[i];
             string at = $"junctionControls[{i}].at";
-            PointOf(file, at, tracks, j.At);
-            rules.Require(at, controlled.Add(j.At), $"{j.At} has two junction controls");
+            Each(() =>
+            {
+                PointOf(file, at, tracks, j.At);
+                rules.Require(at, controlled.Add(j.At), $"{j.At} has two junction controls");
+            });
         }
 
         for (int i = 0; i < level.Junctions.Count; i++)
         {
             JunctionRecord j = level.Junctions[i];
             string at = $"junctions[{i}]";
-            PointOf(file, at + ".at", tracks, j.At);
-            rules.Require(at + ".connection", connections.ContainsKey(j.Connection), $"there is no connection \"{j.Connection}\"");
-            rules.Require(at + ".at", connected.TryGetValue(j.At, out string? joined) && joined == j.Connection, $"{j.At} is not in connection \"{j.Connection}\"");
-            rules.Require(at + ".at", controlled.Contains(j.At), $"{j.At} needs a junction control for the route buttons to set");
-            CheckTrackName(file, at + ".left", tracks, j.Left);
-            CheckTrackName(file, at + ".right", tracks, j.Right);
-            CheckTrackName(file, at + ".straight", tracks, j.Straight);
+            Each(() =>
+            {
+                PointOf(file, at + ".at", tracks, j.At);
+                rules.Require(at + ".connection", connections.ContainsKey(j.Connection), $"there is no connection \"{j.Connection}\"");
+                rules.Require(at + ".at", connected.TryGetValue(j.At, out string? joined) && joined == j.Connection, $"{j.At} is not in connection \"{j.Connection}\"");
+                rules.Require(at + ".at", controlled.Contains(j.At), $"{j.At} needs a junction control for the route buttons to set");
+            });
+            Each(() => CheckTrackName(file, at + ".left", tracks, j.Left));
+            Each(() => CheckTrackName(file, at + ".right", tracks, j.Right));
+            Each(() => CheckTrackName(file, at + ".straight", tracks, j.Straight));
             rules.Require(at + ".before", j.Before > 0 && j.After > 0, "the zone must reach before and after the junction point");
             rules.Range(at + ".before", j.Before, 0f, ContentLimits.Distance);
             rules.Range(at + ".after", j.After, 0f, ContentLimits.Distance);
@@ -158,25 +209,32 @@ public static class ContentValidator
 
         for (int i = 0; i < level.DirectionZones.Count; i++)
         {
-            CheckZone(file, $"directionZones[{i}]", tracks, lengths, level.DirectionZones[i]);
+            int n = i;
+            Each(() => CheckZone(rules, $"directionZones[{n}]", tracks, lengths, level.DirectionZones[n]));
         }
 
         for (int i = 0; i < level.SpeedLimits.Count; i++)
         {
             SpeedLimitRecord z = level.SpeedLimits[i];
             string at = $"speedLimits[{i}]";
-            CheckTrackName(file, at + ".track", tracks, z.Track, required: true);
-            rules.Require(at + ".to", z.From >= 0 && z.To > z.From, "the zone must run forward: 0 ≤ from < to");
-            rules.OnTrack(at + ".from", z.From, z.Track, lengths[z.Track]);
-            rules.OnTrack(at + ".to", z.To, z.Track, lengths[z.Track]);
+            Each(() =>
+            {
+                CheckTrackName(file, at + ".track", tracks, z.Track, required: true);
+                rules.Require(at + ".to", z.From >= 0 && z.To > z.From, "the zone must run forward: 0 ≤ from < to");
+                rules.OnTrack(at + ".from", z.From, z.Track, lengths[z.Track]);
+                rules.OnTrack(at + ".to", z.To, z.Track, lengths[z.Track]);
+            });
             rules.Range(at + ".score", z.Score, 0f, ContentLimits.Money);
         }
         for (int i = 0; i < level.Crossings.Count; i++)
         {
             CrossingRecord c = level.Crossings[i];
             string at = $"crossings[{i}]";
-            CheckTrackName(file, at + ".track", tracks, c.Track, required: true);
-            rules.OnTrack(at + ".position", c.Position, c.Track, lengths[c.Track]);
+            Each(() =>
+            {
+                CheckTrackName(file, at + ".track", tracks, c.Track, required: true);
+                rules.OnTrack(at + ".position", c.Position, c.Track, lengths[c.Track]);
+            });
             rules.Require(at + ".road", c.Road.Count >= 2, "a road needs at least two points");
             rules.Count(at + ".road", c.Road, 2, ContentLimits.TrackPoints);
             for (int p = 0; p < c.Road.Count; p++)
@@ -193,28 +251,42 @@ public static class ContentValidator
         for (int i = 0; i < level.CrashObjects.Count; i++)
         {
             CrashObjectRecord c = level.CrashObjects[i];
-            CheckTrackName(file, $"crashObjects[{i}].track", tracks, c.Track, required: true);
-            rules.OnTrack($"crashObjects[{i}].position", c.Position, c.Track, lengths[c.Track]);
+            int n = i;
+            Each(() =>
+            {
+                CheckTrackName(file, $"crashObjects[{n}].track", tracks, c.Track, required: true);
+                rules.OnTrack($"crashObjects[{n}].position", c.Position, c.Track, lengths[c.Track]);
+            });
             rules.Require($"crashObjects[{i}].kind", CrashKinds.Contains(c.Kind), $"use one of {string.Join(", ", CrashKinds)}");
         }
         for (int i = 0; i < level.Indicators.Count; i++)
         {
             IndicatorRecord z = level.Indicators[i];
-            CheckTrackName(file, $"indicators[{i}].track", tracks, z.Track, required: true);
-            rules.OnTrack($"indicators[{i}].position", z.Position, z.Track, lengths[z.Track]);
+            int n = i;
+            Each(() =>
+            {
+                CheckTrackName(file, $"indicators[{n}].track", tracks, z.Track, required: true);
+                rules.OnTrack($"indicators[{n}].position", z.Position, z.Track, lengths[z.Track]);
+            });
             rules.Range($"indicators[{i}].length", z.Length, 0f, ContentLimits.Distance);
             rules.Require($"indicators[{i}].page", z.Page >= 0 && z.Page < helpPages, $"there is no help page {z.Page}");
         }
 
-        CheckTrackName(file, "departure.track", tracks, level.Departure.Track, required: true);
-        rules.OnTrack("departure.position", level.Departure.Position, level.Departure.Track, lengths[level.Departure.Track]);
+        Each(() =>
+        {
+            CheckTrackName(file, "departure.track", tracks, level.Departure.Track, required: true);
+            rules.OnTrack("departure.position", level.Departure.Position, level.Departure.Track, lengths[level.Departure.Track]);
+        });
         rules.Require("departure.side", Sides.Contains(level.Departure.Side), "must be \"left\" or \"right\"");
         rules.Range("departure.passengers", level.Departure.Passengers, 0, 24);
         rules.Label("departure.stationName", level.Departure.StationName);
         CheckPose(rules, "departure.camInitial", level.Departure.CamInitial);
         CheckPose(rules, "departure.camEngineStart", level.Departure.CamEngineStart);
-        CheckTrackName(file, "destination.track", tracks, level.Destination.Track, required: true);
-        rules.OnTrack("destination.position", level.Destination.Position, level.Destination.Track, lengths[level.Destination.Track]);
+        Each(() =>
+        {
+            CheckTrackName(file, "destination.track", tracks, level.Destination.Track, required: true);
+            rules.OnTrack("destination.position", level.Destination.Position, level.Destination.Track, lengths[level.Destination.Track]);
+        });
         rules.Range("destination.platformLength", level.Destination.PlatformLength, Switchback.Game.Models.StationBuilder.MinLength, 1_000f);
         rules.Require("destination.side", Sides.Contains(level.Destination.Side), "must be \"left\" or \"right\"");
         rules.Label("destination.stationName", level.Destination.StationName);
@@ -231,8 +303,11 @@ public static class ContentValidator
         {
             HaltRecord h = level.Scenery.Halts[i];
             string at = $"scenery.halts[{i}]";
-            CheckTrackName(file, at + ".track", tracks, h.Track, required: true);
-            rules.OnTrack(at + ".position", h.Position, h.Track, lengths[h.Track]);
+            Each(() =>
+            {
+                CheckTrackName(file, at + ".track", tracks, h.Track, required: true);
+                rules.OnTrack(at + ".position", h.Position, h.Track, lengths[h.Track]);
+            });
             rules.Require(at + ".side", Sides.Contains(h.Side), "must be \"left\" or \"right\"");
             rules.Range(at + ".waiting", h.Waiting, 0, 12);
             rules.Label(at + ".name", h.Name);
@@ -265,10 +340,9 @@ public static class ContentValidator
         }
     }
 
-    private static void CheckZone(string file, string at, Dictionary<string, TrackRecord> tracks, Dictionary<string, float> lengths, ZoneRecord zone)
+    private static void CheckZone(ContentRules rules, string at, Dictionary<string, TrackRecord> tracks, Dictionary<string, float> lengths, ZoneRecord zone)
     {
-        var rules = new ContentRules(file);
-        CheckTrackName(file, at + ".track", tracks, zone.Track, required: true);
+        CheckTrackName(rules.File, at + ".track", tracks, zone.Track, required: true);
         rules.OnTrack(at + ".position", zone.Position, zone.Track, lengths[zone.Track]);
         rules.Above(at + ".length", zone.Length, ContentLimits.Distance);
     }

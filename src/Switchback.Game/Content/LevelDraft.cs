@@ -8,7 +8,7 @@ namespace Switchback.Game.Content;
 /// the steps undone. Points snap to a grid on the ground and to a point already there, so two
 /// tracks meet exactly where a junction needs them to.
 /// </summary>
-public sealed class LevelDraft
+public sealed partial class LevelDraft
 {
     /// <summary>Grid spacing on the ground, in track distance units.</summary>
     public const float Grid = 10f;
@@ -78,22 +78,42 @@ public sealed class LevelDraft
     }
 
     /// <summary>Adds a point at <paramref name="ground"/> (snapped) to the end of <paramref name="track"/>, or before <paramref name="index"/>.</summary>
-    public void AddPoint(string track, Vector3 ground, int? index = null) =>
-        EditTrack(track, points => points.Insert(Math.Clamp(index ?? points.Count, 0, points.Count), Snap(ground)));
-
-    public void MovePoint(string track, int index, Vector3 ground) =>
-        EditTrack(track, points => points[CheckIndex(track, points, index)] = Snap(ground));
-
-    /// <summary>Removes a point; a track keeps at least two.</summary>
-    public void DeletePoint(string track, int index) => EditTrack(track, points =>
+    public void AddPoint(string track, Vector3 ground, int? index = null)
     {
-        CheckIndex(track, points, index);
-        if (points.Count <= 2)
+        int at = Math.Clamp(index ?? Track(track).Points.Count, 0, Track(track).Points.Count);
+        EditTrack(track, points => points.Insert(at, Snap(ground)),
+            p => p.Track == track && p.Index >= at ? p with { Index = p.Index + 1 } : p);
+    }
+
+    /// <summary>Moves a point; the points joined to it at a junction move with it, so they keep standing at one spot.</summary>
+    public void MovePoint(string track, int index, Vector3 ground)
+    {
+        CheckIndex(track, Track(track).Points, index);
+        Vector3 to = Snap(ground);
+        var moved = new PointRef { Track = track, Index = index };
+        var joined = ConnectionOf(moved)?.Points ?? [moved];
+        Push(Level with
         {
-            throw new InvalidOperationException($"{track} needs two points at least: delete the track instead");
-        }
-        points.RemoveAt(index);
-    });
+            Tracks = Level.Tracks.Select(t => joined.Any(p => p.Track == t.Name)
+                ? t with { Points = t.Points.Select((q, i) => joined.Contains(new PointRef { Track = t.Name, Index = i }) ? to : q).ToList() }
+                : t).ToList(),
+        });
+    }
+
+    /// <summary>Removes a point; a track keeps at least two, and a point joined at a junction stays until the junction goes.</summary>
+    public void DeletePoint(string track, int index)
+    {
+        CheckIndex(track, Track(track).Points, index);
+        RefuseJoined(track, index);
+        EditTrack(track, points =>
+        {
+            if (points.Count <= 2)
+            {
+                throw new InvalidOperationException($"{track} needs two points at least: delete the track instead");
+            }
+            points.RemoveAt(index);
+        }, p => p.Track == track && p.Index > index ? p with { Index = p.Index - 1 } : p);
+    }
 
     /// <summary>Starts a new track of two points.</summary>
     public void AddTrack(string name, Vector3 from, Vector3 to)
@@ -121,9 +141,11 @@ public sealed class LevelDraft
         {
             throw new InvalidOperationException($"there is a track named {newName} already");
         }
+        RefuseJoined(track, index);
         var first = t with { Points = t.Points.Take(index + 1).ToList(), BufferStop = false };
         var second = new TrackRecord { Name = newName, Points = t.Points.Skip(index).ToList(), BufferStop = t.BufferStop };
-        Push(Level with { Tracks = Level.Tracks.SelectMany(x => x.Name == track ? new[] { first, second } : [x]).ToList() });
+        TrainLevelRecord split = Level with { Tracks = Level.Tracks.SelectMany(x => x.Name == track ? new[] { first, second } : [x]).ToList() };
+        Push(RenameWays(Renumber(split, p => p.Track == track && p.Index > index ? new PointRef { Track = newName, Index = p.Index - index } : p), track, newName));
     }
 
     /// <summary>Joins <paramref name="second"/> onto the end of <paramref name="first"/>; the second must start where the first ends.</summary>
@@ -134,8 +156,11 @@ public sealed class LevelDraft
         {
             throw new InvalidOperationException($"{second} does not start where {first} ends");
         }
+        RefuseJoined(first, a.Points.Count - 1);
+        RefuseJoined(second, 0);
         var joined = a with { Points = [.. a.Points, .. b.Points.Skip(1)], BufferStop = b.BufferStop };
-        Push(Level with { Tracks = Level.Tracks.Where(t => t.Name != second).Select(t => t.Name == first ? joined : t).ToList() });
+        TrainLevelRecord level = Level with { Tracks = Level.Tracks.Where(t => t.Name != second).Select(t => t.Name == first ? joined : t).ToList() };
+        Push(RenameWays(Renumber(level, p => p.Track == second ? new PointRef { Track = first, Index = a.Points.Count - 1 + p.Index } : p), second, first));
     }
 
     public void SetBufferStop(string track, bool atEnd)
@@ -150,15 +175,17 @@ public sealed class LevelDraft
     private TrackRecord Track(string name) =>
         Level.Tracks.FirstOrDefault(t => t.Name == name) ?? throw new InvalidOperationException($"there is no track named {name}");
 
-    private static int CheckIndex(string track, List<Vector3> points, int index) =>
+    private static int CheckIndex(string track, IReadOnlyList<Vector3> points, int index) =>
         index >= 0 && index < points.Count ? index : throw new InvalidOperationException($"{track} has no point {index}");
 
-    private void EditTrack(string track, Action<List<Vector3>> edit)
+    /// <summary>Edits a track's points; <paramref name="renumber"/> moves what names them by index (junctions) along with them.</summary>
+    private void EditTrack(string track, Action<List<Vector3>> edit, Func<PointRef, PointRef>? renumber = null)
     {
         TrackRecord t = Track(track);
         var points = t.Points.ToList();
         edit(points);
-        Push(Level with { Tracks = Level.Tracks.Select(x => x.Name == track ? t with { Points = points } : x).ToList() });
+        TrainLevelRecord level = Level with { Tracks = Level.Tracks.Select(x => x.Name == track ? t with { Points = points } : x).ToList() };
+        Push(renumber is null ? level : Renumber(level, renumber));
     }
 
     private void Push(TrainLevelRecord level)

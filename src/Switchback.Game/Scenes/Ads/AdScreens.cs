@@ -17,12 +17,16 @@ public static class AdScreens
         new ObjectTemplate("HouseInterstitial", BuildInterstitial),
         new ObjectTemplate("RewardedClip", BuildClip));
 
+    /// <summary>The store's own full-screen card: a title, two lines of text and Continue.</summary>
+    private static readonly Vector2 InterstitialSize = new(600f, 320f);
+    private static readonly Vector2 InterstitialText = new(540f, 70f);
+
     private static void BuildInterstitial(SceneObject root)
     {
         root.AddComponent(new Canvas { SortOrder = RewardedClipPlayer.SortOrder - 50 });
         var card = root.AddComponent(new HouseInterstitial());
-        DialogFrame dialog = DialogFrame.Build(root, "HouseInterstitialScreen", "From the Switchback store", new Vector2(600f, 320f));
-        Widgets.Text(dialog.Body, "HouseInterstitialText", "Liveries, a two-tone horn and fireworks are in the store,\nopen from the main menu.", TextStyle.Body.In(Hud.DimTextColor), new Vector2(540f, 70f));
+        DialogFrame dialog = DialogFrame.Build(root, "HouseInterstitialScreen", "From the Switchback store", InterstitialSize);
+        Widgets.Text(dialog.Body, "HouseInterstitialText", "Liveries, a two-tone horn and fireworks are in the store,\nopen from the main menu.", TextStyle.Body.In(Hud.DimTextColor), InterstitialText);
         Widgets.MainButton(dialog.Buttons.SceneObject, "HouseInterstitialClose", "Continue", Theme.Button, card.Close, UiIcon.ArrowRight);
         dialog.Done();
     }

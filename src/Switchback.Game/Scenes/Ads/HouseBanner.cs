@@ -15,18 +15,23 @@ public static class HouseBanner
 
     public static readonly ObjectTemplate Template = new("HouseBanner", Build);
 
+
+    /// <summary>The strip: one caption line with a coin before it.</summary>
+    private static readonly Vector2 StripSize = new(530f, 28f);
+
+    private static readonly Vector2 CoinSize = new(20f, 20f);
+
     private static void Build(SceneObject root)
     {
         root.AddComponent(new Canvas { SortOrder = SortOrder });
         // A thin line just under the menu screens' top bar, where they keep no controls.
-        var size = new Vector2(480f, 28f);
-        SceneObject strip = Hud.Panel(root, "HouseBannerStrip", UiAnchor.Top, Vector2.Zero, size, new Color(0.13f, 0.2f, 0.3f, 0.85f));
-        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Top, ScreenFrame.Margin + ScreenFrame.BarHeight - Theme.Tight, size);
+        SceneObject strip = Hud.Panel(root, "HouseBannerStrip", UiAnchor.Top, Vector2.Zero, StripSize, new Color(0.13f, 0.2f, 0.3f, 0.85f));
+        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Top, ScreenFrame.Margin + ScreenFrame.BarHeight - Theme.Tight, StripSize);
         strip.GetComponent<UiImage>()!.CatchesPointer = false;
         strip.GetComponent<UiImage>()!.CornerRadius = 10f;
         Stack line = Stack.Pinned(strip, "HouseBannerLine", StackDirection.Across, UiAnchor.Left, Theme.Gap / 2f, Theme.Gap / 2f);
-        line.SceneObject.CreateUi("HouseBannerIcon", UiAnchor.Centre, Vector2.Zero, new Vector2(20f, 20f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        Widgets.Text(line.SceneObject, "HouseBannerText", "New locomotives in the garage - gift cards in the store", TextStyle.Caption.In(Hud.TextColor), new Vector2(440f, 24f));
+        line.SceneObject.CreateUi("HouseBannerIcon", UiAnchor.Centre, Vector2.Zero, CoinSize).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        Widgets.Text(line.SceneObject, "HouseBannerText", "New locomotives in the garage - liveries and horns in the store", TextStyle.Caption.In(Hud.TextColor), new Vector2(StripSize.X - CoinSize.X - 2f * Theme.Gap, Theme.CaptionLine + Theme.Tight));
         line.Arrange();
     }
 }

@@ -10,6 +10,9 @@ namespace Switchback.Game.Scenes.Driving;
 /// <summary>What a crash looks and sounds like: the explosion copied to the point of impact, and the "CRASH!" flash over the HUD.</summary>
 internal static class CrashEffects
 {
+    /// <summary>The "CRASH!" title: one line of the big type.</summary>
+    private static readonly Vector2 TitleBox = new(700f, 120f);
+
     /// <summary>A fireball, then dark smoke rolling up from it, and the bang; the copy goes once the smoke has cleared.</summary>
     public static ObjectTemplate Explosion(GameSounds sounds) => new("Explosion", root =>
     {
@@ -72,9 +75,8 @@ internal static class CrashEffects
         SceneObject tint = crash.CreateUiFill("CrashTint");
         tint.AddImage(new Color(0.75f, 0.05f, 0.02f, 0.16f)).CatchesPointer = false;
         // Under the HUD's top bar and key legend, where the eye goes first, above the failed panel's buttons.
-        var titleBox = new Vector2(700f, 120f);
-        UiText title = Widgets.Text(tint, "CrashTitle", "CRASH!", TextStyle.Hero.In(new Color(1f, 0.92f, 0.85f)) with { Size = 96f }, titleBox);
-        title.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, titleBox);
+        UiText title = Widgets.Text(tint, "CrashTitle", "CRASH!", TextStyle.Hero.In(new Color(1f, 0.92f, 0.85f)) with { Size = 96f }, TitleBox);
+        title.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, TitleBox);
         crash.SetActive(false);
         return crash;
     }

@@ -9,23 +9,19 @@ using Switchback.Game.Shell.Editor;
 namespace Switchback.Game.Scenes.Editor;
 
 /// <summary>
-/// The level editor: the level seen from straight above, a toolbar down the left, the keys listed
-/// on the right and a status line at the foot that says what each edit did or why it was refused.
+/// The level editor: the level seen from straight above, the toolbar's pages (tabs on top, the
+/// page's tools down the left, its form down the right), the keys at the foot and a status line
+/// under them that says what each edit did or why it was refused.
 /// </summary>
 public static class EditorScene
 {
-    /// <summary>The keys the editor answers to, as listed on its screen.</summary>
-    public static readonly string[] Shortcuts =
-    [
-        "A  add point", "M  move", "Backspace  delete point", "N  new track", "Tab  next track",
-        "Ctrl+Z  undo", "Ctrl+Y  redo", "K  check", "T  test drive", "Ctrl+S  save", "F  fit view",
-        "Arrows  pan", "Wheel  zoom",
-    ];
+    /// <summary>The foot: the page's keys, the shared keys and the status, each line this wide.</summary>
+    private static readonly Vector2 FootLine = new(880f, Theme.CaptionLine + Theme.Tight);
 
-    private static readonly Vector2 ToolButton = new(150f, 48f);
+    /// <summary>From the foot panel's edges to its lines.</summary>
+    private static readonly Vector2 FootInset = new(Theme.Pad, Theme.Tight);
 
-    /// <summary>The status lines: the content area right of the tools.</summary>
-    private static readonly Vector2 StatusBox = new(900f, 2f * Theme.BodyLine);
+    private static readonly Vector2 StatusBox = new(880f, 2f * Theme.BodyLine);
 
     public static void Build(Scene scene, GameContent content)
     {
@@ -44,10 +40,17 @@ public static class EditorScene
         SceneObject canvas = scene.CreateCanvas("EditorCanvas");
         ScreenFrame frame = ScreenFrame.Build(canvas, "Editor", "Level editor", () => QOVAApplication.LoadLevel(SceneNames.MainMenu), wallet: false);
 
-        UiText status = Widgets.Text(frame.Content, "EditorStatus", "", TextStyle.Body.Left, StatusBox);
-        status.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, Theme.Tight, StatusBox);
-        UiText selection = Widgets.Text(frame.Content, "EditorSelection", "", TextStyle.Caption.Left, StatusBox with { Y = Theme.CaptionLine });
-        selection.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight, StatusBox with { Y = Theme.CaptionLine });
+        // The foot, bottom right: the page's keys, the keys of every page, then the status.
+        float footHeight = 2f * FootLine.Y + StatusBox.Y + 2f * Theme.Tight;
+        SceneObject footPanel = Hud.Panel(frame.Content, "EditorFootPanel", UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero);
+        footPanel.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, new Vector2(FootLine.X + 2f * FootInset.X, footHeight + 2f * FootInset.Y));
+        Stack foot = Stack.Pinned(frame.Content, "EditorFoot", StackDirection.Down, UiAnchor.BottomRight, FootInset, Theme.Tight);
+        UiText pageKeys = Widgets.Text(foot.SceneObject, "EditorPageKeys", "", TextStyle.Caption.Left, FootLine);
+        Widgets.Text(foot.SceneObject, "EditorSharedKeys", EditorPages.SharedKeys, TextStyle.Caption.Left, FootLine);
+        UiText status = Widgets.Text(foot.SceneObject, "EditorStatus", "", TextStyle.Body.Left, StatusBox);
+        foot.Arrange();
+        UiText selection = Widgets.Text(frame.Content, "EditorSelection", "", TextStyle.Caption.Right, SelectionBox);
+        selection.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, 0f, SelectionBox);
 
         LevelEditor editor = scene.CreateObject("LevelEditor").AddComponent(new LevelEditor
         {
@@ -57,43 +60,50 @@ public static class EditorScene
             Selection = selection,
             Files = runtime.Services.Get<EditorFiles>(),
             HelpPages = content.HelpTexts.Count,
+            Seats = new LocomotiveFile { Locomotives = content.Locomotives },
+            // The frame's content area starts under its top bar, a margin in from the screen's edges.
+            MapInsets = new Vector4(
+                ScreenFrame.Margin + EditorPages.ToolsWidth + Theme.Gap,
+                ScreenFrame.Margin + ScreenFrame.BarHeight + ScreenFrame.Margin + EditorPages.TabButton.Y + Theme.Gap,
+                ScreenFrame.Margin + EditorPages.FormWidth + Theme.Gap,
+                ScreenFrame.Margin + footHeight + 2f * FootInset.Y + Theme.Gap),
         });
 
-        // Two columns of tools down the left, clear of the view's middle at any window shape.
-        Grid tools = Grid.Pinned(frame.Content, "EditorTools", 2, ToolButton, new Vector2(Theme.Tight, Theme.Tight), UiAnchor.TopLeft);
-        var entries = new (string Name, string Caption, Action Act)[]
-        {
-            ("EditorAddPointButton", "Add point", () => editor.Choose(EditorTool.AddPoint)),
-            ("EditorMoveButton", "Move", () => editor.Choose(EditorTool.Move)),
-            ("EditorDeleteButton", "Delete point", () => editor.Choose(EditorTool.Delete)),
-            ("EditorNewTrackButton", "New track", editor.NewTrack),
-            ("EditorSplitButton", "Split", editor.Split),
-            ("EditorJoinButton", "Join", editor.Join),
-            ("EditorBufferStopButton", "Buffer stop", editor.ToggleBufferStop),
-            ("EditorNextTrackButton", "Next track", editor.NextTrack),
-            ("EditorUndoButton", "Undo", editor.Undo),
-            ("EditorRedoButton", "Redo", editor.Redo),
-            ("EditorDepartureBackButton", "Start back", () => editor.MoveStation(true, -LevelEditor.StationStep)),
-            ("EditorDepartureOnButton", "Start on", () => editor.MoveStation(true, LevelEditor.StationStep)),
-            ("EditorDestinationBackButton", "End back", () => editor.MoveStation(false, -LevelEditor.StationStep)),
-            ("EditorDestinationOnButton", "End on", () => editor.MoveStation(false, LevelEditor.StationStep)),
-            ("EditorFitButton", "Fit view", editor.Fit),
-            ("EditorCheckButton", "Check", () => editor.Check()),
-        };
-        foreach (var (name, caption, act) in entries)
-        {
-            Widgets.Button(tools.SceneObject, name, caption, ToolButton, act);
-        }
-        Widgets.Button(tools.SceneObject, "EditorTestDriveButton", "Test drive", ToolButton, () => editor.TestDrive());
-        Widgets.MainButton(tools.SceneObject, "EditorSaveButton", "Save", ToolButton, () => editor.Save());
-        tools.Arrange();
-
-        Stack keys = Stack.Pinned(frame.Content, "EditorKeys", StackDirection.Down, UiAnchor.Right, 0f, 0f, UiAnchor.Left);
-        Widgets.Text(keys.SceneObject, "EditorKeysTitle", "Keys", TextStyle.Body.Left.In(Hud.AccentColor), new Vector2(260f, Theme.BodyLine));
-        for (int i = 0; i < Shortcuts.Length; i++)
-        {
-            Widgets.Text(keys.SceneObject, "EditorKey" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), Shortcuts[i], TextStyle.Caption.Left, new Vector2(260f, Theme.CaptionLine + Theme.Tight));
-        }
-        keys.Arrange();
+        EditorPages.Build(frame.Content, editor, pageKeys, [TrackPage, JunctionsPage.Build, StationsPage, HazardsPage, LevelPage]);
     }
+
+    /// <summary>The selection line, top right beside the tabs.</summary>
+    private static readonly Vector2 SelectionBox = new(640f, Theme.CaptionLine);
+
+    private static void TrackPage(EditorPageBuilder page)
+    {
+        LevelEditor editor = page.Editor;
+        page.Tool("EditorAddPointButton", "Add point", () => editor.Choose(EditorTool.AddPoint));
+        page.Tool("EditorMoveButton", "Move", () => editor.Choose(EditorTool.Move));
+        page.Tool("EditorDeleteButton", "Delete point", () => editor.Choose(EditorTool.Delete));
+        page.Tool("EditorNewTrackButton", "New track", editor.NewTrack);
+        page.Tool("EditorSplitButton", "Split", editor.Split);
+        page.Tool("EditorJoinButton", "Join", editor.Join);
+        page.Tool("EditorBufferStopButton", "Buffer stop", editor.ToggleBufferStop);
+        page.Tool("EditorNextTrackButton", "Next track", editor.NextTrack);
+        page.Keys.AddRange(["A  add point", "M  move", "Backspace  delete point", "N  new track", "Tab  next track"]);
+    }
+
+    private static void StationsPage(EditorPageBuilder page) => EditorForms.ObjectPage(page,
+    [
+        (TrackObjectKind.Departure, "Departure"),
+        (TrackObjectKind.Destination, "Destination"),
+        (TrackObjectKind.Halt, "Halt"),
+    ]);
+
+    private static void HazardsPage(EditorPageBuilder page) => EditorForms.ObjectPage(page,
+    [
+        (TrackObjectKind.SpeedLimit, "Speed limit"),
+        (TrackObjectKind.Crossing, "Crossing"),
+        (TrackObjectKind.CrashObject, "Crash object"),
+        (TrackObjectKind.Indicator, "Indicator"),
+        (TrackObjectKind.DirectionZone, "Direction zone"),
+    ]);
+
+    private static void LevelPage(EditorPageBuilder page) => EditorForms.LevelPage(page);
 }

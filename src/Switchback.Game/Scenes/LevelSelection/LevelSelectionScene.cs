@@ -20,9 +20,6 @@ public static class LevelSelectionScene
 {
     private static readonly Vector2 SideButton = new(180f, 72f);
 
-    /// <summary>The check of the level completed last.</summary>
-    private static readonly Color GoodColor = new(0.45f, 0.86f, 0.5f);
-
     public static void Build(Scene scene, GameContent content)
     {
         GameRuntime runtime = scene.Runtime;
@@ -69,16 +66,15 @@ public static class LevelSelectionScene
         var next = new SceneObject[names.Length][];
         for (int i = 0; i < names.Length; i++)
         {
-            string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            SceneObject tile = area.FindChild("LevelButtonsSimple")!.FindChild("LevelButton" + number)!;
-            SceneObject row = area.FindChild("LevelButtonsList")!.FindChild("LevelRow" + number)!;
-            last[i] = [Badge(tile, "LevelButton" + number + "LastDone", UiIcon.Check, GoodColor), Badge(row, "LevelRow" + number + "LastDone", UiIcon.Check, GoodColor)];
-            next[i] = [Badge(tile, "LevelButton" + number + "Next", UiIcon.Play, Hud.AccentColor), Badge(row, "LevelRow" + number + "Next", UiIcon.Play, Hud.AccentColor)];
+            last[i] = [.. LevelPanel.Badges(area, i, "LastDone", UiIcon.Check, LevelPanel.GoodColor)];
+            next[i] = [.. LevelPanel.NextBadges(area, i)];
         }
-        // On a backing of its own between the levels and the picked level's strip, so it reads over the passing train.
-        SceneObject progress = area.CreatePinned("LevelProgress", UiAnchor.Bottom, 172f, new Vector2(640f, 44f));
-        progress.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
-        UiText summary = Widgets.Text(progress, "LevelProgressText", "", TextStyle.Body, new Vector2(640f - 2f * Theme.Pad, 36f));
+        // A small line over the picked level's name, inside the strip: the view between the levels
+        // and the strip stays clear for the bus waiting at its stop.
+        SceneObject name = selection.SelectedLevelText!.SceneObject;
+        Vector2 line = new(name.GetComponent<UiRect>()!.Size.X, 22f);
+        UiText summary = Widgets.Text(name, "LevelProgressText", "", TextStyle.Caption.Left.In(Hud.AccentColor), line);
+        summary.GetComponent<UiRect>()!.Pin(UiAnchor.Top, 0f, line);
         area.AddComponent(new LevelProgressMarks
         {
             Selection = selection,
@@ -90,15 +86,5 @@ public static class LevelSelectionScene
             Summary = summary,
         });
         return selection;
-    }
-
-    /// <summary>A small round badge in a level button's top right corner.</summary>
-    private static SceneObject Badge(SceneObject button, string name, UiIcon icon, Color color)
-    {
-        SceneObject badge = button.CreatePinned(name, UiAnchor.TopRight, Theme.Tight * 2f, new Vector2(34f, 34f));
-        badge.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.8f), 17f).CatchesPointer = false;
-        badge.CreatePinned(name + "Icon", UiAnchor.Centre, 0f, new Vector2(22f, 22f)).AddImage(color, 0f, icon).CatchesPointer = false;
-        badge.SetActive(false);
-        return badge;
     }
 }

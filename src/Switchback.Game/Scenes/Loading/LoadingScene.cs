@@ -32,6 +32,19 @@ public static class LoadingScene
 
     private static readonly Vector2 PictureSize = new(520f, 200f);
 
+
+    /// <summary>The big icon on a picture card.</summary>
+    private static readonly Vector2 PictureIcon = new(96f, 96f);
+
+    /// <summary>Height of the one-line captions: a picture's, "Loading" and the percent sign.</summary>
+    private const float CaptionHeight = 40f;
+
+    /// <summary>The percentage figure beside "Loading".</summary>
+    private static readonly Vector2 Percentage = new(100f, Theme.ValueLine);
+
+    /// <summary>The tip at the foot of the screen: two lines of body text.</summary>
+    private static readonly Vector2 TipSize = new(900f, 2f * Theme.BodyLine);
+
     public static void Build(Scene scene, GameContent content)
     {
         scene.CreateObject("LoadingCamera").AddComponent(new Camera());
@@ -70,8 +83,8 @@ public static class LoadingScene
             SceneObject card = Hud.Panel(pictures, name, UiAnchor.Centre, Vector2.Zero, PictureSize, color.WithAlpha(0.9f));
             card.GetComponent<UiImage>()!.CatchesPointer = false;
             Stack lines = Stack.Pinned(card, name + "Lines", StackDirection.Down, UiAnchor.Top, Theme.WideGap, Theme.Margin);
-            lines.SceneObject.CreateUi(name + "Icon", UiAnchor.Centre, Vector2.Zero, new Vector2(96f, 96f)).AddImage(Hud.TextColor, 0f, icon).CatchesPointer = false;
-            Widgets.Text(lines.SceneObject, name + "Caption", caption, TextStyle.Value, new Vector2(PictureSize.X - 2f * Theme.Margin, 40f));
+            lines.SceneObject.CreateUi(name + "Icon", UiAnchor.Centre, Vector2.Zero, PictureIcon).AddImage(Hud.TextColor, 0f, icon).CatchesPointer = false;
+            Widgets.Text(lines.SceneObject, name + "Caption", caption, TextStyle.Value, new Vector2(PictureSize.X - 2f * Theme.Margin, CaptionHeight));
             lines.Arrange();
             pictureObjects[i] = card;
         }
@@ -82,10 +95,10 @@ public static class LoadingScene
         Stack progress = Stack.Across(column.SceneObject, "LoadingProgress", Theme.WideGap);
         LoadingSpinner spinner = LoadingSpinner.Build(progress.SceneObject, "CircleLoadingEffect", 34f, 10, Hud.AccentColor);
         Stack words = Stack.Down(progress.SceneObject, "LoadingWords", 0f, UiAnchor.Left);
-        Widgets.Text(words.SceneObject, "LoadingCaption", "Loading", TextStyle.Value.Left, new Vector2(200f, 40f));
+        Widgets.Text(words.SceneObject, "LoadingCaption", "Loading", TextStyle.Value.Left, new Vector2(200f, CaptionHeight));
         Stack figure = Stack.Across(words.SceneObject, "LoadingFigure", 0f, UiAnchor.Left);
-        UiText percentage = Widgets.Text(figure.SceneObject, "LoadingPercentage", "0", TextStyle.BigValue.Right.In(Hud.AccentColor), new Vector2(100f, 50f));
-        Widgets.Text(figure.SceneObject, "LoadingPercentSign", "%", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(40f, 40f));
+        UiText percentage = Widgets.Text(figure.SceneObject, "LoadingPercentage", "0", TextStyle.BigValue.Right.In(Hud.AccentColor), Percentage);
+        Widgets.Text(figure.SceneObject, "LoadingPercentSign", "%", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(CaptionHeight, CaptionHeight));
 
         SceneObject barTrack = column.SceneObject.CreateUi("LoadingBarTrack", UiAnchor.Centre, Vector2.Zero, new Vector2(PictureSize.X, Theme.Gap));
         barTrack.AddImage(new Color(1f, 1f, 1f, 0.15f), 8f).CatchesPointer = false;
@@ -95,8 +108,7 @@ public static class LoadingScene
         barImage.FillAmount = 0f;
         column.Arrange();
 
-        var tipSize = new Vector2(900f, 60f);
-        SceneObject tip = screen.CreatePinned("LoadingTip", UiAnchor.Bottom, 2f * Theme.Margin, tipSize);
+        SceneObject tip = screen.CreatePinned("LoadingTip", UiAnchor.Bottom, 2f * Theme.Margin, TipSize);
         UiText tipText = tip.AddText("", TextStyle.Body.Size);
         tipText.Color = Hud.DimTextColor;
         tip.AddComponent(new CanvasGroup());

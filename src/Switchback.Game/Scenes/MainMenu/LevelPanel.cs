@@ -3,6 +3,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Shell.Keys;
 using Switchback.Game.Shell.Menus;
 
 namespace Switchback.Game.Scenes.MainMenu;
@@ -21,7 +22,14 @@ internal static class LevelPanel
     private static readonly Vector2 MineTile = new(200f, 56f);
 
     /// <summary>The height of the strip under the levels with the picked level's name and play.</summary>
-    private const float InfoStripHeight = 160f;
+    private const float InfoStripHeight = 172f;
+
+    /// <summary>The picked level's description: up to two lines, from this far above the screen's bottom.</summary>
+    private const float DescriptionAbove = 96f;
+    private const float DescriptionHeight = 50f;
+
+    /// <summary>"My levels" sits this far above the bottom, between the levels and the strip.</summary>
+    private const float MyLevelsAbove = 176f;
 
     /// <summary>How many player levels show at once; the arrows beside them turn the pages.</summary>
     private const int MinePerPage = 4;
@@ -33,7 +41,43 @@ internal static class LevelPanel
         {
             MyLevels(content, selection, mine);
         }
+        var marks = new SceneObject[levels.Count][];
+        for (int i = 0; i < levels.Count; i++)
+        {
+            marks[i] = [.. NextBadges(content, i)];
+        }
+        content.AddComponent(new NextLevelMark { Selection = selection, Marks = marks });
         return selection;
+    }
+
+    /// <summary>The check of a level completed.</summary>
+    internal static readonly Color GoodColor = new(0.45f, 0.86f, 0.5f);
+
+    /// <summary>The "next" badges of level <paramref name="index"/> (0-based), one on its tile and one on its row, hidden.</summary>
+    internal static IEnumerable<SceneObject> NextBadges(SceneObject content, int index) => Badges(content, index, "Next", UiIcon.Play, Hud.AccentColor);
+
+    /// <summary>Badges of level <paramref name="index"/> (0-based) named after its buttons with <paramref name="suffix"/>, one in each button style, hidden.</summary>
+    internal static IEnumerable<SceneObject> Badges(SceneObject content, int index, string suffix, UiIcon icon, Color color)
+    {
+        string number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        SceneObject tile = content.FindChild("LevelButtonsSimple")!.FindChild("LevelButton" + number)!;
+        SceneObject row = content.FindChild("LevelButtonsList")!.FindChild("LevelRow" + number)!;
+        yield return Badge(tile, "LevelButton" + number + suffix, icon, color);
+        yield return Badge(row, "LevelRow" + number + suffix, icon, color);
+    }
+
+    private static readonly Vector2 BadgeSize = new(34f, 34f);
+    private static readonly Vector2 BadgeIcon = new(22f, 22f);
+    private static readonly Color BadgeBacking = new(0.02f, 0.03f, 0.05f, 0.8f);
+
+    /// <summary>A small round badge in a level button's top right corner.</summary>
+    private static SceneObject Badge(SceneObject button, string name, UiIcon icon, Color color)
+    {
+        SceneObject badge = button.CreatePinned(name, UiAnchor.TopRight, Theme.Tight * 2f, BadgeSize);
+        badge.AddImage(BadgeBacking, BadgeSize.X / 2f).CatchesPointer = false;
+        badge.CreatePinned(name + "Icon", UiAnchor.Centre, 0f, BadgeIcon).AddImage(color, 0f, icon).CatchesPointer = false;
+        badge.SetActive(false);
+        return badge;
     }
 
     /// <summary>
@@ -43,7 +87,7 @@ internal static class LevelPanel
     private static void MyLevels(SceneObject content, SelectionSceneButtons selection, IReadOnlyList<PlayerLevel> mine)
     {
         selection.PlayerLevels = mine;
-        Stack block = Stack.Pinned(content, "MyLevels", StackDirection.Across, UiAnchor.Bottom, InfoStripHeight + Theme.Gap, Theme.Gap, UiAnchor.Centre);
+        Stack block = Stack.Pinned(content, "MyLevels", StackDirection.Across, UiAnchor.Bottom, MyLevelsAbove, Theme.Gap, UiAnchor.Centre);
         Widgets.Text(block.SceneObject, "MyLevelsTitle", "My levels", TextStyle.Value.Left, new Vector2(MineTile.X * 0.75f, MineTile.Y));
         // One page of buttons at a time, the arrows turning the pages when there are more.
         int pages = (mine.Count + MinePerPage - 1) / MinePerPage;
@@ -60,7 +104,7 @@ internal static class LevelPanel
             {
                 int level = i;
                 string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-                LevelButton(page.SceneObject, $"MyLevel{number}", MineTile, () => selection.PlayerLevelPressed(level), b =>
+                LevelButton(page.SceneObject, $"MyLevel{number}", MineTile, () => selection.PlayerLevelPressed(level), () => selection.PlayerLevelSelected(level), b =>
                 {
                     Stack line = Stack.Pinned(b, $"MyLevel{number}Line", StackDirection.Across, UiAnchor.Centre);
                     Widgets.Text(line.SceneObject, $"MyLevel{number}Name", mine[level].Name, TextStyle.Caption.In(Hud.TextColor), new Vector2(MineTile.X - 16f, 40f));
@@ -107,7 +151,7 @@ internal static class LevelPanel
         {
             int level = i;
             string number = (i + 1).ToString(CultureInfo.InvariantCulture);
-            LevelButton(tiles.SceneObject, $"LevelButton{number}", Tile, () => selection.LevelButtonPressed(level), b =>
+            LevelButton(tiles.SceneObject, $"LevelButton{number}", Tile, () => selection.LevelButtonPressed(level), () => selection.LevelDidSelected(level), b =>
             {
                 Stack lines = Stack.Pinned(b, $"LevelButton{number}Lines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
                 Widgets.Text(lines.SceneObject, $"LevelButton{number}Number", number, TextStyle.BigValue with { Size = 54f }, new Vector2(Tile.X - 20f, 64f));
@@ -115,7 +159,7 @@ internal static class LevelPanel
                 Stars(b, $"LevelButton{number}Stars", records?.Stars(level) ?? 0, UiAnchor.Bottom, 14f);
                 return lines;
             });
-            LevelButton(rows.SceneObject, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), b =>
+            LevelButton(rows.SceneObject, $"LevelRow{number}", Wide, () => selection.LevelButtonPressed(level), () => selection.LevelDidSelected(level), b =>
             {
                 Stack line = Stack.Pinned(b, $"LevelRow{number}Line", StackDirection.Across, UiAnchor.Left, Theme.WideGap);
                 Widgets.Text(line.SceneObject, $"LevelRow{number}Label", $"{number}.  {names[level]}", TextStyle.Value.Left, new Vector2(Wide.X - 120f, 40f));
@@ -132,8 +176,12 @@ internal static class LevelPanel
         Widgets.MainButton(footer.SceneObject, "LevelPlayButton", "Play", new Vector2(240f, 90f), selection.NextButtonPressed, UiIcon.Play);
         footer.Arrange();
         selection.SelectedLevelText = picked;
-        selection.SelectedLevelDescription = Widgets.Text(content, "SelectedLevelDescription", "", TextStyle.Body, new Vector2(900f, 36f));
-        selection.SelectedLevelDescription.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, 112f, new Vector2(900f, 36f));
+        // Two lines of room between the strip's top edge and the footer, as wide as the strip's inside.
+        selection.SelectedLevelDescription = Widgets.Text(content, "SelectedLevelDescription", "", TextStyle.Body, Vector2.Zero);
+        UiRect across = selection.SelectedLevelDescription.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, DescriptionAbove, Vector2.Zero);
+        across.AreaMin = new Vector2(0f, 1f);
+        across.AreaMax = Vector2.One;
+        across.Size = new Vector2(-2f * Theme.Margin, DescriptionHeight);
         return selection;
     }
 
@@ -160,19 +208,29 @@ internal static class LevelPanel
             ? $"Best {Progress.LevelRecords.FormatTime(records.BestTime(level))} \u00b7 {records.BestXp(level).ToString(CultureInfo.InvariantCulture)} XP"
             : "";
 
-    /// <summary>One level button: its content, the mark of the level picked and the lock cover.</summary>
-    internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Func<SceneObject, Stack> fill)
+    private static readonly Color LockedTint = new(0.62f, 0.62f, 0.62f, 1f);
+    private static readonly Color LockVeil = new(0.02f, 0.03f, 0.05f, 0.3f);
+    private const float LockIcon = 30f;
+
+    /// <summary>One level button: its content, the mark of the level picked and the lock cover; the focus reaching it picks it (<paramref name="onFocus"/>).</summary>
+    internal static void LevelButton(SceneObject parent, string name, Vector2 size, Action onClick, Action onFocus, Func<SceneObject, Stack> fill)
     {
         UiButton button = Widgets.Button(parent, name, "", size, onClick);
         SceneObject o = button.SceneObject;
+        o.AddComponent(new SelectsOnFocus { Selected = onFocus });
         // The button's own parts (its highlight, mark and lock) are pinned; the content is a stack of its own.
         Stack content = fill(o);
         content.Arrange();
         SceneObject selected = o.CreatePinned(name + "Selected", UiAnchor.Bottom, Theme.Tight, new Vector2(size.X - 28f, 6f));
         selected.AddImage(Hud.AccentColor, 3f).CatchesPointer = false;
+        // A closed level keeps an opaque, darker face (the menu's train passing behind must not show
+        // through its name), a light veil and a padlock in its corner, clear of its number and name.
+        button.DisabledTint = LockedTint;
         SceneObject lockCover = o.CreateUiFill(name + "Lock");
-        lockCover.AddImage(new Color(0.02f, 0.03f, 0.05f, 0.62f), Hud.Radius).CatchesPointer = false;
-        lockCover.CreatePinned(name + "LockIcon", UiAnchor.Centre, 0f, new Vector2(48f, 48f)).AddImage(Hud.TextColor, 0f, UiIcon.Lock).CatchesPointer = false;
+        lockCover.AddImage(LockVeil, Hud.Radius).CatchesPointer = false;
+        // A tile's corner is free on a closed level (its stars and marks belong to open ones); a row's right end likewise.
+        UiAnchor corner = size.Y >= Tile.Y ? UiAnchor.TopRight : UiAnchor.Right;
+        lockCover.CreatePinned(name + "LockIcon", corner, Theme.Gap / 2f + 2f, new Vector2(LockIcon, LockIcon)).AddImage(Hud.DimTextColor, 0f, UiIcon.Lock).CatchesPointer = false;
         o.AddComponent(new LevelSelectionButton { Lock = lockCover, Selected = selected });
     }
 }

@@ -18,15 +18,17 @@ internal static class ReplaysPanel
 
     private static readonly Vector2 Row = new(1000f, 68f);
 
+    /// <summary>The message strip under the list: two lines of body text, a little wider than a row.</summary>
+    private static readonly Vector2 MessageStrip = new(Row.X + 2f * Theme.Margin, 2f * Theme.BodyLine + 2f * Theme.Tight);
+
     public static void Build(SceneObject content, GameRuntime runtime)
     {
         Stack list = Stack.Pinned(content, "ReplayList", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
         // The message sits on its own dark strip: bare text over the moving backdrop does not read.
-        var stripSize = new Vector2(1040f, 2f * Theme.BodyLine + 2f * Theme.Tight);
-        SceneObject strip = Hud.Panel(content, "ReplaysMessagePanel", UiAnchor.Bottom, Vector2.Zero, stripSize);
-        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin, stripSize);
+        SceneObject strip = Hud.Panel(content, "ReplaysMessagePanel", UiAnchor.Bottom, Vector2.Zero, MessageStrip);
+        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin, MessageStrip);
         strip.GetComponent<UiImage>()!.CatchesPointer = false;
-        UiText message = Widgets.Text(strip, "ReplaysMessage", "", TextStyle.Body, new Vector2(1000f, 2f * Theme.BodyLine));
+        UiText message = Widgets.Text(strip, "ReplaysMessage", "", TextStyle.Body, new Vector2(Row.X, 2f * Theme.BodyLine));
         strip.SetActive(false);
         void Say(string text)
         {

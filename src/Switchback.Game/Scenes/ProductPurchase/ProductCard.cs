@@ -45,16 +45,17 @@ internal static class ProductCard
         lines.Arrange();
 
         Stack buy = Stack.Pinned(card, name + "BuyButtons", StackDirection.Down, UiAnchor.Bottom, Theme.Margin, Theme.Gap / 2f + 2f);
+        var buttons = new ProductCardButtons { Product = product, Card = ui };
         if (record.PurchaseWithCoins)
         {
-            ui.PriceInCoins = BuyButton(buy.SceneObject, name + "CoinButton", UiIcon.Coin, Hud.AccentColor, () => catalogue.PurchaseProductWithCoinsWithProductId(number), new Color(0.55f, 0.4f, 0.1f, 0.95f));
+            (ui.PriceInCoins, buttons.CoinsShort) = BuyButton(buy.SceneObject, name + "CoinButton", UiIcon.Coin, Hud.AccentColor, () => catalogue.PurchaseProductWithCoinsWithProductId(number), new Color(0.55f, 0.4f, 0.1f, 0.95f));
         }
         if (record.PurchaseWithDiamonds)
         {
-            ui.PriceInDiamonds = BuyButton(buy.SceneObject, name + "DiamondButton", UiIcon.Diamond, new Color(0.55f, 0.85f, 1f), () => catalogue.PurchaseProductWithDiamondsWithProductId(number), new Color(0.16f, 0.42f, 0.62f, 0.95f));
+            (ui.PriceInDiamonds, buttons.DiamondsShort) = BuyButton(buy.SceneObject, name + "DiamondButton", UiIcon.Diamond, new Color(0.55f, 0.85f, 1f), () => catalogue.PurchaseProductWithDiamondsWithProductId(number), new Color(0.16f, 0.42f, 0.62f, 0.95f));
         }
         buy.Arrange();
-        card.AddComponent(new ProductCardButtons { Product = product, Card = ui });
+        card.AddComponent(buttons);
         product.Product = ui;
         return card;
     }
@@ -89,11 +90,19 @@ internal static class ProductCard
         return mark;
     }
 
-    /// <summary>A buy button: the currency's icon and the price beside it.</summary>
-    private static UiText BuyButton(SceneObject column, string name, UiIcon icon, Color iconColor, Action buy, Color color)
+    /// <summary>
+    /// A buy button: the currency's icon and the price beside it, and under the price the line
+    /// that says how much is missing while the wallet falls short (hidden until then).
+    /// </summary>
+    private static (UiText Price, UiText Short) BuyButton(SceneObject column, string name, UiIcon icon, Color iconColor, Action buy, Color color)
     {
         UiButton button = Widgets.Button(column, name, "", BuyButtonSize, buy, color: color);
         button.SceneObject.CreatePinned(name + "Icon", UiAnchor.Left, Theme.WideGap, new Vector2(38f, 38f)).AddImage(iconColor, 0f, icon).CatchesPointer = false;
-        return Widgets.Text(button.SceneObject, name + "Price", "0", TextStyle.Value, new Vector2(150f, 40f));
+        UiText price = Widgets.Text(button.SceneObject, name + "Price", "0", TextStyle.Value, new Vector2(150f, 40f));
+        var shortBox = new Vector2(BuyButtonSize.X - 2f * (Theme.WideGap + 38f), 20f);
+        UiText shortLine = Widgets.Text(button.SceneObject, name + "Short", "", TextStyle.Caption.In(Hud.TextColor), shortBox);
+        shortLine.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Tight + 2f, shortBox);
+        shortLine.SceneObject.SetActive(false);
+        return (price, shortLine);
     }
 }

@@ -41,7 +41,7 @@ public static class ProductPurchaseScene
         // The catalogue starts after its cards exist, so its first refresh draws them.
         store.AddComponent(catalogue);
 
-        UiButton watch = Hud.Button(frame.Content, "WatchVideoButton", "Watch a clip: +10000 coins", UiAnchor.Bottom, Vector2.Zero, new Vector2(440f, 76f), null, UiIcon.Play, new Color(0.14f, 0.46f, 0.24f, 0.92f));
+        UiButton watch = Hud.Button(frame.Content, "WatchVideoButton", "Watch a clip: +10000 coins", UiAnchor.Bottom, Vector2.Zero, new Vector2(2f * Theme.Button.X, Theme.Button.Y), null, UiIcon.Play, new Color(0.14f, 0.46f, 0.24f, 0.92f));
         WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins());
         watch.Clicked.Add(video.WatchVideoAndGetCoins);
 

@@ -63,13 +63,17 @@ internal sealed class ScreenFrame
         return new ScreenFrame { Root = root, Title = titleText, BackButton = backButton, Wallet = walletBar, Content = content };
     }
 
+    /// <summary>The wallet in the top bar's right corner: a coin and a diamond, each with its count.</summary>
+    private static readonly Vector2 WalletSize = new(300f, BarHeight);
+    private static readonly Vector2 WalletIcon = new(36f, 36f);
+    private static readonly Vector2 WalletCount = new(96f, 40f);
+
     private static WalletBar BuildWallet(SceneObject root, string name)
     {
-        var size = new Vector2(300f, BarHeight);
-        SceneObject bar = Hud.Panel(root, name, UiAnchor.TopRight, Vector2.Zero, size);
-        bar.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Margin, size);
+        SceneObject bar = Hud.Panel(root, name, UiAnchor.TopRight, Vector2.Zero, WalletSize);
+        bar.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Margin, WalletSize);
         bar.GetComponent<UiImage>()!.CatchesPointer = false;
-        (UiText coins, UiText diamonds) = WalletLine(bar, name, Theme.Pad, new Vector2(36f, 36f), TextStyle.Value, new Vector2(96f, 40f));
+        (UiText coins, UiText diamonds) = WalletLine(bar, name, Theme.Pad, WalletIcon, TextStyle.Value, WalletCount);
         return bar.AddComponent(new WalletBar { CoinsText = coins, DiamondsText = diamonds });
     }
 

@@ -31,7 +31,10 @@ internal sealed class SettingsPanel
     private static readonly Vector2 Caption = new(240f, Row);
     private static readonly Vector2 Choice = new(300f, Row);
     private static readonly Vector2 Small = new(64f, Row);
-    private static readonly Vector2 PageBack = new(160f, 64f);
+    private static readonly Vector2 PageBack = new(160f, Row);
+    private static readonly Vector2 Reset = new(240f, Row);
+    // The sound captions: one line of body text, high on the screen clear of the top bar.
+    private static readonly Vector2 CaptionStripSize = new(420f, 44f);
 
     public static SettingsPanel Build(SceneObject canvas, AudioClip click)
     {
@@ -89,11 +92,10 @@ internal sealed class SettingsPanel
     private static void AccessibilityEffects(SceneObject canvas)
     {
         canvas.AddComponent(new HighContrastPanels { PanelColor = Hud.PanelColor });
-        var size = new Vector2(420f, 44f);
-        SceneObject strip = Hud.Panel(canvas, "CaptionStrip", UiAnchor.Centre, Vector2.Zero, size, HighContrastPanels.Contrast);
-        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin + 2f * Theme.BarHeight + 4f * Theme.Gap, size);
+        SceneObject strip = Hud.Panel(canvas, "CaptionStrip", UiAnchor.Centre, Vector2.Zero, CaptionStripSize, HighContrastPanels.Contrast);
+        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin + 2f * Theme.BarHeight + 4f * Theme.Gap, CaptionStripSize);
         strip.GetComponent<UiImage>()!.CatchesPointer = false;
-        UiText text = Widgets.Text(strip, "CaptionText", "", TextStyle.Body, size - new Vector2(2f * Theme.Pad, 0f));
+        UiText text = Widgets.Text(strip, "CaptionText", "", TextStyle.Body, CaptionStripSize - new Vector2(2f * Theme.Pad, 0f));
         canvas.AddComponent(new CaptionStrip { Strip = strip, Text = text });
     }
 
@@ -158,7 +160,7 @@ internal sealed class SettingsPanel
         column.Arrange();
 
         Stack bottom = Stack.Pinned(page, "ControlButtons", StackDirection.Across, UiAnchor.BottomRight, Theme.Gap, Theme.Gap);
-        Widgets.Button(bottom.SceneObject, "ResetBindingsButton", "Reset to defaults", new Vector2(240f, 64f), menu.ResetBindings);
+        Widgets.Button(bottom.SceneObject, "ResetBindingsButton", "Reset to defaults", Reset, menu.ResetBindings);
         Widgets.Button(bottom.SceneObject, "CloseControlsSettingsButton", "Back", PageBack, () => { settings.ClickSound(); menu.ShowPage(null); }, UiIcon.ArrowLeft);
         bottom.Arrange();
         // The message runs left of the buttons.

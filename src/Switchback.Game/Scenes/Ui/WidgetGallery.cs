@@ -28,7 +28,8 @@ public static class WidgetGallery
         Widgets.MainButton(row.SceneObject, "RowDialogButton", "Dialog", Theme.Button, () => panels.Push(dialog.Screen, PanelStack.SlowMotion), UiIcon.Star);
         // A result panel as the driving scenes show one: its reason, its wallet line and its buttons.
         Action closeTop = () => panels.Close(panels.Top);
-        ResultPanel result = ResultPanel.Build(canvas, "GalleryResult", "Gallery", "Level failed", new ResultActions(closeTop, closeTop, closeTop, closeTop, null), next: false);
+        ResultPanel result = ResultPanel.Build(canvas, "GalleryResult", "Gallery", "Level failed", next: false, saveReplay: false);
+        result.Route(new ResultActions(closeTop, closeTop, closeTop, closeTop, null));
         result.Reason("GalleryResultReason", "A result panel: the reason, the balance, and the way on.");
         Widgets.Button(row.SceneObject, "RowResultButton", "Result", Theme.Button, () => panels.Push(result.Screen, PanelStack.SlowMotion), UiIcon.Restart);
         row.Arrange();
@@ -58,7 +59,7 @@ public static class WidgetGallery
         for (int i = 1; i <= 2; i++)
         {
             int n = i;
-            MainMenu.LevelPanel.LevelButton(tiles.SceneObject, $"GalleryLevel{n}", new Vector2(150f, 130f), () => status.Text = $"Level {n}", b =>
+            MainMenu.LevelPanel.LevelButton(tiles.SceneObject, $"GalleryLevel{n}", new Vector2(150f, 130f), () => status.Text = $"Level {n}", () => status.Text = $"Level {n}", b =>
             {
                 Stack lines = Stack.Pinned(b, $"GalleryLevel{n}Lines", StackDirection.Down, UiAnchor.Top, Theme.Margin);
                 Widgets.Text(lines.SceneObject, $"GalleryLevel{n}Number", n.ToString(System.Globalization.CultureInfo.InvariantCulture), TextStyle.BigValue, new Vector2(120f, 60f));

@@ -76,12 +76,15 @@ internal sealed class VehicleHud
         UiButton objectiveOk = Widgets.MainButton(objectiveFrame.Buttons.SceneObject, "ObjectiveOkButton", "OK", Theme.Button, controller.Ok_ObjectiveClick, UiIcon.Play);
         objectiveFrame.Done();
 
-        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, controller.SettingButtonPressed) { SaveReplay = true, Report = true };
-        PausePanel pause = PausePanel.Build(canvas, actions);
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, controller.SettingButtonPressed);
+        PausePanel pause = PausePanel.Build(canvas, report: true);
+        pause.Route(actions);
         UiButton resume = pause.Resume;
-        ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
+        ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", next: true, saveReplay: true);
+        complete.Route(actions);
         UiText reward = complete.Reward();
-        ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Crashed!", actions, next: false);
+        ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Crashed!", next: false, saveReplay: true);
+        fail.Route(actions);
         fail.Reason("FailMessage", "The bus hit an obstacle.");
 
         SettingsPanel settings = SettingsPanel.Build(canvas, click);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Switchback.Engine;
 
 namespace Switchback.Game.Shell.Editor;
 
@@ -43,5 +44,21 @@ public readonly record struct GroundView(Vector2 Centre, float Height, float Fie
         float halfHeight = MathF.Max(size.Y, size.X / aspect) / 2f;
         float height = halfHeight / MathF.Tan(fieldOfView * MathF.PI / 360f);
         return new GroundView((min + max) / 2f, height, fieldOfView, canvasSize);
+    }
+
+    /// <summary>
+    /// A view that shows the ground box from <paramref name="min"/> to <paramref name="max"/> (x, z)
+    /// whole inside <paramref name="area"/> of the canvas, with a margin: what the screen's panels
+    /// leave of it.
+    /// </summary>
+    public static GroundView FittingIn(Vector2 min, Vector2 max, float fieldOfView, Vector2 canvasSize, PixelRect area, float margin = 1.15f)
+    {
+        Vector2 size = Vector2.Max(max - min, new Vector2(100f, 100f)) * margin;
+        float perCanvasUnit = MathF.Max(size.X / area.Width, size.Y / area.Height);
+        float height = perCanvasUnit * canvasSize.Y / 2f / MathF.Tan(fieldOfView * MathF.PI / 360f);
+        Vector2 boxCentre = (min + max) / 2f;
+        Vector2 shift = new Vector2(area.X + area.Width / 2f, area.Y + area.Height / 2f) - canvasSize / 2f;
+        var centre = new Vector2(boxCentre.X - shift.X * perCanvasUnit, boxCentre.Y + shift.Y * perCanvasUnit);
+        return new GroundView(centre, height, fieldOfView, canvasSize);
     }
 }

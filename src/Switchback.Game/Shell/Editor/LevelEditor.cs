@@ -4,6 +4,7 @@ using Switchback.Engine;
 using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
+using Switchback.Splines;
 
 namespace Switchback.Game.Shell.Editor;
 
@@ -13,6 +14,22 @@ public enum EditorTool
     AddPoint,
     Move,
     Delete,
+
+    /// <summary>Puts a new object of the chosen kind on the track nearest the press (stations move there).</summary>
+    Place,
+
+    /// <summary>Selects the object nearest the press.</summary>
+    Pick,
+}
+
+/// <summary>The toolbar's pages, in the order of their tabs and of their keys (1 to 5).</summary>
+public enum EditorPage
+{
+    Track,
+    Junctions,
+    Stations,
+    Hazards,
+    Level,
 }
 
 /// <summary>
@@ -21,7 +38,7 @@ public enum EditorTool
 /// so it can be undone; an edit the level cannot take is refused with a line in the status text and
 /// changes nothing.
 /// </summary>
-public sealed class LevelEditor : Component
+public sealed partial class LevelEditor : Component
 {
     /// <summary>A press this close to a point (canvas units) picks it.</summary>
     public const float PickReach = 24f;
@@ -47,7 +64,16 @@ public sealed class LevelEditor : Component
     /// <summary>How many help pages the content holds (an indicator may name any of them).</summary>
     public required int HelpPages { get; init; }
 
+    /// <summary>Canvas units round the screen's edges the toolbar, the forms and the foot lines cover (left, top, right, bottom): the map is fitted inside them.</summary>
+    public Vector4 MapInsets { get; init; } = new(0f, TitleBand, 0f, 0f);
+
     public LevelDraft Draft { get; private set; } = null!;
+
+    /// <summary>The toolbar page showing.</summary>
+    public EditorPage Page { get; private set; } = EditorPage.Track;
+
+    /// <summary>Raised when another page is shown (the screen swaps its tools, form and keys).</summary>
+    public event Action<EditorPage>? PageShown;
 
     public EditorTool Tool { get; private set; } = EditorTool.AddPoint;
 
@@ -93,15 +119,21 @@ public sealed class LevelEditor : Component
             View = View with { Centre = View.Centre + pan * View.HalfHeightOnGround * Runtime.Clock.UnscaledDelta };
         }
         CameraObject.Transform.SetPositionAndRotation(View.CameraPosition, GroundView.LookingDown);
-        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint))
+        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || _drawnObject != SelectedObject || _drawnPage != Page)
         {
             Redraw();
         }
+        RaiseChanged();
     }
 
     private void Keys(InputState input)
     {
         bool control = input.IsHeld(Key.LeftControl) || input.IsHeld(Key.RightControl);
+        if (Typing is not null)
+        {
+            TypingKeys(input);
+            return;
+        }
         if (control && input.WasPressed(Key.Z))
         {
             Undo();
@@ -116,22 +148,39 @@ public sealed class LevelEditor : Component
         }
         else if (!control)
         {
-            if (input.WasPressed(Key.A)) { Choose(EditorTool.AddPoint); }
-            if (input.WasPressed(Key.M)) { Choose(EditorTool.Move); }
-            if (input.WasPressed(Key.Backspace)) { DeleteSelected(); }
-            if (input.WasPressed(Key.N)) { NewTrack(); }
+            for (int i = 0; i < PageKeys.Length; i++)
+            {
+                if (input.WasPressed(PageKeys[i])) { ShowPage((EditorPage)i); }
+            }
             if (input.WasPressed(Key.K)) { Check(); }
             if (input.WasPressed(Key.T)) { TestDrive(); }
             if (input.WasPressed(Key.F)) { Fit(); }
-            if (input.WasPressed(Key.Tab)) { NextTrack(); }
+            if (Page == EditorPage.Track)
+            {
+                if (input.WasPressed(Key.A)) { Choose(EditorTool.AddPoint); }
+                if (input.WasPressed(Key.M)) { Choose(EditorTool.Move); }
+                if (input.WasPressed(Key.Backspace)) { DeleteSelected(); }
+                if (input.WasPressed(Key.N)) { NewTrack(); }
+                if (input.WasPressed(Key.Tab)) { NextTrack(); }
+            }
+            else if (KindsOf(Page).Count > 0)
+            {
+                if (input.WasPressed(Key.P)) { Choose(EditorTool.Pick); }
+                if (input.WasPressed(Key.Backspace)) { DeleteObject(); }
+                if (input.WasPressed(Key.Tab)) { NextObject(); }
+                if (input.WasPressed(Key.B)) { NudgeObject(-ObjectStep); }
+                if (input.WasPressed(Key.O)) { NudgeObject(ObjectStep); }
+            }
         }
     }
 
     private void Pointer(InputState input)
     {
-        Vector2 at = Runtime.Ui.WindowToCanvas(input.PointerPosition);
+        // The pointer comes in canvas units already, whatever the window's size.
+        Vector2 at = input.PointerPosition;
         if (input.PointerPressed && !Runtime.Ui.IsPointerOverUi)
         {
+            EndTyping(keep: true);
             PressAt(at);
         }
         if (input.PointerReleased && _dragging is { } drag)
@@ -173,6 +222,12 @@ public sealed class LevelEditor : Component
                     DeleteSelected();
                 }
                 break;
+            case EditorTool.Place:
+                PlaceAt(canvasPoint);
+                break;
+            case EditorTool.Pick:
+                PickAt(canvasPoint);
+                break;
         }
     }
 
@@ -193,8 +248,45 @@ public sealed class LevelEditor : Component
         {
             EditorTool.AddPoint => "Add point: press on the ground to add a point to the end of the selected track.",
             EditorTool.Move => "Move: drag a point to where it belongs.",
-            _ => "Delete: press a point to delete it.",
+            EditorTool.Delete => "Delete: press a point to delete it.",
+            EditorTool.Place => "Place: press beside a track to put it there.",
+            _ => "Pick: press a mark on the map to select it.",
         });
+    }
+
+    /// <summary>What the status line says as a page is shown: what the page is for.</summary>
+    public static string PageHint(EditorPage page) => page switch
+    {
+        EditorPage.Track => "Track: add, move and delete points; make, split and join tracks.",
+        EditorPage.Junctions => "Junctions: where tracks meet, the choices the driver has and the marked route.",
+        EditorPage.Stations => "Stations: choose one to place and press beside a track; Pick to select one and set it up on the right.",
+        EditorPage.Hazards => "Hazards: choose what to place and press beside a track; Pick to select one and set it up on the right.",
+        _ => "Level: its name, description, time, reward and scenery, on the right.",
+    };
+
+    private static readonly Key[] PageKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5];
+
+    /// <summary>Shows a page of the toolbar; the track page takes up the point tools again.</summary>
+    public void ShowPage(EditorPage page)
+    {
+        Page = page;
+        PageShown?.Invoke(page);
+        EndTyping(keep: true);
+        if (page == EditorPage.Track && Tool is EditorTool.Place or EditorTool.Pick)
+        {
+            Tool = EditorTool.AddPoint;
+        }
+        else if (KindsOf(page).Count > 0)
+        {
+            // The point tools do nothing to stations or hazards: picking is what a press does
+            // here, unless the page's own Place tool is in hand.
+            Tool = Tool == EditorTool.Place && KindsOf(page).Contains(PlaceKind) ? EditorTool.Place : EditorTool.Pick;
+        }
+        if (SelectedObject is { } o && !KindsOf(page).Contains(o.Kind))
+        {
+            SelectedObject = null;
+        }
+        Say(PageHint(page));
     }
 
     public void Select(string track, int point)
@@ -327,6 +419,11 @@ public sealed class LevelEditor : Component
         try
         {
             ContentValidator.CheckTrainLevel("level", Draft.Level, HelpPages);
+            // My levels leaves out a level some locomotive cannot seat: the editor says so first.
+            if (Seats is { } seats)
+            {
+                ContentValidator.CheckSeats("level", Draft.Level, seats);
+            }
             Say("Check: no problems found.");
             return null;
         }
@@ -399,10 +496,10 @@ public sealed class LevelEditor : Component
         var points = Draft.Level.Tracks.SelectMany(t => t.Points).Select(p => new Vector2(p.X, p.Z)).ToList();
         Vector2 min = points.Count > 0 ? points.Aggregate(Vector2.Min) : new Vector2(-100f, -100f);
         Vector2 max = points.Count > 0 ? points.Aggregate(Vector2.Max) : new Vector2(100f, 100f);
-        // The toolbar covers the left of the screen: leave it room.
-        GroundView fitted = GroundView.Fitting(min, max, FieldOfView, Runtime.Ui.CanvasSize, 1.6f);
-        // The screen's title bar covers its top: the level sits a little lower, under it.
-        View = fitted with { Centre = fitted.Centre + new Vector2(0f, TitleBand / 2f * fitted.UnitsPerCanvasUnit) };
+        // The toolbar, the forms and the foot lines cover the screen's edges: the level fits between them.
+        Vector2 canvas = Runtime.Ui.CanvasSize;
+        var area = new PixelRect(MapInsets.X, MapInsets.Y, MathF.Max(100f, canvas.X - MapInsets.X - MapInsets.Z), MathF.Max(100f, canvas.Y - MapInsets.Y - MapInsets.W));
+        View = GroundView.FittingIn(min, max, FieldOfView, canvas, area);
     }
 
     public void NextTrack()
@@ -448,7 +545,9 @@ public sealed class LevelEditor : Component
     {
         EditorTool.AddPoint => "Add point",
         EditorTool.Move => "Move",
-        _ => "Delete point",
+        EditorTool.Delete => "Delete point",
+        EditorTool.Place => "Place",
+        _ => "Pick",
     };
 
     private void KeepSelection()
@@ -500,19 +599,7 @@ public sealed class LevelEditor : Component
     private Vector3? PointOf(string track, int index) =>
         Draft.Level.Tracks.FirstOrDefault(t => t.Name == track) is { } t && index >= 0 && index < t.Points.Count ? t.Points[index] : null;
 
-    private float TrackLength(string track)
-    {
-        if (Draft.Level.Tracks.FirstOrDefault(t => t.Name == track) is not { } t)
-        {
-            return 0f;
-        }
-        float length = 0f;
-        for (int i = 1; i < t.Points.Count; i++)
-        {
-            length += Vector3.Distance(t.Points[i - 1], t.Points[i]);
-        }
-        return length;
-    }
+    private float TrackLength(string track) => Draft.CurveOf(track)?.Length ?? 0f;
 
     /// <summary>The track a check's place ("tracks[2].points[1]", "departure.track") is about, when it names one.</summary>
     private string? TrackNamedIn(string place)
@@ -556,7 +643,6 @@ public sealed class LevelEditor : Component
     private static readonly Color BufferColour = new(0.9f, 0.2f, 0.2f);
     private static readonly Color DepartureColour = new(0.2f, 0.85f, 0.4f);
     private static readonly Color DestinationColour = new(0.95f, 0.5f, 0.1f);
-    private static readonly Color GridColour = new(0.24f, 0.35f, 0.24f);
 
     private void Redraw()
     {
@@ -567,19 +653,26 @@ public sealed class LevelEditor : Component
         float unit = View.UnitsPerCanvasUnit;
         var b = new MeshBuilder();
         float reach = View.HalfHeightOnGround * 8f;
-        b.Paint(Ground).Plane(new Vector3(View.Centre.X, -0.2f, View.Centre.Y), new Vector2(reach, reach));
-        GridLines(b, reach, unit);
+        b.Paint(GroundOf(_drawn.Scenery.Ground)).Plane(new Vector3(View.Centre.X, -0.2f, View.Centre.Y), new Vector2(reach, reach));
+        GridLines(b, reach, unit, GroundOf(_drawn.Scenery.Ground));
         foreach (TrackRecord t in _drawn.Tracks)
         {
             bool selected = t.Name == SelectedTrack;
-            for (int i = 1; i < t.Points.Count; i++)
+            // The curve the train runs on, not the straight lines between the points.
+            TrackCurve curve = LevelDraft.CurveOf(t);
+            int pieces = Math.Clamp((int)(curve.Length / MathF.Max(2f, 6f * unit)), t.Points.Count, 4000);
+            Vector3 last = curve.PositionAt(0f);
+            for (int i = 1; i <= pieces; i++)
             {
-                Strip(b, t.Points[i - 1], t.Points[i], (selected ? 5f : 3f) * unit, 0.1f, selected ? SelectedRail : Rail);
+                Vector3 next = curve.PositionAt(curve.Length * i / pieces);
+                Strip(b, last, next, (selected ? 5f : 3f) * unit, 0.1f, selected ? SelectedRail : Rail);
+                last = next;
             }
             for (int i = 0; i < t.Points.Count; i++)
             {
                 bool picked = selected && i == SelectedPoint;
-                float size = (picked ? 16f : 11f) * unit;
+                // Where the things along the tracks are edited, the points step back for their marks.
+                float size = (picked ? 16f : KindsOf(Page).Count > 0 || Page == EditorPage.Level ? 5f : 11f) * unit;
                 b.Paint(picked ? SelectedPointColour : PointColour).Box(t.Points[i] + new Vector3(0f, 0.3f, 0f), new Vector3(size, 0.2f, size));
             }
             if (t.BufferStop && t.Points.Count >= 2)
@@ -590,12 +683,13 @@ public sealed class LevelEditor : Component
                 Strip(b, end - across * 12f * unit, end + across * 12f * unit, 6f * unit, 0.5f, BufferColour);
             }
         }
-        Station(b, _drawn.Departure.Track, _drawn.Departure.Position, DepartureColour, unit);
-        Station(b, _drawn.Destination.Track, _drawn.Destination.Position, DestinationColour, unit);
+        _drawnObject = SelectedObject;
+        _drawnPage = Page;
+        DrawObjects(b, unit);
         Map.Mesh = b.ToMesh("EditorMap");
     }
 
-    private void GridLines(MeshBuilder b, float reach, float unit)
+    private void GridLines(MeshBuilder b, float reach, float unit, Color ground)
     {
         // A line every 100 units, or every 1000 when far out.
         float step = reach > 8000f ? 1000f : 100f;
@@ -603,34 +697,11 @@ public sealed class LevelEditor : Component
         float z0 = MathF.Floor((View.Centre.Y - reach / 2f) / step) * step;
         for (float x = x0; x <= View.Centre.X + reach / 2f; x += step)
         {
-            Strip(b, new Vector3(x, 0f, z0), new Vector3(x, 0f, z0 + reach + step), unit, -0.1f, GridColour);
+            Strip(b, new Vector3(x, 0f, z0), new Vector3(x, 0f, z0 + reach + step), unit, -0.1f, Color.Lerp(ground, Color.White, 0.06f));
         }
         for (float z = z0; z <= View.Centre.Y + reach / 2f; z += step)
         {
-            Strip(b, new Vector3(x0, 0f, z), new Vector3(x0 + reach + step, 0f, z), unit, -0.1f, GridColour);
-        }
-    }
-
-    private void Station(MeshBuilder b, string track, float position, Color colour, float unit)
-    {
-        if (Draft.Level.Tracks.FirstOrDefault(t => t.Name == track) is not { Points.Count: >= 2 } t)
-        {
-            return;
-        }
-        float left = position;
-        for (int i = 1; i < t.Points.Count; i++)
-        {
-            float length = Vector3.Distance(t.Points[i - 1], t.Points[i]);
-            if (left <= length || i == t.Points.Count - 1)
-            {
-                Vector3 along = length > 0f ? (t.Points[i] - t.Points[i - 1]) / length : Vector3.UnitZ;
-                Vector3 at = t.Points[i - 1] + along * Math.Min(left, length);
-                Vector3 across = new(along.Z, 0f, -along.X);
-                Vector3 side = across * 14f * unit;
-                Strip(b, at + side - along * 20f * unit, at + side + along * 20f * unit, 10f * unit, 0.4f, colour);
-                return;
-            }
-            left -= length;
+            Strip(b, new Vector3(x0, 0f, z), new Vector3(x0 + reach + step, 0f, z), unit, -0.1f, Color.Lerp(ground, Color.White, 0.06f));
         }
     }
 

@@ -9,7 +9,7 @@ namespace Switchback.Game.Shell.Keys;
 /// focus between the buttons the player could press now, Enter (or Space, the pad's A) presses
 /// the focused one; on a fresh panel Enter presses its default choice. With a panel open only that panel's buttons take the focus. The ring shows
 /// only once a key has moved it, so a mouse player never sees it; it follows the control as
-/// the window changes shape.
+/// the window changes shape. A control marked <see cref="SelectsOnFocus"/> is picked as the focus reaches it.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -66,6 +66,16 @@ public sealed class MenuFocus : Component
 
     /// <summary>Moves the focus in <paramref name="direction"/> (nearest control that way) or, for Tab, <paramref name="step"/> places in reading order.</summary>
     private void Move(Vector2 direction, int step)
+    {
+        SceneObject? before = _focused;
+        MoveFocus(direction, step);
+        if (_focused is { } now && now != before)
+        {
+            now.GetComponent<SelectsOnFocus>()?.Selected?.Invoke();
+        }
+    }
+
+    private void MoveFocus(Vector2 direction, int step)
     {
         Gather();
         if (_candidates.Count == 0)
