@@ -251,7 +251,7 @@ internal sealed class GameplayHud
         legend.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar, legendSize);
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
         UiText legendText = Widgets.Text(legend, "KeyLegend", "", TextStyle.Caption.In(Hud.TextColor), new Vector2(legendSize.X - Theme.Margin, 24f));
-        legend.AddComponent(new KeyLegend { Text = legendText });
+        legend.AddComponent(new KeyLegend { Text = legendText }).Write(canvas.Scene.Runtime.Bindings());
         // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
         controls.AddComponent(new KeyControls())
             .Slide(slider, GameActions.ThrottleUp, GameActions.ThrottleDown, InputState.Vertical, ThrottleRate)
