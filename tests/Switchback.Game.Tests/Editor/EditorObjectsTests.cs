@@ -4,7 +4,9 @@ using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes;
 using Switchback.Game.Shell.Editor;
+using Switchback.Game.Tests.Scenes;
 using Switchback.Game.Tests.Shell;
+using Switchback.Game.Train;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Editor;
@@ -93,6 +95,35 @@ public sealed class EditorObjectsTests
         game.PointerDown(at.X, at.Y);
         game.PointerUp(at.X, at.Y);
         Assert.Equal(300f, Assert.Single(editor.Draft.Level.Scenery.Halts).Position);
+    }
+
+    [Fact]
+    public void A_line_with_a_halt_a_speed_limit_and_a_level_crossing_placed_in_the_editor_is_test_driven_and_won()
+    {
+        var (game, editor) = Open();
+        for (int page = 0; page < game.Runtime.Services.Get<GameContent>().HelpTexts.Count; page++)
+        {
+            game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
+        }
+        game.Click("EditorStationsTab");
+        editor.ChoosePlace(TrackObjectKind.Halt);
+        editor.PressAt(On(editor, 6f, 190f));
+        game.Click("EditorHazardsTab");
+        editor.ChoosePlace(TrackObjectKind.SpeedLimit);
+        editor.PressAt(On(editor, -2f, 240f));
+        editor.ChoosePlace(TrackObjectKind.Crossing);
+        editor.PressAt(On(editor, 0f, 400f));
+        editor.Draft.Set((DraftNumber)DraftFields.Level.Single(f => f.Name == "Time"), 0, 7200f);
+        TrainLevelRecord level = editor.Draft.Level;
+        Assert.Equal((250f, 300f, 400f, 460f), (level.Scenery.Halts[0].Position, level.SpeedLimits[0].From, level.SpeedLimits[0].To, level.Crossings[0].Position));
+        Assert.Null(editor.Check());
+
+        Assert.True(editor.TestDrive());
+        game.Until(() => game.Runtime.Scenes.FindOne<GameplayController>() is not null, "the driving scene");
+        var drive = new LevelDrive(game, 0);
+        drive.ToThePlatform();
+        drive.UntilComplete();
+        Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
     }
 
     [Fact]

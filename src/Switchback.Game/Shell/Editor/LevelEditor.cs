@@ -91,6 +91,7 @@ public sealed partial class LevelEditor : Component
     protected override void OnCreated()
     {
         Draft = Files.Draft ??= new LevelDraft(Files.Opening ?? LevelDraft.Blank("My line"));
+        Draft.HelpPages = HelpPages;
         Files.Opening = null;
         SelectedTrack = Draft.Level.Tracks.Count > 0 ? Draft.Level.Tracks[0].Name : null;
         Fit();
