@@ -52,8 +52,12 @@ public static class EditorScene
         UiText selection = Widgets.Text(frame.Content, "EditorSelection", "", TextStyle.Caption.Right, SelectionBox);
         selection.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, 0f, SelectionBox);
 
+        (SceneObject problemPanel, UiText problemList) = JunctionsPage.ProblemList(frame.Content, new Vector2(FootLine.X + 2f * FootInset.X, footHeight + 2f * FootInset.Y));
+
         LevelEditor editor = scene.CreateObject("LevelEditor").AddComponent(new LevelEditor
         {
+            ProblemPanel = problemPanel,
+            ProblemList = problemList,
             CameraObject = camera,
             Map = renderer,
             Status = status,
