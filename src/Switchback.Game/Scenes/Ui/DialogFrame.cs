@@ -46,7 +46,7 @@ internal sealed class DialogFrame
         screen.AddImage(Dimmer);
         SceneObject panel = Hud.Panel(screen, name + "Panel", UiAnchor.Centre, Vector2.Zero, size, PanelColor);
         UiText titleText = Widgets.Text(panel, name + "Title", title, TextStyle.Title, new Vector2(size.X - 2f * Pad, Theme.TitleLine));
-        titleText.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Pad, new Vector2(size.X - 2f * Pad, Theme.TitleLine));
+        titleText.Rect().Pin(UiAnchor.Top, Pad, new Vector2(size.X - 2f * Pad, Theme.TitleLine));
 
         Stack buttons = Stack.Pinned(panel, name + "Buttons", StackDirection.Across, UiAnchor.Bottom, Pad, Theme.WideGap, UiAnchor.Centre);
 

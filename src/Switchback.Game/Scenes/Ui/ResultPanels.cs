@@ -67,7 +67,7 @@ internal sealed class ResultPanel
         string name = prefix + "SaveReplayButton";
         var saver = new Progress.SaveReplayButton();
         UiButton button = Widgets.Button(frame.Panel, name, "Save replay", Theme.SaveReplayButton, saver.Save, UiIcon.Check);
-        button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.SaveReplayButton);
+        button.SceneObject.Rect().Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.SaveReplayButton);
         saver.Button = button;
         saver.Caption = button.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault();
         button.SceneObject.AddComponent(saver);
@@ -81,7 +81,7 @@ internal sealed class ResultPanel
         // Under the title, from the panel's left half: the body keeps the middle.
         var size = new Vector2(220f, 32f);
         SceneObject bar = panel.CreatePinned(name, UiAnchor.Top, DialogFrame.Pad + Theme.TitleLine + 2f, size);
-        bar.GetComponent<UiRect>()!.Offset += new Vector2(Theme.WideGap, 0f);
+        bar.Rect().Offset += new Vector2(Theme.WideGap, 0f);
         (UiText coins, UiText diamonds) = ScreenFrame.WalletLine(bar, name, 0f, new Vector2(28f, 28f), TextStyle.Body, new Vector2(90f, 30f));
         bar.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coins, DiamondsCountDisplay = diamonds });
     }
@@ -173,7 +173,7 @@ internal sealed class PausePanel
         {
             Action openReport = ReportDialog.Build(canvas, () => App.PanelStack.Of(resume));
             UiButton button = Widgets.Button(frame.Panel, "PauseReportButton", "Report a problem", Theme.CornerButton, openReport, UiIcon.Gear);
-            button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.CornerButton);
+            button.SceneObject.Rect().Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.CornerButton);
         }
         frame.Done();
         return new PausePanel { Frame = frame, Resume = resume, Settings = settings, Home = home, Restart = restart };
