@@ -35,13 +35,17 @@ internal sealed class ResultPanel
 
     public SceneObject Screen => Frame.Screen;
 
-    /// <summary>Two buttons fit a narrower panel than three.</summary>
-    public static Vector2 SizeFor(bool next) => next ? Theme.WideResultPanel : Theme.ResultPanel;
+    /// <summary>Two buttons fit a narrower panel than three; "Save replay" in the corner needs room beside the title.</summary>
+    public static Vector2 SizeFor(bool next, bool saveReplay = false) =>
+        (next ? Theme.WideResultPanel : Theme.ResultPanel) + (saveReplay ? new Vector2(CornerRoom, 0f) : Vector2.Zero);
+
+    /// <summary>How much wider a panel with "Save replay" is, so the title keeps its width between the corner and its mirror.</summary>
+    private const float CornerRoom = 130f;
 
     /// <summary>The panel, hidden; its body is the caller's to fill (<see cref="Reason"/>, <see cref="Reward"/>).</summary>
     public static ResultPanel Build(SceneObject canvas, string name, string prefix, string title, ResultActions actions, bool next)
     {
-        DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next));
+        DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next, actions.SaveReplay));
         // The balance under the title, so a gift or a reward shows up in it at once.
         Wallet(frame.Panel);
         SceneObject row = frame.Buttons.SceneObject;
@@ -58,8 +62,7 @@ internal sealed class ResultPanel
     {
         string name = prefix + "SaveReplayButton";
         var saver = new Progress.SaveReplayButton();
-        UiButton button = Widgets.Button(frame.Panel, name, "Save replay", Theme.SaveReplayButton, saver.Save, UiIcon.Check);
-        button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.SaveReplayButton);
+        UiButton button = frame.CornerButton(name, "Save replay", Theme.SaveReplayButton, Theme.Tight * 2f, saver.Save, UiIcon.Check);
         saver.Button = button;
         saver.Caption = button.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault();
         button.SceneObject.AddComponent(saver);
@@ -153,7 +156,7 @@ internal sealed class PausePanel
 
     public static PausePanel Build(SceneObject canvas, ResultActions actions)
     {
-        DialogFrame frame = DialogFrame.Build(canvas, "PauseScreen", "Paused", ResultPanel.SizeFor(next: false));
+        DialogFrame frame = DialogFrame.Build(canvas, "PauseScreen", "Paused", ResultPanel.SizeFor(next: false, actions.Report));
         Stack choices = Stack.Pinned(frame.Body, "PauseChoices", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Margin);
         UiButton resume = Widgets.MainButton(choices.SceneObject, "ResumeButton", "Resume", new Vector2(240f, Theme.Button.Y), actions.Resume, UiIcon.Play);
         UiButton settings = Widgets.Button(choices.SceneObject, "PauseSettingsButton", "Settings", Theme.ResultButton, actions.Settings, UiIcon.Gear);
@@ -163,8 +166,7 @@ internal sealed class PausePanel
         if (actions.Report)
         {
             Action report = ReportDialog.Build(canvas, () => App.PanelStack.Of(resume));
-            UiButton button = Widgets.Button(frame.Panel, "PauseReportButton", "Report a problem", Theme.CornerButton, report, UiIcon.Gear);
-            button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.CornerButton);
+            frame.CornerButton("PauseReportButton", "Report a problem", Theme.CornerButton, Theme.Tight * 2f, report, UiIcon.Gear);
         }
         frame.Done();
         return new PausePanel { Frame = frame, Resume = resume, Settings = settings, Home = home, Restart = restart };
