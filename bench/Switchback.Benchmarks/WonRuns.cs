@@ -25,7 +25,7 @@ public static class WonRuns
     /// <summary>Seconds the result panel stays on screen before the script ends the run.</summary>
     public const float AfterResult = 3f;
 
-    /// <summary>Also prints the frames whose game step (headless: no drawing) allocated more than a little.</summary>
+    /// <summary>Also prints the frames whose game step (headless: no drawing), with the player's clicks of that frame, allocated anything.</summary>
     private static bool Allocations;
 
     public static int Run(string[] args)
@@ -69,6 +69,7 @@ public static class WonRuns
         var driver = new Driver(runtime, script, level);
         int frame = 0;
         int endAt = -1;
+        long allocatedInRun = 0;
         for (; frame < 60 * 60 * 6; frame++)
         {
             driver.Frame = frame;
@@ -92,10 +93,17 @@ public static class WonRuns
             long before = GC.GetAllocatedBytesForCurrentThread();
             runtime.Step(FrameTime);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (Allocations && frame > 60 && allocated > 256)
+            if (Allocations && frame > 60 && allocated + driver.ControlBytes > 0)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  level {level + 1} frame {frame}: the game's step allocated {allocated} B"));
+                // In a window the script's clicks run inside the frame they belong to.
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  level {level + 1} frame {frame}: {allocated + driver.ControlBytes} B (the game's step {allocated} B, the player's controls {driver.ControlBytes} B)"));
+                allocatedInRun += allocated + driver.ControlBytes;
             }
+            driver.ControlBytes = 0;
+        }
+        if (Allocations)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  level {level + 1}: {allocatedInRun} B allocated from frame 61 to the end, {(double)allocatedInRun / Math.Max(1, frame - 61):0.00} B a frame"));
         }
         return (script.ToString(), driver.Controller.Outcome.ToString(), frame);
     }
@@ -127,6 +135,17 @@ public static class WonRuns
 
         public int Frame { get; set; }
 
+        /// <summary>Bytes the player's presses, releases, clicks and slider moves allocated this frame.</summary>
+        public long ControlBytes { get; set; }
+
+        private bool Control(Func<bool> act)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool done = act();
+            ControlBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            return done;
+        }
+
         public GameplayController Controller { get; }
 
         public bool ResultShown => Active("CompleteHomeButton");
@@ -139,7 +158,7 @@ public static class WonRuns
 
         private bool Click(string name)
         {
-            if (Object(name) is { ActiveInHierarchy: true } o && _runtime.Ui.Click(o))
+            if (Object(name) is { ActiveInHierarchy: true } o && Control(() => _runtime.Ui.Click(o)))
             {
                 Line("click " + name);
                 return true;
@@ -194,7 +213,7 @@ public static class WonRuns
             {
                 horn |= gate.HasTrain && !gate.Rewarded;
             }
-            if (horn != _horn && Object("HornButton") is { } hornButton && (horn ? _runtime.Ui.Press(hornButton) : _runtime.Ui.Release(hornButton)))
+            if (horn != _horn && Object("HornButton") is { } hornButton && Control(() => horn ? _runtime.Ui.Press(hornButton) : _runtime.Ui.Release(hornButton)))
             {
                 _horn = horn;
                 Line((horn ? "press" : "release") + " HornButton");
@@ -223,7 +242,7 @@ public static class WonRuns
 
         private void Brake(bool on)
         {
-            if (on == _braking || Object("BrakePedal") is not { } pedal || !(on ? _runtime.Ui.Press(pedal) : _runtime.Ui.Release(pedal)))
+            if (on == _braking || Object("BrakePedal") is not { } pedal || !Control(() => on ? _runtime.Ui.Press(pedal) : _runtime.Ui.Release(pedal)))
             {
                 return;
             }
@@ -234,7 +253,7 @@ public static class WonRuns
         private void Throttle(float value)
         {
             value = MathF.Round(Math.Clamp(value, 0f, 1f), 2);
-            if (MathF.Abs(value - _throttle) < 0.01f || Object("SpeedControl") is not { } slider || !_runtime.Ui.SetSlider(slider, value))
+            if (MathF.Abs(value - _throttle) < 0.01f || Object("SpeedControl") is not { } slider || !Control(() => _runtime.Ui.SetSlider(slider, value)))
             {
                 return;
             }

@@ -37,6 +37,9 @@ public sealed class FrameReport
     private readonly FrameTimes[] _phases = new FrameTimes[Phases.Length];
     private readonly double[] _sums = new double[Phases.Length];
     private readonly double[] _current = new double[Phases.Length];
+    private readonly long[] _bytes = new long[Phases.Length];
+    private readonly long[] _currentBytes = new long[Phases.Length];
+    private long _bytesMark;
     private readonly FrameTimes _total = new();
     private readonly FrameTimes _work = new();
     private long _mark;
@@ -70,7 +73,9 @@ public sealed class FrameReport
     public void BeginFrame()
     {
         Array.Clear(_current);
+        Array.Clear(_currentBytes);
         _mark = Stopwatch.GetTimestamp();
+        _bytesMark = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Charges the time since the last mark to <paramref name="phase"/>.</summary>
@@ -79,6 +84,9 @@ public sealed class FrameReport
         long now = Stopwatch.GetTimestamp();
         _current[(int)phase] += Stopwatch.GetElapsedTime(_mark, now).TotalSeconds;
         _mark = now;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _currentBytes[(int)phase] += allocated - _bytesMark;
+        _bytesMark = allocated;
     }
 
     /// <summary>
@@ -108,6 +116,7 @@ public sealed class FrameReport
         {
             _phases[i].Add(_current[i]);
             _sums[i] += _current[i];
+            _bytes[i] += _currentBytes[i];
             total += _current[i];
         }
         _total.Add(total);
@@ -278,6 +287,17 @@ public sealed class FrameReport
             for (int i = 0; i < SlowestKept && _heaviest[i] > 0; i++)
             {
                 text.Append(c, $" {_heaviest[i]} B at {_heaviestAt[i]:0.00} s{(i + 1 < SlowestKept && _heaviest[i + 1] > 0 ? "," : "")}");
+            }
+            // Where it was allocated: the game's step, or the window's own work.
+            text.Append("; by phase:");
+            bool first = true;
+            for (int i = 0; i < Phases.Length; i++)
+            {
+                if (_bytes[i] > 0)
+                {
+                    text.Append(c, $"{(first ? "" : ",")} {Name(Phases[i])} {_bytes[i]} B");
+                    first = false;
+                }
             }
         }
         return text.ToString();

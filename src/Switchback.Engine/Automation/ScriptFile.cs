@@ -1,11 +1,13 @@
 namespace Switchback.Engine.Automation;
 
 /// <summary>
-/// A script file read as the run goes. <see cref="Read"/> checks every line first, so a bad line
-/// stops the run before its first frame as always; the player then reads the file again line by
-/// line as lines come due, so a script of any length costs the memory of a line or two. Lines timed
-/// in frames and lines timed in seconds are each read in their own pass; a kind whose lines are
-/// not in time order in the file is kept in memory, sorted, instead.
+/// A script file. <see cref="Read"/> checks every line first, so a bad line stops the run before
+/// its first frame as always. A script of up to <see cref="KeptLines"/> lines is kept as read, so
+/// playing it makes nothing during the frames it drives (a measured run counts only the game's
+/// own garbage); a longer one is read again line by line as lines come due, so a script of any
+/// length costs the memory of a line or two. Lines timed in frames and lines timed in seconds are
+/// each read in their own pass; a kind whose lines are not in time order in the file is kept in
+/// memory, sorted, instead.
 /// </summary>
 public sealed class ScriptFile
 {
@@ -29,10 +31,15 @@ public sealed class ScriptFile
     /// <summary>The lines set before the first frame (preferences, seed, start scene, recorded input).</summary>
     public IReadOnlyList<ScriptCommand> Setup { get; }
 
+    /// <summary>Lines of each kind kept in memory as read; past this a kind is read again as the run goes.</summary>
+    public const int KeptLines = 20_000;
+
     /// <summary>Checks every line of the file at <paramref name="path"/>; a bad line or an unreadable file is a <see cref="ScriptException"/>.</summary>
-    public static ScriptFile Read(string path)
+    /// <param name="keptLines">Lines of each kind kept as read (<see cref="KeptLines"/>); 0 reads every line again as it comes due.</param>
+    public static ScriptFile Read(string path, int keptLines = KeptLines)
     {
         var setup = new List<ScriptCommand>();
+        List<ScriptCommand>? frames = keptLines > 0 ? new() : null, seconds = keptLines > 0 ? new() : null;
         bool framesInOrder = true, secondsInOrder = true;
         long lastFrame = long.MinValue;
         double lastSeconds = double.MinValue;
@@ -46,18 +53,30 @@ public sealed class ScriptFile
             {
                 secondsInOrder &= c.Seconds >= lastSeconds;
                 lastSeconds = c.Seconds;
+                seconds = Keep(seconds, c, keptLines);
             }
             else
             {
                 framesInOrder &= c.Frame >= lastFrame;
                 lastFrame = c.Frame;
+                frames = Keep(frames, c, keptLines);
             }
         }
         return new ScriptFile(
             path,
             setup,
-            framesInOrder ? null : [.. Lines(path).Where(IsFrameLine).OrderBy(c => c.Frame)],
-            secondsInOrder ? null : [.. Lines(path).Where(IsSecondsLine).OrderBy(c => c.Seconds)]);
+            framesInOrder ? frames : [.. Lines(path).Where(IsFrameLine).OrderBy(c => c.Frame)],
+            secondsInOrder ? seconds : [.. Lines(path).Where(IsSecondsLine).OrderBy(c => c.Seconds)]);
+    }
+
+    private static List<ScriptCommand>? Keep(List<ScriptCommand>? kept, ScriptCommand c, int most)
+    {
+        if (kept is null || kept.Count >= most)
+        {
+            return null;
+        }
+        kept.Add(c);
+        return kept;
     }
 
     /// <summary>The lines timed in frames, in the order they come due (a stable order: by line within a frame).</summary>

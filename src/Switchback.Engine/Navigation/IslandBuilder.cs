@@ -17,7 +17,7 @@ internal sealed class IslandBuilder
     private readonly List<WalkIsland> _previous = new();
     private readonly Stack<WalkIsland> _spare = new();
     private readonly PathSearch _search;
-    private int[] _unionParent = new int[16];
+    private int[] _unionParent = new int[64];
     private int _version;
 
     public IslandBuilder(List<WalkArea> placed, List<WalkIsland> islands, PathSearch search)
@@ -25,6 +25,11 @@ internal sealed class IslandBuilder
         _placed = placed;
         _islands = islands;
         _search = search;
+        // A few regions ready, so that carriages and platforms joining and parting make no garbage.
+        for (int i = 0; i < 8; i++)
+        {
+            _spare.Push(new WalkIsland());
+        }
     }
 
     public void Build(int version)

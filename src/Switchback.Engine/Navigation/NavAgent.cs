@@ -13,7 +13,7 @@ namespace Switchback.Engine;
 /// </summary>
 public sealed class NavAgent : Component
 {
-    private readonly List<Vector3> _corners = new();
+    private readonly List<Vector3> _corners = new(16);
     private Vector3 _requested;
     private Vector3 _destination;
     private int _next;

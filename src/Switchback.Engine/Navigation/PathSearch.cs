@@ -10,12 +10,12 @@ namespace Switchback.Engine;
 internal sealed class PathSearch
 {
     private readonly NavigationMap _map;
-    private float[] _fromStart = Array.Empty<float>();
-    private float[] _toGoal = Array.Empty<float>();
-    private float[] _dist = Array.Empty<float>();
-    private int[] _prev = Array.Empty<int>();
-    private bool[] _done = Array.Empty<bool>();
-    private int[] _route = Array.Empty<int>();
+    private float[] _fromStart = new float[128];
+    private float[] _toGoal = new float[128];
+    private float[] _dist = new float[128];
+    private int[] _prev = new int[128];
+    private bool[] _done = new bool[128];
+    private int[] _route = new int[128];
 
     public PathSearch(NavigationMap map) => _map = map;
 

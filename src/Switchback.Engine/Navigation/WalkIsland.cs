@@ -9,12 +9,13 @@ namespace Switchback.Engine;
 /// </summary>
 internal sealed class WalkIsland
 {
-    public List<WalkArea> Areas { get; } = new();
+    // Sized for the usual region, so that working one out again during play makes no garbage.
+    public List<WalkArea> Areas { get; } = new(16);
 
-    public List<NavNode> Nodes { get; } = new();
+    public List<NavNode> Nodes { get; } = new(64);
 
     /// <summary>Distances between corners that see each other, −1 where they do not; Nodes.Count squared.</summary>
-    public float[] Edges = Array.Empty<float>();
+    public float[] Edges = new float[64 * 64];
 
     /// <summary>Map version at which this region was last worked out; agents re-plan when it moves on.</summary>
     public int Stamp;

@@ -149,10 +149,17 @@ public abstract class Component
     /// <summary>Calls this component's public operation of that name that takes nothing; false when it has none.</summary>
     public bool CallOperation(string name)
     {
-        System.Reflection.MethodInfo? m = GetType().GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        if (!Operations.TryGetValue((GetType(), name), out System.Reflection.MethodInfo? m))
+        {
+            m = GetType().GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+            Operations[(GetType(), name)] = m;
+        }
         m?.Invoke(this, null);
         return m is not null;
     }
+
+    /// <summary>Operations found by name, per type: a message sent during play looks each up once.</summary>
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type Type, string Name), System.Reflection.MethodInfo?> Operations = new();
 
     public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
 }

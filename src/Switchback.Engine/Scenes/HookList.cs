@@ -15,6 +15,17 @@ internal sealed class HookList
 
     public int Count => _items.Count;
 
+    /// <summary>Makes room for <paramref name="more"/> components beyond those in the list now.</summary>
+    public void Reserve(int more)
+    {
+        int wanted = _items.Count + more;
+        _items.EnsureCapacity(wanted);
+        if (_snapshot.Length < wanted)
+        {
+            Array.Resize(ref _snapshot, wanted);
+        }
+    }
+
     public void Add(Component c)
     {
         _items.Add(c);

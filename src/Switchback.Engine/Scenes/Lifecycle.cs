@@ -24,6 +24,45 @@ internal sealed class Lifecycle
 
     // ---- Activation ----------------------------------------------------------------------
 
+    /// <summary>
+    /// Makes room in the hook lists for every component of a scene just built, the ones on objects
+    /// that are off included: a panel or the driver's controls showing later (the departure, a
+    /// result) then joins lists that already have its place, and makes no garbage.
+    /// </summary>
+    public void Reserve(Scene scene)
+    {
+        int frame = 0, late = 0, physics = 0, gui = 0, all = 0;
+        List<SceneObject> roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            Count(roots[i]);
+        }
+        _frame.Reserve(frame);
+        _lateFrame.Reserve(late);
+        _physics.Reserve(physics);
+        _gui.Reserve(gui);
+        _pendingStarts.EnsureCapacity(_pendingStarts.Count + all);
+        _startsRunning.EnsureCapacity(_startsRunning.Count + all);
+
+        void Count(SceneObject o)
+        {
+            List<Component> components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                HookKind hooks = ComponentHooks.For(components[i].GetType());
+                all++;
+                frame += (hooks & HookKind.Frame) != 0 ? 1 : 0;
+                late += (hooks & HookKind.LateFrame) != 0 ? 1 : 0;
+                physics += (hooks & HookKind.PhysicsStep) != 0 ? 1 : 0;
+                gui += (hooks & HookKind.Gui) != 0 ? 1 : 0;
+            }
+            for (int i = 0; i < o.ChildList.Count; i++)
+            {
+                Count(o.ChildList[i]);
+            }
+        }
+    }
+
     /// <summary>Creates and enables every component of an object that just became active in the hierarchy, depth first.</summary>
     public void ActivateTree(SceneObject o)
     {

@@ -236,6 +236,7 @@ public sealed class SceneDirector
         // Every scene starts at full speed, however the last one was left (a pause panel's 0.01 must not
         // carry over); a scene that starts frozen sets its own scale while it wakes.
         _runtime.Clock.TimeScale = 1f;
+        _runtime.Lifecycle.Reserve(scene);
         // A snapshot: a root kept across loads while it wakes leaves the list, and must not make the next root miss its turn.
         foreach (SceneObject root in scene.RootList.ToArray())
         {
@@ -305,9 +306,10 @@ public sealed class SceneDirector
         return list;
     }
 
-    public SceneObject? FindWithTag(string tag) => FindObject(o => o.CompareTag(tag));
+    // The look-ups by name and tag run during play (a help hand looking for its control): they make no garbage.
+    public SceneObject? FindWithTag(string tag) => Find(tag, static (o, t) => o.CompareTag(t));
 
-    public SceneObject? FindByName(string name) => FindObject(o => o.Name == name);
+    public SceneObject? FindByName(string name) => Find(name, static (o, n) => o.Name == n);
 
     public List<SceneObject> FindAllWithTag(string tag)
     {
@@ -323,35 +325,39 @@ public sealed class SceneDirector
     }
 
     /// <summary>First active object, depth first, that matches.</summary>
-    public SceneObject? FindObject(Func<SceneObject, bool> match)
+    public SceneObject? FindObject(Func<SceneObject, bool> match) => Find(match, static (o, m) => m(o));
+
+    private SceneObject? Find<TState>(TState state, Func<SceneObject, TState, bool> match) =>
+        FindIn(Current, state, match) ?? FindIn(Kept, state, match);
+
+    private static SceneObject? FindIn<TState>(Scene scene, TState state, Func<SceneObject, TState, bool> match)
     {
-        foreach (Scene s in new[] { Current, Kept })
+        List<SceneObject> roots = scene.RootList;
+        for (int i = 0; i < roots.Count; i++)
         {
-            foreach (SceneObject root in s.RootList)
+            SceneObject? found = FindActive(roots[i], state, match);
+            if (found is not null)
             {
-                SceneObject? found = FindActive(root, match);
-                if (found is not null)
-                {
-                    return found;
-                }
+                return found;
             }
         }
         return null;
     }
 
-    private static SceneObject? FindActive(SceneObject o, Func<SceneObject, bool> match)
+    private static SceneObject? FindActive<TState>(SceneObject o, TState state, Func<SceneObject, TState, bool> match)
     {
         if (!o.ActiveSelf || o.IsDestroyed)
         {
             return null;
         }
-        if (match(o))
+        if (match(o, state))
         {
             return o;
         }
-        foreach (SceneObject child in o.ChildList)
+        List<SceneObject> children = o.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            SceneObject? found = FindActive(child, match);
+            SceneObject? found = FindActive(children[i], state, match);
             if (found is not null)
             {
                 return found;

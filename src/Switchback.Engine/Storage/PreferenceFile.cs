@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -149,33 +150,51 @@ internal static class PreferenceFile
     internal static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
         bytes.AsMemory(bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0);
 
-    public static byte[] Format(IEnumerable<KeyValuePair<string, object>> values)
+    /// <summary>
+    /// Formats the file into a buffer it keeps: a save during play makes no garbage once the
+    /// buffer has grown to the store's size.
+    /// </summary>
+    internal sealed class Writer
     {
-        var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            List<KeyValuePair<string, object>> all = values.ToList();
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            WriteKind<int>(w, all, "int", (k, v) => w.WriteNumber(k, v));
-            WriteKind<float>(w, all, "float", (k, v) => w.WriteString(k, v.ToString("R", CultureInfo.InvariantCulture)));
-            WriteKind<string>(w, all, "string", (k, v) => w.WriteString(k, v));
-            w.WriteEndObject();
-        }
-        return stream.ToArray();
-    }
+        private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+        private readonly Utf8JsonWriter _json;
 
-    private static void WriteKind<T>(Utf8JsonWriter w, List<KeyValuePair<string, object>> all, string kind, Action<string, T> write)
-    {
-        w.WriteStartObject(kind);
-        foreach (KeyValuePair<string, object> kv in all)
+        public Writer() => _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+
+        /// <summary>The bytes of the last <see cref="Format"/>, valid until the next.</summary>
+        public ReadOnlySpan<byte> Written => _buffer.WrittenSpan;
+
+        public void Format(Dictionary<string, object> values)
         {
-            if (kv.Value is T t)
+            _buffer.ResetWrittenCount();
+            _json.Reset(_buffer);
+            Span<byte> number = stackalloc byte[32];
+            _json.WriteStartObject();
+            _json.WriteNumber("version", 1);
+            foreach (string kind in Kinds)
             {
-                write(kv.Key, t);
+                _json.WriteStartObject(kind);
+                foreach (KeyValuePair<string, object> kv in values)
+                {
+                    switch (kv.Value)
+                    {
+                        case int i when kind == "int":
+                            _json.WriteNumber(kv.Key, i);
+                            break;
+                        case float f when kind == "float":
+                            f.TryFormat(number, out int length, "R", CultureInfo.InvariantCulture);
+                            _json.WriteString(kv.Key, number[..length]);
+                            break;
+                        case string t when kind == "string":
+                            _json.WriteString(kv.Key, t);
+                            break;
+                    }
+                }
+                _json.WriteEndObject();
             }
+            _json.WriteEndObject();
+            _json.Flush();
         }
-        w.WriteEndObject();
     }
 
     /// <summary>A fresh name beside <paramref name="path"/> for keeping a damaged file: <c>preferences.json.damaged-20261223T215800Z</c>, then -2, -3.</summary>

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Switchback.Engine;
 
 /// <summary>
@@ -24,6 +26,8 @@ public sealed class Preferences
     private readonly Log _log;
     private readonly Func<DateTimeOffset> _wallClock;
     private bool _toldSaveFailure;
+    private readonly PreferenceFile.Writer _writer = new();
+    private string? _temporary, _folder;
 
     /// <summary>Set when a damaged file could not be moved aside: it is left untouched, never overwritten.</summary>
     private string? _leaveInPlace;
@@ -236,30 +240,34 @@ public sealed class Preferences
         {
             return why;
         }
-        string temporary = path + ".tmp";
+        // The names are made once: a save in the middle of play makes no garbage.
+        _temporary ??= path + ".tmp";
+        _folder ??= Path.GetDirectoryName(path)!;
+        string temporary = _temporary;
         try
         {
-            string folder = Path.GetDirectoryName(path)!;
-            System.IO.Directory.CreateDirectory(folder);
+            if (!System.IO.Directory.Exists(_folder))
+            {
+                System.IO.Directory.CreateDirectory(_folder);
+            }
             // Whatever is already there (a file left by a crash, or a link planted to make the save
             // write somewhere else) goes first: deleting a link removes the link, not its target.
             // The new file is then created exclusively, which also refuses to follow a link.
             DeleteEntry(temporary);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (SafeFileHandle file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                byte[] text;
                 lock (_gate)
                 {
-                    text = PreferenceFile.Format(_values);
+                    _writer.Format(_values);
+                    RandomAccess.Write(file, _writer.Written, 0);
                 }
-                stream.Write(text);
                 SaveStepHook?.Invoke("written");
-                stream.Flush(flushToDisk: true);
+                RandomAccess.FlushToDisk(file);
             }
             SaveStepHook?.Invoke("flushed");
             File.Move(temporary, path, overwrite: true);
             // Without this the rename itself may be lost to a power cut, bringing the old file back.
-            UnixFiles.FlushFolder(folder);
+            UnixFiles.FlushFolder(_folder);
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -272,6 +280,11 @@ public sealed class Preferences
     /// <summary>Deletes the file or link at <paramref name="path"/>; a folder there is left for the exclusive create to refuse.</summary>
     private static void DeleteEntry(string path)
     {
+        if (UnixFiles.Supported)
+        {
+            UnixFiles.Unlink(path);
+            return;
+        }
         var entry = new FileInfo(path);
         if (entry.Exists || entry.LinkTarget is not null)
         {

@@ -4,9 +4,10 @@ using Microsoft.Win32.SafeHandles;
 namespace Switchback.Engine;
 
 /// <summary>
-/// The two things .NET's file API cannot do on Linux and macOS: open a file without blocking (a
-/// FIFO in place of a file would otherwise hang the start until some writer appears) and flush a
-/// folder, so a rename inside it survives a power cut.
+/// The things .NET's file API cannot do on Linux and macOS: open a file without blocking (a
+/// FIFO in place of a file would otherwise hang the start until some writer appears), flush a
+/// folder, so a rename inside it survives a power cut, and remove a file or link without a
+/// look first (the preference save runs during play and makes no garbage).
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -52,6 +53,12 @@ internal static partial class UnixFiles
             _ = Close(fd);
         }
     }
+
+    /// <summary>Removes the file or link at <paramref name="path"/>, if any; a folder there stays.</summary>
+    public static void Unlink(string path) => _ = UnlinkPath(path);
+
+    [LibraryImport("libc", EntryPoint = "unlink", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int UnlinkPath(string path);
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);

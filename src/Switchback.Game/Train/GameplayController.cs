@@ -16,12 +16,16 @@ namespace Switchback.Game.Train;
 /// </summary>
 public sealed class GameplayController : Component
 {
-    public TrainManager? Train;
+    // What the scene builder hands over: every collaborator below is required, so a builder that
+    // forgets one does not compile.
+    public required TrainManager Train;
+
+    /// <summary>The active level's departure station: null until the load sequence finds it.</summary>
     public DepartureStation? currentLevel;
-    public SceneObject?[] TrainEngine = [];
-    public SceneObject?[] Levels = [];
-    public SceneObject? TrainCamera;
-    public SceneObject? TrainControls;
+    public required SceneObject[] TrainEngine;
+    public required SceneObject[] Levels;
+    public required SceneObject TrainCamera;
+    public required SceneObject TrainControls;
     public int selectedLevel;
 
     /// <summary>
@@ -30,34 +34,34 @@ public sealed class GameplayController : Component
     /// </summary>
     public bool PlayerLevel;
     public int selectedTrain;
-    public SceneObject? Crash;
-    public ObjectTemplate? ExplosionParticles;
-    public Timer? timer;
-    public HelpController? Help;
-    public SoundController? Sound;
-    public SceneObject? TimesUpScreen;
-    public GameplayScreensHandler? gpScreensHandler;
+    public required SceneObject Crash;
+    public required ObjectTemplate ExplosionParticles;
+    public required Timer timer;
+    public required HelpController Help;
+    public required SoundController Sound;
+    public required SceneObject TimesUpScreen;
+    public required GameplayScreensHandler gpScreensHandler;
     public bool isHornPlaying;
-    public SceneObject? BlackOut;
-    public SceneObject? Parking;
-    public UiText? Distance;
-    public UiText? TimeText;
-    public UiText? LevelCompleteReward;
+    public required SceneObject BlackOut;
+    public required SceneObject Parking;
+    public required UiText Distance;
+    public required UiText TimeText;
+    public required UiText LevelCompleteReward;
 
     /// <summary>The complete panel's stars, lit for those the run earned.</summary>
-    public UiImage[] RunStars = [];
+    public required UiImage[] RunStars;
 
     /// <summary>The complete panel's time and points of the run.</summary>
-    public UiText? RunRecordText;
+    public required UiText RunRecordText;
 
     /// <summary>"New best!" on the complete panel, shown when the run beat a record.</summary>
-    public SceneObject? NewBestText;
+    public required SceneObject NewBestText;
 
     /// <summary>What the completed run did to the level's records; null before then.</summary>
     public RecordUpdate? LastRecord { get; private set; }
 
     /// <summary>The times-up panel's line saying why the run ended.</summary>
-    public UiText? TimesUpReasonText;
+    public required UiText TimesUpReasonText;
 
     /// <summary>Where the run stands; only the first outcome counts.</summary>
     private readonly RunGate _run = new();
@@ -72,16 +76,20 @@ public sealed class GameplayController : Component
         Log.Write("Selected level: " + selectedLevel.ToString(CultureInfo.InvariantCulture));
         for (int i = 0; i < Levels.Length; i++)
         {
-            Levels[i]!.SetActive(i == selectedLevel);
+            Levels[i].SetActive(i == selectedLevel);
         }
-        currentLevel = FindOne<DepartureStation>();
-        timer!.StartTimer(currentLevel!.info.Time);
-        TimeText!.Text = currentLevel.info.Time.ToString(CultureInfo.InvariantCulture);
+        DepartureStation level = FindOne<DepartureStation>()
+            ?? throw new InvalidOperationException($"Level {selectedLevel.ToString(CultureInfo.InvariantCulture)} has no departure station.");
+        currentLevel = level;
+        timer.StartTimer(level.info.Time);
+        TimeText.Text = level.info.Time.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < TrainEngine.Length; i++)
         {
-            TrainEngine[i]!.SetActive(i == selectedTrain);
+            TrainEngine[i].SetActive(i == selectedTrain);
         }
-        TrainCamera!.GetComponent<DragMouseOrbit>()!.target = FindWithTag("COM");
+        DragMouseOrbit orbit = TrainCamera.GetComponent<DragMouseOrbit>()
+            ?? throw new InvalidOperationException($"'{TrainCamera.Name}' has no orbiting camera to follow the train.");
+        orbit.target = FindWithTag("COM");
     }
 
     protected override void OnStarted()
@@ -106,13 +114,14 @@ public sealed class GameplayController : Component
         return key == PrefKeys.SelectedLevel ? progress.SelectedLevelAmong(count) : progress.SelectedVehicleAmong(count);
     }
 
-    public void SetSpeedPercentage(float s) => Train!.SetSpeedPercentage(s);
+    public void SetSpeedPercentage(float s) => Train.SetSpeedPercentage(s);
 
-    public void ApplyBrakes(bool b) => Train!.ApplyBrakes(b);
+    public void ApplyBrakes(bool b) => Train.ApplyBrakes(b);
 
     public void WhistleHorn()
     {
-        AudioSource horn = Sound!.Horn!;
+        // The sound controller makes the horn as it wakes, from the clip every driving scene gives it.
+        AudioSource horn = Sound.Horn!;
         horn.Play();
         horn.Loop = true;
         isHornPlaying = true;
@@ -120,7 +129,8 @@ public sealed class GameplayController : Component
 
     public void Stop_Horn()
     {
-        Sound!.Horn!.Stop();
+        // Made as the sound controller woke (see WhistleHorn).
+        Sound.Horn!.Stop();
         isHornPlaying = false;
     }
 
@@ -134,8 +144,8 @@ public sealed class GameplayController : Component
         {
             return;
         }
-        timer?.StopTimer();
-        TrainControls?.SetActive(false);
+        timer.StopTimer();
+        TrainControls.SetActive(false);
     }
 
     public void TimesUp()
@@ -144,12 +154,9 @@ public sealed class GameplayController : Component
         {
             return;
         }
-        if (TimesUpReasonText is { } reason)
-        {
-            reason.Text = FailureReason.OutOfTime.Describe();
-        }
+        TimesUpReasonText.Text = FailureReason.OutOfTime.Describe();
         ReplayRecorder.Of(Runtime)?.RunEnded("time's up", ElapsedSeconds());
-        PanelStack.Of(this).Push(TimesUpScreen!, PanelStack.SlowMotion, closesOnBack: false);
+        PanelStack.Of(this).Push(TimesUpScreen, PanelStack.SlowMotion, closesOnBack: false);
         AdPlacements.ShowGameFaillScreenAdd();
     }
 
@@ -159,16 +166,17 @@ public sealed class GameplayController : Component
         {
             return;
         }
-        timer?.StopTimer();
+        timer.StopTimer();
         if (PlayerLevel)
         {
-            LevelCompleteReward!.Text = "0";
+            LevelCompleteReward.Text = "0";
             Log.Write("My level completed: a player's own level pays no coins and keeps no records");
         }
         else
         {
+            // A run can end only after the load sequence found the level's departure station.
             int reward = currentLevel!.info.LevelCompleteReward;
-            LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
+            LevelCompleteReward.Text = reward.ToString(CultureInfo.InvariantCulture);
             new Wallet(Preferences).AddCoins(reward);
             RecordRun();
         }
@@ -177,7 +185,7 @@ public sealed class GameplayController : Component
     }
 
     /// <summary>Seconds of the level's clock used so far.</summary>
-    private float ElapsedSeconds() => currentLevel is { } level && timer is { } t ? (level.info.Time - t.CurrentTime) / 60f : 0f;
+    private float ElapsedSeconds() => currentLevel is { } level ? (level.info.Time - timer.CurrentTime) / 60f : 0f;
 
     private static readonly Color UnlitStar = new(0.75f, 0.8f, 0.86f, 0.28f);
     private static readonly Color LitStar = new(0.98f, 0.76f, 0.2f);
@@ -185,8 +193,9 @@ public sealed class GameplayController : Component
     /// <summary>Measures the completed run against the level's records and fills the complete panel's record lines.</summary>
     private void RecordRun()
     {
+        // Called from LevelComplete, after the load sequence found the departure station.
         LevelInfo info = currentLevel!.info;
-        int time = (int)MathF.Round(info.Time - (timer?.CurrentTime ?? info.Time));
+        int time = (int)MathF.Round(info.Time - timer.CurrentTime);
         int xp = (int)MathF.Round(FindOne<XpCounter>()?.Points ?? 0f);
         RecordUpdate update = new LevelRecords(Preferences).Complete(selectedLevel, time, xp, info.Marks);
         LastRecord = update;
@@ -195,11 +204,8 @@ public sealed class GameplayController : Component
         {
             RunStars[i].Color = i < update.Stars ? LitStar : UnlitStar;
         }
-        if (RunRecordText is { } text)
-        {
-            text.Text = $"{LevelRecords.FormatTime(time)}   {xp.ToString(CultureInfo.InvariantCulture)} XP";
-        }
-        NewBestText?.SetActive(update.NewBest);
+        RunRecordText.Text = $"{LevelRecords.FormatTime(time)}   {xp.ToString(CultureInfo.InvariantCulture)} XP";
+        NewBestText.SetActive(update.NewBest);
     }
 
     public void LevelFailed() => LevelFailed(FailureReason.Unknown);
@@ -209,7 +215,7 @@ public sealed class GameplayController : Component
     {
         if (End(RunOutcome.Failed))
         {
-            timer?.StopTimer();
+            timer.StopTimer();
             ReplayRecorder.Of(Runtime)?.RunEnded("failed", ElapsedSeconds());
             GameplayScreensHandler.LevelDidFailed(reason);
         }
@@ -218,15 +224,15 @@ public sealed class GameplayController : Component
     /// <summary>Ends the run with <paramref name="outcome"/> unless it has ended already; a parked train can only complete.</summary>
     private bool End(RunOutcome outcome) => _run.End(outcome, Log);
 
-    public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();
+    public void PauseButtonPressed() => gpScreensHandler.PauseButtonPressed();
 
-    public void ResumeButtonPressed() => gpScreensHandler!.ResumeButtonPressed();
+    public void ResumeButtonPressed() => gpScreensHandler.ResumeButtonPressed();
 
-    public void RestartButtonPressed() => gpScreensHandler!.RestartButtonPressed();
+    public void RestartButtonPressed() => gpScreensHandler.RestartButtonPressed();
 
-    public void HomeButtonPressed() => gpScreensHandler!.HomeButtonPressed();
+    public void HomeButtonPressed() => gpScreensHandler.HomeButtonPressed();
 
-    public void NextButtonPressed() => gpScreensHandler!.NextLevelButtonPressed();
+    public void NextButtonPressed() => gpScreensHandler.NextLevelButtonPressed();
 
     public void ShowHelp() => Log.Write("Show help at gameplay controller");
 }

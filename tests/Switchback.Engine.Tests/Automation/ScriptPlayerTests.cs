@@ -94,7 +94,7 @@ public class ScriptPlayerTests
         {
             var (whole, wholePlayer, wholeProbe) = Start(script);
             var streamed = new TestGame();
-            using var streamedPlayer = new ScriptPlayer(streamed.Runtime, ScriptFile.Read(path));
+            using var streamedPlayer = new ScriptPlayer(streamed.Runtime, ScriptFile.Read(path, keptLines: 0));
             streamedPlayer.ApplyPreferences();
             InputProbe streamedProbe = null!;
             streamed.Load(s => streamedProbe = s.CreateObject("Probe").AddComponent<InputProbe>());

@@ -4,7 +4,9 @@ using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes;
 using Switchback.Game.Shell.Editor;
+using Switchback.Game.Tests.Scenes;
 using Switchback.Game.Tests.Shell;
+using Switchback.Game.Train;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Editor;
@@ -73,6 +75,66 @@ public sealed class EditorObjectsTests
         Assert.Null(editor.SelectedObject);
         editor.Undo();
         Assert.Single(editor.Draft.Level.Crossings);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    public void A_pointer_press_on_the_map_lands_where_it_is_pressed_at_any_window_size(int width, int height)
+    {
+        var game = new TestGame();
+        GameSetup.Register(game.Runtime);
+        game.Runtime.Ui.SetWindowSize(width, height);
+        game.Runtime.Scenes.LoadNow(SceneNames.Editor.Value);
+        game.Frames(2);
+        LevelEditor editor = game.Runtime.Scenes.FindOne<LevelEditor>()!;
+        game.Click("EditorStationsTab");
+        game.Click("EditorPlaceHaltButton");
+        Vector2 at = On(editor, 2f, 240f);
+        game.PointerDown(at.X, at.Y);
+        game.PointerUp(at.X, at.Y);
+        Assert.Equal(300f, Assert.Single(editor.Draft.Level.Scenery.Halts).Position);
+    }
+
+    [Fact]
+    public void A_line_with_a_halt_a_speed_limit_and_a_level_crossing_placed_in_the_editor_is_test_driven_and_won()
+    {
+        var (game, editor) = Open();
+        for (int page = 0; page < game.Runtime.Services.Get<GameContent>().HelpTexts.Count; page++)
+        {
+            game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
+        }
+        game.Click("EditorStationsTab");
+        editor.ChoosePlace(TrackObjectKind.Halt);
+        editor.PressAt(On(editor, 6f, 190f));
+        game.Click("EditorHazardsTab");
+        editor.ChoosePlace(TrackObjectKind.SpeedLimit);
+        editor.PressAt(On(editor, -2f, 240f));
+        editor.ChoosePlace(TrackObjectKind.Crossing);
+        editor.PressAt(On(editor, 0f, 400f));
+        editor.Draft.Set((DraftNumber)DraftFields.Level.Single(f => f.Name == "Time"), 0, 7200f);
+        TrainLevelRecord level = editor.Draft.Level;
+        Assert.Equal((250f, 300f, 400f, 460f), (level.Scenery.Halts[0].Position, level.SpeedLimits[0].From, level.SpeedLimits[0].To, level.Crossings[0].Position));
+        Assert.Null(editor.Check());
+
+        Assert.True(editor.TestDrive());
+        game.Until(() => game.Runtime.Scenes.FindOne<GameplayController>() is not null, "the driving scene");
+        var drive = new LevelDrive(game, 0);
+        drive.ToThePlatform();
+        drive.UntilComplete();
+        Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
+    }
+
+    [Fact]
+    public void Check_refuses_more_passengers_than_a_locomotive_seats_as_my_levels_would()
+    {
+        var (_, editor) = Open();
+        DraftNumber passengers = (DraftNumber)DraftFields.Of(TrackObjectKind.Departure).Single(f => f.Name == "Passengers");
+        editor.Draft.Set(passengers, 0, Switchback.Game.Models.CarriageSeats.Count);
+        Assert.Null(editor.Check());
+        editor.Draft.Set(passengers, 0, Switchback.Game.Models.CarriageSeats.Count + 1);
+        Assert.Equal("departure.passengers", editor.Check()!.Place);
     }
 
     [Fact]

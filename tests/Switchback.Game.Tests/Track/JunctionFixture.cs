@@ -5,6 +5,7 @@ using Switchback.Game.Scenes.Ui;
 using Switchback.Game.Track;
 using Switchback.Game.Train;
 using Switchback.Splines;
+using Switchback.Game.Tests.Train;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Track;
@@ -135,12 +136,10 @@ internal sealed class JunctionFixture
 
     private void BuildGameplay(Scene scene)
     {
-        // Only the two references the track needs; the scene's controller proper is not under test.
+        // Only the two references the track needs (the help and the train); the scene's controller
+        // proper is not under test.
         SceneObject gameplay = scene.CreateObject("Gameplay");
         gameplay.SetActive(false);
-        Gameplay = gameplay.AddComponent<GameplayController>();
-        Junction.gpController = Gameplay;
-
         SceneObject overlay = scene.CreateObject("HelpOverlay");
         Help = overlay.AddComponent(new HelpController
         {
@@ -148,7 +147,9 @@ internal sealed class JunctionFixture
             HelpTexts = Enumerable.Range(0, 10).Select(i => "Page " + i).ToArray(),
         });
         Help.HelpText = overlay.CreateChild("HelpText").AddComponent<UiText>();
-        Gameplay.Help = Help;
+        // No train until BuildTrain gives one: a fixture without a train checks the junction's own rules.
+        Gameplay = ControllerParts.Add(gameplay, train: null!, help: Help);
+        Junction.gpController = Gameplay;
     }
 
     private void BuildSelector(Scene scene)

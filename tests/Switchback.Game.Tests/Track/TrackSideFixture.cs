@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Train;
 using Switchback.Splines;
+using Switchback.Game.Tests.Train;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Track;
@@ -23,7 +24,6 @@ internal sealed class TrackSideFixture
             Line = JunctionFixture.Spline(scene, "Line", Enumerable.Range(0, 11).Select(i => new Vector3(0f, 0f, 100f * i)));
             SceneObject gameplay = scene.CreateObject("Gameplay");
             gameplay.SetActive(false);
-            Gameplay = gameplay.AddComponent<GameplayController>();
             SceneObject canvas = scene.CreateCanvas("HUD");
             SceneObject popup = canvas.CreateUiFill("XP_Anim");
             popup.AddText("");
@@ -31,7 +31,7 @@ internal sealed class TrackSideFixture
 
             SceneObject root = scene.CreateObject("Train");
             Train = root.AddComponent(new TrainManager { Spline = Line, Position = 50f, CarSize = CarLength, AxisDistance = 6f, CarGap = 1f, MaxSpeed = 100f });
-            Gameplay.Train = Train;
+            Gameplay = ControllerParts.Add(gameplay, Train);
             for (int i = 0; i < cars; i++)
             {
                 SceneObject car = root.CreateChild("Car" + i);

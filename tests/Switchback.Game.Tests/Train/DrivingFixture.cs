@@ -42,15 +42,15 @@ internal sealed class DrivingFixture
         prefs.SetInt("HelpShown4", 1);
         Game.Load(scene =>
         {
+            // The controller's object first, its components once what they are handed exists.
             SceneObject gameplay = scene.CreateObject("Gameplay");
-            Controller = gameplay.AddComponent<GameplayController>();
-            Timer = gameplay.AddComponent<Timer>();
-            Screens = gameplay.AddComponent<GameplayScreensHandler>();
-            Sound = gameplay.AddComponent(new SoundController { HornSound = Clip("Horn") });
+            Timer = new Timer();
+            Screens = new GameplayScreensHandler();
+            Sound = new SoundController { HornSound = Clip("Horn") };
 
             SceneObject trainObject = scene.CreateObject("Train");
             Train = trainObject.AddComponent<TrainManager>();
-            Locomotives = new SceneObject?[locomotives];
+            Locomotives = new SceneObject[locomotives];
             for (int i = 0; i < locomotives; i++)
             {
                 SceneObject loco = trainObject.CreateChild("Locomotive" + i);
@@ -60,7 +60,7 @@ internal sealed class DrivingFixture
             }
             Info = trainObject.AddComponent(new TrainInfo { TrainEngine = trainObject });
 
-            Levels = new SceneObject?[levels];
+            Levels = new SceneObject[levels];
             for (int i = 0; i < levels; i++)
             {
                 SceneObject root = scene.CreateObject("Level" + i);
@@ -80,11 +80,11 @@ internal sealed class DrivingFixture
             UiText Text(string name) => canvas.CreateUi(name, UiAnchor.Top, Vector2.Zero, new Vector2(100f, 40f)).AddText("");
             Timer.TimerText = Text("TimerText");
             Timer.HurryText = canvas.CreateUi("HurryText", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(100f, 40f));
-            Controller.TimeText = Text("TimeText");
-            Controller.Distance = Text("Distance");
-            Controller.LevelCompleteReward = Text("LevelCompleteReward");
-            Controller.TimesUpScreen = canvas.CreateUiFill("TimesUpScreen");
-            Controller.TimesUpScreen.SetActive(false);
+            UiText timeText = Text("TimeText");
+            UiText distance = Text("Distance");
+            UiText rewardText = Text("LevelCompleteReward");
+            SceneObject timesUp = canvas.CreateUiFill("TimesUpScreen");
+            timesUp.SetActive(false);
             Screens.PauseScreen = canvas.CreateUiFill("PauseScreen");
             Screens.GCScreen = canvas.CreateUiFill("GameCompleteScreen");
             Screens.GFScreen = canvas.CreateUiFill("GameFailScreen");
@@ -97,14 +97,7 @@ internal sealed class DrivingFixture
                 HelpTexts = Enumerable.Range(0, 10).Select(i => "Page " + i).ToArray(),
             });
 
-            Controller.Train = Train;
-            Controller.Levels = Levels;
-            Controller.TrainEngine = Locomotives;
-            Controller.TrainCamera = camera;
-            Controller.timer = Timer;
-            Controller.Help = Help;
-            Controller.Sound = Sound;
-            Controller.gpScreensHandler = Screens;
+            Controller = ControllerParts.Add(gameplay, Train, Levels, Locomotives, camera, Timer, Help, Sound, Screens, timeText, distance, rewardText, timesUp);
             extra?.Invoke(this);
         });
     }
@@ -127,9 +120,9 @@ internal sealed class DrivingFixture
 
     public DragMouseOrbit Orbit { get; private set; } = null!;
 
-    public SceneObject?[] Levels { get; private set; } = [];
+    public SceneObject[] Levels { get; private set; } = [];
 
-    public SceneObject?[] Locomotives { get; private set; } = [];
+    public SceneObject[] Locomotives { get; private set; } = [];
 
     public string TimerText => Timer.TimerText!.Text;
 
@@ -137,7 +130,7 @@ internal sealed class DrivingFixture
 
     public IReadOnlyList<AdvertisementEventType> Ads => Game.Runtime.Services.Get<AdServices>().Raised;
 
-    public int[] ActiveIndices(SceneObject?[] objects) => Enumerable.Range(0, objects.Length).Where(i => objects[i]!.ActiveSelf).ToArray();
+    public int[] ActiveIndices(SceneObject[] objects) => Enumerable.Range(0, objects.Length).Where(i => objects[i].ActiveSelf).ToArray();
 
     public int Count(string line) => Game.LogSink.Texts.Count(t => t == line);
 

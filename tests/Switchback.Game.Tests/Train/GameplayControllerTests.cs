@@ -86,9 +86,10 @@ public class GameplayControllerTests
         {
             switch (missing)
             {
-                case "timer": d.Controller.timer = null; break;
-                case "TimeText": d.Controller.TimeText = null; break;
-                case "TrainCamera": d.Controller.TrainCamera = null; break;
+                // A builder cannot leave these out; null! stands for a lookup that found nothing.
+                case "timer": d.Controller.timer = null!; break;
+                case "TimeText": d.Controller.TimeText = null!; break;
+                case "TrainCamera": d.Controller.TrainCamera = null!; break;
             }
         });
 

@@ -20,9 +20,8 @@ public class InputControllerTests
             {
                 SceneObject gameplay = scene.CreateObject("Gameplay");
                 gameplay.SetActive(false);
-                GameplayController controller = gameplay.AddComponent<GameplayController>();
                 Train = scene.CreateObject("Train").AddComponent<TrainManager>();
-                controller.Train = Train;
+                GameplayController controller = ControllerParts.Add(gameplay, Train);
 
                 SceneObject controls = scene.CreateCanvas("HUD").CreateUiFill("TrainControls");
                 SceneObject sliderObject = controls.CreateUi("SpeedControl", UiAnchor.BottomRight, new Vector2(-196f, -24f), new Vector2(84f, 300f));

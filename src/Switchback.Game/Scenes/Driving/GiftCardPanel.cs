@@ -28,7 +28,8 @@ internal sealed class GiftCardPanel
     public required SceneObject Screen { get; init; }
     public required RandomCardGiftGenerator Generator { get; init; }
 
-    public static GiftCardPanel Build(Scene scene, SceneObject canvas, GameplayScreensHandler screens, GameContent content)
+    /// <summary>The panel, hidden; <paramref name="screensHost"/> is the object whose <see cref="GameplayScreensHandler"/> hears which gift was given.</summary>
+    public static GiftCardPanel Build(Scene scene, SceneObject canvas, SceneObject screensHost, GameContent content)
     {
         SceneObject catalogue = scene.CreateObject("ProductCatalogue");
         catalogue.AddComponent(new ProductsPurchaseHandler { Products = ProductsPurchaseHandler.FromContent(content.Products.Products) });
@@ -39,7 +40,7 @@ internal sealed class GiftCardPanel
         var generator = screen.AddComponent(new RandomCardGiftGenerator
         {
             Tiers = Tiers(content.Products.GiftTiers),
-            GiftMessageReceiver = screens.SceneObject,
+            GiftMessageReceiver = screensHost,
             Message = nameof(GameplayScreensHandler.GiftDidGivenNonStatic),
             Title = frame.Title,
         });
@@ -61,7 +62,6 @@ internal sealed class GiftCardPanel
 
         ResultPanel.Wallet(panel);
         screen.SetActive(false);
-        screens.RandomCardScreen = screen;
         return new GiftCardPanel { Screen = screen, Generator = generator };
     }
 

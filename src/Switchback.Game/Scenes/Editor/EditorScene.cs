@@ -52,14 +52,19 @@ public static class EditorScene
         UiText selection = Widgets.Text(frame.Content, "EditorSelection", "", TextStyle.Caption.Right, SelectionBox);
         selection.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, 0f, SelectionBox);
 
+        (SceneObject problemPanel, UiText problemList) = JunctionsPage.ProblemList(frame.Content, new Vector2(FootLine.X + 2f * FootInset.X, footHeight + 2f * FootInset.Y));
+
         LevelEditor editor = scene.CreateObject("LevelEditor").AddComponent(new LevelEditor
         {
+            ProblemPanel = problemPanel,
+            ProblemList = problemList,
             CameraObject = camera,
             Map = renderer,
             Status = status,
             Selection = selection,
             Files = runtime.Services.Get<EditorFiles>(),
             HelpPages = content.HelpTexts.Count,
+            Seats = new LocomotiveFile { Locomotives = content.Locomotives },
             // The frame's content area starts under its top bar, a margin in from the screen's edges.
             MapInsets = new Vector4(
                 ScreenFrame.Margin + EditorPages.ToolsWidth + Theme.Gap,

@@ -18,9 +18,11 @@ internal static class FireworksBuilder
         new(1f, 0.5f, 0.9f, 1f),
     ];
 
-    public static void Build(Scene scene, GameplayController controller, ProductPerks perks, SceneObject camera)
+    /// <summary>The fireworks' root object, made early so it keeps its place among the scene's objects.</summary>
+    public const string Name = "Fireworks";
+
+    public static void Build(SceneObject root, GameplayController controller, ProductPerks perks, SceneObject camera)
     {
-        SceneObject root = scene.CreateObject("Fireworks");
         var bursts = new ParticleBurst?[Colours.Length];
         for (int i = 0; i < bursts.Length; i++)
         {

@@ -56,7 +56,18 @@ internal sealed class GameplayHud
     public required UiText FailReason { get; init; }
     public required UiText TimesUpReason { get; init; }
 
-    public static GameplayHud Build(Scene scene, GameplayController controller, GameplayScreensHandler screens, GameContent content, CabView cabView)
+    /// <summary>What the driver's panel moves and shows; <see cref="RouteTo"/> hands it to the controller.</summary>
+    public required DriverPanel Driver { get; init; }
+    public required PausePanel Pause { get; init; }
+    public required ResultPanel TimesUp { get; init; }
+    public required ResultPanel Complete { get; init; }
+    public required ResultPanel Fail { get; init; }
+
+    /// <summary>
+    /// The HUD, its buttons doing nothing yet: the controller it routes them to is built from
+    /// this HUD's handles, so it comes after, and <see cref="RouteTo"/> connects the two.
+    /// </summary>
+    public static GameplayHud Build(Scene scene, GameContent content, CabView cabView, bool playerLevel)
     {
         SceneObject canvas = scene.CreateCanvas("HUD");
 
@@ -71,7 +82,7 @@ internal sealed class GameplayHud
         timeText.SceneObject.SetActive(false);
         SceneObject hurry = Hud.Panel(clock.SceneObject, "HurryText", UiAnchor.Centre, Vector2.Zero, new Vector2(Theme.Readout.X, 44f), new Color(0.75f, 0.12f, 0.1f, 0.85f));
         Widgets.Text(hurry, "HurryLabel", "Hurry up!", TextStyle.Value, new Vector2(Theme.Readout.X - Theme.Margin, 40f));
-        LevelLabel(topLeft.SceneObject, content, controller.PlayerLevel);
+        LevelLabel(topLeft.SceneObject, content, playerLevel);
         topLeft.Arrange();
 
         // Top centre: how far the destination is.
@@ -82,7 +93,7 @@ internal sealed class GameplayHud
         // Top right: experience points with their popup under them, and the pause button.
         Stack topRight = Stack.Pinned(canvas, "TopRightBar", StackDirection.Across, UiAnchor.TopRight, Theme.Margin, Theme.Gap - Theme.Tight);
         (SceneObject xpPanel, _, UiText xpText) = Widgets.Readout(topRight.SceneObject, "XpPanel", new Vector2(180f, Theme.BarHeight), "XpCaption", "EXPERIENCE", "XP_Text", "0 XP", TextStyle.Value, valueLine: 44f);
-        UiButton pauseButton = Widgets.Button(topRight.SceneObject, "PauseButton", "", Theme.IconButton, controller.PauseButtonPressed, UiIcon.Pause);
+        UiButton pauseButton = Widgets.Button(topRight.SceneObject, "PauseButton", "", Theme.IconButton, null, UiIcon.Pause);
         topRight.Arrange();
         SceneObject popup = xpPanel.CreateChild("XP_Anim");
         popup.AddComponent(new UiRect()).Beside(UiAnchor.Bottom, Theme.Gap / 2f, new Vector2(180f, 40f));
@@ -90,20 +101,19 @@ internal sealed class GameplayHud
         popupText.Color = Color.Green;
         popup.AddComponent(new RiseAndFade());
 
-        (SceneObject controls, SceneObject speedPanel) = DriverControls(canvas, controller, scene, cabView);
-        SceneObject routes = controls.GetComponentInChildren<TrackSelector>()!.SceneObject;
+        (DriverPanel driver, TrackSelector selector) = DriverControls(canvas, scene, cabView);
+        SceneObject controls = driver.Controls;
         SceneObject parking = ParkingGauge(canvas);
         HelpController help = HelpOverlay(canvas, content);
 
-        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null) { SaveReplay = true, Report = true };
-        ResultPanel timesUp = ResultPanel.Build(canvas, "TimesUpScreen", "TimesUp", "Time's up!", actions, next: false);
+        ResultPanel timesUp = ResultPanel.Build(canvas, "TimesUpScreen", "TimesUp", "Time's up!", next: false, saveReplay: true);
         UiText timesUpReason = timesUp.Reason("TimesUpMessage", FailureReason.OutOfTime.Describe());
-        PausePanel pause = PausePanel.Build(canvas, actions);
+        PausePanel pause = PausePanel.Build(canvas, report: true);
         UiButton resume = pause.Resume;
         UiButton settingsButton = pause.Settings;
-        ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", actions, next: true);
+        ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", next: true, saveReplay: true);
         RunRecordLines record = complete.RewardAndRecord();
-        ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Level failed", actions, next: false);
+        ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Level failed", next: false, saveReplay: true);
         UiText failReason = fail.Reason("FailReason", FailureReason.Unknown.Describe());
 
         SettingsPanel settings = SettingsPanel.Build(canvas, scene.Runtime.Services.Get<GameSounds>().Click);
@@ -115,7 +125,7 @@ internal sealed class GameplayHud
         {
             Canvas = canvas,
             TrainControls = controls,
-            SpeedPanel = speedPanel,
+            SpeedPanel = driver.SpeedPanel,
             TimerText = timerText,
             HurryText = hurry,
             TimeText = timeText,
@@ -129,7 +139,7 @@ internal sealed class GameplayHud
             GameFailScreen = fail.Screen,
             LevelCompleteReward = record.Reward,
             RunRecord = record,
-            RouteButtonRow = routes,
+            RouteButtonRow = selector.SceneObject,
             Parking = parking,
             BlackOut = BlackOutOverlay(canvas),
             FailReason = failReason,
@@ -137,7 +147,36 @@ internal sealed class GameplayHud
             Settings = settings,
             SettingsButton = settingsButton,
             PauseButton = pauseButton,
+            Driver = driver,
+            Pause = pause,
+            TimesUp = timesUp,
+            Complete = complete,
+            Fail = fail,
         };
+    }
+
+    /// <summary>
+    /// Routes the HUD's buttons through <paramref name="controller"/> (pause, resume, restart, home,
+    /// next, the horn) and gives the driver's panel its controller; returns the panel.
+    /// </summary>
+    public InputController RouteTo(GameplayController controller)
+    {
+        PauseButton.Clicked.Add(controller.PauseButtonPressed);
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, Settings: null);
+        TimesUp.Route(actions);
+        Pause.Route(actions);
+        Complete.Route(actions);
+        Fail.Route(actions);
+        DriverPanel d = Driver;
+        var input = d.Controls.AddComponent(new InputController { Controller = controller, SpeedControl = d.Throttle, SpeedText = d.SpeedText, TrainEngineSound = d.EngineSound });
+        d.Throttle.ValueChanged.Add(_ => input.SpeedChanged());
+        d.Brake.Pressed.Add(input.BrakePressed);
+        d.Brake.Released.Add(input.BrakeUnPressed);
+        d.Horn.Pressed.Add(controller.WhistleHorn);
+        d.Horn.Released.Add(controller.Stop_Horn);
+        d.Accelerator.Pressed.Add(input.SpeedPressed);
+        d.Accelerator.Released.Add(input.SpeedUnpressed);
+        return input;
     }
 
     /// <summary>
@@ -178,14 +217,14 @@ internal sealed class GameplayHud
     }
 
     /// <summary>The driver's panel: brake and horn on the left, throttle and accelerator on the right, the speedometer and the route buttons between.</summary>
-    private static (SceneObject Controls, SceneObject SpeedPanel) DriverControls(SceneObject canvas, GameplayController controller, Scene scene, CabView cabView)
+    private static (DriverPanel Panel, TrackSelector Routes) DriverControls(SceneObject canvas, Scene scene, CabView cabView)
     {
         SceneObject controls = canvas.CreateUiFill("TrainControls");
         Stack left = Stack.Pinned(controls, "LeftThumb", StackDirection.Across, UiAnchor.BottomLeft, Theme.ThumbMargin);
         Stack right = Stack.Pinned(controls, "RightThumb", StackDirection.Across, UiAnchor.BottomRight, Theme.ThumbMargin, Theme.WideGap - Theme.Tight / 2f);
         Stack middle = Stack.Pinned(controls, "MiddleControls", StackDirection.Down, UiAnchor.Bottom, Theme.ThumbMargin, Theme.Gap - 2f, UiAnchor.Centre);
 
-        // What the driver's panel reads and moves, built first so the panel gets them all at once.
+        // What the driver's panel reads and moves.
         Stack throttle = Stack.Down(right.SceneObject, "Throttle", Theme.Gap - Theme.Tight / 2f);
         // On a backing of its own: a bare caption vanishes over a bright platform or sky.
         SceneObject throttleCaption = Hud.Panel(throttle.SceneObject, "SpeedControlCaptionPanel", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, Theme.LegendLine));
@@ -196,18 +235,10 @@ internal sealed class GameplayHud
         TrackSelector selector = RouteButtons(middle.SceneObject);
         (SceneObject speedPanel, _, UiText speedText) = Widgets.Readout(middle.SceneObject, "SpeedPanel", new Vector2(240f, 96f), "SpeedCaption", "SPEED", "SpeedText", "0 km/h", TextStyle.BigValue, valueLine: 56f);
         var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f, Channel = SoundChannel.EngineAndTrack });
-        var input = controls.AddComponent(new InputController { Controller = controller, SpeedControl = slider, SpeedText = speedText, TrainEngineSound = engineSound });
-        slider.ValueChanged.Add(_ => input.SpeedChanged());
 
         UiButton brake = Widgets.Button(left.SceneObject, "BrakePedal", "BRAKE", Pedal, null, UiIcon.Brake, new Color(0.62f, 0.14f, 0.12f, 0.9f));
-        brake.Pressed.Add(input.BrakePressed);
-        brake.Released.Add(input.BrakeUnPressed);
         UiButton horn = Widgets.Button(left.SceneObject, "HornButton", "HORN", new Vector2(120f, 120f), null, UiIcon.SoundOn);
-        horn.Pressed.Add(controller.WhistleHorn);
-        horn.Released.Add(controller.Stop_Horn);
         UiButton accelerator = Widgets.Button(right.SceneObject, "AcceleratorPedal", "POWER", Pedal, null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
-        accelerator.Pressed.Add(input.SpeedPressed);
-        accelerator.Released.Add(input.SpeedUnpressed);
         left.Arrange();
         right.Arrange();
         middle.Arrange();
@@ -220,7 +251,7 @@ internal sealed class GameplayHud
         legend.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar, legendSize);
         legend.GetComponent<UiImage>()!.CatchesPointer = false;
         UiText legendText = Widgets.Text(legend, "KeyLegend", "", TextStyle.Caption.In(Hud.TextColor), new Vector2(legendSize.X - Theme.Margin, 24f));
-        legend.AddComponent(new KeyLegend { Text = legendText });
+        legend.AddComponent(new KeyLegend { Text = legendText }).Write(canvas.Scene.Runtime.Bindings());
         // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
         controls.AddComponent(new KeyControls())
             .Slide(slider, GameActions.ThrottleUp, GameActions.ThrottleDown, InputState.Vertical, ThrottleRate)
@@ -230,7 +261,18 @@ internal sealed class GameplayHud
             .Click(GameActions.RouteCentre, selector.CentreButton)
             .Click(GameActions.RouteRight, selector.RightButton)
             .Click(GameActions.CabView, cab.SceneObject);
-        return (controls, speedPanel);
+        var panel = new DriverPanel
+        {
+            Controls = controls,
+            SpeedPanel = speedPanel,
+            Throttle = slider,
+            SpeedText = speedText,
+            EngineSound = engineSound,
+            Brake = brake,
+            Horn = horn,
+            Accelerator = accelerator,
+        };
+        return (panel, selector);
     }
 
     /// <summary>A pedal under a thumb: brake or power.</summary>
@@ -315,4 +357,17 @@ internal sealed class GameplayHud
         }
         name.SceneObject.AddComponent(new RefreshLevelNoOnStart { LevelNames = names, NameOnly = true });
     }
+}
+
+/// <summary>The driver's panel as the HUD builds it: what the player moves and what it shows.</summary>
+internal sealed record DriverPanel
+{
+    public required SceneObject Controls { get; init; }
+    public required SceneObject SpeedPanel { get; init; }
+    public required UiSlider Throttle { get; init; }
+    public required UiText SpeedText { get; init; }
+    public required AudioSource EngineSound { get; init; }
+    public required UiButton Brake { get; init; }
+    public required UiButton Horn { get; init; }
+    public required UiButton Accelerator { get; init; }
 }

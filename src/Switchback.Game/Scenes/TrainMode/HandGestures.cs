@@ -110,7 +110,9 @@ internal sealed class HandPointer : Component
     }
 
     private int _settle;
-    private readonly List<UiTextLine> _lines = new();
+    // Made with the scene, at the size a HUD's texts need: a page's hand showing makes no garbage.
+    private readonly List<UiTextLine> _lines = new(32);
+    private readonly List<PixelRect> _textRects = new(256);
 
     protected override void OnLateFrame()
     {
@@ -158,7 +160,8 @@ internal sealed class HandPointer : Component
     /// <summary>Rectangles of the texts drawn last frame, the hand's own page and the controls' labels among them.</summary>
     private List<PixelRect> TextRects(UiSystem ui)
     {
-        var rects = new List<PixelRect>();
+        List<PixelRect> rects = _textRects;
+        rects.Clear();
         IReadOnlyList<UiDrawItem> items = ui.DrawList;
         for (int i = 0; i < items.Count; i++)
         {
@@ -178,7 +181,7 @@ internal sealed class HandPointer : Component
         foreach (HandSide side in Sides(sweep))
         {
             float score = 0f;
-            foreach (float phase in new[] { 0f, 0.5f, 0.79f })
+            foreach (float phase in (ReadOnlySpan<float>)[0f, 0.5f, 0.79f])
             {
                 PixelRect drawn = Drawn(HandBox(TipAt(target, side, sweep, phase), side));
                 if (drawn.X < 0f || drawn.Y < 0f || drawn.Right > canvas.X || drawn.Bottom > canvas.Y)
@@ -199,11 +202,15 @@ internal sealed class HandPointer : Component
         return best;
     }
 
+    private static readonly HandSide[] Upward = [HandSide.Left, HandSide.Right];
+    private static readonly HandSide[] Along = [HandSide.Below, HandSide.Above];
+    private static readonly HandSide[] Around = [HandSide.Below, HandSide.Above, HandSide.Left, HandSide.Right];
+
     private static HandSide[] Sides(HandSweep sweep) => sweep switch
     {
-        HandSweep.Up => [HandSide.Left, HandSide.Right],
-        HandSweep.Across => [HandSide.Below, HandSide.Above],
-        _ => [HandSide.Below, HandSide.Above, HandSide.Left, HandSide.Right],
+        HandSweep.Up => Upward,
+        HandSweep.Across => Along,
+        _ => Around,
     };
 
     /// <summary>Where the fingertip is at <paramref name="phase"/> (0 to 1) of the hand's motion.</summary>

@@ -37,24 +37,12 @@ public static class TrainGameplayScene
             content = content with { TrainLevels = [mine.Level] };
         }
 
-        // The controller comes first: its load sequence activates the level and the locomotive
-        // before anything else in the scene wakes up.
+        // The controller's object comes first: its load sequence activates the level and the
+        // locomotive before anything else in the scene wakes up. Its components are added once the
+        // HUD they are handed exists, in the order they wake: controller, timer, screens, sound, XP.
         SceneObject gameplay = scene.CreateObject("Gameplay");
-        GameplayController controller = gameplay.AddComponent(new GameplayController { PlayerLevel = playerLevel });
-        Timer timer = gameplay.AddComponent(new Timer());
-        GameplayScreensHandler screens = gameplay.AddComponent(new GameplayScreensHandler { PlayerLevel = playerLevel });
-        SoundController sound = gameplay.AddComponent(new SoundController
-        {
-            ButtonAudioClip = sounds.Click,
-            HornSound = sounds.Horn,
-            TrainSound = sounds.Engine,
-            explosion = sounds.Explosion,
-            RainSound = sounds.Rain,
-        });
-        XpCounter xp = gameplay.AddComponent(new XpCounter());
         DrivingFrame frame = DrivingFrame.Begin(scene, Rig);
         PanelStack panels = frame.Panels;
-        screens.Panels = panels;
 
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
@@ -63,10 +51,6 @@ public static class TrainGameplayScene
         // What the player's store products change: the paint and the horn, never a rule.
         var perks = new ProductPerks(content.Products.Products, scene.Runtime.Preferences);
         var (train, info, variants) = TrainBuilder.Build(scene, kit, content.Locomotives, perks.Colour(ProductEffects.BodyColor), perks.Colour(ProductEffects.TrimColor));
-        if (perks.TwoToneHorn)
-        {
-            sound.HornSound = sounds.TwoToneHorn;
-        }
         var levels = new SceneObject[content.TrainLevels.Count];
         for (int i = 0; i < levels.Length; i++)
         {
@@ -75,13 +59,69 @@ public static class TrainGameplayScene
         }
 
         SceneObject camera = frame.Camera;
-        FireworksBuilder.Build(scene, controller, perks, camera);
+        SceneObject fireworks = scene.CreateObject(FireworksBuilder.Name);
 
         CabView cabView = camera.AddComponent(new CabView { Orbit = frame.Orbit, Lens = frame.Lens });
-        GameplayHud hud = GameplayHud.Build(scene, controller, screens, content, cabView);
-        GiftCardPanel.Build(scene, hud.Canvas, screens, content);
+        GameplayHud hud = GameplayHud.Build(scene, content, cabView, playerLevel);
+        GiftCardPanel gift = GiftCardPanel.Build(scene, hud.Canvas, gameplay, content);
         (GamePlaySceneBackHandler backKey, SceneObject crash, ObjectTemplate explosion) = frame.Finish(scene, sounds, hud.Help);
         TrackSideHud.Build(hud.TrainControls, hud.SpeedPanel);
+
+        var timer = new Timer { TimerText = hud.TimerText, HurryText = hud.HurryText };
+        var screens = new GameplayScreensHandler
+        {
+            PlayerLevel = playerLevel,
+            Panels = panels,
+            PauseScreen = hud.PauseScreen,
+            GCScreen = hud.GameCompleteScreen,
+            GFScreen = hud.GameFailScreen,
+            TimesUpScreen = hud.TimesUpScreen,
+            GFReasonText = hud.FailReason,
+            RandomCardScreen = gift.Screen,
+        };
+        var sound = new SoundController
+        {
+            ButtonAudioClip = sounds.Click,
+            HornSound = perks.TwoToneHorn ? sounds.TwoToneHorn : sounds.Horn,
+            TrainSound = sounds.Engine,
+            explosion = sounds.Explosion,
+            RainSound = sounds.Rain,
+            SettingScreen = hud.Settings.Screen,
+        };
+        hud.SettingsButton.Clicked.Add(sound.SettingButtonPressed);
+        var xp = new XpCounter { XP_Text = hud.XpText, XP_Anim = hud.XpPopup };
+        GameplayController controller = gameplay.AddComponent(new GameplayController
+        {
+            PlayerLevel = playerLevel,
+            Train = train,
+            TrainEngine = variants,
+            Levels = levels,
+            TrainCamera = camera,
+            TrainControls = hud.TrainControls,
+            Crash = crash,
+            ExplosionParticles = explosion,
+            timer = timer,
+            Help = hud.Help,
+            Sound = sound,
+            TimesUpScreen = hud.TimesUpScreen,
+            gpScreensHandler = screens,
+            BlackOut = hud.BlackOut,
+            Parking = hud.Parking,
+            Distance = hud.Distance,
+            TimeText = hud.TimeText,
+            LevelCompleteReward = hud.LevelCompleteReward,
+            RunStars = hud.RunRecord.Stars,
+            RunRecordText = hud.RunRecord.Summary,
+            NewBestText = hud.RunRecord.NewBest,
+            TimesUpReasonText = hud.TimesUpReason,
+        });
+        gameplay.AddComponent(timer);
+        gameplay.AddComponent(screens);
+        gameplay.AddComponent(sound);
+        gameplay.AddComponent(xp);
+        hud.RouteTo(controller);
+        FireworksBuilder.Build(fireworks, controller, perks, camera);
+
         TutotialManager tutorial = TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
         HelpQueue(gameplay, hud, controller, panels, backKey, tutorial);
         gameplay.AddComponent(new ReadoutsUnderResults
@@ -90,45 +130,11 @@ public static class TrainGameplayScene
             // The clock stays: it shows where the run ended (00:00 on the times-up panel).
             Readouts = [hud.HurryText, hud.Distance.SceneObject.Parent!, hud.Parking],
         });
-        controller.Crash = crash;
-        controller.ExplosionParticles = explosion;
         for (int i = 0; i < levels.Length; i++)
         {
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
             levels[i].AddComponent(new GiftCardOnLevel { Screens = screens, GiveCardOnLevelComplete = content.TrainLevels[i].GiveCardOnLevelComplete && !playerLevel });
         }
-
-        controller.Train = train;
-        controller.TrainEngine = variants;
-        controller.Levels = levels;
-        controller.TrainCamera = camera;
-        controller.TrainControls = hud.TrainControls;
-        controller.timer = timer;
-        controller.Help = hud.Help;
-        controller.Sound = sound;
-        controller.TimesUpScreen = hud.TimesUpScreen;
-        controller.gpScreensHandler = screens;
-        controller.Distance = hud.Distance;
-        controller.TimeText = hud.TimeText;
-        controller.LevelCompleteReward = hud.LevelCompleteReward;
-        controller.RunStars = hud.RunRecord.Stars;
-        controller.RunRecordText = hud.RunRecord.Summary;
-        controller.NewBestText = hud.RunRecord.NewBest;
-        controller.Parking = hud.Parking;
-        controller.BlackOut = hud.BlackOut;
-        controller.TimesUpReasonText = hud.TimesUpReason;
-
-        timer.TimerText = hud.TimerText;
-        timer.HurryText = hud.HurryText;
-        xp.XP_Text = hud.XpText;
-        xp.XP_Anim = hud.XpPopup;
-        sound.SettingScreen = hud.Settings.Screen;
-        hud.SettingsButton.Clicked.Add(sound.SettingButtonPressed);
-        screens.PauseScreen = hud.PauseScreen;
-        screens.GCScreen = hud.GameCompleteScreen;
-        screens.GFScreen = hud.GameFailScreen;
-        screens.TimesUpScreen = hud.TimesUpScreen;
-        screens.GFReasonText = hud.FailReason;
     }
 
     /// <summary>

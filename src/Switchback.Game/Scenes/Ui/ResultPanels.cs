@@ -4,15 +4,11 @@ using Switchback.Game.Progress;
 
 namespace Switchback.Game.Scenes.Ui;
 
-/// <summary>What the buttons of the driving scenes' pause and result panels do.</summary>
-internal sealed record ResultActions(Action Restart, Action Home, Action Next, Action Resume, Action? Settings)
-{
-    /// <summary>True: the result panels offer "Save replay" (the run's recording, kept under the level's name and the date).</summary>
-    public bool SaveReplay { get; init; }
-
-    /// <summary>True: the pause panel offers "Report a problem".</summary>
-    public bool Report { get; init; }
-}
+/// <summary>
+/// What the buttons of the driving scenes' pause and result panels do, handed over once the
+/// scene's controller exists (<see cref="ResultPanel.Route"/>, <see cref="PausePanel.Route"/>).
+/// </summary>
+internal sealed record ResultActions(Action Restart, Action Home, Action Next, Action Resume, Action? Settings);
 
 /// <summary>
 /// A result panel of a driving scene ("GameCompleteScreen", "GameFailScreen", "TimesUpScreen"):
@@ -42,20 +38,32 @@ internal sealed class ResultPanel
     /// <summary>How much wider a panel with "Save replay" is, so the title keeps its width between the corner and its mirror.</summary>
     private const float CornerRoom = 130f;
 
-    /// <summary>The panel, hidden; its body is the caller's to fill (<see cref="Reason"/>, <see cref="Reward"/>).</summary>
-    public static ResultPanel Build(SceneObject canvas, string name, string prefix, string title, ResultActions actions, bool next)
+    /// <summary>
+    /// The panel, hidden; its body is the caller's to fill (<see cref="Reason"/>, <see cref="Reward"/>)
+    /// and its buttons do nothing until <see cref="Route"/>. <paramref name="saveReplay"/>: it offers
+    /// "Save replay" (the run's recording, kept under the level's name and the date).
+    /// </summary>
+    public static ResultPanel Build(SceneObject canvas, string name, string prefix, string title, bool next, bool saveReplay)
     {
-        DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next, actions.SaveReplay));
+        DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next, saveReplay));
         // The balance under the title, so a gift or a reward shows up in it at once.
         Wallet(frame.Panel);
         SceneObject row = frame.Buttons.SceneObject;
         Vector2 size = next ? Theme.ResultButtonOfThree : Theme.ResultButton;
-        UiButton home = Widgets.Button(row, prefix + "HomeButton", "Home", size, actions.Home, UiIcon.Home);
-        UiButton restart = Widgets.Button(row, prefix + "RestartButton", "Restart", size, actions.Restart, UiIcon.Restart);
-        UiButton? nextButton = next ? Widgets.MainButton(row, prefix + "NextButton", "Next", size, actions.Next, UiIcon.ArrowRight) : null;
-        UiButton? save = actions.SaveReplay ? SaveReplayButton(frame, prefix) : null;
+        UiButton home = Widgets.Button(row, prefix + "HomeButton", "Home", size, null, UiIcon.Home);
+        UiButton restart = Widgets.Button(row, prefix + "RestartButton", "Restart", size, null, UiIcon.Restart);
+        UiButton? nextButton = next ? Widgets.MainButton(row, prefix + "NextButton", "Next", size, null, UiIcon.ArrowRight) : null;
+        UiButton? save = saveReplay ? SaveReplayButton(frame, prefix) : null;
         frame.Done().SetActive(false);
         return new ResultPanel { Frame = frame, Home = home, Restart = restart, Next = nextButton, SaveReplay = save };
+    }
+
+    /// <summary>Home, Restart and Next do what <paramref name="actions"/> say.</summary>
+    public void Route(ResultActions actions)
+    {
+        Home.Clicked.Add(actions.Home);
+        Restart.Clicked.Add(actions.Restart);
+        Next?.Clicked.Add(actions.Next);
     }
 
     private static UiButton SaveReplayButton(DialogFrame frame, string prefix)
@@ -154,21 +162,34 @@ internal sealed class PausePanel
 
     public SceneObject Screen => Frame.Screen;
 
-    public static PausePanel Build(SceneObject canvas, ResultActions actions)
+    /// <summary>The panel, its buttons doing nothing until <see cref="Route"/>; <paramref name="report"/>: it offers "Report a problem".</summary>
+    public static PausePanel Build(SceneObject canvas, bool report)
     {
-        DialogFrame frame = DialogFrame.Build(canvas, "PauseScreen", "Paused", ResultPanel.SizeFor(next: false, actions.Report));
+        DialogFrame frame = DialogFrame.Build(canvas, "PauseScreen", "Paused", ResultPanel.SizeFor(next: false, report));
         Stack choices = Stack.Pinned(frame.Body, "PauseChoices", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Margin);
-        UiButton resume = Widgets.MainButton(choices.SceneObject, "ResumeButton", "Resume", new Vector2(240f, Theme.Button.Y), actions.Resume, UiIcon.Play);
-        UiButton settings = Widgets.Button(choices.SceneObject, "PauseSettingsButton", "Settings", Theme.ResultButton, actions.Settings, UiIcon.Gear);
+        UiButton resume = Widgets.MainButton(choices.SceneObject, "ResumeButton", "Resume", new Vector2(240f, Theme.Button.Y), null, UiIcon.Play);
+        UiButton settings = Widgets.Button(choices.SceneObject, "PauseSettingsButton", "Settings", Theme.ResultButton, null, UiIcon.Gear);
         choices.Arrange();
-        UiButton home = Widgets.Button(frame.Buttons.SceneObject, "PauseHomeButton", "Home", Theme.ResultButton, actions.Home, UiIcon.Home);
-        UiButton restart = Widgets.Button(frame.Buttons.SceneObject, "PauseRestartButton", "Restart", Theme.ResultButton, actions.Restart, UiIcon.Restart);
-        if (actions.Report)
+        UiButton home = Widgets.Button(frame.Buttons.SceneObject, "PauseHomeButton", "Home", Theme.ResultButton, null, UiIcon.Home);
+        UiButton restart = Widgets.Button(frame.Buttons.SceneObject, "PauseRestartButton", "Restart", Theme.ResultButton, null, UiIcon.Restart);
+        if (report)
         {
-            Action report = ReportDialog.Build(canvas, () => App.PanelStack.Of(resume));
-            frame.CornerButton("PauseReportButton", "Report a problem", Theme.CornerButton, Theme.Tight * 2f, report, UiIcon.Gear);
+            Action openReport = ReportDialog.Build(canvas, () => App.PanelStack.Of(resume));
+            frame.CornerButton("PauseReportButton", "Report a problem", Theme.CornerButton, Theme.Tight * 2f, openReport, UiIcon.Gear);
         }
         frame.Done();
         return new PausePanel { Frame = frame, Resume = resume, Settings = settings, Home = home, Restart = restart };
+    }
+
+    /// <summary>Resume, Home, Restart and (when the actions have it) Settings do what <paramref name="actions"/> say.</summary>
+    public void Route(ResultActions actions)
+    {
+        Resume.Clicked.Add(actions.Resume);
+        Home.Clicked.Add(actions.Home);
+        Restart.Clicked.Add(actions.Restart);
+        if (actions.Settings is { } settings)
+        {
+            Settings.Clicked.Add(settings);
+        }
     }
 }

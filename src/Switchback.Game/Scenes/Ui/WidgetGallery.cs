@@ -28,7 +28,8 @@ public static class WidgetGallery
         Widgets.MainButton(row.SceneObject, "RowDialogButton", "Dialog", Theme.Button, () => panels.Push(dialog.Screen, PanelStack.SlowMotion), UiIcon.Star);
         // A result panel as the driving scenes show one: its reason, its wallet line and its buttons.
         Action closeTop = () => panels.Close(panels.Top);
-        ResultPanel result = ResultPanel.Build(canvas, "GalleryResult", "Gallery", "Level failed", new ResultActions(closeTop, closeTop, closeTop, closeTop, null), next: false);
+        ResultPanel result = ResultPanel.Build(canvas, "GalleryResult", "Gallery", "Level failed", next: false, saveReplay: false);
+        result.Route(new ResultActions(closeTop, closeTop, closeTop, closeTop, null));
         result.Reason("GalleryResultReason", "A result panel: the reason, the balance, and the way on.");
         Widgets.Button(row.SceneObject, "RowResultButton", "Result", Theme.Button, () => panels.Push(result.Screen, PanelStack.SlowMotion), UiIcon.Restart);
         row.Arrange();

@@ -32,11 +32,15 @@ public sealed partial class LevelEditor
     /// <summary>The text field being typed into; while it is, the keys type (Enter keeps, Escape drops).</summary>
     public TextEntry? Typing { get; private set; }
 
+    /// <summary>The locomotives a level must seat its passengers in (Check refuses one they cannot); null checks no seats.</summary>
+    public LocomotiveFile? Seats { get; init; }
+
     /// <summary>Raised once a frame when the level, the selection or the text being typed changed: the forms show it.</summary>
     public event Action? Changed;
 
     private (TrainLevelRecord?, TrackObject?, TextEntry?, EditorPage) _shown;
     private TrackObject? _drawnObject;
+    private EditorPage _drawnPage;
 
     /// <summary>The kinds each page places and picks.</summary>
     public static IReadOnlyList<TrackObjectKind> KindsOf(EditorPage page) => page switch
@@ -53,7 +57,7 @@ public sealed partial class LevelEditor
         PlaceKind = kind;
         Say(kind is TrackObjectKind.Departure or TrackObjectKind.Destination
             ? $"Place the {LevelDraft.Word(kind)}: press beside a track to move it there."
-            : $"Place a {LevelDraft.Word(kind)}: press beside a track to put one there.");
+            : $"Place {Article(kind)} {LevelDraft.Word(kind)}: press beside a track to put one there.");
     }
 
     /// <summary>Selects <paramref name="o"/> for the form (null: none).</summary>
@@ -341,6 +345,8 @@ public sealed partial class LevelEditor
         return $"{Capital(Describe(o))}: {track}, {Show(at)}";
     }
 
+    private static string Article(TrackObjectKind kind) => LevelDraft.Word(kind)[0] is 'a' or 'e' or 'i' or 'o' or 'u' ? "an" : "a";
+
     private static string Capital(string s) => s.Length > 0 ? char.ToUpperInvariant(s[0]) + s[1..] : s;
 
     private static string Show(float v) => v.ToString("0", CultureInfo.InvariantCulture);
@@ -375,6 +381,14 @@ public sealed partial class LevelEditor
     private static readonly Color IndicatorColour = new(0.45f, 0.6f, 1f);
     private static readonly Color ZoneColour = new(0.65f, 0.45f, 1f);
     private static readonly Color HaloColour = new(1f, 1f, 1f);
+
+    /// <summary>The map's ground in the level's palette, so the Level page's choice shows at once.</summary>
+    private static Color GroundOf(string palette) => palette switch
+    {
+        "autumn" => new Color(0.34f, 0.27f, 0.15f),
+        "desert" => new Color(0.45f, 0.38f, 0.24f),
+        _ => Ground,
+    };
 
     /// <summary>The colour each kind is drawn in on the map (its tool button wears it too).</summary>
     public static Color ColourOf(TrackObjectKind kind) => kind switch
@@ -459,7 +473,7 @@ public sealed partial class LevelEditor
                     break;
                 case TrackObjectKind.SpeedLimit:
                     SpeedLimitRecord z = l.SpeedLimits[o.Index];
-                    Along(b, curve, z.From, z.To, 0f, 11f * unit, 0.05f, colour);
+                    Along(b, curve, z.From, z.To, 0f, 15f * unit, 0.05f, colour);
                     Tick(b, curve, z.From, 22f * unit, colour, unit);
                     Tick(b, curve, z.To, 22f * unit, colour, unit);
                     break;

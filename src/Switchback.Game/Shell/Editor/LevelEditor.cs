@@ -20,6 +20,9 @@ public enum EditorTool
 
     /// <summary>Selects the object nearest the press.</summary>
     Pick,
+
+    /// <summary>Selects the control point nearest the press (a junction's, on the Junctions page).</summary>
+    SelectPoint,
 }
 
 /// <summary>The toolbar's pages, in the order of their tabs and of their keys (1 to 5).</summary>
@@ -91,6 +94,7 @@ public sealed partial class LevelEditor : Component
     protected override void OnCreated()
     {
         Draft = Files.Draft ??= new LevelDraft(Files.Opening ?? LevelDraft.Blank("My line"));
+        Draft.HelpPages = HelpPages;
         Files.Opening = null;
         SelectedTrack = Draft.Level.Tracks.Count > 0 ? Draft.Level.Tracks[0].Name : null;
         Fit();
@@ -119,7 +123,8 @@ public sealed partial class LevelEditor : Component
             View = View with { Centre = View.Centre + pan * View.HalfHeightOnGround * Runtime.Clock.UnscaledDelta };
         }
         CameraObject.Transform.SetPositionAndRotation(View.CameraPosition, GroundView.LookingDown);
-        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || _drawnObject != SelectedObject)
+        FitDepth();
+        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || _drawnObject != SelectedObject || _drawnPage != Page || MarksChanged)
         {
             Redraw();
         }
@@ -172,11 +177,13 @@ public sealed partial class LevelEditor : Component
                 if (input.WasPressed(Key.O)) { NudgeObject(ObjectStep); }
             }
         }
+        JunctionKeys(input, control);
     }
 
     private void Pointer(InputState input)
     {
-        Vector2 at = Runtime.Ui.WindowToCanvas(input.PointerPosition);
+        // The pointer comes in canvas units already, whatever the window's size.
+        Vector2 at = input.PointerPosition;
         if (input.PointerPressed && !Runtime.Ui.IsPointerOverUi)
         {
             EndTyping(keep: true);
@@ -227,6 +234,9 @@ public sealed partial class LevelEditor : Component
             case EditorTool.Pick:
                 PickAt(canvasPoint);
                 break;
+            case EditorTool.SelectPoint:
+                SelectPointAt(near);
+                break;
         }
     }
 
@@ -249,6 +259,7 @@ public sealed partial class LevelEditor : Component
             EditorTool.Move => "Move: drag a point to where it belongs.",
             EditorTool.Delete => "Delete: press a point to delete it.",
             EditorTool.Place => "Place: press beside a track to put it there.",
+            EditorTool.SelectPoint => "Pick point: press a point to select it; where tracks meet, Junction joins them.",
             _ => "Pick: press a mark on the map to select it.",
         });
     }
@@ -412,28 +423,6 @@ public sealed partial class LevelEditor : Component
             $"The {which} is {to.ToString("0", CultureInfo.InvariantCulture)} along its track.");
     }
 
-    /// <summary>Runs the game's own checks on the draft; the first problem is shown, with where it is.</summary>
-    public ContentException? Check()
-    {
-        try
-        {
-            ContentValidator.CheckTrainLevel("level", Draft.Level, HelpPages);
-            Say("Check: no problems found.");
-            return null;
-        }
-        catch (ContentException ex)
-        {
-            string where = ex.Place;
-            string? track = TrackNamedIn(where);
-            if (track is not null)
-            {
-                Select(track, PointIndexIn(where));
-            }
-            Say($"Check: {where}: {ex.Problem}" + (track is not null ? $" (on {track}, selected)" : ""));
-            return ex;
-        }
-    }
-
     /// <summary>Checks the draft and saves it as levels/&lt;name&gt;.json in the data folder; returns the path, null when it could not.</summary>
     public string? Save()
     {
@@ -541,6 +530,7 @@ public sealed partial class LevelEditor : Component
         EditorTool.Move => "Move",
         EditorTool.Delete => "Delete point",
         EditorTool.Place => "Place",
+        EditorTool.SelectPoint => "Pick point",
         _ => "Pick",
     };
 
@@ -595,38 +585,6 @@ public sealed partial class LevelEditor : Component
 
     private float TrackLength(string track) => Draft.CurveOf(track)?.Length ?? 0f;
 
-    /// <summary>The track a check's place ("tracks[2].points[1]", "departure.track") is about, when it names one.</summary>
-    private string? TrackNamedIn(string place)
-    {
-        TrainLevelRecord level = Draft.Level;
-        if (place.StartsWith("tracks[", StringComparison.Ordinal)
-            && int.TryParse(place.AsSpan(7, Math.Max(0, place.IndexOf(']') - 7)), NumberStyles.None, CultureInfo.InvariantCulture, out int i)
-            && i < level.Tracks.Count)
-        {
-            return level.Tracks[i].Name;
-        }
-        if (place.StartsWith("departure", StringComparison.Ordinal) && level.Tracks.Any(t => t.Name == level.Departure.Track))
-        {
-            return level.Departure.Track;
-        }
-        if (place.StartsWith("destination", StringComparison.Ordinal) && level.Tracks.Any(t => t.Name == level.Destination.Track))
-        {
-            return level.Destination.Track;
-        }
-        return null;
-    }
-
-    private static int PointIndexIn(string place)
-    {
-        int at = place.IndexOf("points[", StringComparison.Ordinal);
-        if (at < 0)
-        {
-            return -1;
-        }
-        int end = place.IndexOf(']', at);
-        return end > at + 7 && int.TryParse(place.AsSpan(at + 7, end - at - 7), NumberStyles.None, CultureInfo.InvariantCulture, out int i) ? i : -1;
-    }
-
     // ---- Drawing ----------------------------------------------------------------------------
 
     private static readonly Color Ground = new(0.2f, 0.3f, 0.2f);
@@ -637,7 +595,6 @@ public sealed partial class LevelEditor : Component
     private static readonly Color BufferColour = new(0.9f, 0.2f, 0.2f);
     private static readonly Color DepartureColour = new(0.2f, 0.85f, 0.4f);
     private static readonly Color DestinationColour = new(0.95f, 0.5f, 0.1f);
-    private static readonly Color GridColour = new(0.24f, 0.35f, 0.24f);
 
     private void Redraw()
     {
@@ -648,8 +605,9 @@ public sealed partial class LevelEditor : Component
         float unit = View.UnitsPerCanvasUnit;
         var b = new MeshBuilder();
         float reach = View.HalfHeightOnGround * 8f;
-        b.Paint(Ground).Plane(new Vector3(View.Centre.X, -0.2f, View.Centre.Y), new Vector2(reach, reach));
-        GridLines(b, reach, unit);
+        b.Paint(GroundOf(_drawn.Scenery.Ground)).Plane(new Vector3(View.Centre.X, -0.2f, View.Centre.Y), new Vector2(reach, reach));
+        GridLines(b, reach, unit, GroundOf(_drawn.Scenery.Ground));
+        DrawRoute(b, unit);
         foreach (TrackRecord t in _drawn.Tracks)
         {
             bool selected = t.Name == SelectedTrack;
@@ -666,7 +624,8 @@ public sealed partial class LevelEditor : Component
             for (int i = 0; i < t.Points.Count; i++)
             {
                 bool picked = selected && i == SelectedPoint;
-                float size = (picked ? 16f : 11f) * unit;
+                // Where the things along the tracks are edited, the points step back for their marks.
+                float size = (picked ? 16f : KindsOf(Page).Count > 0 || Page == EditorPage.Level ? 5f : 11f) * unit;
                 b.Paint(picked ? SelectedPointColour : PointColour).Box(t.Points[i] + new Vector3(0f, 0.3f, 0f), new Vector3(size, 0.2f, size));
             }
             if (t.BufferStop && t.Points.Count >= 2)
@@ -678,11 +637,13 @@ public sealed partial class LevelEditor : Component
             }
         }
         _drawnObject = SelectedObject;
+        _drawnPage = Page;
         DrawObjects(b, unit);
+        DrawMarks(b, unit);
         Map.Mesh = b.ToMesh("EditorMap");
     }
 
-    private void GridLines(MeshBuilder b, float reach, float unit)
+    private void GridLines(MeshBuilder b, float reach, float unit, Color ground)
     {
         // A line every 100 units, or every 1000 when far out.
         float step = reach > 8000f ? 1000f : 100f;
@@ -690,11 +651,11 @@ public sealed partial class LevelEditor : Component
         float z0 = MathF.Floor((View.Centre.Y - reach / 2f) / step) * step;
         for (float x = x0; x <= View.Centre.X + reach / 2f; x += step)
         {
-            Strip(b, new Vector3(x, 0f, z0), new Vector3(x, 0f, z0 + reach + step), unit, -0.1f, GridColour);
+            Strip(b, new Vector3(x, 0f, z0), new Vector3(x, 0f, z0 + reach + step), unit, -0.1f, Color.Lerp(ground, Color.White, 0.06f));
         }
         for (float z = z0; z <= View.Centre.Y + reach / 2f; z += step)
         {
-            Strip(b, new Vector3(x0, 0f, z), new Vector3(x0 + reach + step, 0f, z), unit, -0.1f, GridColour);
+            Strip(b, new Vector3(x0, 0f, z), new Vector3(x0 + reach + step, 0f, z), unit, -0.1f, Color.Lerp(ground, Color.White, 0.06f));
         }
     }
 

@@ -20,9 +20,16 @@ public sealed class KeyLegend : Component
         InputBindings bindings = Runtime.Bindings();
         if (bindings.Version != _seen)
         {
-            _seen = bindings.Version;
-            Text.Text = Describe(bindings);
+            Write(bindings);
         }
+    }
+
+    /// <summary>Writes the legend now: the scene's builder does, so the legend's first showing makes nothing new.</summary>
+    public KeyLegend Write(InputBindings bindings)
+    {
+        _seen = bindings.Version;
+        Text.Text = Describe(bindings);
+        return this;
     }
 
     public static string Describe(InputBindings b)
