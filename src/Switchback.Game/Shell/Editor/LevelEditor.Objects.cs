@@ -484,6 +484,8 @@ public sealed partial class LevelEditor
                         Strip(b, c.Road[i - 1], c.Road[i], 9f * unit, 0.02f, RoadColour);
                     }
                     b.Paint(colour).Box(curve.PositionAt(at) + new Vector3(0f, 0.45f, 0f), new Vector3(16f * unit, 0.1f, 16f * unit));
+                    // The horn zone before it, a thin band beside the track.
+                    Along(b, curve, at - c.GateBefore, at - c.GateBefore + c.GateLength, -9f * unit, 4f * unit, 0.35f, colour);
                     break;
                 case TrackObjectKind.CrashObject:
                     curve.Sample(at, out Vector3 p, out Vector3 dir);

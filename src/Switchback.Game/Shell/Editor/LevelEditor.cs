@@ -378,6 +378,8 @@ public sealed partial class LevelEditor : Component
 
     public void Undo()
     {
+        // Undo while typing drops what was typed; it was never an edit.
+        EndTyping(keep: false);
         if (Draft.CanUndo)
         {
             Draft.Undo();
@@ -392,6 +394,7 @@ public sealed partial class LevelEditor : Component
 
     public void Redo()
     {
+        EndTyping(keep: false);
         if (Draft.CanRedo)
         {
             Draft.Redo();
@@ -426,6 +429,8 @@ public sealed partial class LevelEditor : Component
     /// <summary>Checks the draft and saves it as levels/&lt;name&gt;.json in the data folder; returns the path, null when it could not.</summary>
     public string? Save()
     {
+        // What is being typed counts: a press on Save keeps it first.
+        EndTyping(keep: true);
         if (Runtime.Options.DataDirectory is not { } data)
         {
             Say("This run keeps no files: nothing was saved.");
@@ -460,6 +465,7 @@ public sealed partial class LevelEditor : Component
     /// </summary>
     public bool TestDrive()
     {
+        EndTyping(keep: true);
         if (Check() is { } problem)
         {
             Say($"Not driven: {problem.Place}: {problem.Problem}");
