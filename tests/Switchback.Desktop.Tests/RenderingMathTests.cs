@@ -64,6 +64,8 @@ public class RenderingMathTests
     [InlineData(2560, 1080, 1.5f, 1706.667f, 720f)]  // wide: more canvas to the sides
     [InlineData(1440, 900, 1.125f, 1280f, 800f)]     // 16:10
     [InlineData(1024, 768, 0.8f, 1280f, 960f)]       // 4:3: more canvas above and below
+    [InlineData(1000, 1400, 0.78125f, 1280f, 1792f)] // portrait: scaled by the width, the canvas tall
+    [InlineData(960, 900, 0.75f, 1280f, 1200f)]      // a 600 × 900 request at the smallest width
     public void The_window_scales_the_reference_canvas_as_the_ui_lays_it_out(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
         ScreenScale s = ScreenScale.For(width, height);

@@ -127,7 +127,7 @@ public class WindowSmokeTests
         return (double)sum / count;
     }
 
-    private static unsafe (int, int, Raylib_cs.Color[]) ReadPng(string path)
+    internal static unsafe (int, int, Raylib_cs.Color[]) ReadPng(string path)
     {
         // Image loading needs no window or GL context.
         Image image = Raylib.LoadImage(path);

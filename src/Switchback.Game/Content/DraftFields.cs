@@ -19,8 +19,12 @@ public sealed record DraftNumber(
     float Step,
     Func<TrainLevelRecord, int, float> Get,
     Func<TrainLevelRecord, int, float, TrainLevelRecord> Set,
-    Func<float, string>? Format = null) : DraftField(Name, Caption)
+    Func<float, string>? Format = null,
+    Func<LevelDraft, float>? MaxFor = null) : DraftField(Name, Caption)
 {
+    /// <summary>The highest value in <paramref name="draft"/>: <see cref="Max"/>, or what the content round the draft allows.</summary>
+    public float MaxIn(LevelDraft draft) => MaxFor is { } f ? f(draft) : Max;
+
     public string Show(float value) => Format is { } f ? f(value) : value.ToString("0.#", CultureInfo.InvariantCulture);
 }
 
@@ -134,8 +138,9 @@ public static class DraftFields
 
     private static readonly IReadOnlyList<DraftField> Indicator =
     [
-        // Pages every help file has: an indicator never names one the game may lack.
-        new DraftNumber("Page", "Help page", 0f, ContentLoader.HelpPages - 1, 1f, (l, i) => l.Indicators[i].Page, (l, i, v) => l with { Indicators = Replace(l.Indicators, i, l.Indicators[i] with { Page = (int)v }) }),
+        // The pages of the game's help file: an indicator never names one the game lacks.
+        new DraftNumber("Page", "Help page", 0f, ContentLoader.HelpPages - 1, 1f, (l, i) => l.Indicators[i].Page, (l, i, v) => l with { Indicators = Replace(l.Indicators, i, l.Indicators[i] with { Page = (int)v }) },
+            MaxFor: d => d.HelpPages - 1),
         new DraftNumber("Length", "Length", 2f, 200f, 2f, (l, i) => l.Indicators[i].Length, (l, i, v) => l with { Indicators = Replace(l.Indicators, i, l.Indicators[i] with { Length = v }) }),
     ];
 

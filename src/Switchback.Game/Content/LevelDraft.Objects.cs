@@ -33,6 +33,9 @@ public sealed partial class LevelDraft
     /// <summary>How long a new speed limit's stretch is.</summary>
     public const float NewLimitLength = 100f;
 
+    /// <summary>How many pages the game's help file has: an indicator may show any of them.</summary>
+    public int HelpPages { get; set; } = ContentLoader.HelpPages;
+
     private static readonly ConditionalWeakTable<IReadOnlyList<Vector3>, TrackCurve> Curves = new();
 
     /// <summary>The curve the game lays through a track's points: distances along it are the ones content uses.</summary>
@@ -192,9 +195,10 @@ public sealed partial class LevelDraft
     /// <summary>Sets a number of the level (<paramref name="index"/> of the thing it belongs to); one outside its limits is refused.</summary>
     public void Set(DraftNumber field, int index, float value)
     {
-        if (!float.IsFinite(value) || value < field.Min || value > field.Max)
+        float max = field.MaxIn(this);
+        if (!float.IsFinite(value) || value < field.Min || value > max)
         {
-            throw new InvalidOperationException($"{field.Caption} runs from {field.Show(field.Min)} to {field.Show(field.Max)}");
+            throw new InvalidOperationException($"{field.Caption} runs from {field.Show(field.Min)} to {field.Show(max)}");
         }
         Push(field.Set(Level, index, value));
     }
@@ -243,6 +247,52 @@ public sealed partial class LevelDraft
         curve.Sample(position, out Vector3 at, out Vector3 along);
         Vector3 across = Across(along);
         return [Round(at - across * left), Round(at + across * right)];
+    }
+
+    /// <summary>What stood on <paramref name="whole"/> past its point <paramref name="index"/> goes onto the new track <paramref name="newName"/>, measured from the cut.</summary>
+    private static TrainLevelRecord CarryAlongSplit(TrainLevelRecord level, TrackRecord whole, int index, string newName)
+    {
+        float cut = CurveOf(whole).PointDistance(index);
+        return Retrack(level, (track, at) => track == whole.Name && at > cut ? (newName, at - cut) : (track, at));
+    }
+
+    /// <summary>What stood on <paramref name="second"/> goes onto <paramref name="first"/>, on from where it ended.</summary>
+    private static TrainLevelRecord CarryAlongJoin(TrainLevelRecord level, TrackRecord first, string second)
+    {
+        float end = CurveOf(first).Length;
+        return Retrack(level, (track, at) => track == second ? (first.Name, at + end) : (track, at));
+    }
+
+    /// <summary>Every thing along the tracks put where <paramref name="move"/> says (a limit keeps its length, within its new track).</summary>
+    private static TrainLevelRecord Retrack(TrainLevelRecord l, Func<string, float, (string Track, float At)> move)
+    {
+        (string Track, float At) To(string track, float at)
+        {
+            (string t, float a) = move(track, at);
+            return t == track && a == at ? (track, at) : (t, MathF.Max(0f, MathF.Round(a, 1)));
+        }
+        var dep = To(l.Departure.Track, l.Departure.Position);
+        var dest = To(l.Destination.Track, l.Destination.Position);
+        float LengthOf(string track) => l.Tracks.FirstOrDefault(t => t.Name == track) is { } t ? CurveOf(t).Length : float.MaxValue;
+        // A limit keeps its length, cut short where its track now ends.
+        SpeedLimitRecord Limit(SpeedLimitRecord z)
+        {
+            var p = To(z.Track, z.From);
+            float to = p.At + (z.To - z.From);
+            float end = LengthOf(p.Track);
+            return to <= end && p == (z.Track, z.From) ? z : z with { Track = p.Track, From = p.At, To = to <= end ? MathF.Round(to, 1) : MathF.Floor(end) };
+        }
+        return l with
+        {
+            Departure = l.Departure with { Track = dep.Track, Position = dep.At },
+            Destination = l.Destination with { Track = dest.Track, Position = dest.At },
+            Scenery = l.Scenery with { Halts = l.Scenery.Halts.Select(h => To(h.Track, h.Position) is var p ? h with { Track = p.Track, Position = p.At } : h).ToList() },
+            SpeedLimits = l.SpeedLimits.Select(Limit).ToList(),
+            Crossings = l.Crossings.Select(c => To(c.Track, c.Position) is var p ? c with { Track = p.Track, Position = p.At } : c).ToList(),
+            CrashObjects = l.CrashObjects.Select(c => To(c.Track, c.Position) is var p ? c with { Track = p.Track, Position = p.At } : c).ToList(),
+            Indicators = l.Indicators.Select(z => To(z.Track, z.Position) is var p ? z with { Track = p.Track, Position = p.At } : z).ToList(),
+            DirectionZones = l.DirectionZones.Select(z => To(z.Track, z.Position) is var p ? z with { Track = p.Track, Position = p.At } : z).ToList(),
+        };
     }
 
     private void Known(TrackObject o)

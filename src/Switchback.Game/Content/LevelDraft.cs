@@ -145,7 +145,7 @@ public sealed partial class LevelDraft
         var first = t with { Points = t.Points.Take(index + 1).ToList(), BufferStop = false };
         var second = new TrackRecord { Name = newName, Points = t.Points.Skip(index).ToList(), BufferStop = t.BufferStop };
         TrainLevelRecord split = Level with { Tracks = Level.Tracks.SelectMany(x => x.Name == track ? new[] { first, second } : [x]).ToList() };
-        Push(RenameWays(Renumber(split, p => p.Track == track && p.Index > index ? new PointRef { Track = newName, Index = p.Index - index } : p), track, newName));
+        Push(CarryAlongSplit(RenameWays(Renumber(split, p => p.Track == track && p.Index > index ? new PointRef { Track = newName, Index = p.Index - index } : p), track, newName), t, index, newName));
     }
 
     /// <summary>Joins <paramref name="second"/> onto the end of <paramref name="first"/>; the second must start where the first ends.</summary>
@@ -160,7 +160,7 @@ public sealed partial class LevelDraft
         RefuseJoined(second, 0);
         var joined = a with { Points = [.. a.Points, .. b.Points.Skip(1)], BufferStop = b.BufferStop };
         TrainLevelRecord level = Level with { Tracks = Level.Tracks.Where(t => t.Name != second).Select(t => t.Name == first ? joined : t).ToList() };
-        Push(RenameWays(Renumber(level, p => p.Track == second ? new PointRef { Track = first, Index = a.Points.Count - 1 + p.Index } : p), second, first));
+        Push(CarryAlongJoin(RenameWays(Renumber(level, p => p.Track == second ? new PointRef { Track = first, Index = a.Points.Count - 1 + p.Index } : p), second, first), a, second));
     }
 
     public void SetBufferStop(string track, bool atEnd)

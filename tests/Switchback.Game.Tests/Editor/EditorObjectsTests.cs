@@ -4,7 +4,9 @@ using Switchback.Game.App;
 using Switchback.Game.Content;
 using Switchback.Game.Scenes;
 using Switchback.Game.Shell.Editor;
+using Switchback.Game.Tests.Scenes;
 using Switchback.Game.Tests.Shell;
+using Switchback.Game.Train;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Editor;
@@ -96,6 +98,35 @@ public sealed class EditorObjectsTests
     }
 
     [Fact]
+    public void A_line_with_a_halt_a_speed_limit_and_a_level_crossing_placed_in_the_editor_is_test_driven_and_won()
+    {
+        var (game, editor) = Open();
+        for (int page = 0; page < game.Runtime.Services.Get<GameContent>().HelpTexts.Count; page++)
+        {
+            game.Runtime.Preferences.SetInt("HelpShown" + page, 1);
+        }
+        game.Click("EditorStationsTab");
+        editor.ChoosePlace(TrackObjectKind.Halt);
+        editor.PressAt(On(editor, 6f, 190f));
+        game.Click("EditorHazardsTab");
+        editor.ChoosePlace(TrackObjectKind.SpeedLimit);
+        editor.PressAt(On(editor, -2f, 240f));
+        editor.ChoosePlace(TrackObjectKind.Crossing);
+        editor.PressAt(On(editor, 0f, 400f));
+        editor.Draft.Set((DraftNumber)DraftFields.Level.Single(f => f.Name == "Time"), 0, 7200f);
+        TrainLevelRecord level = editor.Draft.Level;
+        Assert.Equal((250f, 300f, 400f, 460f), (level.Scenery.Halts[0].Position, level.SpeedLimits[0].From, level.SpeedLimits[0].To, level.Crossings[0].Position));
+        Assert.Null(editor.Check());
+
+        Assert.True(editor.TestDrive());
+        game.Until(() => game.Runtime.Scenes.FindOne<GameplayController>() is not null, "the driving scene");
+        var drive = new LevelDrive(game, 0);
+        drive.ToThePlatform();
+        drive.UntilComplete();
+        Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
+    }
+
+    [Fact]
     public void Check_refuses_more_passengers_than_a_locomotive_seats_as_my_levels_would()
     {
         var (_, editor) = Open();
@@ -137,6 +168,16 @@ public sealed class EditorObjectsTests
         game.Tap(Key.Escape);
         Assert.Equal("Hill 2", editor.Draft.Level.Name);
         Assert.Equal(1, editor.Draft.Edits);
+
+        // Save keeps what is being typed; Undo while typing drops it.
+        game.Click("EditorLevelNameButton");
+        game.Tap(Key.Z);
+        game.Click("EditorSaveButton");
+        Assert.Equal("Hill 2z", editor.Draft.Level.Name);
+        game.Click("EditorLevelNameButton");
+        game.Tap(Key.Y);
+        game.Click("EditorUndoButton");
+        Assert.Equal("Hill 2", editor.Draft.Level.Name);
 
         // A choice turns to its next option; a number steps.
         game.Click("EditorLevelGroundButton");

@@ -47,6 +47,12 @@ public class LevelDraftObjectsTests
         { "nudge a limit: it keeps its length", d => d.Nudge(new TrackObject(TrackObjectKind.SpeedLimit, 0), 10f), l => $"{l.SpeedLimits[0].From}-{l.SpeedLimits[0].To}", "210-310" },
         { "delete a halt", d => d.DeleteObject(new TrackObject(TrackObjectKind.Halt, 0)), l => $"{l.Scenery.Halts.Count}", "0" },
         { "delete a crash object", d => d.DeleteObject(new TrackObject(TrackObjectKind.CrashObject, 0)), l => $"{l.CrashObjects.Count}", "0" },
+        // Main's point 2 is 360 along: what lies past it goes onto the new track, measured from there.
+        { "a split carries what lies past the cut onto the new track", d => d.Split("Main", 2, "North"),
+            l => $"{l.Departure.Track} {l.Departure.Position} | {l.Destination.Track} {l.Destination.Position} | {l.CrashObjects[0].Track} {l.CrashObjects[0].Position} | {l.Crossings[0].Track} {l.Crossings[0].Position}",
+            "Main 100 | North 200 | North 290 | North 40" },
+        { "a join carries it back", d => { d.Split("Main", 2, "North"); d.Join("Main", "North"); },
+            l => $"{l.Destination.Track} {l.Destination.Position} | {l.CrashObjects[0].Track} {l.CrashObjects[0].Position}", "Main 560 | Main 650" },
         { "passengers", d => d.Set(Number(DraftFields.Of(TrackObjectKind.Departure), "Passengers"), 0, 9f), l => $"{l.Departure.Passengers}", "9" },
         { "the departure's side", d => d.Set(Choice(DraftFields.Of(TrackObjectKind.Departure), "Side"), 0, "right"), l => l.Departure.Side, "right" },
         { "the destination's name", d => d.Set(Text(DraftFields.Of(TrackObjectKind.Destination), "Name"), 0, "  Lower Downham "), l => l.Destination.StationName, "Lower Downham" },
@@ -57,6 +63,7 @@ public class LevelDraftObjectsTests
         { "a crossing's road length", d => d.Set(Number(DraftFields.Of(TrackObjectKind.Crossing), "Road"), 0, 300f), l => string.Join(" ", l.Crossings[0].Road.Select(P)), "-150,340 150,340" },
         { "a crash object's kind", d => d.Set(Choice(DraftFields.Of(TrackObjectKind.CrashObject), "Kind"), 0, "wagon"), l => l.CrashObjects[0].Kind, "wagon" },
         { "an indicator's page", d => d.Set(Number(DraftFields.Of(TrackObjectKind.Indicator), "Page"), 0, 3f), l => $"{l.Indicators[0].Page}", "3" },
+        { "an indicator's page past the first ten, in a game whose help has more", d => { d.HelpPages = 16; d.Set(Number(DraftFields.Of(TrackObjectKind.Indicator), "Page"), 0, 15f); }, l => $"{l.Indicators[0].Page}", "15" },
         { "the level's name", d => d.Set(Text(DraftFields.Level, "Name"), 0, "Hill Line"), l => l.Name, "Hill Line" },
         { "the level's description", d => d.Set(Text(DraftFields.Level, "Description"), 0, "Up the hill and down"), l => l.Description, "Up the hill and down" },
         { "the time: the star mark comes down with it", d => d.Set(Number(DraftFields.Level, "Time"), 0, 1800f), l => $"{l.Time} {l.StarTime}", "1800 1800" },
@@ -87,7 +94,7 @@ public class LevelDraftObjectsTests
         }
         Assert.Equal(edited, LevelWriter.Write(draft.Level));
 
-        ContentValidator.CheckTrainLevel("mine.json", draft.Level);
+        ContentValidator.CheckTrainLevel("mine.json", draft.Level, draft.HelpPages);
         TrainLevelRecord again = ContentLoader.Parse<TrainLevelRecord>("mine.json", edited);
         Assert.Equal(edited, LevelWriter.Write(again));
         Assert.Equal(after, probe(again));
@@ -107,6 +114,7 @@ public class LevelDraftObjectsTests
         { "a side that is none", d => d.Set(Choice(DraftFields.Of(TrackObjectKind.Destination), "Side"), 0, "middle"), "Platform is one of left, right" },
         { "a horn zone that would reach past the crossing", d => d.Set(Number(DraftFields.Of(TrackObjectKind.Crossing), "GateBefore"), 0, 90f), "the horn zone is 100 long and must lie before the crossing" },
         { "a limit stretched past the end", d => d.Set(Number(DraftFields.Of(TrackObjectKind.SpeedLimit), "Length"), 0, 600f), "Main ends 520 past the limit's start" },
+        { "a help page the game lacks", d => d.Set(Number(DraftFields.Of(TrackObjectKind.Indicator), "Page"), 0, 10f), "Help page runs from 0 to 9" },
         { "a time below half a minute", d => d.Set(Number(DraftFields.Level, "Time"), 0, 600f), "Time runs from 0:30 to 600:00" },
     };
 
@@ -120,5 +128,27 @@ public class LevelDraftObjectsTests
         Assert.True(ex.Message == message, $"{what}: {ex.Message}");
         Assert.Same(before, draft.Level);
         Assert.False(draft.CanUndo);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelWriterTests.ShippedLevels), MemberType = typeof(LevelWriterTests))]
+    public void Everything_along_a_shipped_levels_tracks_moves_on_and_back_to_where_it_was_passing_the_checks_on_the_way(string file)
+    {
+        TrainLevelRecord shipped = ContentLoader.Read<TrainLevelRecord>(Path.Combine(GameContent.DefaultDirectory, ContentLoader.TrainLevelsFolder, file));
+        int pages = ContentLoader.LoadDirectory(GameContent.DefaultDirectory).HelpTexts.Count;
+        var draft = new LevelDraft(shipped) { HelpPages = pages };
+        foreach (TrackObject o in LevelDraft.ObjectsOf(shipped))
+        {
+            // Near its track's end a thing goes back first.
+            float step = LevelDraft.PlaceOf(draft.Level, o).Position + 20f > draft.CurveOf(LevelDraft.PlaceOf(draft.Level, o).Track)!.Length ? -10f : 10f;
+            if (o.Kind == TrackObjectKind.SpeedLimit && draft.Level.SpeedLimits[o.Index].To + 20f > draft.CurveOf(draft.Level.SpeedLimits[o.Index].Track)!.Length)
+            {
+                step = -10f;
+            }
+            draft.Nudge(o, step);
+            ContentValidator.CheckTrainLevel(file, draft.Level, pages);
+            draft.Nudge(o, -step);
+        }
+        Assert.Equal(LevelWriter.Write(shipped), LevelWriter.Write(draft.Level));
     }
 }

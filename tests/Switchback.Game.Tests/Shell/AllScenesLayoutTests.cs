@@ -10,7 +10,7 @@ using Switchback.Testing;
 namespace Switchback.Game.Tests.Shell;
 
 /// <summary>
-/// Every registered scene, at 16:9, 16:10, 4:3 and a small and a large window, in each state a player reaches without
+/// Every registered scene, at 16:9, 16:10, 4:3, a small and a large window and two portrait ones, in each state a player reaches without
 /// playing (as it opens, after a while, every menu panel, every dialog it built, the back key's
 /// dialog): no two controls a player can see overlap, every control on screen is usable or says
 /// why not, nothing is off the screen and no error is logged. Scenes added later are covered
@@ -18,8 +18,11 @@ namespace Switchback.Game.Tests.Shell;
 /// </summary>
 public class AllScenesLayoutTests
 {
-    /// <summary>16:9, 16:10, 4:3, a small 4:3 window and a large 16:9 one.</summary>
-    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1280, 800), (1024, 768), (800, 600), (2560, 1440)];
+    /// <summary>
+    /// 16:9, 16:10, 4:3, a small 4:3 window and a large 16:9 one; and two portrait windows: a tall
+    /// one, and what a 600 × 900 request opens at once the smallest window (960 × 540) is applied.
+    /// </summary>
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1280, 800), (1024, 768), (800, 600), (2560, 1440), (1000, 1400), (960, 900)];
 
     public static TheoryData<string, int, int> Cases()
     {
