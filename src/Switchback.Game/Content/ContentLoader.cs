@@ -186,10 +186,22 @@ public static class ContentLoader
     /// <summary>The compile-time metadata of <typeparamref name="T"/> under the loader's options; a type missing from <see cref="ContentJson"/> is a programming error.</summary>
     internal static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
 
+    /// <summary>
+    /// A file as a level designer knows it: "content/train-levels/04-the-siding.json" for one in a
+    /// content folder (at its top or in one of its folders), otherwise its bare name, even when
+    /// some folder further up happens to be called "content".
+    /// </summary>
     private static string DisplayName(string path)
     {
         string full = Path.GetFullPath(path);
         int at = full.LastIndexOf(Path.DirectorySeparatorChar + "content" + Path.DirectorySeparatorChar, StringComparison.Ordinal);
-        return at >= 0 ? full[(at + 1)..].Replace(Path.DirectorySeparatorChar, '/') : Path.GetFileName(full);
+        if (at < 0)
+        {
+            return Path.GetFileName(full);
+        }
+        string inside = full[(at + "content".Length + 2)..];
+        return inside.Count(c => c == Path.DirectorySeparatorChar) <= 1
+            ? "content/" + inside.Replace(Path.DirectorySeparatorChar, '/')
+            : Path.GetFileName(full);
     }
 }

@@ -16,22 +16,28 @@ namespace Switchback.Game.Vehicle;
 /// </summary>
 public sealed class GamePlayControllerNew : Component
 {
-    public SceneObject? myPlayer;
-    public LevelInfoNew[] Levels = [];
+    // What the scene builder hands over: every collaborator below is required, so a builder that
+    // forgets one does not compile.
+    public required SceneObject myPlayer;
+    public required LevelInfoNew[] Levels;
+
+    /// <summary>The record of the level being played: null until the load sequence picks it.</summary>
     public LevelInfoNew? SelectedLevelInfo;
-    public SoundControllerNew? sound;
+    public required SoundControllerNew sound;
     public int selectedLevel;
-    public GameplayScreensHandler? gpScreensHandler;
-    public UiText? LevelCompleteReward;
+    public required GameplayScreensHandler gpScreensHandler;
+    public required UiText LevelCompleteReward;
     private int TotalCoinsCount;
-    public UiText? TotalCoinsText;
-    public SceneObject? ObjectiveController;
-    public SceneObject? SettingScreen;
-    public SceneObject? PickDropRewardText;
+    public required UiText TotalCoinsText;
+    public required SceneObject ObjectiveController;
+    public required SceneObject SettingScreen;
+    public required SceneObject PickDropRewardText;
+
+    /// <summary>The bus's paint, for a control that recolours it; the scene builds none, so it may stay null.</summary>
     public Material? MatOriginal;
 
     /// <summary>The first level's "hold to drive" hint; shown with the objective's dismissal, only there.</summary>
-    public SceneObject? DriveHint;
+    public required SceneObject DriveHint;
 
     /// <summary>How far the run has got; the first ending holds.</summary>
     private readonly RunGate _run = new();
@@ -50,10 +56,10 @@ public sealed class GamePlayControllerNew : Component
     protected override void OnStarted()
     {
         ObjectiveDisplay();
-        SettingScreen?.SetActive(false);
-        PickDropRewardText?.SetActive(false);
-        DriveHint?.SetActive(false);
-        TotalCoinsText!.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
+        SettingScreen.SetActive(false);
+        PickDropRewardText.SetActive(false);
+        DriveHint.SetActive(false);
+        TotalCoinsText.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
         Log.Write("Coins Are " + TotalCoinsCount.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -67,18 +73,19 @@ public sealed class GamePlayControllerNew : Component
             Log.Warning($"\"SelectedLevel\" is {selectedLevel.ToString(CultureInfo.InvariantCulture)} but there are {Levels.Length.ToString(CultureInfo.InvariantCulture)} vehicle levels; playing level 0.");
             selectedLevel = 0;
         }
-        TrainManager motion = myPlayer!.GetComponent<TrainManager>()!;
+        TrainManager motion = myPlayer.GetComponent<TrainManager>()
+            ?? throw new InvalidOperationException($"'{myPlayer.Name}' has no motion component to put on the level's path.");
         for (int i = 0; i < Levels.Length; i++)
         {
             if (i == selectedLevel)
             {
-                Levels[i].Level!.SetActive(true);
+                Levels[i].Level.SetActive(true);
                 motion.Spline = Levels[i].PlayerPath;
                 motion.Position = Levels[i].Position;
             }
             else
             {
-                Levels[i].Level!.SetActive(false);
+                Levels[i].Level.SetActive(false);
             }
         }
         SelectedLevelInfo = Levels[selectedLevel];
@@ -87,19 +94,19 @@ public sealed class GamePlayControllerNew : Component
     public void ObjectiveDisplay()
     {
         // The level waits, stopped, until the objective is read.
-        PanelStack.Of(this).Push(ObjectiveController!, 0f, closesOnBack: false);
+        PanelStack.Of(this).Push(ObjectiveController, 0f, closesOnBack: false);
     }
 
     public void Ok_ObjectiveClick()
     {
-        sound?.ButtonAudioSource?.Play();
+        sound.ButtonAudioSource?.Play();
         if (!PanelStack.Of(this).Close(ObjectiveController))
         {
-            ObjectiveController!.SetActive(false);
+            ObjectiveController.SetActive(false);
         }
         if (selectedLevel == 0)
         {
-            DriveHint?.SetActive(true);
+            DriveHint.SetActive(true);
         }
     }
 
@@ -111,14 +118,14 @@ public sealed class GamePlayControllerNew : Component
     {
         if (selectedLevel == 0)
         {
-            DriveHint?.SetActive(true);
+            DriveHint.SetActive(true);
         }
     }
 
     /// <summary>Shows the reward notice with the coins a stop has credited.</summary>
     public void ShowPickDropReward(int coins)
     {
-        SceneObject notice = PickDropRewardText!;
+        SceneObject notice = PickDropRewardText;
         notice.SetActive(true);
         if (notice.GetComponent<UiText>() is { } text)
         {
@@ -131,7 +138,7 @@ public sealed class GamePlayControllerNew : Component
     public void CoinsDiplay()
     {
         TotalCoinsCount = new Wallet(Preferences).Coins;
-        TotalCoinsText!.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
+        TotalCoinsText.Text = TotalCoinsCount.ToString(CultureInfo.InvariantCulture);
     }
 
     public void LevelComplete()
@@ -140,8 +147,9 @@ public sealed class GamePlayControllerNew : Component
         {
             return;
         }
+        // A run can end only after the load sequence picked the level.
         int reward = SelectedLevelInfo!.LevelCompleteReward;
-        LevelCompleteReward!.Text = reward.ToString(CultureInfo.InvariantCulture);
+        LevelCompleteReward.Text = reward.ToString(CultureInfo.InvariantCulture);
         new Wallet(Preferences).AddCoins(reward);
         // The bus level panel marks the level completed last and offers the one after it.
         Preferences.Set(PrefKeys.LastCompletedVehicleLevel, selectedLevel + 1);
@@ -160,21 +168,25 @@ public sealed class GamePlayControllerNew : Component
 
     private bool End(RunOutcome outcome) => _run.End(outcome, Log);
 
-    public void PauseButtonPressed() => gpScreensHandler!.PauseButtonPressed();
+    public void PauseButtonPressed() => gpScreensHandler.PauseButtonPressed();
 
-    public void ResumeButtonPressed() => gpScreensHandler!.ResumeButtonPressed();
+    public void ResumeButtonPressed() => gpScreensHandler.ResumeButtonPressed();
 
-    public void RestartButtonPressed() => gpScreensHandler!.RestartButtonPressed();
+    public void RestartButtonPressed() => gpScreensHandler.RestartButtonPressed();
 
-    public void HomeButtonPressed() => gpScreensHandler!.HomeButtonPressed();
+    public void HomeButtonPressed() => gpScreensHandler.HomeButtonPressed();
 
-    public void NextButtonPressed() => gpScreensHandler!.NextLevelButtonPressed();
+    public void NextButtonPressed() => gpScreensHandler.NextLevelButtonPressed();
 
-    public void SettingButtonPressed() => SettingScreen!.SetActive(!SettingScreen.ActiveSelf);
+    public void SettingButtonPressed() => SettingScreen.SetActive(!SettingScreen.ActiveSelf);
 
     public void ChangePlayerColour()
     {
-        Material material = MatOriginal!;
+        if (MatOriginal is not { } material)
+        {
+            Log.Warning("No paint material to recolour: the scene gave the controller none.");
+            return;
+        }
         material.Color = Runtime.Random.Range(0, 2) == 0
             ? new Color(0.772549f, 0f, 0.992157f, 1f)
             : new Color(0f, 0.376471f, 0.992157f, 1f);

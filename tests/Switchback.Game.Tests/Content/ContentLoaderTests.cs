@@ -66,6 +66,28 @@ public class ContentLoaderTests
         Assert.StartsWith("level.json: ", ex.Message);
     }
 
+    /// <summary>A refusal names a file the way its designer knows it, wherever the game or the file happens to sit.</summary>
+    [Theory]
+    [InlineData("game/content/train-levels/09.json", "content/train-levels/09.json")]
+    [InlineData("game/content/locomotives.json", "content/locomotives.json")]
+    [InlineData("content/work/tests/bin/Malformed/09.json", "09.json")]
+    [InlineData("levels/09.json", "09.json")]
+    public void A_refused_file_is_named_from_its_content_folder_or_by_its_own_name(string at, string named)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "switchback-named-" + Guid.NewGuid().ToString("N"));
+        string path = Path.Combine(dir, at.Replace('/', Path.DirectorySeparatorChar));
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "{ not json");
+        try
+        {
+            Assert.Equal(named, Assert.Throws<ContentException>(() => ContentLoader.Read<TrainLevelRecord>(path)).File);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_missing_folder_or_file_is_a_clear_error()
     {

@@ -169,6 +169,16 @@ public sealed class EditorObjectsTests
         Assert.Equal("Hill 2", editor.Draft.Level.Name);
         Assert.Equal(1, editor.Draft.Edits);
 
+        // Save keeps what is being typed; Undo while typing drops it.
+        game.Click("EditorLevelNameButton");
+        game.Tap(Key.Z);
+        game.Click("EditorSaveButton");
+        Assert.Equal("Hill 2z", editor.Draft.Level.Name);
+        game.Click("EditorLevelNameButton");
+        game.Tap(Key.Y);
+        game.Click("EditorUndoButton");
+        Assert.Equal("Hill 2", editor.Draft.Level.Name);
+
         // A choice turns to its next option; a number steps.
         game.Click("EditorLevelGroundButton");
         game.Click("EditorLevelTreesMore");

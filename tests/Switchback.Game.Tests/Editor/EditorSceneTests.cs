@@ -94,7 +94,7 @@ public sealed class EditorSceneTests : IDisposable
         var (_, editor) = Open();
         // The destination run off the end of its track.
         editor.Draft.Change(l => l with { Destination = l.Destination with { Position = 5000f } });
-        ContentException? problem = editor.Check();
+        LevelProblem? problem = editor.Check();
         Assert.NotNull(problem);
         Assert.StartsWith("destination", problem.Place);
         Assert.Contains("destination", editor.Status.Text);

@@ -54,12 +54,12 @@ internal static class MeshChecks
         }
     }
 
-    /// <summary>Bounds of everything drawn under <paramref name="root"/>, in the root's own space.</summary>
-    public static Bounds ModelBounds(SceneObject root)
+    /// <summary>Bounds of everything drawn under <paramref name="root"/>, in the root's own space; <paramref name="shownOnly"/> leaves out parts hidden until asked for (a cab's insides).</summary>
+    public static Bounds ModelBounds(SceneObject root, bool shownOnly = false)
     {
         Matrix4x4.Invert(root.Transform.LocalToWorld, out Matrix4x4 toRoot);
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: !shownOnly))
         {
             Bounds b = r.Mesh!.Bounds;
             Matrix4x4 m = r.Transform.LocalToWorld * toRoot;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Models;
+using Switchback.Game.Presentation.Cameras;
 using Switchback.Testing;
 
 namespace Switchback.Game.Tests.Models;
@@ -24,7 +25,7 @@ public class TrainModelTests
         MeshChecks.AssertAllValid(kit);
         foreach (SceneObject model in new[] { loco, car })
         {
-            Bounds box = MeshChecks.ModelBounds(model);
+            Bounds box = MeshChecks.ModelBounds(model, shownOnly: true);
             Assert.InRange(box.Min.Y, -0.01f, 0.05f); // wheels on the rail top
             Assert.InRange(box.Max.Y, 3.8f, 5f);
             Assert.InRange(box.Max.X - box.Min.X, 2.8f, TrainSize.Width + 0.2f);
@@ -89,7 +90,49 @@ public class TrainModelTests
         Assert.All(loco.Headlamps, lamp => Assert.True(lamp.Transform.LocalPosition.Z > 4f, "headlamps belong on the front, +z"));
         Assert.True(loco.Headlamps[0].GetComponent<MeshRenderer>()!.Material!.Unlit);
         Mesh body = loco.Body.GetComponent<MeshRenderer>()!.Mesh!;
-        Assert.True(Inside(body.Bounds, loco.DriverView.Transform.LocalPosition), "the driver's view sits inside the body");
+        // The eye may rise just clear of the roof, to see the line over the long hood.
+        Bounds reach = new(body.Bounds.Min, body.Bounds.Max + new Vector3(0f, 0.3f, 0f));
+        Assert.True(Inside(reach, loco.DriverView.Transform.LocalPosition), "the driver's view sits within the body, at most just over its roof");
+        Assert.Same(loco.DriverView, loco.CabFrame.Parent);
+        Assert.False(loco.CabFrame.ActiveSelf, "the cab's insides show only from the cab");
+    }
+
+    /// <summary>Where a point round the driver's eye lands in the cab lens's view, −1 to 1 across and up.</summary>
+    private static Vector2 InView(Vector3 p, float aspect)
+    {
+        float t = MathF.Tan(new CabView().CabFieldOfView * 0.5f * MathF.PI / 180f);
+        return new Vector2(p.X / (p.Z * t * aspect), p.Y / (p.Z * t));
+    }
+
+    public static TheoryData<float> WindowShapes => new() { 4f / 3f, 16f / 9f, 21f / 9f };
+
+    /// <summary>
+    /// The cab frame keeps to the edges of the cab lens at every window shape: each of its
+    /// triangles lies wholly below, above, left or right of the middle, where the line ahead
+    /// runs, and nothing comes so near the eye that the camera would cut it open. Dashboard,
+    /// roof edge and both pillars are in sight.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WindowShapes))]
+    public void The_cab_frame_keeps_to_the_edges_of_the_view_and_shows_on_every_side(float aspect)
+    {
+        Mesh frame = LocomotiveBuilder.CabFrameMesh(new ModelKit(), Livery.Heritage);
+        MeshChecks.AssertValid(frame);
+        Assert.All(frame.Positions, p => Assert.True(p.Z > new Camera().NearPlane + 0.05f, $"{p} is nearer the eye than the camera draws"));
+        // The middle: two fifths of the width, well over half the height.
+        const float across = 0.4f, up = 0.6f;
+        var seen = new HashSet<string>();
+        for (int t = 0; t < frame.Indices.Length; t += 3)
+        {
+            Vector2[] v = [.. Enumerable.Range(0, 3).Select(i => InView(frame.Positions[frame.Indices[t + i]], aspect))];
+            string? side = v.All(p => p.Y <= -up) ? "dashboard" : v.All(p => p.Y >= up) ? "roof" : v.All(p => p.X <= -across) ? "left pillar" : v.All(p => p.X >= across) ? "right pillar" : null;
+            Assert.True(side is not null, $"triangle {t / 3} ({string.Join(", ", v)}) reaches into the middle of the view");
+            if (v.Min(p => p.X) < 1f && v.Max(p => p.X) > -1f && v.Min(p => p.Y) < 1f && v.Max(p => p.Y) > -1f)
+            {
+                seen.Add(side!);
+            }
+        }
+        Assert.Equal(["dashboard", "left pillar", "right pillar", "roof"], seen.Order());
     }
 
     [Fact]

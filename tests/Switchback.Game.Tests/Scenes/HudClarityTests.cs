@@ -59,12 +59,17 @@ public class HudClarityTests
         Assert.True(Vector3.Distance(eye.Position, camera.Transform.Position) < 1f, "the camera rides at the driver's eye");
         Assert.True(Vector3.Dot(eye.Forward, camera.Transform.Forward) > 0.99f, "and looks where the driver looks");
         Assert.Equal(68f, camera.GetComponent<Camera>()!.FieldOfView);
+        // The dashboard and window frame round the eye show from the cab, and only from there.
+        SceneObject frame = game.Object(CabView.EyeName).FindChild("CabFrame")!;
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.False(frame.GetComponent<MeshRenderer>()!.IsStatic);
 
         game.Seconds(4f);
         Assert.True(player.Finished);
         Assert.False(cab.IsOn);
         Assert.True(camera.GetComponent<DragMouseOrbit>()!.Enabled);
         Assert.Equal(55f, camera.GetComponent<Camera>()!.FieldOfView);
+        Assert.False(frame.ActiveSelf);
         Vector3 com = game.Runtime.Scenes.FindWithTag("COM")!.Transform.Position;
         Assert.InRange(Vector3.Distance(com, camera.Transform.Position), 20f, 61f);
         Assert.Empty(game.Errors);

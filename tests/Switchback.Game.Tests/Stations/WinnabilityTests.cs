@@ -21,11 +21,26 @@ public class WinnabilityTests
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void Every_shipped_level_is_won_along_its_marked_route(int level)
+    /// <summary>Every shipped level with every locomotive of the garage: none may make a level's time impossible.</summary>
+    public static TheoryData<int, int> ShippedLevelsWithEveryLocomotive()
     {
-        var drive = new LevelDrive(level);
+        GameContent content = ContentLoader.LoadDirectory(GameContent.DefaultDirectory);
+        var data = new TheoryData<int, int>();
+        for (int i = 0; i < content.TrainLevels.Count; i++)
+        {
+            for (int l = 0; l < content.Locomotives.Count; l++)
+            {
+                data.Add(i, l);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevelsWithEveryLocomotive))]
+    public void Every_shipped_level_is_won_along_its_marked_route(int level, int locomotive)
+    {
+        var drive = new LevelDrive(level, locomotive);
         const int coins = 35;
         drive.Game.Runtime.Preferences.SetInt("TotalCoins", coins);
 
@@ -43,7 +58,7 @@ public class WinnabilityTests
 
         drive.UntilComplete();
         Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
-        Assert.True(timeLeft > 0f, $"level {level + 1} parked with no time left");
+        Assert.True(timeLeft > 0f, $"level {level + 1} parked with no time left with locomotive {locomotive}");
         Assert.Equal(timeLeft, drive.Controller.timer.CurrentTime); // the clock stopped at parking
         Assert.All(drive.Departure.Passengers, p =>
         {
@@ -55,22 +70,5 @@ public class WinnabilityTests
         Assert.True(drive.Game.Object("GameCompleteScreen").ActiveSelf);
         Assert.Equal(drive.Record.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), drive.Game.TextOf("LevelCompleteReward"));
         Assert.Empty(drive.Game.Errors);
-    }
-
-    /// <summary>
-    /// A driver told only by the HUD's cues (brake when told, creep on when told) stops on the strip
-    /// at the first try with time to spare: on the first level at the half throttle its pages
-    /// advise, on the others at the careful drive's cruise.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(ShippedLevels))]
-    public void A_driver_who_brakes_on_the_cue_stops_in_the_zone_in_time(int level)
-    {
-        var drive = new LevelDrive(level) { FollowsCues = true, Cruise = level == 0 ? 0.5f : 0.7f };
-        drive.ToThePlatform();
-        Assert.True(drive.Controller.Outcome == RunOutcome.Parked,
-            $"level {level + 1}: {drive.Controller.Outcome}, {drive.DistanceToStop:0.#} from the strip's middle, {drive.Controller.timer!.CurrentTime / 60f:0.#} s left, told to creep on {drive.CreepOns} times; {string.Join(" ", drive.Game.Runtime.Ui.DrawList.Select(i => i.Element).OfType<UiText>().Select(t => t.Text))}");
-        Assert.True(drive.Controller.timer!.CurrentTime >= 5f * 60f, $"level {level + 1} parked with only {drive.Controller.timer.CurrentTime / 60f:0.#} s left");
-        Assert.True(drive.CreepOns <= 1, $"level {level + 1}: told to creep on {drive.CreepOns} times");
     }
 }

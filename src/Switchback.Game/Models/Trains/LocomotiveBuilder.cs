@@ -24,6 +24,9 @@ public static class LocomotiveBuilder
             _ => ElectricShape.Build(b, livery),
         });
 
+    /// <summary>The dashboard, pillars and roof edge round the driver's eye, in <paramref name="livery"/>.</summary>
+    public static Mesh CabFrameMesh(ModelKit kit, Livery livery) => kit.Mesh($"Cab frame {livery.Key}", b => CabFrameShape.Build(b, livery));
+
     /// <summary>
     /// A locomotive named <paramref name="name"/> under <paramref name="parent"/>, its origin at the
     /// middle of the body on the rail top, facing +z.
@@ -68,7 +71,10 @@ public static class LocomotiveBuilder
         SceneObject com = ModelParts.Empty(root, "COM", new Vector3(0f, 1.8f, 0f));
         com.Tag = CentreOfMassTag;
         SceneObject view = ModelParts.Empty(root, "DriverView", DriverEye(style));
-        return new LocomotiveModel(root, body, com, view, lamps, style, paint, bogies);
+        // Seen only from the driver's seat: hidden until a cab view shows it.
+        SceneObject cab = ModelParts.Part(view, "CabFrame", CabFrameMesh(kit, paint), kit.Materials.Painted);
+        cab.SetActive(false);
+        return new LocomotiveModel(root, body, com, view, cab, lamps, style, paint, bogies);
     }
 
     /// <summary>A small lamp lens facing +z.</summary>
@@ -94,10 +100,13 @@ public static class LocomotiveBuilder
         },
     };
 
+    // The eye sits just ahead of the cab's front windows, which are painted solid (from behind
+    // them the driver would see nothing but their backs), high enough to see the line over the
+    // diesel's long hood and past the steam engine's boiler. The cab frame gives the cab round it.
     private static Vector3 DriverEye(LocomotiveStyle style) => style switch
     {
-        LocomotiveStyle.Diesel => new Vector3(0.6f, 3.3f, -1f),
-        LocomotiveStyle.Steam => new Vector3(0.7f, 3.0f, -3f),
+        LocomotiveStyle.Diesel => new Vector3(0.5f, 4.25f, -0.3f),
+        LocomotiveStyle.Steam => new Vector3(1f, 3.35f, -2f),
         _ => new Vector3(0.5f, 3.1f, 3.2f),
     };
 }

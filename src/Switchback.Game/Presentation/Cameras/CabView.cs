@@ -5,7 +5,8 @@ namespace Switchback.Game.Presentation.Cameras;
 /// <summary>
 /// The view from the locomotive's cab, so the driver can look down the line and judge braking.
 /// On the train camera: <see cref="Toggle"/> (key C or the HUD's camera button) switches between
-/// the cab and the orbit view; the orbit camera keeps its angles and distance meanwhile.
+/// the cab and the orbit view; the orbit camera keeps its angles and distance meanwhile. The eye's
+/// children (the cab's dashboard and window frame) show only while the cab view is on.
 /// </summary>
 public sealed class CabView : Component
 {
@@ -43,6 +44,7 @@ public sealed class CabView : Component
         }
         _eye = eye;
         IsOn = true;
+        ShowCab(eye, true);
         if (Orbit is { } orbit)
         {
             orbit.Enabled = false;
@@ -63,6 +65,10 @@ public sealed class CabView : Component
             return;
         }
         IsOn = false;
+        if (_eye is { } eye)
+        {
+            ShowCab(eye, false);
+        }
         _eye = null;
         if (Lens is { } lens)
         {
@@ -73,6 +79,14 @@ public sealed class CabView : Component
             orbit.Enabled = true;
         }
         Log.Write("Cab view off");
+    }
+
+    private static void ShowCab(SceneObject eye, bool shown)
+    {
+        foreach (SceneObject part in eye.Children)
+        {
+            part.SetActive(shown);
+        }
     }
 
     protected override void OnLateFrame()

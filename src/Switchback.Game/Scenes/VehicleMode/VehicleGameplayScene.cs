@@ -28,20 +28,16 @@ public static class VehicleGameplayScene
         GameSounds sounds = scene.Runtime.Services.Get<GameSounds>();
         Look(scene);
 
-        // The controller comes first: its load sequence activates the level and places the bus
-        // before anything else in the scene wakes up.
+        // The controller's object comes first: its load sequence activates the level and places the
+        // bus before anything else in the scene wakes up. Its components are added once the screen
+        // they are handed exists, in the order they wake: controller, screens, sound, controls.
         SceneObject gameplay = scene.CreateObject("GamePlayNew");
-        GamePlayControllerNew controller = gameplay.AddComponent(new GamePlayControllerNew());
-        GameplayScreensHandler screens = gameplay.AddComponent(new GameplayScreensHandler());
-        SoundControllerNew sound = gameplay.AddComponent(new SoundControllerNew { ButtonAudioClip = sounds.Click, CoinAudioClip = sounds.Coin });
-        gameplay.AddComponent(new PlayerControls());
 
         SceneObject sun = scene.CreateObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, 35f, 0f);
         sun.AddComponent(new SunLight());
 
         DrivingFrame frame = DrivingFrame.Begin(scene, Rig);
-        screens.Panels = frame.Panels;
 
         var (bus, _, _, stunts) = BusRig.Build(scene, kit);
         var levels = new LevelInfoNew[content.VehicleLevels.Count];
@@ -50,7 +46,7 @@ public static class VehicleGameplayScene
             levels[i] = VehicleLevelBuilder.Build(scene, kit, content.VehicleLevels[i], i + 1);
         }
 
-        VehicleHud hud = VehicleHud.Build(scene, controller, sounds.Click);
+        VehicleHud hud = VehicleHud.Build(scene, sounds.Click);
         (_, stunts.Crash, stunts.ExplosionParticles) = frame.Finish(scene, sounds);
         // The level the controller plays: one the levels do not have reads as the first.
         int chosen = new PlayerProgress(scene.Runtime.Preferences).SelectedLevelAmong(levels.Length);
@@ -61,22 +57,33 @@ public static class VehicleGameplayScene
             hud.LevelTitle.Text = "Level " + (chosen + 1).ToString(CultureInfo.InvariantCulture);
         }
 
-        controller.myPlayer = bus;
-        controller.Levels = levels;
-        controller.sound = sound;
-        controller.gpScreensHandler = screens;
-        controller.LevelCompleteReward = hud.LevelCompleteReward;
-        controller.TotalCoinsText = hud.TotalCoinsText;
-        controller.ObjectiveController = hud.ObjectiveController;
-        controller.SettingScreen = hud.Settings.Screen;
-        controller.PickDropRewardText = hud.PickDropRewardText;
-        controller.DriveHint = hud.DriveHint;
-
-        screens.PauseScreen = hud.PauseScreen;
-        screens.GCScreen = hud.GameCompleteScreen;
-        screens.GFScreen = hud.GameFailScreen;
-        screens.OwnLevelCount = levels.Length;
-        screens.OwnUnlockKey = PrefKeys.UnlockedVehicleLevelsCount;
+        var screens = new GameplayScreensHandler
+        {
+            Panels = frame.Panels,
+            PauseScreen = hud.PauseScreen,
+            GCScreen = hud.GameCompleteScreen,
+            GFScreen = hud.GameFailScreen,
+            OwnLevelCount = levels.Length,
+            OwnUnlockKey = PrefKeys.UnlockedVehicleLevelsCount,
+        };
+        var sound = new SoundControllerNew { ButtonAudioClip = sounds.Click, CoinAudioClip = sounds.Coin };
+        GamePlayControllerNew controller = gameplay.AddComponent(new GamePlayControllerNew
+        {
+            myPlayer = bus,
+            Levels = levels,
+            sound = sound,
+            gpScreensHandler = screens,
+            LevelCompleteReward = hud.LevelCompleteReward,
+            TotalCoinsText = hud.TotalCoinsText,
+            ObjectiveController = hud.ObjectiveController,
+            SettingScreen = hud.Settings.Screen,
+            PickDropRewardText = hud.PickDropRewardText,
+            DriveHint = hud.DriveHint,
+        });
+        gameplay.AddComponent(screens);
+        gameplay.AddComponent(sound);
+        gameplay.AddComponent(new PlayerControls());
+        hud.RouteTo(controller);
     }
 
     /// <summary>The camera behind the bus: closer than the train's, and the road's world ends sooner.</summary>

@@ -28,8 +28,17 @@ internal sealed class VehicleHud
     public required SceneObject GameFailScreen { get; init; }
     public required UiText LevelCompleteReward { get; init; }
     public required SettingsPanel Settings { get; init; }
+    public required UiButton PauseButton { get; init; }
+    public required UiButton ObjectiveOk { get; init; }
+    public required PausePanel Pause { get; init; }
+    public required ResultPanel Complete { get; init; }
+    public required ResultPanel Fail { get; init; }
 
-    public static VehicleHud Build(Scene scene, GamePlayControllerNew controller, AudioClip click)
+    /// <summary>
+    /// The screen, its buttons doing nothing yet: the controller they go to is built from this
+    /// screen's handles, so it comes after, and <see cref="RouteTo"/> connects the two.
+    /// </summary>
+    public static VehicleHud Build(Scene scene, AudioClip click)
     {
         SceneObject canvas = scene.CreateCanvas("HUD");
 
@@ -58,7 +67,7 @@ internal sealed class VehicleHud
         SceneObject levelPanel = Hud.Panel(canvas, "LevelPanel", UiAnchor.Top, Vector2.Zero, levelSize);
         levelPanel.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin, levelSize);
         UiText levelTitle = Widgets.Text(levelPanel, "LevelTitle", "", TextStyle.Value, new Vector2(levelSize.X - Theme.Margin, 44f));
-        UiButton pauseButton = Widgets.Button(canvas, "PauseButton", "", Theme.IconButton, controller.PauseButtonPressed, UiIcon.Pause);
+        UiButton pauseButton = Widgets.Button(canvas, "PauseButton", "", Theme.IconButton, null, UiIcon.Pause);
         pauseButton.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Margin, Theme.IconButton);
 
         // Bottom centre, until the first drive: how to drive.
@@ -73,18 +82,14 @@ internal sealed class VehicleHud
         SceneObject objective = objectiveFrame.Screen;
         UiText objectiveTitle = objectiveFrame.Title;
         UiText objectiveText = Widgets.Text(objectiveFrame.Body, "ObjectiveText", "", TextStyle.Value, new Vector2(580f, 150f));
-        UiButton objectiveOk = Widgets.MainButton(objectiveFrame.Buttons.SceneObject, "ObjectiveOkButton", "OK", Theme.Button, controller.Ok_ObjectiveClick, UiIcon.Play);
+        UiButton objectiveOk = Widgets.MainButton(objectiveFrame.Buttons.SceneObject, "ObjectiveOkButton", "OK", Theme.Button, null, UiIcon.Play);
         objectiveFrame.Done();
 
-        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, controller.SettingButtonPressed);
         PausePanel pause = PausePanel.Build(canvas, report: true);
-        pause.Route(actions);
         UiButton resume = pause.Resume;
         ResultPanel complete = ResultPanel.Build(canvas, "GameCompleteScreen", "Complete", "Level complete!", next: true, saveReplay: true);
-        complete.Route(actions);
         UiText reward = complete.Reward();
         ResultPanel fail = ResultPanel.Build(canvas, "GameFailScreen", "Fail", "Crashed!", next: false, saveReplay: true);
-        fail.Route(actions);
         fail.Reason("FailMessage", "The bus hit an obstacle.");
 
         SettingsPanel settings = SettingsPanel.Build(canvas, click);
@@ -108,6 +113,22 @@ internal sealed class VehicleHud
             GameFailScreen = fail.Screen,
             LevelCompleteReward = reward,
             Settings = settings,
+            PauseButton = pauseButton,
+            ObjectiveOk = objectiveOk,
+            Pause = pause,
+            Complete = complete,
+            Fail = fail,
         };
+    }
+
+    /// <summary>Routes the screen's buttons through <paramref name="controller"/>: pause, the objective's OK, resume, settings, restart, home and next.</summary>
+    public void RouteTo(GamePlayControllerNew controller)
+    {
+        PauseButton.Clicked.Add(controller.PauseButtonPressed);
+        ObjectiveOk.Clicked.Add(controller.Ok_ObjectiveClick);
+        var actions = new ResultActions(controller.RestartButtonPressed, controller.HomeButtonPressed, controller.NextButtonPressed, controller.ResumeButtonPressed, controller.SettingButtonPressed);
+        Pause.Route(actions);
+        Complete.Route(actions);
+        Fail.Route(actions);
     }
 }

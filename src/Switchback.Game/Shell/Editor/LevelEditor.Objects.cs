@@ -457,7 +457,14 @@ public sealed partial class LevelEditor
             }
             if (o == SelectedObject && MarkAt(o) is { } halo)
             {
-                b.Paint(HaloColour).Box(halo + new Vector3(0f, 0.15f, 0f), new Vector3(34f * unit, 0.1f, 34f * unit));
+                // A white ring round it: the mark itself stays in sight.
+                float h = 20f * unit;
+                Vector3 ax = new(h, 0f, 0f), az = new(0f, 0f, h);
+                Vector3[] corners = [halo - ax - az, halo + ax - az, halo + ax + az, halo - ax + az];
+                for (int k = 0; k < 4; k++)
+                {
+                    Strip(b, corners[k], corners[(k + 1) % 4], 4f * unit, 0.6f, HaloColour);
+                }
             }
             Color colour = ColourOf(o.Kind);
             switch (o.Kind)
@@ -484,6 +491,8 @@ public sealed partial class LevelEditor
                         Strip(b, c.Road[i - 1], c.Road[i], 9f * unit, 0.02f, RoadColour);
                     }
                     b.Paint(colour).Box(curve.PositionAt(at) + new Vector3(0f, 0.45f, 0f), new Vector3(16f * unit, 0.1f, 16f * unit));
+                    // The horn zone before it, a thin band beside the track.
+                    Along(b, curve, at - c.GateBefore, at - c.GateBefore + c.GateLength, -9f * unit, 4f * unit, 0.35f, colour);
                     break;
                 case TrackObjectKind.CrashObject:
                     curve.Sample(at, out Vector3 p, out Vector3 dir);

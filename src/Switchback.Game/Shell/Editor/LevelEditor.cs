@@ -20,6 +20,9 @@ public enum EditorTool
 
     /// <summary>Selects the object nearest the press.</summary>
     Pick,
+
+    /// <summary>Selects the control point nearest the press (a junction's, on the Junctions page).</summary>
+    SelectPoint,
 }
 
 /// <summary>The toolbar's pages, in the order of their tabs and of their keys (1 to 5).</summary>
@@ -120,7 +123,8 @@ public sealed partial class LevelEditor : Component
             View = View with { Centre = View.Centre + pan * View.HalfHeightOnGround * Runtime.Clock.UnscaledDelta };
         }
         CameraObject.Transform.SetPositionAndRotation(View.CameraPosition, GroundView.LookingDown);
-        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || _drawnObject != SelectedObject || _drawnPage != Page)
+        FitDepth();
+        if (!ReferenceEquals(_drawn, Draft.Level) || _drawnCanvas != View.CanvasSize || _drawnSelection != (SelectedTrack, SelectedPoint) || _drawnObject != SelectedObject || _drawnPage != Page || MarksChanged)
         {
             Redraw();
         }
@@ -173,6 +177,7 @@ public sealed partial class LevelEditor : Component
                 if (input.WasPressed(Key.O)) { NudgeObject(ObjectStep); }
             }
         }
+        JunctionKeys(input, control);
     }
 
     private void Pointer(InputState input)
@@ -229,6 +234,9 @@ public sealed partial class LevelEditor : Component
             case EditorTool.Pick:
                 PickAt(canvasPoint);
                 break;
+            case EditorTool.SelectPoint:
+                SelectPointAt(near);
+                break;
         }
     }
 
@@ -251,6 +259,7 @@ public sealed partial class LevelEditor : Component
             EditorTool.Move => "Move: drag a point to where it belongs.",
             EditorTool.Delete => "Delete: press a point to delete it.",
             EditorTool.Place => "Place: press beside a track to put it there.",
+            EditorTool.SelectPoint => "Pick point: press a point to select it; where tracks meet, Junction joins them.",
             _ => "Pick: press a mark on the map to select it.",
         });
     }
@@ -369,6 +378,8 @@ public sealed partial class LevelEditor : Component
 
     public void Undo()
     {
+        // Undo while typing drops what was typed; it was never an edit.
+        EndTyping(keep: false);
         if (Draft.CanUndo)
         {
             Draft.Undo();
@@ -383,6 +394,7 @@ public sealed partial class LevelEditor : Component
 
     public void Redo()
     {
+        EndTyping(keep: false);
         if (Draft.CanRedo)
         {
             Draft.Redo();
@@ -414,36 +426,11 @@ public sealed partial class LevelEditor : Component
             $"The {which} is {to.ToString("0", CultureInfo.InvariantCulture)} along its track.");
     }
 
-    /// <summary>Runs the game's own checks on the draft; the first problem is shown, with where it is.</summary>
-    public ContentException? Check()
-    {
-        try
-        {
-            ContentValidator.CheckTrainLevel("level", Draft.Level, HelpPages);
-            // My levels leaves out a level some locomotive cannot seat: the editor says so first.
-            if (Seats is { } seats)
-            {
-                ContentValidator.CheckSeats("level", Draft.Level, seats);
-            }
-            Say("Check: no problems found.");
-            return null;
-        }
-        catch (ContentException ex)
-        {
-            string where = ex.Place;
-            string? track = TrackNamedIn(where);
-            if (track is not null)
-            {
-                Select(track, PointIndexIn(where));
-            }
-            Say($"Check: {where}: {ex.Problem}" + (track is not null ? $" (on {track}, selected)" : ""));
-            return ex;
-        }
-    }
-
     /// <summary>Checks the draft and saves it as levels/&lt;name&gt;.json in the data folder; returns the path, null when it could not.</summary>
     public string? Save()
     {
+        // What is being typed counts: a press on Save keeps it first.
+        EndTyping(keep: true);
         if (Runtime.Options.DataDirectory is not { } data)
         {
             Say("This run keeps no files: nothing was saved.");
@@ -478,6 +465,7 @@ public sealed partial class LevelEditor : Component
     /// </summary>
     public bool TestDrive()
     {
+        EndTyping(keep: true);
         if (Check() is { } problem)
         {
             Say($"Not driven: {problem.Place}: {problem.Problem}");
@@ -548,6 +536,7 @@ public sealed partial class LevelEditor : Component
         EditorTool.Move => "Move",
         EditorTool.Delete => "Delete point",
         EditorTool.Place => "Place",
+        EditorTool.SelectPoint => "Pick point",
         _ => "Pick",
     };
 
@@ -602,38 +591,6 @@ public sealed partial class LevelEditor : Component
 
     private float TrackLength(string track) => Draft.CurveOf(track)?.Length ?? 0f;
 
-    /// <summary>The track a check's place ("tracks[2].points[1]", "departure.track") is about, when it names one.</summary>
-    private string? TrackNamedIn(string place)
-    {
-        TrainLevelRecord level = Draft.Level;
-        if (place.StartsWith("tracks[", StringComparison.Ordinal)
-            && int.TryParse(place.AsSpan(7, Math.Max(0, place.IndexOf(']') - 7)), NumberStyles.None, CultureInfo.InvariantCulture, out int i)
-            && i < level.Tracks.Count)
-        {
-            return level.Tracks[i].Name;
-        }
-        if (place.StartsWith("departure", StringComparison.Ordinal) && level.Tracks.Any(t => t.Name == level.Departure.Track))
-        {
-            return level.Departure.Track;
-        }
-        if (place.StartsWith("destination", StringComparison.Ordinal) && level.Tracks.Any(t => t.Name == level.Destination.Track))
-        {
-            return level.Destination.Track;
-        }
-        return null;
-    }
-
-    private static int PointIndexIn(string place)
-    {
-        int at = place.IndexOf("points[", StringComparison.Ordinal);
-        if (at < 0)
-        {
-            return -1;
-        }
-        int end = place.IndexOf(']', at);
-        return end > at + 7 && int.TryParse(place.AsSpan(at + 7, end - at - 7), NumberStyles.None, CultureInfo.InvariantCulture, out int i) ? i : -1;
-    }
-
     // ---- Drawing ----------------------------------------------------------------------------
 
     private static readonly Color Ground = new(0.2f, 0.3f, 0.2f);
@@ -656,6 +613,7 @@ public sealed partial class LevelEditor : Component
         float reach = View.HalfHeightOnGround * 8f;
         b.Paint(GroundOf(_drawn.Scenery.Ground)).Plane(new Vector3(View.Centre.X, -0.2f, View.Centre.Y), new Vector2(reach, reach));
         GridLines(b, reach, unit, GroundOf(_drawn.Scenery.Ground));
+        DrawRoute(b, unit);
         foreach (TrackRecord t in _drawn.Tracks)
         {
             bool selected = t.Name == SelectedTrack;
@@ -687,6 +645,7 @@ public sealed partial class LevelEditor : Component
         _drawnObject = SelectedObject;
         _drawnPage = Page;
         DrawObjects(b, unit);
+        DrawMarks(b, unit);
         Map.Mesh = b.ToMesh("EditorMap");
     }
 
