@@ -121,13 +121,21 @@ internal sealed class GarageScreen
     }
 
     private static readonly Vector2 DriveButton = new(260f, 96f);
+    private const float EdgeWidth = 5f;
+    private static readonly Vector2 DriveEdge = DriveButton + new Vector2(2f * EdgeWidth, 2f * EdgeWidth);
+    private static readonly Color EdgeColor = new(0.05f, 0.06f, 0.08f, 0.92f);
     private static readonly Vector2 LockedSize = new(360f, 180f);
 
     /// <summary>Drive for an owned locomotive; for a locked one its price and Buy, which opens the purchase request.</summary>
     private static void Choice(SceneObject area, VehicleSelection selection, SceneObject[] vehicles)
     {
-        selection.SelectBtn = Widgets.MainButton(area, "SelectButton", "Drive", DriveButton, selection.PlayClick, UiIcon.Play).SceneObject;
-        selection.SelectBtn.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, DriveButton);
+        // A dark edge round the yellow button: the showroom's floor ring is yellow too.
+        SceneObject edge = Hud.Panel(area, "SelectButtonEdge", UiAnchor.BottomRight, Vector2.Zero, DriveEdge, EdgeColor);
+        edge.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, DriveEdge);
+        edge.GetComponent<UiImage>()!.CornerRadius = Hud.Radius + EdgeWidth;
+        edge.GetComponent<UiImage>()!.CatchesPointer = false;
+        Widgets.MainButton(edge, "SelectButton", "Drive", DriveButton, selection.PlayClick, UiIcon.Play);
+        selection.SelectBtn = edge;
 
         SceneObject locked = Hud.Panel(area, "LockIcon", UiAnchor.BottomRight, Vector2.Zero, LockedSize);
         Stack lines = Stack.Pinned(locked, "LockLines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.WideGap);
