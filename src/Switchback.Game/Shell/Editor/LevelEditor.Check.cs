@@ -57,6 +57,8 @@ public sealed partial class LevelEditor
                 : "Check: no problems found.");
             return null;
         }
+        // The list now covers the foot of the map: the level is framed above it.
+        Fit();
         ShowProblem(0);
         return _problems[0];
     }
@@ -87,7 +89,9 @@ public sealed partial class LevelEditor
         }
         if (p.At is { } at && !InView(at))
         {
-            View = View with { Centre = new Vector2(at.X, at.Z) };
+            // Into the middle of the map left clear between the toolbar, the forms and the list.
+            Vector2 d = View.ToCanvas(at) - ClearMiddle();
+            View = View with { Centre = View.Centre + new Vector2(d.X, -d.Y) * View.UnitsPerCanvasUnit };
         }
         ListProblems();
         Say($"Check: problem {index + 1} of {_problems.Count}: {p.Place}: {p.Problem}" + (track is not null ? $" (on {track}, selected)" : ""));
@@ -124,10 +128,15 @@ public sealed partial class LevelEditor
     private bool InView(Vector3 ground)
     {
         Vector2 c = View.ToCanvas(ground);
-        // The list of problems covers the foot of the map while it shows.
-        float list = ProblemPanel is { ActiveSelf: true } panel && panel.GetComponent<UiRect>() is { } rect ? rect.Size.Y : 0f;
-        return c.X >= MapInsets.X && c.Y >= MapInsets.Y && c.X <= View.CanvasSize.X - MapInsets.Z && c.Y <= View.CanvasSize.Y - MapInsets.W - list;
+        return c.X >= MapInsets.X && c.Y >= MapInsets.Y && c.X <= View.CanvasSize.X - MapInsets.Z && c.Y <= View.CanvasSize.Y - MapInsets.W - ListHeight;
     }
+
+    /// <summary>The list of problems covers the foot of the map while it shows.</summary>
+    private float ListHeight => ProblemPanel is { ActiveSelf: true } panel && panel.GetComponent<UiRect>() is { } rect ? rect.Size.Y : 0f;
+
+    private Vector2 ClearMiddle() => new(
+        (MapInsets.X + View.CanvasSize.X - MapInsets.Z) / 2f,
+        (MapInsets.Y + View.CanvasSize.Y - MapInsets.W - ListHeight) / 2f);
 
     /// <summary>Drawn over the map: the junctions and the marked route, then a ring at every problem.</summary>
     private void DrawMarks(MeshBuilder b, float unit)
