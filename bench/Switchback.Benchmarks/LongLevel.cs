@@ -40,7 +40,7 @@ public static class LongLevel
         TrainLevelRecord read = ContentLoader.Parse<TrainLevelRecord>(path, File.ReadAllText(path));
         try
         {
-            ContentValidator.CheckTrainLevel(path, read);
+            ContentValidator.CheckTrainLevel(path, read, shipped.HelpTexts.Count);
         }
         catch (ContentException e)
         {
@@ -53,6 +53,15 @@ public static class LongLevel
         {
             // Only the long level's game steps, for a profiler.
             Console.WriteLine(StepMicroseconds(shipped, read, 6000));
+            return 0;
+        }
+        if (args.Length > 2 && args[2] == "builds")
+        {
+            // Only the long level's builds, for a profiler.
+            for (int i = 0; i < 6; i++)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"long level load + first 3 frames: {BuildSeconds(shipped, read) * 1000:0} ms"));
+            }
             return 0;
         }
         // Build times, alternating, after one of each to warm up.

@@ -27,8 +27,14 @@ public static class ContentLimits
     /// <summary>Shortest track.</summary>
     public const float MinTrackLength = 2f;
 
-    /// <summary>All the tracks of a level together: the ground, rails and trees follow their length.</summary>
-    public const float LevelTrackLength = 15_000f;
+    /// <summary>
+    /// All the tracks of a level together: the ground, rails and trees follow their length. The
+    /// measuring level of the benchmarks (Grand Junction twenty times over, 64 km of track) fits.
+    /// </summary>
+    public const float LevelTrackLength = 66_000f;
+
+    /// <summary>Trees scattered over one level: the measuring level's 8,000 at the shipped density.</summary>
+    public const int Trees = 8_000;
 
     /// <summary>Fastest any speed may be set, in track units per second (shown as km/h).</summary>
     public const float Speed = 1_000f;
@@ -43,7 +49,10 @@ public static class ContentLimits
     public const int Money = 100_000_000;
 
     /// <summary>Longest stretch along a track any zone, platform or distance may cover.</summary>
-    public const float Distance = LevelTrackLength;
+    public const float Distance = 15_000f;
+
+    /// <summary>Longest road of a vehicle level.</summary>
+    public const float RoadLength = 15_000f;
 
     /// <summary>Longest name or label.</summary>
     public const int NameLength = 80;

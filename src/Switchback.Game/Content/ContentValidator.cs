@@ -297,7 +297,7 @@ public static class ContentValidator
             rules.Require($"rightRoute[{i}]", Routes.Contains(level.RightRoute[i]), $"\"{level.RightRoute[i]}\" is not a route; use left, centre or right");
         }
         rules.Require("scenery.ground", Grounds.Contains(level.Scenery.Ground), $"use one of {string.Join(", ", Grounds)}");
-        rules.Range("scenery.trees", level.Scenery.Trees, 0, 5000);
+        rules.Range("scenery.trees", level.Scenery.Trees, 0, ContentLimits.Trees);
         rules.Require("scenery.sky", Skies.Contains(level.Scenery.Sky), $"use one of {string.Join(", ", Skies)}");
         rules.Count("scenery.halts", level.Scenery.Halts, 0, 32);
         for (int i = 0; i < level.Scenery.Halts.Count; i++)

@@ -84,7 +84,7 @@ public static class VehicleLevelValidator
             rules.Point($"path[{i}]", level.Path[i]);
             length += i > 0 ? Vector3.Distance(level.Path[i], level.Path[i - 1]) : 0f;
         }
-        rules.Require("path", length <= ContentLimits.LevelTrackLength, $"the road is {length:0} units long; a level's road is at most {ContentLimits.LevelTrackLength}");
+        rules.Require("path", length <= ContentLimits.RoadLength, $"the road is {length:0} units long; a level's road is at most {ContentLimits.RoadLength}");
         rules.Count("stops", level.Stops, 0, 64);
         rules.Count("obstacles", level.Obstacles, 0, 256);
         for (int i = 0; i < level.Obstacles.Count; i++)

@@ -14,13 +14,17 @@ public sealed class Indicator : Component
     public HelpController? help;
     public int helpText_Index;
 
+    /// <summary>Where the zones of this level find the parts above, once for all of them.</summary>
+    public LevelParts? Parts;
+
     private IntPref? _shownKey;
 
     protected override void OnCreated()
     {
         // The overlay is switched off once its opening pages have been seen; the gameplay
-        // controller still holds it.
-        help ??= FindOne<HelpController>() ?? FindOne<GameplayController>()?.Help;
+        // controller still holds it (asked first: an overlay that is off is not found, and the
+        // search for it walks the whole scene).
+        help ??= LevelParts.Find<GameplayController>(Parts, this)?.Help ?? LevelParts.Find<HelpController>(Parts, this);
         _shownKey = help?.Shown(helpText_Index);
     }
 

@@ -18,6 +18,9 @@ public sealed class JunctionController : Component
 
     public TrackSelector? trackChanger;
     public GameplayController? gpController;
+
+    /// <summary>Where the zones of this level find the parts above, once for all of them.</summary>
+    public LevelParts? Parts;
     public TrackSpline? LeftPathSpline;
     public TrackSpline? RightPathSpline;
     public TrackSpline? StraightPathSpline;
@@ -44,8 +47,8 @@ public sealed class JunctionController : Component
     protected override void OnEnabled()
     {
         // A scene builder may wire these itself; otherwise the scene's one of each is ours.
-        trackChanger ??= FindOne<TrackSelector>();
-        gpController ??= FindOne<GameplayController>();
+        trackChanger ??= LevelParts.Find<TrackSelector>(Parts, this);
+        gpController ??= LevelParts.Find<GameplayController>(Parts, this);
         if (Switch is { } sw && !_listening)
         {
             sw.AxleReached += OnAxleReached;

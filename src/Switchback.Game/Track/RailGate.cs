@@ -19,6 +19,9 @@ public sealed class RailGate : Component
     /// <summary>The HUD line that asks for the horn; none in a bare scene.</summary>
     public TrackSideCue? Cue;
 
+    /// <summary>Where the zones of this level find the parts above, once for all of them.</summary>
+    public LevelParts? Parts;
+
     private readonly TrainInZone _train = new();
 
     public bool Rewarded => xpRewarded;
@@ -28,9 +31,9 @@ public sealed class RailGate : Component
 
     protected override void OnCreated()
     {
-        XP ??= FindOne<XpCounter>();
-        gpController ??= FindOne<GameplayController>();
-        Cue ??= FindOne<TrackSideCue>();
+        XP ??= LevelParts.Find<XpCounter>(Parts, this);
+        gpController ??= LevelParts.Find<GameplayController>(Parts, this);
+        Cue ??= LevelParts.Find<TrackSideCue>(Parts, this);
     }
 
     protected override void OnZoneEnter(Collider other)

@@ -1,4 +1,5 @@
 using Switchback.Engine;
+using Switchback.Game.Track;
 using Switchback.Game.Content;
 using Switchback.Game.Stations;
 using Switchback.Splines;
@@ -24,4 +25,7 @@ internal sealed class BuiltLevel
     public DestinationHandler? Destination { get; set; }
 
     public ControlPoint Point(PointRef p) => Tracks[p.Track][p.Index];
+
+    /// <summary>The scene's parts its zones report to, found once for all of them.</summary>
+    public LevelParts Parts { get; } = new();
 }

@@ -129,4 +129,52 @@ public class TutotialManagerTests
         Assert.Null(game.Runtime.Scenes.FindByName("TutorialTip0"));
         Assert.Equal(1, game.Runtime.Preferences.GetInt("HelpToShow"));
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1440)]
+    public void Every_tip_card_lies_between_the_top_left_bar_and_the_left_thumb_on_screen(int width, int height)
+    {
+        TestGame game = Switchback.Game.Tests.Scenes.GameplayRun.Start(level: 0, size: (width, height));
+        game.Frames(2);
+        UiSystem ui = game.Runtime.Ui;
+        SceneObject Hud(string name) => game.Scene.AllObjects().Single(o => o.Name == name);
+        SceneObject tips = Hud("TutorialUI");
+        for (SceneObject? o = tips; o is not null; o = o.Parent)
+        {
+            o.SetActive(true);
+        }
+        // The hurry line shows under the clock when time runs short: the card stays clear of it too.
+        Hud("HurryText").SetActive(true);
+        var problems = new List<string>();
+        SceneObject[] cards = tips.Children.Where(c => c.Name.StartsWith("TutorialTip", StringComparison.Ordinal)).ToArray();
+        Assert.NotEmpty(cards);
+        foreach (SceneObject card in cards)
+        {
+            card.SetActive(true);
+            game.Frames(1);
+            PixelRect rect = ui.RectOf(card);
+            PixelRect bar = ui.RectOf(Hud("TopLeftBar"));
+            PixelRect hurry = ui.RectOf(Hud("HurryText"));
+            PixelRect thumb = ui.RectOf(Hud("LeftThumb"));
+            string where = $"{card.Name} {rect} at {width}×{height}";
+            if (rect.X < 0f || rect.Right > ui.CanvasSize.X)
+            {
+                problems.Add($"{where}: off the screen");
+            }
+            if (rect.Y < bar.Bottom || rect.Y < hurry.Bottom)
+            {
+                problems.Add($"{where}: over the top-left bar {bar} or its hurry line {hurry}");
+            }
+            if (rect.Bottom > thumb.Y)
+            {
+                problems.Add($"{where}: over the left thumb's controls {thumb}");
+            }
+            card.SetActive(false);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

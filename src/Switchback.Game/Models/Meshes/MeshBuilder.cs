@@ -216,6 +216,17 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>Makes room for <paramref name="vertices"/> more vertices and <paramref name="indices"/> more indices: a builder that knows its size copies nothing as it grows.</summary>
+    public MeshBuilder Reserve(int vertices, int indices)
+    {
+        _positions.EnsureCapacity(_positions.Count + vertices);
+        _normals.EnsureCapacity(_normals.Count + vertices);
+        _colors.EnsureCapacity(_colors.Count + vertices);
+        _uvs.EnsureCapacity(_uvs.Count + vertices);
+        _indices.EnsureCapacity(_indices.Count + indices);
+        return this;
+    }
+
     public Mesh ToMesh(string name) =>
         new(name, _positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors.ToArray(), _uvs.ToArray());
 

@@ -66,7 +66,7 @@ public static class TerrainBuilder
     /// <summary>The same, coloured from <paramref name="lush"/> in hollows to <paramref name="dry"/> on tops.</summary>
     public static Mesh Mesh(string name, Vector2 corner, float size, int cells, Func<float, float, float> height, Color lush, Color dry)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder().Reserve(cells * cells * 6, cells * cells * 6);
         float step = size / cells;
         Vector3 middle = new(corner.X + size * 0.5f, 0f, corner.Y + size * 0.5f);
         for (int i = 0; i < cells; i++)

@@ -67,7 +67,7 @@ public static class TrackBuilder
             b.Paint(Palette.Rust).Extrude(TrackParts.RailLeftFlank, rail).Extrude(TrackParts.RailRightFlank, rail);
             b.Paint(Palette.RailTop).Extrude(TrackParts.RailTop, rail);
         }
-        b.Paint(Color.White);
+        b.Paint(Color.White).Reserve(Math.Max(0, last - first) * sleeper.Positions.Length, Math.Max(0, last - first) * sleeper.Indices.Length);
         for (int i = first; i < last; i++)
         {
             PathFrame f = sampler.At(sleepers[i]);

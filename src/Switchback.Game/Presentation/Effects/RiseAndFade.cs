@@ -3,7 +3,7 @@ using Switchback.Engine;
 
 namespace Switchback.Game.Presentation.Effects;
 
-/// <summary>A popup that, each time it is shown, rises a little and fades out, then hides itself.</summary>
+/// <summary>A popup that, each time it is shown, rises a little and fades out (its text and its backing, if it has one), then hides itself.</summary>
 internal sealed class RiseAndFade : Component
 {
     public float Seconds = 1.2f;
@@ -11,6 +11,8 @@ internal sealed class RiseAndFade : Component
 
     private UiRect? _rect;
     private UiText? _text;
+    private UiImage? _backing;
+    private float _backingAlpha;
     private Vector2 _start;
     private float _age;
 
@@ -18,6 +20,8 @@ internal sealed class RiseAndFade : Component
     {
         _rect = GetComponent<UiRect>();
         _text = GetComponent<UiText>();
+        _backing = GetComponent<UiImage>();
+        _backingAlpha = _backing?.Color.A ?? 0f;
         _start = _rect?.Offset ?? Vector2.Zero;
     }
 
@@ -35,6 +39,10 @@ internal sealed class RiseAndFade : Component
         if (_text is not null)
         {
             _text.Color = _text.Color.WithAlpha(1f - t * t);
+        }
+        if (_backing is not null)
+        {
+            _backing.Color = _backing.Color.WithAlpha(_backingAlpha * (1f - t * t));
         }
         if (t >= 1f)
         {

@@ -20,7 +20,7 @@ internal static class EditorForms
     private static readonly Vector2 Title = new(EditorPages.FormWidth, Theme.BodyLine);
 
     /// <summary>The Stations or Hazards page: a tool per kind (in its map colour), then Pick, Delete and Next; its form shows the selected thing.</summary>
-    public static void ObjectPage(EditorPageBuilder page, IReadOnlyList<(TrackObjectKind Kind, string Caption)> kinds)
+    public static void ObjectPage(EditorPageBuilder page, IReadOnlyList<(TrackObjectKind Kind, string Caption)> kinds, IReadOnlyList<string>? helpTexts = null)
     {
         LevelEditor editor = page.Editor;
         foreach (var (kind, caption) in kinds)
@@ -44,6 +44,14 @@ internal static class EditorForms
             {
                 rows.Add(FieldRow(page.Form, prefix + kind + field.Name, field, editor));
             }
+            if (kind == TrackObjectKind.Indicator && helpTexts is not null)
+            {
+                // What the page an indicator shows says, so its number means something.
+                UiText help = Widgets.Text(page.Form, prefix + "IndicatorHelp", "", TextStyle.Caption.Left, HelpBox);
+                rows.Add(new Row(help.SceneObject, () => editor.SelectedObject is { Kind: TrackObjectKind.Indicator },
+                    [(help, () => editor.SelectedObject is { Kind: TrackObjectKind.Indicator, Index: var i } && i < editor.Draft.Level.Indicators.Count
+                        && editor.Draft.Level.Indicators[i].Page is var p && p >= 0 && p < helpTexts.Count ? Quote(helpTexts[p]) : "")]));
+            }
         }
         Follow(editor, page, rows);
     }
@@ -61,6 +69,15 @@ internal static class EditorForms
         }
         page.Keys.AddRange(["press a field to change it", "typing: letters, digits, Space, Backspace; Enter keeps, Escape drops"]);
         Follow(editor, page, rows);
+    }
+
+    private static readonly Vector2 HelpBox = new(EditorPages.FormWidth, 3f * Theme.CaptionLine);
+
+    /// <summary>The start of a help page, quoted, on at most three lines.</summary>
+    private static string Quote(string text)
+    {
+        string line = text.ReplaceLineEndings(" ");
+        return "\"" + (line.Length > 110 ? line[..107] + "..." : line) + "\"";
     }
 
     /// <summary>One row of the form: its object, whether it shows now, and its texts with what they show.</summary>

@@ -73,7 +73,7 @@ public static class EditorScene
                 ScreenFrame.Margin + footHeight + 2f * FootInset.Y + Theme.Gap),
         });
 
-        EditorPages.Build(frame.Content, editor, pageKeys, [TrackPage, JunctionsPage.Build, StationsPage, HazardsPage, LevelPage]);
+        EditorPages.Build(frame.Content, editor, pageKeys, [TrackPage, JunctionsPage.Build, StationsPage, page => HazardsPage(page, content.HelpTexts), LevelPage]);
     }
 
     /// <summary>The selection line, top right beside the tabs.</summary>
@@ -100,14 +100,14 @@ public static class EditorScene
         (TrackObjectKind.Halt, "Halt"),
     ]);
 
-    private static void HazardsPage(EditorPageBuilder page) => EditorForms.ObjectPage(page,
+    private static void HazardsPage(EditorPageBuilder page, IReadOnlyList<string> helpTexts) => EditorForms.ObjectPage(page,
     [
         (TrackObjectKind.SpeedLimit, "Speed limit"),
         (TrackObjectKind.Crossing, "Crossing"),
         (TrackObjectKind.CrashObject, "Crash object"),
         (TrackObjectKind.Indicator, "Indicator"),
         (TrackObjectKind.DirectionZone, "Direction zone"),
-    ]);
+    ], helpTexts);
 
     private static void LevelPage(EditorPageBuilder page) => EditorForms.LevelPage(page);
 }

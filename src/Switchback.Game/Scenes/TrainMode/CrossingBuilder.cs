@@ -4,6 +4,7 @@ using Switchback.Game.Presentation.Sound;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Track;
+using Switchback.Game.Train;
 using Switchback.Game.World;
 using Switchback.Splines;
 
@@ -99,7 +100,10 @@ internal static class CrossingBuilder
             .AddComponent(new TrafficCarController { Cars = cars, speed = record.CarSpeed, Signals = signals });
         float gateFrom = Math.Max(0f, at - record.GateBefore);
         RailGate gate = TrackSideBuilder.AlongZone(root, "RailGate" + number, track, gateFrom, Math.Min(at, gateFrom + record.GateLength))
-            .AddComponent(new RailGate { Score = record.Score, TrafficController = traffic });
+            .AddComponent(new RailGate
+            {
+                Score = record.Score, TrafficController = traffic, Parts = level.Parts,
+            });
         TrackSideBuilder.Sign(TrackSignBuilder.Horn(kit, root, "HornSign" + number), track, gateFrom - HornSignLead);
 
         return new BuiltCrossing(road, cross, RoadWidth, square, lanes, gate, traffic, signals);

@@ -27,6 +27,9 @@ internal sealed class GameplayHud
     public const float ThrottleRate = 0.6f;
 
     public required SceneObject Canvas { get; init; }
+
+    /// <summary>Top left: the clock with its hurry line, and the level's name.</summary>
+    public required SceneObject TopLeftBar { get; init; }
     public required SceneObject TrainControls { get; init; }
     public required SceneObject SpeedPanel { get; init; }
     public required UiText TimerText { get; init; }
@@ -124,6 +127,7 @@ internal sealed class GameplayHud
         return new GameplayHud
         {
             Canvas = canvas,
+            TopLeftBar = topLeft.SceneObject,
             TrainControls = controls,
             SpeedPanel = driver.SpeedPanel,
             TimerText = timerText,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Track;
+using Switchback.Game.Train;
 using Switchback.Game.World;
 using Switchback.Splines;
 
@@ -64,6 +65,7 @@ internal static class JunctionZoneBuilder
             RightPathSpline = Spline(level, record.Right),
             StraightPathSpline = Spline(level, record.Straight),
             connection = connection,
+            Parts = level.Parts,
         });
     }
 

@@ -31,7 +31,7 @@ internal static class LevelBuilder
             SceneObject zone = root.CreateChild("Indicator" + (i + 1));
             TrackPlacing.PlaceAlong(zone, level.Tracks[r.Track], r.Position);
             zone.AddComponent(new BoxCollider { IsZone = true, Center = new Vector3(0f, 3f, 0f), Size = new Vector3(6f, 8f, r.Length) });
-            zone.AddComponent(new Switchback.Game.Track.Indicator { helpText_Index = r.Page });
+            zone.AddComponent(new Switchback.Game.Track.Indicator { helpText_Index = r.Page, Parts = level.Parts });
         }
 
         level.Destination = BuildDestination(root, level);

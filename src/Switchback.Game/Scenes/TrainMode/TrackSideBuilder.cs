@@ -3,6 +3,7 @@ using Switchback.Engine;
 using Switchback.Game.Content;
 using Switchback.Game.Models;
 using Switchback.Game.Track;
+using Switchback.Game.Train;
 using Switchback.Game.World;
 using Switchback.Splines;
 
@@ -58,7 +59,10 @@ internal static class TrackSideBuilder
         TrackSpline track = level.Tracks[record.Track];
         float from = Math.Clamp(record.From, 0f, track.Length), to = Math.Clamp(record.To, from, track.Length);
         SceneObject zone = AlongZone(level.Root, "SpeedLimit" + number, track, from, to);
-        SpeedLimit limit = zone.AddComponent(new SpeedLimit { Score = record.Score });
+        SpeedLimit limit = zone.AddComponent(new SpeedLimit
+        {
+            Score = record.Score, Parts = level.Parts,
+        });
         Sign(TrackSignBuilder.SpeedLimit(kit, level.Root, (int)SpeedLimit.Limit, "SpeedLimitSign" + number), track, Math.Max(0f, from - SignLead));
         Sign(TrackSignBuilder.LimitEnd(kit, level.Root, "SpeedLimitEndSign" + number), track, to);
         return limit;

@@ -122,7 +122,7 @@ public static class TrainGameplayScene
         hud.RouteTo(controller);
         FireworksBuilder.Build(fireworks, controller, perks, camera);
 
-        TutotialManager tutorial = TutorialPanels.Build(gameplay, hud.TrainControls, content.Tutorial);
+        TutotialManager tutorial = TutorialPanels.Build(gameplay, hud.TrainControls, hud.TopLeftBar, content.Tutorial);
         HelpQueue(gameplay, hud, controller, panels, backKey, tutorial);
         gameplay.AddComponent(new ReadoutsUnderResults
         {

@@ -8,23 +8,34 @@ using Switchback.Game.Shell.Keys;
 namespace Switchback.Game.Scenes.TrainMode;
 
 /// <summary>
-/// The tutorial's tip cards, left of the driving view between the timer and the pedals, with the
-/// scheduler that shows them. They sit in the driver's controls, so a tip due during boarding
-/// waits there until the controls show.
+/// The tutorial's tip cards, on the HUD's left margin under the top-left bar (the clock, its
+/// hurry line and the level's name), with the scheduler that shows them. They sit in the
+/// driver's controls, so a tip due during boarding waits there until the controls show.
 /// </summary>
 internal static class TutorialPanels
 {
-    public static TutotialManager Build(SceneObject host, SceneObject controls, IReadOnlyList<TutorialStepRecord> steps)
+    private static readonly Vector2 CardSize = new(340f, 176f);
+    private static readonly Vector2 TextBox = new(310f, 84f);
+    private static readonly Vector2 ButtonSize = new(160f, 64f);
+    private static readonly Color CardColor = new(0.1f, 0.12f, 0.17f, 0.92f);
+
+    /// <summary>The tips for <paramref name="steps"/>, each a card hidden until its turn; <paramref name="topLeftBar"/> is the bar they hang under.</summary>
+    public static TutotialManager Build(SceneObject host, SceneObject controls, SceneObject topLeftBar, IReadOnlyList<TutorialStepRecord> steps)
     {
         SceneObject parent = controls.CreateUiFill("TutorialUI");
         var manager = host.AddComponent(new TutotialManager { EnableTutorial = steps.Count > 0, TutorialUIParent = parent });
+        // The bar is pinned at the margin and arranged already: its height is final.
+        float top = Theme.Margin + topLeftBar.GetComponent<UiRect>()!.Size.Y + Theme.WideGap;
         var tutorial = new TutorialHelp[steps.Count];
         for (int i = 0; i < steps.Count; i++)
         {
             int step = i;
-            SceneObject card = Hud.Panel(parent, $"TutorialTip{i}", UiAnchor.TopLeft, new Vector2(20f, 214f), new Vector2(340f, 176f), new Color(0.1f, 0.12f, 0.17f, 0.92f));
-            Hud.Label(card, $"TutorialTip{i}Text", GameActions.Fill(steps[i].Text, host.Scene.Runtime.Bindings()), Hud.Small, UiAnchor.Top, new Vector2(0f, 14f), new Vector2(310f, 84f), UiTextAlign.Left);
-            Hud.Button(card, $"TutorialTip{i}Button", "Got it", UiAnchor.Bottom, new Vector2(0f, -12f), new Vector2(160f, 64f), () => manager.TutorialHelpDidCompleted(step), UiIcon.Check, Hud.AccentColor.WithAlpha(0.9f));
+            SceneObject card = Hud.Panel(parent, $"TutorialTip{i}", UiAnchor.TopLeft, Vector2.Zero, CardSize, CardColor);
+            card.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, new Vector2(Theme.Margin, top), CardSize);
+            UiText text = Widgets.Text(card, $"TutorialTip{i}Text", GameActions.Fill(steps[i].Text, host.Scene.Runtime.Bindings()), TextStyle.Body.Left, TextBox);
+            text.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Pad - Theme.Tight / 2f, TextBox);
+            UiButton button = Widgets.Button(card, $"TutorialTip{i}Button", "Got it", ButtonSize, () => manager.TutorialHelpDidCompleted(step), UiIcon.Check, Hud.AccentColor.WithAlpha(0.9f));
+            button.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Pad - Theme.Tight, ButtonSize);
             card.SetActive(false);
             tutorial[i] = new TutorialHelp(card, steps[i].Delay);
         }

@@ -29,7 +29,8 @@ internal sealed class DialogFrame
     public required Stack Buttons { get; init; }
 
     public static readonly Color Dimmer = new(0f, 0f, 0f, 0.45f);
-    public static readonly Color PanelColor = new(0.1f, 0.12f, 0.17f, 0.94f);
+    /// <summary>Opaque: a dialog opened over another panel (a report over the pause panel) must not show that panel's captions through it.</summary>
+    public static readonly Color PanelColor = new(0.1f, 0.12f, 0.17f, 1f);
 
     /// <summary>From the panel's edge to the title and to the buttons.</summary>
     public const float Pad = 24f;
@@ -72,6 +73,19 @@ internal sealed class DialogFrame
         var frame = new DialogFrame { Screen = screen, Panel = panel, Title = titleText, Body = body, Message = text, Buttons = buttons };
         screen.AddComponent(new DialogScreen { Frame = frame });
         return frame;
+    }
+
+    /// <summary>
+    /// A small button in the panel's top right corner, <paramref name="inset"/> in from its edges;
+    /// the title's box narrows, the same on both sides so it stays centred, to keep clear of it.
+    /// </summary>
+    public UiButton CornerButton(string name, string caption, Vector2 size, float inset, Action onClick, UiIcon icon)
+    {
+        UiButton button = Widgets.Button(Panel, name, caption, size, onClick, icon);
+        button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, inset, size);
+        float width = Panel.GetComponent<UiRect>()!.Size.X - 2f * (size.X + inset + Theme.Tight);
+        Title.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Pad, new Vector2(width, Theme.TitleLine));
+        return button;
     }
 
     /// <summary>Arranges the button row once its buttons are in; returns the dimmer.</summary>

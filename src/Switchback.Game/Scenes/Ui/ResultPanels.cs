@@ -31,8 +31,12 @@ internal sealed class ResultPanel
 
     public SceneObject Screen => Frame.Screen;
 
-    /// <summary>Two buttons fit a narrower panel than three.</summary>
-    public static Vector2 SizeFor(bool next) => next ? Theme.WideResultPanel : Theme.ResultPanel;
+    /// <summary>Two buttons fit a narrower panel than three; "Save replay" in the corner needs room beside the title.</summary>
+    public static Vector2 SizeFor(bool next, bool saveReplay = false) =>
+        (next ? Theme.WideResultPanel : Theme.ResultPanel) + (saveReplay ? new Vector2(CornerRoom, 0f) : Vector2.Zero);
+
+    /// <summary>How much wider a panel with "Save replay" is, so the title keeps its width between the corner and its mirror.</summary>
+    private const float CornerRoom = 130f;
 
     /// <summary>
     /// The panel, hidden; its body is the caller's to fill (<see cref="Reason"/>, <see cref="Reward"/>)
@@ -41,7 +45,7 @@ internal sealed class ResultPanel
     /// </summary>
     public static ResultPanel Build(SceneObject canvas, string name, string prefix, string title, bool next, bool saveReplay)
     {
-        DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next));
+        DialogFrame frame = DialogFrame.Build(canvas, name, title, SizeFor(next, saveReplay));
         // The balance under the title, so a gift or a reward shows up in it at once.
         Wallet(frame.Panel);
         SceneObject row = frame.Buttons.SceneObject;
@@ -66,8 +70,7 @@ internal sealed class ResultPanel
     {
         string name = prefix + "SaveReplayButton";
         var saver = new Progress.SaveReplayButton();
-        UiButton button = Widgets.Button(frame.Panel, name, "Save replay", Theme.SaveReplayButton, saver.Save, UiIcon.Check);
-        button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.SaveReplayButton);
+        UiButton button = frame.CornerButton(name, "Save replay", Theme.SaveReplayButton, Theme.Tight * 2f, saver.Save, UiIcon.Check);
         saver.Button = button;
         saver.Caption = button.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true).FirstOrDefault();
         button.SceneObject.AddComponent(saver);
@@ -162,7 +165,7 @@ internal sealed class PausePanel
     /// <summary>The panel, its buttons doing nothing until <see cref="Route"/>; <paramref name="report"/>: it offers "Report a problem".</summary>
     public static PausePanel Build(SceneObject canvas, bool report)
     {
-        DialogFrame frame = DialogFrame.Build(canvas, "PauseScreen", "Paused", ResultPanel.SizeFor(next: false));
+        DialogFrame frame = DialogFrame.Build(canvas, "PauseScreen", "Paused", ResultPanel.SizeFor(next: false, report));
         Stack choices = Stack.Pinned(frame.Body, "PauseChoices", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Margin);
         UiButton resume = Widgets.MainButton(choices.SceneObject, "ResumeButton", "Resume", new Vector2(240f, Theme.Button.Y), null, UiIcon.Play);
         UiButton settings = Widgets.Button(choices.SceneObject, "PauseSettingsButton", "Settings", Theme.ResultButton, null, UiIcon.Gear);
@@ -172,8 +175,7 @@ internal sealed class PausePanel
         if (report)
         {
             Action openReport = ReportDialog.Build(canvas, () => App.PanelStack.Of(resume));
-            UiButton button = Widgets.Button(frame.Panel, "PauseReportButton", "Report a problem", Theme.CornerButton, openReport, UiIcon.Gear);
-            button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Tight * 2f, Theme.CornerButton);
+            frame.CornerButton("PauseReportButton", "Report a problem", Theme.CornerButton, Theme.Tight * 2f, openReport, UiIcon.Gear);
         }
         frame.Done();
         return new PausePanel { Frame = frame, Resume = resume, Settings = settings, Home = home, Restart = restart };

@@ -34,6 +34,9 @@ internal sealed class VehicleHud
     public required ResultPanel Complete { get; init; }
     public required ResultPanel Fail { get; init; }
 
+    /// <summary>The "+20 coins" notice under the coins panel, as wide as the panel's figures.</summary>
+    private static readonly Vector2 RewardNoticeSize = new(190f, 44f);
+
     /// <summary>
     /// The screen, its buttons doing nothing yet: the controller they go to is built from this
     /// screen's handles, so it comes after, and <see cref="RouteTo"/> connects the two.
@@ -57,8 +60,10 @@ internal sealed class VehicleHud
         // the panel instead of running into it.
         var rise = new RiseAndFade { Seconds = 1.6f };
         SceneObject popup = coins.CreateChild("PickDropRewardText");
-        popup.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = new Vector2(0f, 1f), Pivot = Vector2.Zero, Offset = new Vector2(Theme.Margin / 2f, Theme.Gap / 2f + rise.Rise), Size = new Vector2(260f, 40f) });
-        UiText popupText = popup.AddText(GamePlayControllerNew.RewardNotice(10), TextStyle.Value.Size, UiTextAlign.Left);
+        popup.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = new Vector2(0f, 1f), Pivot = Vector2.Zero, Offset = new Vector2(0f, Theme.Gap / 2f + rise.Rise), Size = RewardNoticeSize });
+        // On a backing like the coins panel's, so it reads over sky, road and trees alike.
+        popup.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
+        UiText popupText = popup.AddText(GamePlayControllerNew.RewardNotice(10), TextStyle.Value.Size, UiTextAlign.Centre);
         popupText.Color = Hud.AccentColor;
         popup.AddComponent(rise);
 

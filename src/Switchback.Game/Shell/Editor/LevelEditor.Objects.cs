@@ -457,7 +457,14 @@ public sealed partial class LevelEditor
             }
             if (o == SelectedObject && MarkAt(o) is { } halo)
             {
-                b.Paint(HaloColour).Box(halo + new Vector3(0f, 0.15f, 0f), new Vector3(34f * unit, 0.1f, 34f * unit));
+                // A white ring round it: the mark itself stays in sight.
+                float h = 20f * unit;
+                Vector3 ax = new(h, 0f, 0f), az = new(0f, 0f, h);
+                Vector3[] corners = [halo - ax - az, halo + ax - az, halo + ax + az, halo - ax + az];
+                for (int k = 0; k < 4; k++)
+                {
+                    Strip(b, corners[k], corners[(k + 1) % 4], 4f * unit, 0.6f, HaloColour);
+                }
             }
             Color colour = ColourOf(o.Kind);
             switch (o.Kind)
