@@ -57,6 +57,7 @@ public sealed partial class LevelEditor
                 : "Check: no problems found.");
             return null;
         }
+        FitAboveList();
         ShowProblem(0);
         return _problems[0];
     }
@@ -87,7 +88,9 @@ public sealed partial class LevelEditor
         }
         if (p.At is { } at && !InView(at))
         {
-            View = View with { Centre = new Vector2(at.X, at.Z) };
+            // Into the middle of the map left clear between the toolbar, the forms and the list.
+            Vector2 d = View.ToCanvas(at) - ClearMiddle();
+            View = View with { Centre = View.Centre + new Vector2(d.X, -d.Y) * View.UnitsPerCanvasUnit };
         }
         ListProblems();
         Say($"Check: problem {index + 1} of {_problems.Count}: {p.Place}: {p.Problem}" + (track is not null ? $" (on {track}, selected)" : ""));
@@ -124,10 +127,28 @@ public sealed partial class LevelEditor
     private bool InView(Vector3 ground)
     {
         Vector2 c = View.ToCanvas(ground);
-        // The list of problems covers the foot of the map while it shows.
-        float list = ProblemPanel is { ActiveSelf: true } panel && panel.GetComponent<UiRect>() is { } rect ? rect.Size.Y : 0f;
-        return c.X >= MapInsets.X && c.Y >= MapInsets.Y && c.X <= View.CanvasSize.X - MapInsets.Z && c.Y <= View.CanvasSize.Y - MapInsets.W - list;
+        return c.X >= MapInsets.X && c.Y >= MapInsets.Y && c.X <= View.CanvasSize.X - MapInsets.Z && c.Y <= View.CanvasSize.Y - MapInsets.W - ListHeight;
     }
+
+    /// <summary>The list of problems covers the foot of the map while it shows.</summary>
+    private float ListHeight => ProblemPanel is { ActiveSelf: true } panel && panel.GetComponent<UiRect>() is { } rect ? rect.Size.Y : 0f;
+
+    /// <summary>Frames the whole level in the map left clear above the list of problems.</summary>
+    private void FitAboveList()
+    {
+        var points = Draft.Level.Tracks.SelectMany(t => t.Points).Select(p => new Vector2(p.X, p.Z)).ToList();
+        if (points.Count == 0)
+        {
+            return;
+        }
+        Vector2 canvas = View.CanvasSize;
+        var area = new PixelRect(MapInsets.X, MapInsets.Y, MathF.Max(100f, canvas.X - MapInsets.X - MapInsets.Z), MathF.Max(100f, canvas.Y - MapInsets.Y - MapInsets.W - ListHeight));
+        View = GroundView.FittingIn(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max), FieldOfView, canvas, area);
+    }
+
+    private Vector2 ClearMiddle() => new(
+        (MapInsets.X + View.CanvasSize.X - MapInsets.Z) / 2f,
+        (MapInsets.Y + View.CanvasSize.Y - MapInsets.W - ListHeight) / 2f);
 
     /// <summary>Drawn over the map: the junctions and the marked route, then a ring at every problem.</summary>
     private void DrawMarks(MeshBuilder b, float unit)
