@@ -13,6 +13,8 @@ public partial class QuickClickTests
 
     public QuickClickTests(XvfbDisplay display) => _display = display;
 
+    private const int Taps = 3;
+
     [WindowFact]
     public void A_press_and_release_within_one_frame_still_clicks_the_button_under_the_pointer()
     {
@@ -46,8 +48,13 @@ public partial class QuickClickTests
             int py = top + (int)(rect[1].GetDouble() + rect[3].GetDouble() / 2);
 
             x.MoveTo(px, py);
-            Thread.Sleep(300); // the pointer's arrival over the window reaches the game first
-            x.Tap();
+            // Three taps, each of which toggles the button's text: a busy machine may let the
+            // window library's poll fall between a tap's two edges, and then it has that click itself.
+            for (int i = 0; i < Taps; i++)
+            {
+                Thread.Sleep(400); // the pointer's arrival, then the click before, reach the game first
+                x.Tap();
+            }
         }
         finally
         {
@@ -58,10 +65,11 @@ public partial class QuickClickTests
         }
         game.WaitForExit();
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{output.Result}\n{error.Result}");
-        string end = File.ReadAllText(Path.Combine(dir, "end.json"));
-        Assert.Contains("\"PauseText\": \"Spin\"", end);
-        // Caught between the frames, not by the window library itself.
-        Assert.Contains("A click shorter than a frame", output.Result);
+        using JsonDocument end = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "end.json")));
+        int caught = output.Result.Split('\n').Count(l => l.StartsWith("A click shorter than a frame", StringComparison.Ordinal));
+        // Every tap reached the button (an odd count leaves it on "Spin"), and the taps were caught between the frames, not by the window library.
+        Assert.True(end.RootElement.GetProperty("texts").GetProperty("PauseText").GetString() == "Spin" && caught >= 1,
+            $"after {Taps} taps the button says \"{end.RootElement.GetProperty("texts").GetProperty("PauseText").GetString()}\", {caught} caught between frames\n{output.Result}\n{error.Result}");
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public static class AdScreens
         lines.Arrange();
         var countdownBox = new Vector2(120f, Theme.BodyLine);
         UiText countdown = Widgets.Text(screen, "RewardedClipCountdown", "", TextStyle.Body.Right.In(Hud.DimTextColor), countdownBox);
-        countdown.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Margin, countdownBox);
+        countdown.SceneObject.Rect().Pin(UiAnchor.TopRight, Theme.Margin, countdownBox);
         var player = root.AddComponent(new RewardedClipPlayer { ProgressBar = bar, Countdown = countdown });
         Widgets.Button(column.SceneObject, "RewardedClipSkip", "Skip", ClipSkip, player.Skip, UiIcon.Cross);
         column.Arrange();

@@ -26,9 +26,9 @@ public static class HouseBanner
         root.AddComponent(new Canvas { SortOrder = SortOrder });
         // A thin line just under the menu screens' top bar, where they keep no controls.
         SceneObject strip = Hud.Panel(root, "HouseBannerStrip", UiAnchor.Top, Vector2.Zero, StripSize, new Color(0.13f, 0.2f, 0.3f, 0.85f));
-        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Top, ScreenFrame.Margin + ScreenFrame.BarHeight - Theme.Tight, StripSize);
-        strip.GetComponent<UiImage>()!.CatchesPointer = false;
-        strip.GetComponent<UiImage>()!.CornerRadius = 10f;
+        strip.Rect().Pin(UiAnchor.Top, ScreenFrame.Margin + ScreenFrame.BarHeight - Theme.Tight, StripSize);
+        strip.Image().CatchesPointer = false;
+        strip.Image().CornerRadius = 10f;
         Stack line = Stack.Pinned(strip, "HouseBannerLine", StackDirection.Across, UiAnchor.Left, Theme.Gap / 2f, Theme.Gap / 2f);
         line.SceneObject.CreateUi("HouseBannerIcon", UiAnchor.Centre, Vector2.Zero, CoinSize).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
         Widgets.Text(line.SceneObject, "HouseBannerText", "New locomotives in the garage - liveries and horns in the store", TextStyle.Caption.In(Hud.TextColor), new Vector2(StripSize.X - CoinSize.X - 2f * Theme.Gap, Theme.CaptionLine + Theme.Tight));

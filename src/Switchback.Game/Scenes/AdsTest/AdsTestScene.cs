@@ -71,10 +71,10 @@ public static class AdsTestScene
         float top = corner.Y + corner.Height + Theme.Gap;
         var logSize = new Vector2(corner.Width, 720f - top - Theme.Margin);
         SceneObject log = Hud.Panel(canvas, "AdsTestLogPanel", UiAnchor.Centre, Vector2.Zero, logSize);
-        log.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, new Vector2(corner.X, top), logSize);
+        log.Rect().Pin(UiAnchor.TopLeft, new Vector2(corner.X, top), logSize);
         var textBox = logSize - 2f * Theme.ReadoutInset;
         UiText text = Widgets.Text(log, "AdsTestLog", "", new TextStyle(Hud.Tiny, UiTextAlign.Left, Hud.TextColor), textBox);
-        text.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Theme.ReadoutInset, textBox);
+        text.SceneObject.Rect().Pin(UiAnchor.TopLeft, Theme.ReadoutInset, textBox);
         services.AddComponent(new AdEventsReadout { Text = text });
     }
 }

@@ -76,7 +76,7 @@ internal static class CrashEffects
         tint.AddImage(new Color(0.75f, 0.05f, 0.02f, 0.16f)).CatchesPointer = false;
         // Under the HUD's top bar and key legend, where the eye goes first, above the failed panel's buttons.
         UiText title = Widgets.Text(tint, "CrashTitle", "CRASH!", TextStyle.Hero.In(new Color(1f, 0.92f, 0.85f)) with { Size = 96f }, TitleBox);
-        title.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, TitleBox);
+        title.Rect().Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, TitleBox);
         crash.SetActive(false);
         return crash;
     }

@@ -71,7 +71,7 @@ internal static class EditorPages
             var page = (EditorPage)i;
             tabButtons.Add(Widgets.Button(tabs.SceneObject, "Editor" + page + "Tab", Captions[i], TabButton, () => editor.ShowPage(page)));
             Grid tools = Grid.Pinned(content, "Editor" + page + "Tools", 2, ToolButton, new Vector2(ToolGap, ToolGap), UiAnchor.TopLeft);
-            tools.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, new Vector2(0f, toolsTop), Vector2.Zero);
+            tools.Rect().Pin(UiAnchor.TopLeft, new Vector2(0f, toolsTop), Vector2.Zero);
             Stack form = Stack.Pinned(content, "Editor" + page + "Form", StackDirection.Down, UiAnchor.TopRight, new Vector2(0f, Theme.CaptionLine + Theme.Gap), ToolGap + 2f);
             var builder = new EditorPageBuilder { Page = page, Editor = editor, Tools = tools.SceneObject, Form = form.SceneObject };
             fillers[i](builder);
@@ -110,7 +110,7 @@ internal static class EditorPages
     private static void Mark(UiButton tab, bool on)
     {
         Color face = on ? Hud.AccentColor.WithAlpha(0.9f) : Hud.ButtonColor;
-        tab.SceneObject.GetComponent<UiImage>()!.Color = face;
+        tab.SceneObject.Image().Color = face;
         foreach (UiText label in tab.SceneObject.GetComponentsInChildren<UiText>(includeInactive: true))
         {
             label.Color = Hud.LabelOn(face);

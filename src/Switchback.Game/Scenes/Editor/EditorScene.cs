@@ -43,14 +43,14 @@ public static class EditorScene
         // The foot, bottom right: the page's keys, the keys of every page, then the status.
         float footHeight = 2f * FootLine.Y + StatusBox.Y + 2f * Theme.Tight;
         SceneObject footPanel = Hud.Panel(frame.Content, "EditorFootPanel", UiAnchor.BottomRight, Vector2.Zero, Vector2.Zero);
-        footPanel.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, new Vector2(FootLine.X + 2f * FootInset.X, footHeight + 2f * FootInset.Y));
+        footPanel.Rect().Pin(UiAnchor.BottomRight, 0f, new Vector2(FootLine.X + 2f * FootInset.X, footHeight + 2f * FootInset.Y));
         Stack foot = Stack.Pinned(frame.Content, "EditorFoot", StackDirection.Down, UiAnchor.BottomRight, FootInset, Theme.Tight);
         UiText pageKeys = Widgets.Text(foot.SceneObject, "EditorPageKeys", "", TextStyle.Caption.Left, FootLine);
         Widgets.Text(foot.SceneObject, "EditorSharedKeys", EditorPages.SharedKeys, TextStyle.Caption.Left, FootLine);
         UiText status = Widgets.Text(foot.SceneObject, "EditorStatus", "", TextStyle.Body.Left, StatusBox);
         foot.Arrange();
         UiText selection = Widgets.Text(frame.Content, "EditorSelection", "", TextStyle.Caption.Right, SelectionBox);
-        selection.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, 0f, SelectionBox);
+        selection.Rect().Pin(UiAnchor.TopRight, 0f, SelectionBox);
 
         (SceneObject problemPanel, UiText problemList) = JunctionsPage.ProblemList(frame.Content, new Vector2(FootLine.X + 2f * FootInset.X, footHeight + 2f * FootInset.Y));
 

@@ -59,7 +59,7 @@ internal static class JunctionsPage
     {
         Vector2 size = new(foot.X, (LevelEditor.ListedProblems + 1) * Theme.CaptionLine + 2f * Theme.Tight);
         SceneObject panel = Hud.Panel(content, "EditorProblemPanel", UiAnchor.BottomRight, Vector2.Zero, size);
-        panel.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, new Vector2(0f, foot.Y + Theme.Tight), size);
+        panel.Rect().Pin(UiAnchor.BottomRight, new Vector2(0f, foot.Y + Theme.Tight), size);
         UiText list = Widgets.Text(panel, "EditorProblemList", "", TextStyle.Caption.Left, size - new Vector2(2f * Theme.Pad, 2f * Theme.Tight));
         list.Wrap = false;
         panel.SetActive(false);

@@ -74,7 +74,7 @@ internal sealed class GarageScreen
     private static SceneObject SideButton(SceneObject above, string name, UiAnchor side, Action click, UiIcon icon)
     {
         UiButton button = Widgets.Button(above, name, "", SideButtonSize, click, icon);
-        button.GetComponent<UiRect>()!.Pin(side, 0f, SideButtonSize);
+        button.Rect().Pin(side, 0f, SideButtonSize);
         return button.SceneObject;
     }
 
@@ -84,7 +84,7 @@ internal sealed class GarageScreen
     private static void Specs(SceneObject area, VehicleSelection selection)
     {
         SceneObject specs = Hud.Panel(area, "VehicleSpecsPanel", UiAnchor.BottomLeft, Vector2.Zero, SpecsSize);
-        specs.GetComponent<UiImage>()!.CatchesPointer = false;
+        specs.Image().CatchesPointer = false;
         Stack lines = Stack.Pinned(specs, "VehicleSpecLines", StackDirection.Down, UiAnchor.TopLeft, new Vector2(Theme.Margin, Theme.Gap / 2f), Theme.Tight);
         selection.VehicleName = Widgets.Text(lines.SceneObject, "VehicleName", "", TextStyle.Title.Left, new Vector2(SpecLine.X, 50f));
         Stack rows = Stack.Down(lines.SceneObject, "VehicleSpecRows", 2f, UiAnchor.TopLeft);
@@ -114,9 +114,9 @@ internal sealed class GarageScreen
     private static UiText SpecRow(SceneObject rows, string name, string caption)
     {
         SceneObject row = rows.CreateUi(name + "Row", UiAnchor.Centre, Vector2.Zero, SpecLine);
-        Widgets.Text(row, name + "Caption", caption, TextStyle.Body.Left.In(Hud.DimTextColor), new Vector2(200f, SpecLine.Y)).GetComponent<UiRect>()!.Pin(UiAnchor.Left, 0f, new Vector2(200f, SpecLine.Y));
+        Widgets.Text(row, name + "Caption", caption, TextStyle.Body.Left.In(Hud.DimTextColor), new Vector2(200f, SpecLine.Y)).Rect().Pin(UiAnchor.Left, 0f, new Vector2(200f, SpecLine.Y));
         UiText value = Widgets.Text(row, name + "Value", "", TextStyle.Body.Right, new Vector2(180f, SpecLine.Y));
-        value.GetComponent<UiRect>()!.Pin(UiAnchor.Right, 0f, new Vector2(180f, SpecLine.Y));
+        value.Rect().Pin(UiAnchor.Right, 0f, new Vector2(180f, SpecLine.Y));
         return value;
     }
 
@@ -127,7 +127,7 @@ internal sealed class GarageScreen
     private static void Choice(SceneObject area, VehicleSelection selection, SceneObject[] vehicles)
     {
         selection.SelectBtn = Widgets.MainButton(area, "SelectButton", "Drive", DriveButton, selection.PlayClick, UiIcon.Play).SceneObject;
-        selection.SelectBtn.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, DriveButton);
+        selection.SelectBtn.Rect().Pin(UiAnchor.BottomRight, 0f, DriveButton);
 
         SceneObject locked = Hud.Panel(area, "LockIcon", UiAnchor.BottomRight, Vector2.Zero, LockedSize);
         Stack lines = Stack.Pinned(locked, "LockLines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.WideGap);

@@ -34,13 +34,13 @@ public static class LevelSelectionScene
         if (runtime.Scenes.Exists(SceneNames.ProductPurchase))
         {
             Widgets.Button(frame.Content, "LevelStoreButton", "Store", SideButton, selection.ProductsPurchaseButtonPressed, UiIcon.Coin)
-                .SceneObject.GetComponent<UiRect>()!.At(UiAnchor.BottomLeft, Vector2.Zero, SideButton);
+                .SceneObject.Rect().At(UiAnchor.BottomLeft, Vector2.Zero, SideButton);
         }
         if (busOffered)
         {
             string other = bus ? SelectionModes.Train : SelectionModes.Bus;
             Widgets.Button(frame.Content, "LevelModeButton", bus ? "Trains" : "Bus", SideButton, () => SwitchTo(runtime, other), bus ? UiIcon.ArrowLeft : UiIcon.ArrowRight)
-                .SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, 0f, SideButton);
+                .SceneObject.Rect().Pin(UiAnchor.BottomRight, 0f, SideButton);
         }
         scene.CreateObject("BackKey").AddComponent(new SelectionScreenBackHandler { Panels = panels });
         FocusRing.Build(scene, panels);
@@ -72,9 +72,9 @@ public static class LevelSelectionScene
         // A small line over the picked level's name, inside the strip: the view between the levels
         // and the strip stays clear for the bus waiting at its stop.
         SceneObject name = selection.SelectedLevelText!.SceneObject;
-        Vector2 line = new(name.GetComponent<UiRect>()!.Size.X, 22f);
+        Vector2 line = new(name.Rect().Size.X, 22f);
         UiText summary = Widgets.Text(name, "LevelProgressText", "", TextStyle.Caption.Left.In(Hud.AccentColor), line);
-        summary.GetComponent<UiRect>()!.Pin(UiAnchor.Top, 0f, line);
+        summary.Rect().Pin(UiAnchor.Top, 0f, line);
         area.AddComponent(new LevelProgressMarks
         {
             Selection = selection,

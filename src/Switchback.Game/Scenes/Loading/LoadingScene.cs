@@ -81,7 +81,7 @@ public static class LoadingScene
         {
             var (name, caption, icon, color) = shown[i];
             SceneObject card = Hud.Panel(pictures, name, UiAnchor.Centre, Vector2.Zero, PictureSize, color.WithAlpha(0.9f));
-            card.GetComponent<UiImage>()!.CatchesPointer = false;
+            card.Image().CatchesPointer = false;
             Stack lines = Stack.Pinned(card, name + "Lines", StackDirection.Down, UiAnchor.Top, Theme.WideGap, Theme.Margin);
             lines.SceneObject.CreateUi(name + "Icon", UiAnchor.Centre, Vector2.Zero, PictureIcon).AddImage(Hud.TextColor, 0f, icon).CatchesPointer = false;
             Widgets.Text(lines.SceneObject, name + "Caption", caption, TextStyle.Value, new Vector2(PictureSize.X - 2f * Theme.Margin, CaptionHeight));

@@ -178,7 +178,7 @@ internal static class LevelPanel
         selection.SelectedLevelText = picked;
         // Two lines of room between the strip's top edge and the footer, as wide as the strip's inside.
         selection.SelectedLevelDescription = Widgets.Text(content, "SelectedLevelDescription", "", TextStyle.Body, Vector2.Zero);
-        UiRect across = selection.SelectedLevelDescription.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, DescriptionAbove, Vector2.Zero);
+        UiRect across = selection.SelectedLevelDescription.Rect().Pin(UiAnchor.Bottom, DescriptionAbove, Vector2.Zero);
         across.AreaMin = new Vector2(0f, 1f);
         across.AreaMax = Vector2.One;
         across.Size = new Vector2(-2f * Theme.Margin, DescriptionHeight);

@@ -100,8 +100,8 @@ public static class MainMenuScene
         SceneObject content = frame.Content;
         content.Name = "MainMenuContent";
         SceneObject title = Hud.Panel(content, "MainMenuTitlePanel", UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
-        title.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, 0f, Vector2.Zero);
-        title.GetComponent<UiImage>()!.CatchesPointer = false;
+        title.Rect().Pin(UiAnchor.TopLeft, 0f, Vector2.Zero);
+        title.Image().CatchesPointer = false;
         // Five quick taps on the title open the ad placements' test screen.
         AdsTestEntry.Attach(title);
         Stack titleLines = title.AddComponent(new Stack { Direction = StackDirection.Down, Spacing = Theme.Tight, Align = UiAnchor.Top, Padding = Theme.Margin });

@@ -26,8 +26,8 @@ internal static class ReplaysPanel
         Stack list = Stack.Pinned(content, "ReplayList", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.Tight);
         // The message sits on its own dark strip: bare text over the moving backdrop does not read.
         SceneObject strip = Hud.Panel(content, "ReplaysMessagePanel", UiAnchor.Bottom, Vector2.Zero, MessageStrip);
-        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin, MessageStrip);
-        strip.GetComponent<UiImage>()!.CatchesPointer = false;
+        strip.Rect().Pin(UiAnchor.Bottom, Theme.Margin, MessageStrip);
+        strip.Image().CatchesPointer = false;
         UiText message = Widgets.Text(strip, "ReplaysMessage", "", TextStyle.Body, new Vector2(Row.X, 2f * Theme.BodyLine));
         strip.SetActive(false);
         void Say(string text)

@@ -35,10 +35,10 @@ internal static class ProductCard
         // Owned: a count for a consumable, a mark for a non-consumable, one at a time on one line.
         SceneObject owned = column.CreateUi(name + "Count", UiAnchor.Centre, Vector2.Zero, Line);
         ui.ConsumablePurchasedCount = Widgets.Text(owned, name + "CountValue", "0", TextStyle.Value.Left, new Vector2(90f, 36f));
-        ui.ConsumablePurchasedCount.GetComponent<UiRect>()!.Pin(UiAnchor.Right, Theme.Margin, new Vector2(90f, 36f));
+        ui.ConsumablePurchasedCount.Rect().Pin(UiAnchor.Right, Theme.Margin, new Vector2(90f, 36f));
         // The caption hangs off the value, so hiding the count of a non-consumable hides both.
         UiText caption = Widgets.Text(ui.ConsumablePurchasedCount.SceneObject, name + "CountCaption", "OWNED", TextStyle.Caption.Right, new Vector2(90f, 30f));
-        caption.GetComponent<UiRect>()!.Beside(UiAnchor.Left, Theme.Gap / 2f, new Vector2(90f, 30f));
+        caption.Rect().Beside(UiAnchor.Left, Theme.Gap / 2f, new Vector2(90f, 30f));
         ui.NonConsumableLockedImage = Mark(owned, name + "NotOwned", "Not owned", UiIcon.Lock, Hud.DimTextColor);
         ui.NonConsumablePurchasedImage = Mark(owned, name + "Owned", "Owned", UiIcon.Check, new Color(0.45f, 0.85f, 0.45f));
         ui.NonConsumablePurchasedImage.SetActive(false);
@@ -101,7 +101,7 @@ internal static class ProductCard
         UiText price = Widgets.Text(button.SceneObject, name + "Price", "0", TextStyle.Value, new Vector2(150f, 40f));
         var shortBox = new Vector2(BuyButtonSize.X - 2f * (Theme.WideGap + 38f), 20f);
         UiText shortLine = Widgets.Text(button.SceneObject, name + "Short", "", TextStyle.Caption.In(Hud.TextColor), shortBox);
-        shortLine.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Tight + 2f, shortBox);
+        shortLine.Rect().Pin(UiAnchor.Bottom, Theme.Tight + 2f, shortBox);
         shortLine.SceneObject.SetActive(false);
         return (price, shortLine);
     }

@@ -30,7 +30,7 @@ public static class StartupScene
         SceneObject canvas = scene.CreateCanvas("StartupCanvas");
         // The title card: the name, the tagline and the start-up bar, one under the other.
         SceneObject panel = Hud.Panel(canvas, "TitlePanel", UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
-        panel.GetComponent<UiImage>()!.CatchesPointer = false;
+        panel.Image().CatchesPointer = false;
         Stack lines = panel.AddComponent(new Stack { Direction = StackDirection.Down, Spacing = Theme.Gap / 2f, Align = UiAnchor.Top, Padding = Theme.WideGap });
         Widgets.Text(panel, "GameTitle", "Switchback", TextStyle.Hero with { Size = 76f }, new Vector2(CardWidth, 96f));
         Widgets.Text(panel, "GameTagline", "Drive the line. Mind the junctions. Stop on the mark.", TextStyle.Body, new Vector2(CardWidth, Theme.BodyLine));

@@ -79,7 +79,7 @@ internal sealed class GameplayHud
         Stack clock = Stack.Down(topLeft.SceneObject, "ClockColumn", Theme.Gap / 2f, UiAnchor.TopLeft);
         (SceneObject timePanel, _, UiText timerText) = Widgets.Readout(clock.SceneObject, "TimerPanel", Theme.Readout, "TimerCaption", "TIME", "TimerText", "00:00", TextStyle.BigValue, left: true);
         UiText timeText = Widgets.Text(timePanel, "TimeText", "", TextStyle.Caption.Right, new Vector2(70f, Theme.CaptionLine));
-        timeText.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, Theme.ReadoutInset, new Vector2(70f, Theme.CaptionLine));
+        timeText.Rect().Pin(UiAnchor.BottomRight, Theme.ReadoutInset, new Vector2(70f, Theme.CaptionLine));
         // It holds the level's time limit in sixtieths of a second, a bare number that means nothing
         // to a player beside the clock: kept up to date, never drawn.
         timeText.SceneObject.SetActive(false);
@@ -193,17 +193,17 @@ internal sealed class GameplayHud
         var size = new Vector2(440f, Theme.BarHeight);
         SceneObject gauge = Hud.Panel(canvas, "Parking", UiAnchor.Top, Vector2.Zero, size);
         // Under the top bar and the key legend's line.
-        gauge.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, size);
-        gauge.GetComponent<UiImage>()!.CatchesPointer = false;
+        gauge.Rect().Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, size);
+        gauge.Image().CatchesPointer = false;
         SceneObject track = gauge.CreatePinned("ParkingBar", UiAnchor.Bottom, Theme.Pad - Theme.Tight, new Vector2(size.X - 2f * Theme.Pad, 28f));
         UiImage fill = track.AddImage(Hud.AccentColor, 8f);
         fill.FillDirection = UiFill.LeftToRight;
         fill.FillAmount = 0f;
         fill.CatchesPointer = false;
         var percent = new Vector2(100f, 36f);
-        Widgets.Text(gauge, "ParkingText", "0%", TextStyle.Value.Right, percent).GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.ReadoutInset, percent);
+        Widgets.Text(gauge, "ParkingText", "0%", TextStyle.Value.Right, percent).Rect().Pin(UiAnchor.TopRight, Theme.ReadoutInset, percent);
         var caption = new Vector2(size.X - 2f * Theme.Pad - percent.X, percent.Y);
-        Widgets.Text(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", TextStyle.Caption.Left, caption).GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Theme.ReadoutInset, caption);
+        Widgets.Text(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", TextStyle.Caption.Left, caption).Rect().Pin(UiAnchor.TopLeft, Theme.ReadoutInset, caption);
         gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals, Caption = "Stop tone rising" });
         gauge.SetActive(false);
         return gauge;
@@ -232,7 +232,7 @@ internal sealed class GameplayHud
         Stack throttle = Stack.Down(right.SceneObject, "Throttle", Theme.Gap - Theme.Tight / 2f);
         // On a backing of its own: a bare caption vanishes over a bright platform or sky.
         SceneObject throttleCaption = Hud.Panel(throttle.SceneObject, "SpeedControlCaptionPanel", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, Theme.LegendLine));
-        throttleCaption.GetComponent<UiImage>()!.CatchesPointer = false;
+        throttleCaption.Image().CatchesPointer = false;
         Widgets.Text(throttleCaption, "SpeedControlCaption", "THROTTLE", TextStyle.Caption.In(Hud.TextColor), new Vector2(96f, 22f));
         UiSlider slider = ThrottleSlider(throttle.SceneObject);
         // Between the thumbs: the route choice over the speedometer.
@@ -249,11 +249,11 @@ internal sealed class GameplayHud
 
         // The HUD's second line: the key legend in the middle, the camera button under pause.
         UiButton cab = Widgets.Button(controls, "CabViewButton", "", Theme.IconButton, cabView.Toggle, UiIcon.Camera);
-        cab.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, new Vector2(Theme.Margin, Theme.UnderTopBar), Theme.IconButton);
+        cab.Rect().Pin(UiAnchor.TopRight, new Vector2(Theme.Margin, Theme.UnderTopBar), Theme.IconButton);
         var legendSize = new Vector2(760f, Theme.LegendLine);
         SceneObject legend = Hud.Panel(controls, "KeyLegendPanel", UiAnchor.Top, Vector2.Zero, legendSize, new Color(0.08f, 0.1f, 0.14f, 0.5f));
-        legend.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar, legendSize);
-        legend.GetComponent<UiImage>()!.CatchesPointer = false;
+        legend.Rect().Pin(UiAnchor.Top, Theme.UnderTopBar, legendSize);
+        legend.Image().CatchesPointer = false;
         UiText legendText = Widgets.Text(legend, "KeyLegend", "", TextStyle.Caption.In(Hud.TextColor), new Vector2(legendSize.X - Theme.Margin, 24f));
         legend.AddComponent(new KeyLegend { Text = legendText }).Write(canvas.Scene.Runtime.Bindings());
         // Keys act through the on-screen controls, so the controls' rules hold whatever the input.
@@ -313,11 +313,11 @@ internal sealed class GameplayHud
         selector.CentreButton = Widgets.Button(row.SceneObject, "CentreButton", "", size, selector.CentreButtonPressed, UiIcon.ArrowUp, ready).SceneObject;
         selector.RightButton = Widgets.Button(row.SceneObject, "RightButton", "", size, selector.RightButtonPressed, UiIcon.ArrowRight, ready).SceneObject;
         row.Arrange();
-        routes.GetComponent<UiRect>()!.Size = row.GetComponent<UiRect>()!.Size;
+        routes.Rect().Size = row.Rect().Size;
 
         // While a junction can be chosen, a pulsing cue says so above the buttons.
         SceneObject cue = Hud.Panel(routes, "RouteCue", UiAnchor.Centre, Vector2.Zero, Vector2.Zero, Hud.AccentColor.WithAlpha(0.92f));
-        cue.GetComponent<UiRect>()!.Beside(UiAnchor.Top, Theme.Gap / 2f + 2f, new Vector2(300f, 40f));
+        cue.Rect().Beside(UiAnchor.Top, Theme.Gap / 2f + 2f, new Vector2(300f, 40f));
         UiImage cueBacking = cue.GetComponent<UiImage>()!;
         cueBacking.CatchesPointer = false;
         UiText cueText = Widgets.Text(cue, "RouteCueText", RouteCue.ChooseText, TextStyle.Body.In(new Color(0.1f, 0.08f, 0.02f)), new Vector2(290f, 30f));
@@ -332,12 +332,12 @@ internal sealed class GameplayHud
         // Under the top bar and the key legend, clear of the controls the page's hand points at.
         var size = new Vector2(680f, 236f);
         SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, Vector2.Zero, size, DialogFrame.PanelColor);
-        panel.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, size);
+        panel.Rect().Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, size);
         UiText text = Widgets.Text(panel, "HelpText", "", TextStyle.Value, new Vector2(size.X - 50f, 128f));
-        text.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin, new Vector2(size.X - 50f, 128f));
+        text.Rect().Pin(UiAnchor.Top, Theme.Margin, new Vector2(size.X - 50f, 128f));
         var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShown.Prefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
         UiButton next = Widgets.MainButton(panel, "HelpNextButton", "Next", new Vector2(200f, 64f), help.Next);
-        next.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Margin - 2f, new Vector2(200f, 64f));
+        next.Rect().Pin(UiAnchor.Bottom, Theme.Margin - 2f, new Vector2(200f, 64f));
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         // The opening pages point at the driver's controls, which come up once the passengers are
         // seated: the departure station switches the overlay on then.
@@ -350,7 +350,7 @@ internal sealed class GameplayHud
     {
         string[] names = content.TrainLevels.Select(l => l.Name).ToArray();
         (SceneObject panel, UiText number, UiText name) = Widgets.Readout(bar, "LevelInfoPanel", new Vector2(248f, Theme.BarHeight), "LevelNumberText", "", "LevelNameText", "", TextStyle.Value with { Size = Hud.Small + 2f }, valueLine: 44f);
-        panel.GetComponent<UiImage>()!.CatchesPointer = false;
+        panel.Image().CatchesPointer = false;
         if (playerLevel)
         {
             number.Text = "MY LEVEL";

@@ -25,17 +25,17 @@ internal static class TutorialPanels
         SceneObject parent = controls.CreateUiFill("TutorialUI");
         var manager = host.AddComponent(new TutotialManager { EnableTutorial = steps.Count > 0, TutorialUIParent = parent });
         // The bar is pinned at the margin and arranged already: its height is final.
-        float top = Theme.Margin + topLeftBar.GetComponent<UiRect>()!.Size.Y + Theme.WideGap;
+        float top = Theme.Margin + topLeftBar.Rect().Size.Y + Theme.WideGap;
         var tutorial = new TutorialHelp[steps.Count];
         for (int i = 0; i < steps.Count; i++)
         {
             int step = i;
             SceneObject card = Hud.Panel(parent, $"TutorialTip{i}", UiAnchor.TopLeft, Vector2.Zero, CardSize, CardColor);
-            card.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, new Vector2(Theme.Margin, top), CardSize);
+            card.Rect().Pin(UiAnchor.TopLeft, new Vector2(Theme.Margin, top), CardSize);
             UiText text = Widgets.Text(card, $"TutorialTip{i}Text", GameActions.Fill(steps[i].Text, host.Scene.Runtime.Bindings()), TextStyle.Body.Left, TextBox);
-            text.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Pad - Theme.Tight / 2f, TextBox);
+            text.Rect().Pin(UiAnchor.Top, Theme.Pad - Theme.Tight / 2f, TextBox);
             UiButton button = Widgets.Button(card, $"TutorialTip{i}Button", "Got it", ButtonSize, () => manager.TutorialHelpDidCompleted(step), UiIcon.Check, Hud.AccentColor.WithAlpha(0.9f));
-            button.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, Theme.Pad - Theme.Tight, ButtonSize);
+            button.Rect().Pin(UiAnchor.Bottom, Theme.Pad - Theme.Tight, ButtonSize);
             card.SetActive(false);
             tutorial[i] = new TutorialHelp(card, steps[i].Delay);
         }

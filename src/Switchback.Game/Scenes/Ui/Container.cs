@@ -52,7 +52,7 @@ internal abstract class Container : Component
     /// <summary>Places the children and returns the size of their block.</summary>
     protected abstract Vector2 Place(List<SceneObject> children);
 
-    protected static Vector2 SizeOf(SceneObject child) => child.GetComponent<UiRect>()!.Size;
+    protected static Vector2 SizeOf(SceneObject child) => child.Rect().Size;
 
     /// <summary>Puts <paramref name="child"/> with its top left at <paramref name="topLeft"/> of the block.</summary>
     protected void Put(SceneObject child, Vector2 block, Vector2 topLeft)

@@ -47,7 +47,7 @@ internal sealed class DialogFrame
         screen.AddImage(Dimmer);
         SceneObject panel = Hud.Panel(screen, name + "Panel", UiAnchor.Centre, Vector2.Zero, size, PanelColor);
         UiText titleText = Widgets.Text(panel, name + "Title", title, TextStyle.Title, new Vector2(size.X - 2f * Pad, Theme.TitleLine));
-        titleText.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Pad, new Vector2(size.X - 2f * Pad, Theme.TitleLine));
+        titleText.Rect().Pin(UiAnchor.Top, Pad, new Vector2(size.X - 2f * Pad, Theme.TitleLine));
 
         Stack buttons = Stack.Pinned(panel, name + "Buttons", StackDirection.Across, UiAnchor.Bottom, Pad, Theme.WideGap, UiAnchor.Centre);
 
@@ -82,9 +82,9 @@ internal sealed class DialogFrame
     public UiButton CornerButton(string name, string caption, Vector2 size, float inset, Action onClick, UiIcon icon)
     {
         UiButton button = Widgets.Button(Panel, name, caption, size, onClick, icon);
-        button.SceneObject.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, inset, size);
-        float width = Panel.GetComponent<UiRect>()!.Size.X - 2f * (size.X + inset + Theme.Tight);
-        Title.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Pad, new Vector2(width, Theme.TitleLine));
+        button.SceneObject.Rect().Pin(UiAnchor.TopRight, inset, size);
+        float width = Panel.Rect().Size.X - 2f * (size.X + inset + Theme.Tight);
+        Title.Rect().Pin(UiAnchor.Top, Pad, new Vector2(width, Theme.TitleLine));
         return button;
     }
 

@@ -61,7 +61,7 @@ internal static class Hud
             SceneObject i = o.CreateUi(name + "Icon", caption.Length == 0 ? UiAnchor.Centre : UiAnchor.Top, new Vector2(0f, caption.Length == 0 ? 0f : 10f), new Vector2(iconSize, iconSize));
             if (beside)
             {
-                i.GetComponent<UiRect>()!.Pin(UiAnchor.Left, Theme.Gap, new Vector2(iconSize, iconSize));
+                i.Rect().Pin(UiAnchor.Left, Theme.Gap, new Vector2(iconSize, iconSize));
             }
             i.AddImage(ink, 0f, icon).CatchesPointer = false;
         }
@@ -72,7 +72,7 @@ internal static class Hud
             if (beside)
             {
                 var box = new Vector2(size.X - iconSize - 2f * Theme.Gap - Theme.Tight, 34f);
-                label.GetComponent<UiRect>()!.Pin(UiAnchor.Right, Theme.Tight, box);
+                label.Rect().Pin(UiAnchor.Right, Theme.Tight, box);
             }
         }
         if (IsAccent(face))

@@ -41,6 +41,23 @@ internal static class Pinning
         return rect;
     }
 
+    /// <summary>
+    /// The object's UI rectangle. Every object the screen parts make (<c>CreateUi</c>, <c>CreatePinned</c>,
+    /// <c>Hud</c>, <c>Widgets</c>) has one, so a missing one is a builder's mistake and says whose.
+    /// </summary>
+    public static UiRect Rect(this SceneObject o) =>
+        o.GetComponent<UiRect>() ?? throw new InvalidOperationException($"'{o.Name}' has no UI rectangle.");
+
+    /// <inheritdoc cref="Rect(SceneObject)"/>
+    public static UiRect Rect(this Component c) => c.SceneObject.Rect();
+
+    /// <summary>The object's image: a panel's backing, a button's face (see <see cref="Rect(SceneObject)"/>).</summary>
+    public static UiImage Image(this SceneObject o) =>
+        o.GetComponent<UiImage>() ?? throw new InvalidOperationException($"'{o.Name}' has no UI image.");
+
+    /// <inheritdoc cref="Image(SceneObject)"/>
+    public static UiImage Image(this Component c) => c.SceneObject.Image();
+
     /// <summary>Which way is into the parent from its <paramref name="at"/> point: (1, 1) from the top left, (0, -1) from the bottom.</summary>
     public static Vector2 Inwards(UiAnchor at)
     {

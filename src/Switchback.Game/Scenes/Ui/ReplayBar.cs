@@ -27,7 +27,7 @@ internal static class ReplayBar
 
         Stack column = Stack.Pinned(canvas, "ReplayBar", StackDirection.Down, UiAnchor.Bottom, AboveBottom, Theme.Tight * 2f);
         SceneObject panel = Hud.Panel(column.SceneObject, "ReplayStatusPanel", UiAnchor.Centre, Vector2.Zero, new Vector2(560f, Theme.BodyLine + Theme.Gap));
-        panel.GetComponent<UiImage>()!.CatchesPointer = false;
+        panel.Image().CatchesPointer = false;
         controls.Status = Widgets.Text(panel, "ReplayStatus", "Replay", TextStyle.Caption.In(Hud.TextColor), new Vector2(540f, Theme.BodyLine));
         Stack row = Stack.Across(column.SceneObject, "ReplayButtons", Theme.Tight * 2f);
         UiButton pause = Widgets.MainButton(row.SceneObject, "ReplayPauseButton", "Pause", new Vector2(130f, Speed.Y), controls.TogglePause, UiIcon.Pause);

@@ -84,7 +84,7 @@ internal sealed class ResultPanel
         // Under the title, from the panel's left half: the body keeps the middle.
         var size = new Vector2(220f, 32f);
         SceneObject bar = panel.CreatePinned(name, UiAnchor.Top, DialogFrame.Pad + Theme.TitleLine + 2f, size);
-        bar.GetComponent<UiRect>()!.Offset += new Vector2(Theme.WideGap, 0f);
+        bar.Rect().Offset += new Vector2(Theme.WideGap, 0f);
         (UiText coins, UiText diamonds) = ScreenFrame.WalletLine(bar, name, 0f, new Vector2(28f, 28f), TextStyle.Body, new Vector2(90f, 30f));
         bar.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coins, DiamondsCountDisplay = diamonds });
     }

@@ -38,13 +38,13 @@ internal sealed class ScreenFrame
         float top = Margin + BarHeight + Margin;
         var titleBox = new Vector2(640f, BarHeight);
         UiText titleText = Widgets.Text(root, name + "Title", title, TextStyle.Title, titleBox);
-        titleText.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Margin, titleBox);
+        titleText.Rect().Pin(UiAnchor.Top, Margin, titleBox);
 
         SceneObject? backButton = null;
         if (back is not null)
         {
             backButton = Widgets.Button(root, name + "BackButton", "", Theme.IconButton, back, UiIcon.ArrowLeft).SceneObject;
-            backButton.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Margin, Theme.IconButton);
+            backButton.Rect().Pin(UiAnchor.TopLeft, Margin, Theme.IconButton);
         }
 
         WalletBar? walletBar = null;
@@ -71,8 +71,8 @@ internal sealed class ScreenFrame
     private static WalletBar BuildWallet(SceneObject root, string name)
     {
         SceneObject bar = Hud.Panel(root, name, UiAnchor.TopRight, Vector2.Zero, WalletSize);
-        bar.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Margin, WalletSize);
-        bar.GetComponent<UiImage>()!.CatchesPointer = false;
+        bar.Rect().Pin(UiAnchor.TopRight, Margin, WalletSize);
+        bar.Image().CatchesPointer = false;
         (UiText coins, UiText diamonds) = WalletLine(bar, name, Theme.Pad, WalletIcon, TextStyle.Value, WalletCount);
         return bar.AddComponent(new WalletBar { CoinsText = coins, DiamondsText = diamonds });
     }

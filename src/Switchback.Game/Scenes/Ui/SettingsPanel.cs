@@ -54,7 +54,7 @@ internal sealed class SettingsPanel
         SceneObject controlsPage = Page(body, "ControlsScreen");
         SceneObject accessPage = Page(body, "AccessibilityScreen");
         UiText message = Widgets.Text(controlsPage, "ControlsMessage", "Choose a key or a button to change it.", TextStyle.Caption.Left, new Vector2(PageSize.X - PageBack.X - 3f * Theme.Gap, 48f));
-        message.GetComponent<UiRect>()!.Pin(UiAnchor.BottomLeft, Theme.Gap, new Vector2(PageSize.X - PageBack.X - 3f * Theme.Gap, 48f));
+        message.Rect().Pin(UiAnchor.BottomLeft, Theme.Gap, new Vector2(PageSize.X - PageBack.X - 3f * Theme.Gap, 48f));
         var menu = screen.AddComponent(new SettingsMenu
         {
             Settings = runtime.Services.Get<PlayerSettings>(),
@@ -93,8 +93,8 @@ internal sealed class SettingsPanel
     {
         canvas.AddComponent(new HighContrastPanels { PanelColor = Hud.PanelColor });
         SceneObject strip = Hud.Panel(canvas, "CaptionStrip", UiAnchor.Centre, Vector2.Zero, CaptionStripSize, HighContrastPanels.Contrast);
-        strip.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin + 2f * Theme.BarHeight + 4f * Theme.Gap, CaptionStripSize);
-        strip.GetComponent<UiImage>()!.CatchesPointer = false;
+        strip.Rect().Pin(UiAnchor.Top, Theme.Margin + 2f * Theme.BarHeight + 4f * Theme.Gap, CaptionStripSize);
+        strip.Image().CatchesPointer = false;
         UiText text = Widgets.Text(strip, "CaptionText", "", TextStyle.Body, CaptionStripSize - new Vector2(2f * Theme.Pad, 0f));
         canvas.AddComponent(new CaptionStrip { Strip = strip, Text = text });
     }
@@ -102,7 +102,7 @@ internal sealed class SettingsPanel
     private static SceneObject Page(SceneObject body, string name)
     {
         SceneObject page = Hud.Panel(body, name, UiAnchor.Centre, Vector2.Zero, PageSize, new Color(0.05f, 0.07f, 0.1f, 0.9f));
-        page.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, 0f, PageSize);
+        page.Rect().Pin(UiAnchor.TopRight, 0f, PageSize);
         page.SetActive(false);
         return page;
     }
@@ -129,7 +129,7 @@ internal sealed class SettingsPanel
     private static void PageBackButton(SceneObject page, string name, Action back)
     {
         UiButton b = Widgets.Button(page, name, "Back", PageBack, back, UiIcon.ArrowLeft);
-        b.GetComponent<UiRect>()!.Pin(UiAnchor.BottomRight, Theme.Gap, PageBack);
+        b.Rect().Pin(UiAnchor.BottomRight, Theme.Gap, PageBack);
     }
 
     private static void ControlsPage(SceneObject page, SettingsMenu menu, SettingsController settings)

@@ -47,7 +47,7 @@ internal sealed class Stack : Container
     public static Stack Pinned(SceneObject parent, string name, StackDirection direction, UiAnchor at, Vector2 inset, float spacing = Theme.Gap, UiAnchor? align = null)
     {
         Stack stack = Pinned(parent, name, direction, at, 0f, spacing, align);
-        stack.GetComponent<UiRect>()!.Pin(at, inset, Vector2.Zero);
+        stack.Rect().Pin(at, inset, Vector2.Zero);
         return stack;
     }
 

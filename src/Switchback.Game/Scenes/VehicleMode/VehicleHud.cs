@@ -47,7 +47,7 @@ internal sealed class VehicleHud
 
         // Top left: the coins, with the popup of each stop's reward under them.
         SceneObject coins = Hud.Panel(canvas, "CoinsPanel", UiAnchor.TopLeft, Vector2.Zero, Theme.Readout);
-        coins.GetComponent<UiRect>()!.Pin(UiAnchor.TopLeft, Theme.Margin, Theme.Readout);
+        coins.Rect().Pin(UiAnchor.TopLeft, Theme.Margin, Theme.Readout);
         Stack line = Stack.Pinned(coins, "CoinsLine", StackDirection.Across, UiAnchor.Left, Theme.Pad - 2f, Theme.Gap / 2f + 2f);
         line.SceneObject.CreateUi("CoinsIcon", UiAnchor.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
         Stack lines = Stack.Down(line.SceneObject, "CoinsLines", 0f, UiAnchor.Left);
@@ -70,16 +70,16 @@ internal sealed class VehicleHud
         // Top centre: which level; top right: pause.
         var levelSize = new Vector2(360f, 60f);
         SceneObject levelPanel = Hud.Panel(canvas, "LevelPanel", UiAnchor.Top, Vector2.Zero, levelSize);
-        levelPanel.GetComponent<UiRect>()!.Pin(UiAnchor.Top, Theme.Margin, levelSize);
+        levelPanel.Rect().Pin(UiAnchor.Top, Theme.Margin, levelSize);
         UiText levelTitle = Widgets.Text(levelPanel, "LevelTitle", "", TextStyle.Value, new Vector2(levelSize.X - Theme.Margin, 44f));
         UiButton pauseButton = Widgets.Button(canvas, "PauseButton", "", Theme.IconButton, null, UiIcon.Pause);
-        pauseButton.GetComponent<UiRect>()!.Pin(UiAnchor.TopRight, Theme.Margin, Theme.IconButton);
+        pauseButton.Rect().Pin(UiAnchor.TopRight, Theme.Margin, Theme.IconButton);
 
         // Bottom centre, until the first drive: how to drive.
         var hintSize = new Vector2(560f, 64f);
         SceneObject hint = Hud.Panel(canvas, "DriveHint", UiAnchor.Bottom, Vector2.Zero, hintSize, new Color(0.08f, 0.1f, 0.14f, 0.6f));
-        hint.GetComponent<UiRect>()!.Pin(UiAnchor.Bottom, 2f * Theme.Margin, hintSize);
-        hint.GetComponent<UiImage>()!.CatchesPointer = false;
+        hint.Rect().Pin(UiAnchor.Bottom, 2f * Theme.Margin, hintSize);
+        hint.Image().CatchesPointer = false;
         Widgets.Text(hint, "DriveHintText", "Hold to drive, let go to stop  (mouse, Space or Up)", TextStyle.Body, new Vector2(hintSize.X - Theme.Margin, 40f));
         hint.AddComponent(new HideOnDrive());
 

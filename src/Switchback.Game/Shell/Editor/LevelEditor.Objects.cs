@@ -330,9 +330,9 @@ public sealed partial class LevelEditor
         }
     }
 
-    /// <summary>"the halt 2", "the destination".</summary>
+    /// <summary>"halt 2", "the destination".</summary>
     public string Describe(TrackObject o) =>
-        o.IsStation ? "the " + LevelDraft.Word(o.Kind) : $"the {LevelDraft.Word(o.Kind)} {(o.Index + 1).ToString(CultureInfo.InvariantCulture)}";
+        o.IsStation ? "the " + LevelDraft.Word(o.Kind) : $"{LevelDraft.Word(o.Kind)} {(o.Index + 1).ToString(CultureInfo.InvariantCulture)}";
 
     /// <summary>A title for the form: what is selected and where.</summary>
     public string SelectedTitle()
