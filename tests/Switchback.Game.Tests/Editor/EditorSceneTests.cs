@@ -23,15 +23,7 @@ public sealed class EditorSceneTests : IDisposable
         }
     }
 
-    private (TestGame Game, LevelEditor Editor) Open(Action<EditorFiles>? before = null)
-    {
-        var game = new TestGame(new RuntimeOptions { DataDirectory = _data });
-        GameSetup.Register(game.Runtime);
-        before?.Invoke(game.Runtime.Services.Get<EditorFiles>());
-        game.Runtime.Scenes.LoadNow(SceneNames.Editor.Value);
-        game.Frames(2);
-        return (game, game.Runtime.Scenes.FindOne<LevelEditor>()!);
-    }
+    private (TestGame Game, LevelEditor Editor) Open(Action<EditorFiles>? before = null) => EditorRuns.Open(_data, before);
 
     private static Vector2 On(LevelEditor editor, float x, float z) => editor.View.ToCanvas(new Vector3(x, 0f, z));
 
@@ -144,17 +136,7 @@ public sealed class EditorSceneTests : IDisposable
         Assert.Equal(LevelWriter.Write(editor.Draft.Level), LevelWriter.Write(listed.Level));
 
         // Played as the last train level, by the same drive that wins the shipped ones.
-        var play = new TestGame(new RuntimeOptions { DataDirectory = Path.Combine(_data, "play") });
-        GameSetup.Register(play.Runtime, content with { TrainLevels = [.. content.TrainLevels, listed.Level] });
-        int index = content.TrainLevels.Count;
-        play.Runtime.Preferences.SetInt("SelectedLevel", index);
-        for (int page = 0; page < content.HelpTexts.Count; page++)
-        {
-            play.Runtime.Preferences.SetInt("HelpShown" + page, 1);
-        }
-        play.Runtime.Scenes.LoadNow(GameSetup.GameplayScene);
-        var drive = new LevelDrive(play, index);
-        drive.ToThePlatform();
+        LevelDrive drive = EditorRuns.DriveAsTrainLevel(content, listed.Level, Path.Combine(_data, "play"));
         Assert.Equal(RunOutcome.Parked, drive.Controller.Outcome);
         drive.UntilComplete();
         Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);

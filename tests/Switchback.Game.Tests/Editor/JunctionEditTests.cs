@@ -82,6 +82,19 @@ public class JunctionEditTests
             "Junction=Main[2],Left[0],Right[0] | Main[2]- Left[0]- Right[0]- | Main[2] L=Left S=Main R=Right | route centre"
         },
         {
+            "a junction added before a marked one gets the mark that keeps the train on the line, ahead of the marks after it",
+            d =>
+            {
+                d.AddTrack("East", At(0f, 600f), At(80f, 700f));
+                d.AddPoint("East", At(120f, 850f));
+                d.Change(l => l with { Destination = l.Destination with { Track = "East", Position = 150f } });
+                d.AddJunction("Main", 3);
+                d.MarkRoute(P("Main", 3), "right");
+                d.AddJunction("Main", 2);
+            },
+            "Junction=Main[3],East[0] Junction 2=Main[2],Left[0],Right[0] | Main[3]- East[0]- Main[2]- Left[0]- Right[0]- | Main[3] L=Main S=Main R=East Main[2] L=Left S=Main R=Right | route centre,right"
+        },
+        {
             "a point added before the junction renumbers it",
             d => { d.AddJunction("Main", 2); d.AddPoint("Main", At(0f, 150f), index: 2); },
             "Junction=Main[3],Left[0],Right[0] | Main[3]- Left[0]- Right[0]- | Main[3] L=Left S=Main R=Right | route centre"

@@ -57,7 +57,8 @@ public sealed partial class LevelEditor
                 : "Check: no problems found.");
             return null;
         }
-        FitAboveList();
+        // The list now covers the foot of the map: the level is framed above it.
+        Fit();
         ShowProblem(0);
         return _problems[0];
     }
@@ -132,19 +133,6 @@ public sealed partial class LevelEditor
 
     /// <summary>The list of problems covers the foot of the map while it shows.</summary>
     private float ListHeight => ProblemPanel is { ActiveSelf: true } panel && panel.GetComponent<UiRect>() is { } rect ? rect.Size.Y : 0f;
-
-    /// <summary>Frames the whole level in the map left clear above the list of problems.</summary>
-    private void FitAboveList()
-    {
-        var points = Draft.Level.Tracks.SelectMany(t => t.Points).Select(p => new Vector2(p.X, p.Z)).ToList();
-        if (points.Count == 0)
-        {
-            return;
-        }
-        Vector2 canvas = View.CanvasSize;
-        var area = new PixelRect(MapInsets.X, MapInsets.Y, MathF.Max(100f, canvas.X - MapInsets.X - MapInsets.Z), MathF.Max(100f, canvas.Y - MapInsets.Y - MapInsets.W - ListHeight));
-        View = GroundView.FittingIn(points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max), FieldOfView, canvas, area);
-    }
 
     private Vector2 ClearMiddle() => new(
         (MapInsets.X + View.CanvasSize.X - MapInsets.Z) / 2f,

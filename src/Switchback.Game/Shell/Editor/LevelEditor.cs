@@ -485,9 +485,9 @@ public sealed partial class LevelEditor : Component
         var points = Draft.Level.Tracks.SelectMany(t => t.Points).Select(p => new Vector2(p.X, p.Z)).ToList();
         Vector2 min = points.Count > 0 ? points.Aggregate(Vector2.Min) : new Vector2(-100f, -100f);
         Vector2 max = points.Count > 0 ? points.Aggregate(Vector2.Max) : new Vector2(100f, 100f);
-        // The toolbar, the forms and the foot lines cover the screen's edges: the level fits between them.
+        // The toolbar, the forms and the foot lines (and a check's list) cover the screen's edges: the level fits between them.
         Vector2 canvas = Runtime.Ui.CanvasSize;
-        var area = new PixelRect(MapInsets.X, MapInsets.Y, MathF.Max(100f, canvas.X - MapInsets.X - MapInsets.Z), MathF.Max(100f, canvas.Y - MapInsets.Y - MapInsets.W));
+        var area = new PixelRect(MapInsets.X, MapInsets.Y, MathF.Max(100f, canvas.X - MapInsets.X - MapInsets.Z), MathF.Max(100f, canvas.Y - MapInsets.Y - MapInsets.W - ListHeight));
         View = GroundView.FittingIn(min, max, FieldOfView, canvas, area);
     }
 
