@@ -1,5 +1,6 @@
 using Switchback.Engine;
 using Switchback.Game.App;
+using Switchback.Game.Content;
 using Switchback.Game.Scenes;
 using Switchback.Game.Shell.Editor;
 using Switchback.Testing;
@@ -33,6 +34,15 @@ public sealed class EditorPagesTests
         game.Frames(2);
         LevelEditor editor = game.Runtime.Scenes.FindOne<LevelEditor>()!;
         editor.ShowPage(page);
+        // The longest form of the page showing: a crossing's, a station's.
+        if (page == EditorPage.Hazards)
+        {
+            editor.SelectObject(editor.Draft.Place(TrackObjectKind.Crossing, "Main", 400f));
+        }
+        else if (page == EditorPage.Stations)
+        {
+            editor.SelectObject(new TrackObject(TrackObjectKind.Destination, 0));
+        }
         game.Frames(2);
 
         UiSystem ui = game.Runtime.Ui;
@@ -72,8 +82,8 @@ public sealed class EditorPagesTests
             seen.Add((name, rect));
         }
         Assert.True(problems.Count == 0, $"{page} at {width}×{height}:\n" + string.Join("\n", problems));
-        // The back button, five tabs and the six shared tools at least.
-        Assert.True(controls >= 12, $"{page}: only {controls} controls showed");
+        // The back button, five tabs and the six shared tools at least; a crossing's form adds its steppers.
+        Assert.True(controls >= (page == EditorPage.Hazards ? 12 + 8 + 12 : 12), $"{page}: only {controls} controls showed");
         Assert.Empty(game.Errors);
     }
 

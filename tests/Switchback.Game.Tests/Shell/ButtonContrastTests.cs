@@ -59,6 +59,33 @@ public class ButtonContrastTests
         Assert.True(_checked > 0 || scene is "Startup" or "QOVAInGameLoadingAnimated", $"{scene}: no captioned button was seen");
     }
 
+    /// <summary>
+    /// The main menu's title and tagline sit on a see-through panel over the moving backdrop: they
+    /// read at 4.5:1 or more with the panel over the brightest and the darkest backdrop alike.
+    /// </summary>
+    [Fact]
+    public void The_menu_title_lines_read_over_any_backdrop()
+    {
+        var game = new TestGame();
+        GameSetup.Register(game.Runtime);
+        game.Runtime.Scenes.LoadNow("MainMenu");
+        game.Frames(5);
+        Color panel = game.Object("MainMenuTitlePanel").GetComponent<UiImage>()!.Color;
+        foreach (string line in new[] { "MainMenuGameTitle", "MainMenuTagline" })
+        {
+            Color ink = game.Object(line).GetComponent<UiText>()!.Color;
+            foreach (Color backdrop in new[] { Color.White, Color.Black, new Color(0.84f, 0.89f, 0.94f) })
+            {
+                var seen = new Color(
+                    panel.R * panel.A + backdrop.R * (1f - panel.A),
+                    panel.G * panel.A + backdrop.G * (1f - panel.A),
+                    panel.B * panel.A + backdrop.B * (1f - panel.A));
+                float ratio = Contrast.Ratio(ink, seen);
+                Assert.True(ratio >= Contrast.Minimum, $"{line} at {ratio:0.00}:1 over {backdrop}");
+            }
+        }
+    }
+
     private int _checked;
 
     private void Check(TestGame game, List<string> problems)

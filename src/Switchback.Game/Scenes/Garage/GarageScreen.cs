@@ -81,6 +81,10 @@ internal sealed class GarageScreen
     private static readonly Vector2 SpecsSize = new(430f, 276f);
     private static readonly Vector2 SpecLine = new(SpecsSize.X - 2f * Theme.Margin, Theme.BodyLine);
 
+    /// <summary>The foot of the figures: "Level n" and its bar, under the distance travelled.</summary>
+    private static readonly Vector2 LevelText = new(90f, 22f);
+    private const float LevelBar = 18f;
+
     private static void Specs(SceneObject area, VehicleSelection selection)
     {
         SceneObject specs = Hud.Panel(area, "VehicleSpecsPanel", UiAnchor.BottomLeft, Vector2.Zero, SpecsSize);
@@ -95,14 +99,13 @@ internal sealed class GarageScreen
         lines.Arrange();
 
         Stack foot = Stack.Pinned(specs, "VehicleSpecFoot", StackDirection.Down, UiAnchor.BottomLeft, new Vector2(Theme.Margin, Theme.Gap), Theme.Gap / 2f);
-        selection.DistanceTravelled = Widgets.Text(foot.SceneObject, "DistanceTravelled", "", TextStyle.Caption.Left, new Vector2(SpecLine.X, 22f));
+        selection.DistanceTravelled = Widgets.Text(foot.SceneObject, "DistanceTravelled", "", TextStyle.Caption.Left, new Vector2(SpecLine.X, LevelText.Y));
         Stack level = Stack.Across(foot.SceneObject, "TrainLevelLine", Theme.Margin, UiAnchor.Left);
-        var levelText = new Vector2(90f, 22f);
-        selection.TrainLevelText = Widgets.Text(level.SceneObject, "TrainLevelText", "", TextStyle.Caption.Left, levelText);
-        SceneObject bar = level.SceneObject.CreateUi("TrainLevel", UiAnchor.Centre, Vector2.Zero, new Vector2(SpecLine.X - levelText.X - Theme.Margin, 18f));
-        bar.AddImage(new Color(1f, 1f, 1f, 0.15f), 9f).CatchesPointer = false;
+        selection.TrainLevelText = Widgets.Text(level.SceneObject, "TrainLevelText", "", TextStyle.Caption.Left, LevelText);
+        SceneObject bar = level.SceneObject.CreateUi("TrainLevel", UiAnchor.Centre, Vector2.Zero, new Vector2(SpecLine.X - LevelText.X - Theme.Margin, LevelBar));
+        bar.AddImage(new Color(1f, 1f, 1f, 0.15f), LevelBar / 2f).CatchesPointer = false;
         SceneObject fill = bar.CreateUiFill("TrainLevelFill");
-        UiImage fillImage = fill.AddImage(Hud.AccentColor, 9f);
+        UiImage fillImage = fill.AddImage(Hud.AccentColor, LevelBar / 2f);
         fillImage.FillDirection = UiFill.LeftToRight;
         fillImage.CatchesPointer = false;
         // A readout, not a control: the level bar shows the locomotive's level out of 10.
@@ -121,23 +124,39 @@ internal sealed class GarageScreen
     }
 
     private static readonly Vector2 DriveButton = new(260f, 96f);
+    private const float EdgeWidth = 5f;
+    private static readonly Vector2 DriveEdge = DriveButton + new Vector2(2f * EdgeWidth, 2f * EdgeWidth);
+    private static readonly Color EdgeColor = new(0.05f, 0.06f, 0.08f, 0.92f);
     private static readonly Vector2 LockedSize = new(360f, 180f);
+
+    /// <summary>The locked panel's top line: the padlock and "Locked", the coin and the price.</summary>
+    private const float LockedLine = 40f;
+    private static readonly Vector2 PriceCoin = new(34f, 34f);
+
+    /// <summary>"Not enough coins": its text runs to two lines, and Watch a clip is a wide button.</summary>
+    private static readonly Vector2 NotCoinsSize = new(660f, 340f);
+    private static readonly Vector2 WatchButton = new(260f, Theme.Button.Y);
 
     /// <summary>Drive for an owned locomotive; for a locked one its price and Buy, which opens the purchase request.</summary>
     private static void Choice(SceneObject area, VehicleSelection selection, SceneObject[] vehicles)
     {
-        selection.SelectBtn = Widgets.MainButton(area, "SelectButton", "Drive", DriveButton, selection.PlayClick, UiIcon.Play).SceneObject;
-        selection.SelectBtn.Rect().Pin(UiAnchor.BottomRight, 0f, DriveButton);
+        // A dark edge round the yellow button: the showroom's floor ring is yellow too.
+        SceneObject edge = Hud.Panel(area, "SelectButtonEdge", UiAnchor.BottomRight, Vector2.Zero, DriveEdge, EdgeColor);
+        edge.Rect().Pin(UiAnchor.BottomRight, 0f, DriveEdge);
+        edge.Image().CornerRadius = Hud.Radius + EdgeWidth;
+        edge.Image().CatchesPointer = false;
+        Widgets.MainButton(edge, "SelectButton", "Drive", DriveButton, selection.PlayClick, UiIcon.Play);
+        selection.SelectBtn = edge;
 
         SceneObject locked = Hud.Panel(area, "LockIcon", UiAnchor.BottomRight, Vector2.Zero, LockedSize);
         Stack lines = Stack.Pinned(locked, "LockLines", StackDirection.Down, UiAnchor.Top, Theme.Gap, Theme.WideGap);
         Stack top = Stack.Across(lines.SceneObject, "LockTopLine", 0f);
         Stack state = Stack.Across(top.SceneObject, "LockState", Theme.Gap / 2f, UiAnchor.Left);
-        state.SceneObject.CreateUi("LockIconImage", UiAnchor.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddImage(Hud.DimTextColor, 0f, UiIcon.Lock).CatchesPointer = false;
-        Widgets.Text(state.SceneObject, "LockedCaption", "Locked", TextStyle.Value.Left.In(Hud.DimTextColor), new Vector2(130f, 40f));
+        state.SceneObject.CreateUi("LockIconImage", UiAnchor.Centre, Vector2.Zero, new Vector2(LockedLine, LockedLine)).AddImage(Hud.DimTextColor, 0f, UiIcon.Lock).CatchesPointer = false;
+        Widgets.Text(state.SceneObject, "LockedCaption", "Locked", TextStyle.Value.Left.In(Hud.DimTextColor), new Vector2(130f, LockedLine));
         Stack cost = Stack.Across(top.SceneObject, "LockPrice", Theme.Tight, UiAnchor.Right);
-        cost.SceneObject.CreateUi("VehiclePriceCoin", UiAnchor.Centre, Vector2.Zero, new Vector2(34f, 34f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
-        UiText price = Widgets.Text(cost.SceneObject, "VehiclePrice", "0", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(110f, 40f));
+        cost.SceneObject.CreateUi("VehiclePriceCoin", UiAnchor.Centre, Vector2.Zero, PriceCoin).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        UiText price = Widgets.Text(cost.SceneObject, "VehiclePrice", "0", TextStyle.Value.Left.In(Hud.AccentColor), new Vector2(110f, LockedLine));
         Widgets.MainButton(lines.SceneObject, "BuyButton", "Buy", new Vector2(LockedSize.X - 2f * Theme.Margin, Theme.BarHeight), selection.PurchaseHandler, UiIcon.Coin);
         lines.Arrange();
         selection.LockIcon = locked;
@@ -156,9 +175,9 @@ internal sealed class GarageScreen
         selection.PurchaseDialog = purchase.Done();
         purchase.Screen.SetActive(false);
 
-        DialogFrame notCoins = DialogFrame.Build(parent, "NotCoinsDialog", "Not enough coins", new Vector2(660f, 340f), "Complete levels, pick gift cards or watch a clip to earn more.");
+        DialogFrame notCoins = DialogFrame.Build(parent, "NotCoinsDialog", "Not enough coins", NotCoinsSize, "Complete levels, pick gift cards or watch a clip to earn more.");
         SceneObject ok = notCoins.Buttons.SceneObject;
-        UiButton watch = Widgets.Button(ok, "NotCoinsWatchButton", "Watch a clip", new Vector2(260f, 80f), null, UiIcon.Play, new Color(0.14f, 0.46f, 0.24f, 0.92f));
+        UiButton watch = Widgets.Button(ok, "NotCoinsWatchButton", "Watch a clip", WatchButton, null, UiIcon.Play, new Color(0.14f, 0.46f, 0.24f, 0.92f));
         // The garage keeps its own copy of the balance; a clip watched from here refreshes it.
         WatchVideoGetCoins video = watch.SceneObject.AddComponent(new WatchVideoGetCoins { Paid = selection.CoinsDiplay });
         watch.Clicked.Add(() =>

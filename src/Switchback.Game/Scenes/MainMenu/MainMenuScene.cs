@@ -93,13 +93,16 @@ public static class MainMenuScene
         FocusRing.Build(scene, panels);
     }
 
+    /// <summary>Dense enough that the grey tagline reads at 4.5:1 or more whatever the backdrop shows through (white sky included).</summary>
+    private static readonly Color TitlePanelColor = Hud.PanelColor.WithAlpha(0.88f);
+
     private static (SceneObject Panel, UiButton Exit) MainPanel(SceneObject canvas, SceneObject dialogs, MainMenuController menu, MainMenuButtons buttons, GameRuntime runtime)
     {
         ScreenFrame frame = ScreenFrame.Build(canvas, "MainMenu", "", back: null);
         frame.Root.Name = "MainMenuPanel";
         SceneObject content = frame.Content;
         content.Name = "MainMenuContent";
-        SceneObject title = Hud.Panel(content, "MainMenuTitlePanel", UiAnchor.Centre, Vector2.Zero, Vector2.Zero);
+        SceneObject title = Hud.Panel(content, "MainMenuTitlePanel", UiAnchor.Centre, Vector2.Zero, Vector2.Zero, TitlePanelColor);
         title.Rect().Pin(UiAnchor.TopLeft, 0f, Vector2.Zero);
         title.Image().CatchesPointer = false;
         // Five quick taps on the title open the ad placements' test screen.

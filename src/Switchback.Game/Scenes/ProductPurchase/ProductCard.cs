@@ -19,6 +19,16 @@ internal static class ProductCard
     private static readonly Vector2 Picture = new(90f, 90f);
     private static readonly Vector2 BuyButtonSize = new(Size.X - 2f * Theme.Margin, 66f);
 
+    /// <summary>The owned line: the count with "OWNED" before it, or a mark with its icon.</summary>
+    private static readonly Vector2 Count = new(90f, 36f);
+    private static readonly Vector2 CountCaption = new(90f, 30f);
+    private static readonly Vector2 MarkIcon = new(32f, 32f);
+    private static readonly Vector2 MarkLabel = new(140f, 32f);
+
+    /// <summary>A buy button's currency icon and price.</summary>
+    private static readonly Vector2 BuyIcon = new(38f, 38f);
+    private static readonly Vector2 Price = new(150f, 40f);
+
     /// <summary>The card, unplaced, for the store's row to place.</summary>
     public static SceneObject Build(SceneObject parent, int number, ProductRecord record, ProductInfo product, ProductsPurchaseHandler catalogue)
     {
@@ -34,11 +44,11 @@ internal static class ProductCard
 
         // Owned: a count for a consumable, a mark for a non-consumable, one at a time on one line.
         SceneObject owned = column.CreateUi(name + "Count", UiAnchor.Centre, Vector2.Zero, Line);
-        ui.ConsumablePurchasedCount = Widgets.Text(owned, name + "CountValue", "0", TextStyle.Value.Left, new Vector2(90f, 36f));
-        ui.ConsumablePurchasedCount.Rect().Pin(UiAnchor.Right, Theme.Margin, new Vector2(90f, 36f));
+        ui.ConsumablePurchasedCount = Widgets.Text(owned, name + "CountValue", "0", TextStyle.Value.Left, Count);
+        ui.ConsumablePurchasedCount.Rect().Pin(UiAnchor.Right, Theme.Margin, Count);
         // The caption hangs off the value, so hiding the count of a non-consumable hides both.
-        UiText caption = Widgets.Text(ui.ConsumablePurchasedCount.SceneObject, name + "CountCaption", "OWNED", TextStyle.Caption.Right, new Vector2(90f, 30f));
-        caption.Rect().Beside(UiAnchor.Left, Theme.Gap / 2f, new Vector2(90f, 30f));
+        UiText caption = Widgets.Text(ui.ConsumablePurchasedCount.SceneObject, name + "CountCaption", "OWNED", TextStyle.Caption.Right, CountCaption);
+        caption.Rect().Beside(UiAnchor.Left, Theme.Gap / 2f, CountCaption);
         ui.NonConsumableLockedImage = Mark(owned, name + "NotOwned", "Not owned", UiIcon.Lock, Hud.DimTextColor);
         ui.NonConsumablePurchasedImage = Mark(owned, name + "Owned", "Owned", UiIcon.Check, new Color(0.45f, 0.85f, 0.45f));
         ui.NonConsumablePurchasedImage.SetActive(false);
@@ -84,8 +94,8 @@ internal static class ProductCard
     {
         SceneObject mark = line.CreateUiFill(name);
         Stack row = Stack.Pinned(mark, name + "Row", StackDirection.Across, UiAnchor.Centre, spacing: Theme.Gap / 2f + 2f);
-        row.SceneObject.CreateUi(name + "Icon", UiAnchor.Centre, Vector2.Zero, new Vector2(32f, 32f)).AddImage(color, 0f, icon).CatchesPointer = false;
-        Widgets.Text(row.SceneObject, name + "Label", caption, TextStyle.Body.Left.In(color), new Vector2(140f, 32f));
+        row.SceneObject.CreateUi(name + "Icon", UiAnchor.Centre, Vector2.Zero, MarkIcon).AddImage(color, 0f, icon).CatchesPointer = false;
+        Widgets.Text(row.SceneObject, name + "Label", caption, TextStyle.Body.Left.In(color), MarkLabel);
         row.Arrange();
         return mark;
     }
@@ -97,9 +107,9 @@ internal static class ProductCard
     private static (UiText Price, UiText Short) BuyButton(SceneObject column, string name, UiIcon icon, Color iconColor, Action buy, Color color)
     {
         UiButton button = Widgets.Button(column, name, "", BuyButtonSize, buy, color: color);
-        button.SceneObject.CreatePinned(name + "Icon", UiAnchor.Left, Theme.WideGap, new Vector2(38f, 38f)).AddImage(iconColor, 0f, icon).CatchesPointer = false;
-        UiText price = Widgets.Text(button.SceneObject, name + "Price", "0", TextStyle.Value, new Vector2(150f, 40f));
-        var shortBox = new Vector2(BuyButtonSize.X - 2f * (Theme.WideGap + 38f), 20f);
+        button.SceneObject.CreatePinned(name + "Icon", UiAnchor.Left, Theme.WideGap, BuyIcon).AddImage(iconColor, 0f, icon).CatchesPointer = false;
+        UiText price = Widgets.Text(button.SceneObject, name + "Price", "0", TextStyle.Value, Price);
+        var shortBox = new Vector2(BuyButtonSize.X - 2f * (Theme.WideGap + BuyIcon.X), 20f);
         UiText shortLine = Widgets.Text(button.SceneObject, name + "Short", "", TextStyle.Caption.In(Hud.TextColor), shortBox);
         shortLine.Rect().Pin(UiAnchor.Bottom, Theme.Tight + 2f, shortBox);
         shortLine.SceneObject.SetActive(false);
