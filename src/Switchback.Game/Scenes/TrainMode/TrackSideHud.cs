@@ -10,6 +10,10 @@ internal static class TrackSideHud
 {
     private static readonly Vector2 CueSize = new(560f, 48f);
 
+    /// <summary>The limit sign: a red ring round a white face that holds the limit.</summary>
+    private static readonly Vector2 SignSize = new(76f, 76f);
+    private static readonly Vector2 SignFace = new(58f, 58f);
+
     public static TrackSideCue Build(SceneObject controls, SceneObject speedPanel)
     {
         // Under the top bar and the key legend's line.
@@ -17,21 +21,20 @@ internal static class TrackSideHud
         SceneObject panel = Hud.Panel(cue, "TrackSideCuePanel", UiAnchor.Centre, Vector2.Zero, CueSize);
         UiImage background = panel.GetComponent<UiImage>()!;
         background.CatchesPointer = false;
-        UiText text = Hud.Label(cue, "TrackSideCueText", "", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(540f, 40f));
+        UiText text = Hud.Label(cue, "TrackSideCueText", "", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(CueSize.X - Theme.Margin, 40f));
         return cue.AddComponent(new TrackSideCue { Text = text, Background = background, LimitSign = LimitSign(speedPanel) });
     }
 
     /// <summary>The round limit sign, right of the speedometer: a red ring round the limit in black on white.</summary>
     private static SceneObject LimitSign(SceneObject speedPanel)
     {
-        var size = new Vector2(76f, 76f);
         SceneObject sign = speedPanel.CreateChild("LimitSign");
-        sign.AddComponent(new UiRect()).Beside(UiAnchor.Right, Theme.Gap, size);
+        sign.AddComponent(new UiRect()).Beside(UiAnchor.Right, Theme.Gap, SignSize);
         sign.AddImage(new Color(0.8f, 0.08f, 0.06f), 0f, UiIcon.Circle).CatchesPointer = false;
-        SceneObject face = sign.CreateUi("LimitSignFace", UiAnchor.Centre, Vector2.Zero, new Vector2(58f, 58f));
+        SceneObject face = sign.CreateUi("LimitSignFace", UiAnchor.Centre, Vector2.Zero, SignFace);
         face.AddImage(Color.White, 0f, UiIcon.Circle).CatchesPointer = false;
         string limit = SpeedLimit.Limit.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Hud.Label(face, "LimitSignText", limit, Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(56f, 40f), color: new Color(0.05f, 0.05f, 0.05f));
+        Hud.Label(face, "LimitSignText", limit, Hud.Medium, UiAnchor.Centre, Vector2.Zero, new Vector2(SignFace.X - 2f, 40f), color: new Color(0.05f, 0.05f, 0.05f));
         sign.SetActive(false);
         return sign;
     }
