@@ -1,6 +1,7 @@
 using System.Numerics;
 using Switchback.Engine;
 using Switchback.Game.Scenes.Ui;
+using Switchback.Game.Stations;
 using Switchback.Game.Track;
 
 namespace Switchback.Game.Scenes.TrainMode;
@@ -23,6 +24,24 @@ internal static class TrackSideHud
         background.CatchesPointer = false;
         UiText text = Hud.Label(cue, "TrackSideCueText", "", Hud.Small, UiAnchor.Centre, Vector2.Zero, new Vector2(CueSize.X - Theme.Margin, 40f));
         return cue.AddComponent(new TrackSideCue { Text = text, Background = background, LimitSign = LimitSign(speedPanel) });
+    }
+
+    /// <summary>"Passengers boarding..." under the top bar while the controls wait for the doors to close; on the HUD's canvas, not the controls, which come only then.</summary>
+    public static BoardingNotice Boarding(SceneObject canvas)
+    {
+        SceneObject holder = canvas.CreatePinned("BoardingNotice", UiAnchor.Top, Theme.UnderTopBar, CueSize);
+        SceneObject line = Hud.Panel(holder, "BoardingNoticeLine", UiAnchor.Centre, Vector2.Zero, CueSize);
+        line.Image().CatchesPointer = false;
+        Widgets.Text(line, "BoardingNoticeText", BoardingNotice.Text, TextStyle.Body, CueSize - new Vector2(2f * Theme.Pad, Theme.Tight * 2f));
+        line.SetActive(false);
+        return holder.AddComponent(new BoardingNotice { Line = line });
+    }
+
+    /// <summary>The distance readout's caption turns to "IN THE STOPPING ZONE" while the locomotive stands in the strip.</summary>
+    public static void StopZone(SceneObject canvas)
+    {
+        UiText caption = canvas.GetComponentsInChildren<UiText>(includeInactive: true).First(t => t.SceneObject.Name == "DistanceCaption");
+        caption.SceneObject.AddComponent(new StopZoneCaption { Caption = caption });
     }
 
     /// <summary>The round limit sign, right of the speedometer: a red ring round the limit in black on white.</summary>
