@@ -37,6 +37,13 @@ internal static class TrackSideHud
         return holder.AddComponent(new BoardingNotice { Line = line });
     }
 
+    /// <summary>The distance readout's caption turns to "IN THE STOPPING ZONE" while the locomotive stands in the strip.</summary>
+    public static void StopZone(SceneObject canvas)
+    {
+        UiText caption = canvas.GetComponentsInChildren<UiText>(includeInactive: true).First(t => t.SceneObject.Name == "DistanceCaption");
+        caption.SceneObject.AddComponent(new StopZoneCaption { Caption = caption });
+    }
+
     /// <summary>The round limit sign, right of the speedometer: a red ring round the limit in black on white.</summary>
     private static SceneObject LimitSign(SceneObject speedPanel)
     {
