@@ -38,6 +38,7 @@ public readonly struct ContentRules(string file, List<ContentException>? gather 
     public void Name(string place, string? value, string what = "a name")
     {
         Require(place, !string.IsNullOrWhiteSpace(value), $"needs {what}");
+        // Not null here: require above throws on a blank value.
         Require(place, value!.Length <= ContentLimits.NameLength, $"is longer than {ContentLimits.NameLength} characters");
     }
 

@@ -365,6 +365,7 @@ public static class ContentValidator
     private static Vector3 PointOf(string file, string at, Dictionary<string, TrackRecord> tracks, PointRef p)
     {
         Require(file, at, tracks.TryGetValue(p.Track, out TrackRecord? t), $"there is no track \"{p.Track}\"");
+        // Not null here: require above throws when the track is missing.
         Require(file, at, p.Index >= 0 && p.Index < t!.Points.Count, $"track \"{p.Track}\" has no point {p.Index} (it has {t!.Points.Count})");
         return t.Points[p.Index];
     }

@@ -313,6 +313,7 @@ public static class RouteCheck
                 var others = connection.Where(p => p != point && tracks.TryGetValue(p.Track, out TrackRecord? t) && p.Index >= 0 && p.Index < t.Points.Count).ToList();
                 if (others.Count > 1)
                 {
+                    // Not null here: without a junction the point was found through its connection c, so c is set.
                     string where = junction is { } jj ? JunctionName(level, jj) : $"connection \"{c!.Name}\"";
                     return Fail(junction is { } jp ? $"junctions[{jp}]" : $"connections[{level.Connections.ToList().IndexOf(c!)}]",
                         $"{(junction is null ? After() + ", at " + where : "Going " + Going(word) + " at " + where + ",")} the train picks at random between {string.Join(" and ", others.Select(o => o.Track))}",

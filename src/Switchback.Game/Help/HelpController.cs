@@ -63,6 +63,7 @@ public sealed class HelpController : Component
         Slow();
         if (i <= 3)
         {
+            // Not null here: the HUD builder makes the overlay with its page text.
             HelpText!.Text = HelpTexts[i];
             ShowHandGestures(i);
         }
@@ -125,6 +126,7 @@ public sealed class HelpController : Component
         ControllerHelp = true;
         Slow();
         ShowHandGestures(i);
+        // Not null here: the HUD builder makes the overlay with its page text.
         HelpText!.Text = HelpTexts[i];
     }
 
@@ -142,6 +144,7 @@ public sealed class HelpController : Component
         Preferences.Set(Shown(i), 1);
         Log.Write("Show help");
         SceneObject.SetActive(true);
+        // Not null here: the HUD builder makes the overlay with its page text.
         HelpText!.Text = HelpTexts[i];
         ShowHandGestures(i);
     }
@@ -153,6 +156,7 @@ public sealed class HelpController : Component
     private void ShowFixedWarning()
     {
         Slow();
+        // Not null here: the HUD builder makes the overlay with its page text.
         HelpText!.Text = "Slow Down! Station 900 metres ahead... ";
     }
 

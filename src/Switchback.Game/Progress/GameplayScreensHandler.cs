@@ -82,6 +82,7 @@ public sealed class GameplayScreensHandler : Component
         {
             return;
         }
+        // Not null here: the driving scenes build the pause panel before any pause can be asked for.
         if (PauseScreen!.ActiveSelf && Stack.IsOpen(PauseScreen))
         {
             // Already paused: the pause's speed holds.
@@ -143,6 +144,7 @@ public sealed class GameplayScreensHandler : Component
         Log.Write("Gift Did Given Non Static");
         if (!Stack.Close(RandomCardScreen))
         {
+            // Not null here: gifts are given only from the card panel, which the scene built.
             RandomCardScreen!.SetActive(false);
         }
         ShowLevelCompleteScreen();
@@ -175,6 +177,7 @@ public sealed class GameplayScreensHandler : Component
     public static void ShowLevelCompleteScreen()
     {
         GameplayScreensHandler instance = Instance!;
+        // Not null here: the result screens are shown only in a driving scene, which registers its handler and panels as it builds.
         if (instance.GCScreen!.ActiveSelf)
         {
             return;
@@ -209,6 +212,7 @@ public sealed class GameplayScreensHandler : Component
     public static void LevelDidFailed(FailureReason reason)
     {
         GameplayScreensHandler instance = Instance!;
+        // Not null here: the result screens are shown only in a driving scene, which registers its handler and panels as it builds.
         if (instance.GFScreen!.ActiveSelf)
         {
             return;

@@ -32,8 +32,10 @@ public sealed class ProductInfo
 
     private IntPref Owned => PrefKeys.Product[ProductId];
 
+    // Not null here: the store's handler gives each product the runtime as it wakes, before any purchase.
     private Preferences Prefs => Runtime!.Preferences;
 
+    // Not null here: given with the runtime, as above.
     private Log Log => Runtime!.Log;
 
     public void Init()

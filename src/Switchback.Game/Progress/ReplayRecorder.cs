@@ -153,12 +153,14 @@ public sealed class ReplayRecorder
         Finish();
         try
         {
+            // Not null here: whyNotSave above returns a reason while there is no library.
             _savedAs = Library!.SaveLastRun(_level, Now());
             _runtime.Log.Write($"Replay saved as {Path.Combine(Library.Folder, _savedAs)}");
             return _savedAs;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            // Not null here: whyNotSave above returns a reason while there is no library.
             _runtime.Log.Error($"The replay could not be saved in {Library!.Folder}: {ex.Message}");
             return null;
         }

@@ -28,6 +28,7 @@ internal static class StationCrowd
         {
             int at = (int)(((seed + i * 5L) % strollSpots.Length + strollSpots.Length) % strollSpots.Length);
             PersonModel person = PersonBuilder.Build(kit, side, PersonLook.Pick(unchecked(seed * 3 + 11 + i)), $"Stroller {i + 1}");
+            // Not null here: the station builder makes every stroll spot it hands over.
             person.Root.Transform.LocalPosition = strollSpots[at]!.Transform.LocalPosition + new Vector3(1.4f, 0f, 0f);
             person.Root.AddComponent(new NavAgent { Speed = 1.1f, Acceleration = 3f, AngularSpeed = 360f, StoppingDistance = 0.3f });
             person.Root.AddComponent(new NavmeshPathFinding { RandomPositions = strollSpots });

@@ -61,9 +61,11 @@ public sealed class WalkCharacter : Component
         {
             return;
         }
+        // Not null here: the walk step reports an arrival only with an agent and a place to walk to.
         Agent!.Enabled = false;
         if (isPassengerPick)
         {
+            // Not null here: an arrival comes only with a place to walk to (see above).
             Transform.Rotation = DestinationPosition!.Transform.Rotation;
             Controller?.SetBool(WalkStep.SitParameter, true);
         }

@@ -53,6 +53,7 @@ public sealed class SpeedLimit : Component
         {
             return;
         }
+        // Not null here: the level builder gives every limit zone the run's experience counter.
         XP!.Add_XP(Score);
         xpRewarded = true;
     }

@@ -85,6 +85,7 @@ public sealed class TrackSelector : Component
         {
             return;
         }
+        // Not null here: beginPress refuses a press while no junction is current.
         if (CurrentCP!.isThreeWay())
         {
             LeftButtonPressedForThreeWay();
@@ -102,6 +103,7 @@ public sealed class TrackSelector : Component
         {
             return;
         }
+        // Not null here: beginPress refuses a press while no junction is current.
         if (CurrentCP!.isThreeWay())
         {
             CentreButtonPressedForThreeWay();
@@ -119,6 +121,7 @@ public sealed class TrackSelector : Component
         {
             return;
         }
+        // Not null here: beginPress refuses a press while no junction is current.
         if (CurrentCP!.isThreeWay())
         {
             RightButtonPressedForThreeWay();

@@ -141,6 +141,7 @@ public sealed class TrackSideCue : Component
         {
             return;
         }
+        // Not null here: the HUD builder makes the cue with its text.
         Text!.Text = text;
         if (Background is not null)
         {

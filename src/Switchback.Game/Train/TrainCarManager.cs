@@ -66,6 +66,7 @@ public sealed class TrainCarManager : Component
             missing = missing is null ? role : missing + " or " + role;
             return;
         }
+        // Not null here: the missing-role check above returns while the train is not set.
         setController(c, spline, mTrain!.Speed);
     }
 

@@ -39,5 +39,6 @@ public sealed class GameComplete : Component
         Later(nameof(GameCompleteNow), Delay, GameCompleteNow);
     }
 
+    // Not null here: the bus scene hands the finish its controller as it builds the level.
     public void GameCompleteNow() => GPNew!.LevelComplete();
 }

@@ -41,6 +41,7 @@ public abstract class StopPoint : Component
             {
                 c.SetActive(false);
             }
+            // Not null here: stop passengers are built by the stop builder with a walker each.
             c.GetComponent<WalkCharacter>()!.Enabled = false;
         }
         SetServed(false);
@@ -54,8 +55,10 @@ public abstract class StopPoint : Component
             return;
         }
         Log.Write("Pick Point Col Detected.......");
+        // Not null here: only the bus (the player, which carries its TrainManager) reaches this trigger.
         Player!.GetComponent<TrainManager>()!.Speed = 0f;
         SceneObject.SetActive(false);
+        // Not null here: the stop builder gives every stop its parking strip.
         ParkingObj!.SetActive(false);
         if (!WaitInView)
         {
@@ -71,7 +74,9 @@ public abstract class StopPoint : Component
     {
         foreach (SceneObject c in Characters)
         {
+            // Not null here: stop passengers are built with an animator and a walker each.
             c.GetComponent<Animator>()!.SetBool("IsWalk", true);
+            // Not null here: stop passengers are built with an animator and a walker each.
             c.GetComponent<WalkCharacter>()!.Enabled = true;
             Later(DoneName, WalkSeconds, done);
         }
@@ -92,6 +97,7 @@ public abstract class StopPoint : Component
         SetServed(true);
         // Every person's completion runs at the same moment; the notice shows what the stop pays in all.
         _credited += CoinsPerPassenger;
+        // Not null here: the bus scene hands every stop its controller as it builds the level.
         GPNew!.ShowPickDropReward(_credited);
         GPNew.StopServed();
         IncreamentScore();
@@ -100,6 +106,7 @@ public abstract class StopPoint : Component
     public void IncreamentScore()
     {
         new Wallet(Preferences).AddCoins(CoinsPerPassenger);
+        // Not null here: the bus scene hands every stop its controller as it builds the level.
         GPNew!.CoinsDiplay();
     }
 }

@@ -33,6 +33,7 @@ public sealed class StuntDetection : Component
             return;
         }
         Vibrations++;
+        // Not null here: found as the component woke; the bus scene always holds the controller.
         if (gpController!.Outcome == RunOutcome.Driving)
         {
             if (ExplosionParticles is not null)

@@ -85,6 +85,7 @@ public sealed class PersonSkin
 
     private void Write()
     {
+        // Not null here: write runs only after Build made the mesh.
         Vector3[] positions = _mesh!.Positions, normals = _mesh.Normals;
         for (int k = 0; k < _parts.Count; k++)
         {

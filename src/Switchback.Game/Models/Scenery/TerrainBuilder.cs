@@ -96,6 +96,7 @@ public static class TerrainBuilder
     {
         float size = o.Size;
         SceneObject tile = ModelParts.Part(parent, name, mesh, kit.Materials.Grass, new Vector3(corner.X + size * 0.5f, 0f, corner.Y + size * 0.5f), isStatic: true);
+        // Not null here: modelParts.Part always adds a renderer.
         tile.GetComponent<MeshRenderer>()!.Enabled = shown;
         return ModelParts.MarkScenery(tile);
     }

@@ -39,6 +39,7 @@ internal static class ShowcaseRailway
         CarriageModel boarding = trains[0];
         foreach (SceneObject door in boarding.Doors)
         {
+            // Not null here: carriage doors are built with their animator.
             door.GetComponent<Animator>()!.SetBool(DoorSlide.OpenParameter, true);
         }
         for (int i = 0; i < 9; i++)

@@ -26,6 +26,7 @@ internal static class ShowcaseRoadside
         BusModel bus = BusBuilder.Build(kit, world);
         bus.Root.Transform.LocalPosition = new Vector3(-45f, road + RoadBuilder.Lift, roadZ + 1.5f);
         bus.Root.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
+        // Not null here: the bus door is built with its animator.
         bus.Door.GetComponent<Animator>()!.SetBool(DoorSlide.OpenParameter, true);
         ObstacleKind[] kinds = Enum.GetValues<ObstacleKind>();
         for (int i = 0; i < kinds.Length; i++)

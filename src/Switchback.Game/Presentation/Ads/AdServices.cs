@@ -88,6 +88,7 @@ public sealed class AdServices
         }
         else if (!visible && shown)
         {
+            // Not null here: 'shown' above is true only while the banner exists.
             _banner!.Destroy();
             _banner = null;
         }
@@ -108,6 +109,7 @@ public sealed class AdServices
         if (FailNextClip)
         {
             FailNextClip = false;
+            // Not null here: every clip look carries its player; Spawn builds it from that look.
             _clip!.Fail();
         }
         return true;

@@ -55,6 +55,7 @@ public sealed class RotateAround : Component
     private void Place()
     {
         Quaternion orientation = GameMath.FromEuler(y, x, 0f);
+        // Not null here: place runs only after the callers above have checked that the garage set a target.
         Vector3 at = Vector3.Transform(new Vector3(0f, 0f, -distance), orientation) + target!.Transform.Position;
         Transform.SetPositionAndRotation(at, orientation);
         position = at;

@@ -139,6 +139,7 @@ public sealed class TerrainLOD : Component
             return;
         }
         LOD = level;
+        // Not null here: the terrain builder hands every tile its three levels before the first switch.
         LOD0!.Enabled = level == LOD_LEVEL.LOD0;
         LOD1!.Enabled = level == LOD_LEVEL.LOD1;
         LOD2!.Enabled = level == LOD_LEVEL.LOD2;

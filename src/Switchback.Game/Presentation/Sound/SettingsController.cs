@@ -40,6 +40,7 @@ public sealed class SettingsController : Component
     {
         Click();
         PictureScreen?.SetActive(false);
+        // Not null here: the settings panel's builder sets both page objects before any page button can be pressed.
         SoundScreen!.SetActive(true);
         ShowVolume();
     }
@@ -47,6 +48,7 @@ public sealed class SettingsController : Component
     public void CloseSoundSettings()
     {
         Click();
+        // Not null here: set by the settings panel's builder, as above.
         SoundScreen!.SetActive(false);
     }
 
@@ -70,6 +72,7 @@ public sealed class SettingsController : Component
     {
         Click();
         SoundScreen?.SetActive(false);
+        // Not null here: set by the settings panel's builder, as above.
         PictureScreen!.SetActive(true);
         ShowRenderScale();
     }
@@ -77,6 +80,7 @@ public sealed class SettingsController : Component
     public void ClosePictureSettings()
     {
         Click();
+        // Not null here: set by the settings panel's builder, as above.
         PictureScreen!.SetActive(false);
     }
 

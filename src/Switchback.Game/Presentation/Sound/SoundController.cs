@@ -40,8 +40,10 @@ public sealed class SoundController : Component
         TrainEngineSound = CreateIfAssigned(TrainSound, SoundChannel.EngineAndTrack);
     }
 
+    // Not null here: every scene with buttons gives the controller its click clip, so the source is made when it wakes.
     public void ButtonClickSoundPlay() => BtnAudioSource!.Play();
 
+    // Not null here: the scenes that route a settings button to here set the settings screen as they build it.
     public void SettingButtonPressed() => SettingScreen!.SetActive(!SettingScreen.ActiveSelf);
 
     private AudioSource? CreateIfAssigned(AudioClip? clip, SoundChannel channel)

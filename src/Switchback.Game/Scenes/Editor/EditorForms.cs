@@ -107,6 +107,7 @@ internal static class EditorForms
             }
             if (moved)
             {
+                // Not null here: every form is a stack; EditorPages builds it so.
                 page.Form.GetComponent<Stack>()!.Arrange();
             }
         }

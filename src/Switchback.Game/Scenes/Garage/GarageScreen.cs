@@ -162,6 +162,7 @@ internal sealed class GarageScreen
         selection.LockIcon = locked;
         foreach (SceneObject v in vehicles)
         {
+            // Not null here: every garage vehicle is built with its lock controller.
             v.GetComponent<LockController>()!.priceText = price;
         }
     }

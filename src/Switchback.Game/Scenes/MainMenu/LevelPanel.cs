@@ -67,6 +67,7 @@ internal static class LevelPanel
     internal static IEnumerable<SceneObject> Badges(SceneObject content, int index, string suffix, UiIcon icon, Color color)
     {
         string number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        // Not null here: both button styles are built above with one button per level, named by number.
         SceneObject tile = content.FindChild("LevelButtonsSimple")!.FindChild("LevelButton" + number)!;
         SceneObject row = content.FindChild("LevelButtonsList")!.FindChild("LevelRow" + number)!;
         yield return Badge(tile, "LevelButton" + number + suffix, icon, color);

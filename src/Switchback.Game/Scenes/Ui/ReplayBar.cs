@@ -21,6 +21,7 @@ internal static class ReplayBar
     public static void Build(Scene scene)
     {
         SceneObject canvas = scene.CreateCanvas("ReplayCanvas", 50);
+        // Not null here: createCanvas always adds the canvas.
         canvas.GetComponent<Canvas>()!.ForViewer = true;
         canvas.AddComponent(new UiRect()).Fill();
         var controls = canvas.AddComponent(new ReplayControls());

@@ -16,6 +16,7 @@ internal static class ReportDialog
         dialog.Done().SetActive(false);
         return () =>
         {
+            // Not null here: dialogFrame.Build was given a message, so it made the message line.
             dialog.Message!.Text = ProblemReport.Make(canvas.Scene.Runtime);
             panels().Push(screen, timeScale);
         };

@@ -122,6 +122,7 @@ internal sealed class SettingsPanel
     private static void ValueButton(SceneObject parent, string name, Vector2 size, SettingsMenu menu, Action onClick, Func<string> show)
     {
         UiButton button = Widgets.Button(parent, name, show(), size, onClick);
+        // Not null here: widgets.Button names its caption <name>Label.
         UiText label = button.SceneObject.FindChild(name + "Label")!.GetComponent<UiText>()!;
         menu.ShowsWith(() => label.Text = show());
     }

@@ -58,6 +58,7 @@ public sealed partial class LevelEditor
         if (Try(() => Draft.AddReversingPoint(at.Track, at.Index), ""))
         {
             Select(at.Track, at.Index);
+            // Not null here: addReversingPoint succeeded, so the point now has its connection.
             PointRef onto = Draft.ConnectionOf(at)!.Points[1];
             Say($"Made a reversing point: a train arriving on {at.Track} runs on backward along {onto.Track}. A direction zone on {onto.Track} turns it forward again.");
         }
@@ -288,6 +289,7 @@ public sealed partial class LevelEditor
         {
             return;
         }
+        // Not null here: lo and hi lie within the track's length (clamped above).
         var points = new List<Vector3> { RouteCheck.PointAlong(track, lo)!.Value };
         for (int i = 0; i < d.Length; i++)
         {
@@ -296,6 +298,7 @@ public sealed partial class LevelEditor
                 points.Add(track.Points[i]);
             }
         }
+        // Not null here: lo and hi lie within the track's length (clamped above).
         points.Add(RouteCheck.PointAlong(track, hi)!.Value);
         for (int i = 1; i < points.Count; i++)
         {

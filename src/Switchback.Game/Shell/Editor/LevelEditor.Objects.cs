@@ -130,6 +130,7 @@ public sealed partial class LevelEditor
         }
         int at = SelectedObject is { } s ? all.IndexOf(s) : -1;
         SelectObject(all[(at + 1) % all.Count]);
+        // Not null here: selectObject just selected one of the list.
         Say($"Selected {Describe(SelectedObject!.Value)}.");
     }
 

@@ -82,6 +82,7 @@ public sealed class SelectionSceneButtons : Component
             SelectedLevelButtonStyle = 0;
         }
         LevelButtonsParent = LevelButtonStyleParents[SelectedLevelButtonStyle];
+        // Not null here: the style index was checked against the assigned parents above.
         LevelButtonsParent!.SetActive(true);
 
         TotalLevels = OwnLevelCount > 0 ? OwnLevelCount : Preferences.Get(PrefKeys.TotalLevels);
