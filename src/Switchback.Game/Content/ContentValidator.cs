@@ -9,6 +9,7 @@ public static class ContentValidator
 {
     private static readonly string[] Models = ["electric", "diesel", "steam"];
     private static readonly string[] Sides = ["left", "right"];
+    private static readonly string[] StreetSides = ["left", "right", "both"];
     private static readonly string[] Routes = ["left", "centre", "right"];
     private static readonly string[] Grounds = ["meadow", "autumn", "desert"];
     private static readonly string[] CrashKinds = ["rock", "tree", "car", "wagon"];
@@ -311,6 +312,20 @@ public static class ContentValidator
             rules.Require(at + ".side", Sides.Contains(h.Side), "must be \"left\" or \"right\"");
             rules.Range(at + ".waiting", h.Waiting, 0, 12);
             rules.Label(at + ".name", h.Name);
+        }
+        rules.Count("scenery.streets", level.Scenery.Streets, 0, 32);
+        for (int i = 0; i < level.Scenery.Streets.Count; i++)
+        {
+            StreetRecord st = level.Scenery.Streets[i];
+            string at = $"scenery.streets[{i}]";
+            Each(() =>
+            {
+                CheckTrackName(file, at + ".track", tracks, st.Track, required: true);
+                rules.Require(at + ".to", st.From >= 0 && st.To > st.From, "the street must run forward: 0 ≤ from < to");
+                rules.OnTrack(at + ".from", st.From, st.Track, lengths[st.Track]);
+                rules.OnTrack(at + ".to", st.To, st.Track, lengths[st.Track]);
+            });
+            rules.Require(at + ".side", StreetSides.Contains(st.Side), "must be \"left\", \"right\" or \"both\"");
         }
     }
 

@@ -198,6 +198,22 @@ public sealed record SceneryRecord
 
     /// <summary>Stations the line passes without stopping.</summary>
     public IReadOnlyList<HaltRecord> Halts { get; set; } = [];
+
+    /// <summary>Stretches of line through a town: a row of houses facing the track.</summary>
+    public IReadOnlyList<StreetRecord> Streets { get; set; } = [];
+}
+
+/// <summary>A stretch of <see cref="Track"/> lined with houses that face it, from <see cref="From"/> to <see cref="To"/>.</summary>
+public sealed record StreetRecord
+{
+    public required string Track { get; init; }
+
+    public required float From { get; init; }
+
+    public required float To { get; init; }
+
+    /// <summary>"left", "right" or "both", looking along the track.</summary>
+    public string Side { get; set; } = "both";
 }
 
 /// <summary>A station beside the line where this train does not stop; people may wait on it for another train.</summary>

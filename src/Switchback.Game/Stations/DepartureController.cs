@@ -19,7 +19,7 @@ public sealed class DepartureController : DepartureStation
     /// <summary>Orbit distance once the train is ready to go.</summary>
     public const float DrivingDistance = 35f;
 
-    public SceneObject?[] Passengers = [];
+    public SceneObject[] Passengers = [];
     public GameplayController? gpController;
 
     /// <summary>Blown as the doors close and the train may go.</summary>
@@ -29,6 +29,9 @@ public sealed class DepartureController : DepartureStation
 
     /// <summary>The doors have closed behind the last passenger.</summary>
     public bool HasDeparted => _departed;
+
+    /// <summary>The scene's controller, found as the station wakes: the driving scene always has one.</summary>
+    private GameplayController Hub => gpController ?? throw new InvalidOperationException($"Departure '{SceneObject.Path}' found no gameplay controller in the scene.");
 
     protected override void OnCreated()
     {
@@ -51,12 +54,12 @@ public sealed class DepartureController : DepartureStation
     public void IninitalSettings()
     {
         SetCamera(info.CamInitialPos, BoardingDistance);
-        gpController!.TrainControls?.SetActive(false);
+        Hub.TrainControls.SetActive(false);
     }
 
     public void AssignTrainTrack()
     {
-        TrainManager train = gpController!.Train!;
+        TrainManager train = Hub.Train;
         train.Spline = info.TrainPath;
         train.Position = info.StartPosition;
     }
@@ -71,7 +74,9 @@ public sealed class DepartureController : DepartureStation
         }
         for (int i = 0; i < Passengers.Length; i++)
         {
-            Passengers[i]!.GetComponent<MoveCharacter>()!.DestinationPosition = seats[i];
+            MoveCharacter walker = Passengers[i].GetComponent<MoveCharacter>()
+                ?? throw new InvalidOperationException($"Departure '{SceneObject.Path}': passenger {i} cannot walk to a seat.");
+            walker.DestinationPosition = seats[i];
         }
     }
 
@@ -84,41 +89,44 @@ public sealed class DepartureController : DepartureStation
         {
             return;
         }
-        SceneObject? cabin = Status()?.TrainCabin;
+        TrainInfo? status = Status();
+        SceneObject? cabin = status?.TrainCabin;
         for (int i = 0; i < Passengers.Length; i++)
         {
-            if (Passengers[i]!.Parent != cabin || cabin is null)
+            if (Passengers[i].Parent != cabin || cabin is null)
             {
                 return;
             }
         }
         _departed = true;
-        Status()!.DoorClose();
+        status?.DoorClose();
         Whistle?.Play();
-        gpController!.BlackOut?.SetActive(true);
+        GameplayController hub = Hub;
+        hub.BlackOut.SetActive(true);
         SetCamera(info.CamEngineStartPos, DrivingDistance);
-        gpController.TrainControls?.SetActive(true);
+        hub.TrainControls.SetActive(true);
         // The help overlay's opening pages explain the controls just shown (it hides itself at
         // once when they have been read on an earlier run). An overlay already opened is left alone.
-        if (gpController.Help is { IsCreated: false } help)
+        if (hub.Help is { IsCreated: false } help)
         {
             help.SceneObject.SetActive(true);
         }
-        if (gpController.selectedLevel == 0 && !gpController.PlayerLevel)
+        if (hub.selectedLevel == 0 && !hub.PlayerLevel)
         {
             Later(nameof(InitialControllerHelp), 1f, InitialControllerHelp);
         }
     }
 
-    public void InitialControllerHelp() => gpController!.Help!.ShowControllerHelp(4);
+    public void InitialControllerHelp() => Hub.Help.ShowControllerHelp(4);
 
     private TrainInfo? Status() => gpController?.Train?.GetComponent<TrainInfo>();
 
     private void SetCamera(Pose pose, float distance)
     {
-        SceneObject camera = gpController!.TrainCamera!;
+        SceneObject camera = Hub.TrainCamera;
         camera.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        DragMouseOrbit orbit = camera.GetComponent<DragMouseOrbit>()!;
+        DragMouseOrbit orbit = camera.GetComponent<DragMouseOrbit>()
+            ?? throw new InvalidOperationException($"'{camera.Name}' has no orbiting camera.");
         orbit.Enabled = true;
         orbit.TakeAngles();
         orbit.distance = distance;

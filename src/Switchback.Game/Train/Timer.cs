@@ -12,9 +12,11 @@ public sealed class Timer : Component
     public float MaxTime;
     public float CurrentTime;
     private readonly float Interval = 7f;
-    public UiText? TimerText;
+    public required UiText TimerText;
+
+    /// <summary>The scene's controller, found as the timer wakes; the one that starts it.</summary>
     public GameplayController? gpController;
-    public SceneObject? HurryText;
+    public required SceneObject HurryText;
     public bool isHurry;
     public bool isRunning;
     public bool isCheckPointFormat;
@@ -30,12 +32,12 @@ public sealed class Timer : Component
 
     protected override void OnStarted()
     {
-        HurryText?.SetActive(false);
+        HurryText.SetActive(false);
         isHurry = true;
         Later(nameof(InitHuury), 5f, InitHuury);
     }
 
-    protected override void OnFrame() => TimerText!.Text = GetTImeValueFormated();
+    protected override void OnFrame() => TimerText.Text = GetTImeValueFormated();
 
     public void StartTimer(float startTime)
     {
@@ -47,7 +49,7 @@ public sealed class Timer : Component
         isRunning = true;
         CurrentTime = startTime;
         PrepareClockTexts(startTime);
-        TimerText!.Text = GetTImeValueFormated();
+        TimerText.Text = GetTImeValueFormated();
     }
 
     public void StopTimer()
@@ -72,7 +74,8 @@ public sealed class Timer : Component
 
     public void ResetTimer() => CurrentTime = MaxTime;
 
-    public void hideTimer() => TimerText!.SceneObject.Parent!.SetActive(false);
+    /// <summary>Hides the readout's panel, the text's parent (the HUD puts every readout's value in its panel).</summary>
+    public void hideTimer() => (TimerText.SceneObject.Parent ?? TimerText.SceneObject).SetActive(false);
 
     public void TimerTickMS()
     {
@@ -86,6 +89,7 @@ public sealed class Timer : Component
         {
             Log.Write("Time's Up . . . . .. . . . .  .");
             Cancel(nameof(TimerTickMS));
+            // Only the controller starts the timer, and it was found as the timer woke.
             gpController!.TimesUp();
         }
     }
@@ -94,7 +98,7 @@ public sealed class Timer : Component
 
     public void HideHurry()
     {
-        HurryText?.SetActive(false);
+        HurryText.SetActive(false);
         isHurry = false;
     }
 
@@ -149,7 +153,7 @@ public sealed class Timer : Component
         if (CurrentTime > 650f && CurrentTime <= 700f && !isHurry)
         {
             isHurry = true;
-            HurryText?.SetActive(true);
+            HurryText.SetActive(true);
             Later(nameof(HideHurry), 5f, HideHurry);
         }
         else if (CurrentTime > 700f && isHurry)

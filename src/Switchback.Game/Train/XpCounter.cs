@@ -7,18 +7,20 @@ namespace Switchback.Game.Train;
 public sealed class XpCounter : Component
 {
     private float XP;
-    public UiText? XP_Text;
-    public SceneObject? XP_Anim;
+    public required UiText XP_Text;
+
+    /// <summary>The popup under the readout; it carries its own text.</summary>
+    public required SceneObject XP_Anim;
 
     public float Points => XP;
 
-    protected override void OnStarted() => XP_Anim?.SetActive(false);
+    protected override void OnStarted() => XP_Anim.SetActive(false);
 
     public void Add_XP(float value)
     {
         XP += value;
-        XP_Text!.Text = Number(XP) + " XP";
-        XP_Anim!.SetActive(true);
+        XP_Text.Text = Number(XP) + " XP";
+        XP_Anim.SetActive(true);
         UiText popup = Popup();
         popup.Text = "+ " + Number(value);
         popup.Color = new Color(0f, 1f, 0f, 1f);
@@ -30,8 +32,8 @@ public sealed class XpCounter : Component
         {
             XP -= value;
         }
-        XP_Anim!.SetActive(true);
-        XP_Text!.Text = Number(XP) + " XP";
+        XP_Anim.SetActive(true);
+        XP_Text.Text = Number(XP) + " XP";
         UiText popup = Popup();
         popup.Text = "- " + Number(value);
         popup.Color = new Color(1f, 0f, 0f, 1f);
@@ -56,14 +58,15 @@ public sealed class XpCounter : Component
                 XP -= value;
             }
         }
-        XP_Anim!.SetActive(true);
-        XP_Text!.Text = Number(XP) + " XP";
+        XP_Anim.SetActive(true);
+        XP_Text.Text = Number(XP) + " XP";
         UiText popup = Popup();
         popup.Text = "- " + Number(value * charges);
         popup.Color = new Color(1f, 0f, 0f, 1f);
     }
 
-    private UiText Popup() => XP_Anim!.GetComponentInChildren<UiText>(includeInactive: true)!;
+    private UiText Popup() => XP_Anim.GetComponentInChildren<UiText>(includeInactive: true)
+        ?? throw new InvalidOperationException($"The XP popup '{XP_Anim.Name}' has no text.");
 
     private static string Number(float v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -67,6 +67,7 @@ internal sealed class LevelDressing : Component
         }
 
         RoadDressing.Build(kit, scenery, level, clear);
+        Streets(kit, scenery, level, clear);
 
         var land = new LandShape(clear, level.Record.Scenery.Seed);
         TerrainField.Build(kit, scenery, land, clear, level.Record.Scenery.Ground);
@@ -77,6 +78,23 @@ internal sealed class LevelDressing : Component
         // The train camera pulls in in front of these rather than lose the train behind them.
         Presentation.Cameras.CameraBlockers.Add(scenery);
         SceneryReach.Limit(scenery);
+    }
+
+    /// <summary>The level's streets of houses, after the stations and roads so they keep clear of both.</summary>
+    private static void Streets(ModelKit kit, SceneObject scenery, BuiltLevel level, ClearGround clear)
+    {
+        IReadOnlyList<StreetRecord> streets = level.Record.Scenery.Streets;
+        if (streets.Count == 0)
+        {
+            return;
+        }
+        SceneObject root = ModelParts.MarkScenery(scenery.CreateChild("Streets"));
+        // A source of their own: a level's trees stand where they stood before it had streets.
+        var random = new RandomSource((ulong)level.Record.Scenery.Seed * 31UL + 7UL);
+        foreach (StreetRecord street in streets)
+        {
+            StreetHouses.Place(kit, root, level.Tracks[street.Track], street.From, street.To, street.Side, random, clear);
+        }
     }
 
     private static StationModel Station(ModelKit kit, SceneObject parent, TrackSpline track, float middle, float length, string side, string name, ClearGround clear, int people = 0, bool building = true)

@@ -54,6 +54,9 @@ public class ContentLoaderTests
     [InlineData("\"departure\":", "\"scenery\": { \"sky\": \"dawn\" }, \"departure\":", "scenery.sky", "noon, morning, evening, overcast")]
     [InlineData("\"departure\":", "\"scenery\": { \"halts\": [ { \"track\": \"Spur\", \"position\": 50 } ] }, \"departure\":", "scenery.halts[0].track", "no track \"Spur\"")]
     [InlineData("\"departure\":", "\"scenery\": { \"halts\": [ { \"track\": \"Main\", \"position\": 50, \"waiting\": 40 } ] }, \"departure\":", "scenery.halts[0].waiting", "0 to 12")]
+    [InlineData("\"departure\":", "\"scenery\": { \"streets\": [ { \"track\": \"Spur\", \"from\": 10, \"to\": 50 } ] }, \"departure\":", "scenery.streets[0].track", "no track \"Spur\"")]
+    [InlineData("\"departure\":", "\"scenery\": { \"streets\": [ { \"track\": \"Main\", \"from\": 50, \"to\": 10 } ] }, \"departure\":", "scenery.streets[0].to", "run forward")]
+    [InlineData("\"departure\":", "\"scenery\": { \"streets\": [ { \"track\": \"Main\", \"from\": 10, \"to\": 50, \"side\": \"middle\" } ] }, \"departure\":", "scenery.streets[0].side", "\"both\"")]
     public void A_broken_level_names_the_file_the_place_and_the_problem(string good, string bad, string place, string problem)
     {
         Assert.Contains(good, GoodLevel);

@@ -84,6 +84,50 @@ public sealed class JunctionEditorTests : IDisposable
         Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
     }
 
+    private static Vector3 At(float x, float z) => new(x, 0f, z);
+
+    /// <summary>Junction shapes the editor makes, each with the way to the destination: the drive must take it and win.</summary>
+    public static TheoryData<string, Action<LevelDraft>, string, string> Shapes => new()
+    {
+        { "two ways, the branch to the left", d => d.AddTrack("West", At(0f, 300f), At(-40f, 400f)), "West", RouteCheck.Left },
+        { "three ways off a line that goes on", d => { d.AddTrack("West", At(0f, 300f), At(-40f, 400f)); d.AddTrack("East", At(0f, 300f), At(40f, 400f)); }, "East", RouteCheck.Right },
+        {
+            "two ways on from the end of the line", d =>
+            {
+                d.Split("Main", 2, "North");
+                d.MovePoint("North", 0, At(300f, 300f));
+                d.AddTrack("West", At(0f, 300f), At(-40f, 400f));
+                d.AddTrack("East", At(0f, 300f), At(40f, 400f));
+            },
+            "West", RouteCheck.Left
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_junction_shape_the_editor_makes_is_driven_the_way_it_is_marked(string what, Action<LevelDraft> draw, string onto, string word)
+    {
+        var draft = new LevelDraft(LevelDraft.Blank("Shape"));
+        draw(draft);
+        foreach (string branch in draft.Level.Tracks.Select(t => t.Name).Where(n => n is "West" or "East"))
+        {
+            draft.AddPoint(branch, At(branch == "West" ? -90f : 90f, 520f));
+            draft.AddPoint(branch, At(branch == "West" ? -120f : 120f, 700f));
+        }
+        draft.AddJunction("Main", 2);
+        draft.Change(l => l with { Destination = l.Destination with { Track = onto, Position = 250f } });
+        draft.MarkRoute(new PointRef { Track = "Main", Index = 2 }, word);
+        GameContent content = ContentLoader.LoadDirectory(GameContent.DefaultDirectory);
+        Assert.True(LevelProblems.Find(draft.Level, content.HelpTexts.Count, content.Locomotives).Count == 0,
+            $"{what}: {string.Join("; ", LevelProblems.Find(draft.Level, content.HelpTexts.Count).Select(p => p.Place + ": " + p.Problem))}");
+
+        LevelDrive drive = EditorRuns.DriveAsTrainLevel(content, draft.Level, _data);
+        Assert.True(drive.Controller.Outcome == RunOutcome.Parked, $"{what}: {drive.Controller.Outcome}");
+        Assert.Equal(1, drive.JunctionsTaken);
+        drive.UntilComplete();
+        Assert.Equal(RunOutcome.Completed, drive.Controller.Outcome);
+    }
+
     [Fact]
     public void Check_lists_every_problem_steps_through_them_and_follows_the_edits()
     {

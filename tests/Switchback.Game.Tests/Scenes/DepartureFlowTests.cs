@@ -27,10 +27,14 @@ public class DepartureFlowTests
 
         Assert.True(door.GetBool("DoorOpen"));
         Assert.Equal(44f, orbit.distance);
+        // The clock runs while they board: a line says why the controls have not come yet.
+        Assert.Equal("Passengers boarding...", game.TextOf("BoardingNoticeText"));
 
         game.Until(() => door.GetBool("DoorClose"), "the doors closing");
         Assert.False(door.GetBool("DoorOpen"));
         Assert.Equal(35f, orbit.distance);
+        game.Frames(1);
+        Assert.Null(game.Runtime.Scenes.FindByName("BoardingNoticeText"));
 
         HelpController help = controller.Help!;
         // The speed page waits for the first move, so the player is not stopped before it.

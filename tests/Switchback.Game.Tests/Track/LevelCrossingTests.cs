@@ -191,4 +191,41 @@ public class LevelCrossingTests
         Assert.All(c.Drivers, d => Assert.Equal(traffic, d.IsStopping));
         Assert.Empty(c.F.Game.Errors);
     }
+
+    [Fact]
+    public void A_crossing_out_of_the_trains_reach_parks_its_cars_where_they_are_and_they_drive_on_from_there_when_it_comes_near()
+    {
+        var c = new Crossing_(cars: 3);
+        SceneObject[] cars = c.Drivers.Select(d => d.SceneObject).ToArray();
+        c.F.Game.Frames(1);
+        float train = c.F.Train.TrainCars[0].Transform.Position.Z;
+        TrafficReach reach = cars[0].Parent!.AddComponent(new TrafficReach
+        {
+            Cars = cars, Centre = new Vector3(0f, 0f, train + TrafficReach.ParkAt + 100f), Radius = 50f, Controller = c.F.Gameplay,
+        });
+        c.F.Game.Frames(1);
+        Assert.True(reach.Parked);
+        Assert.All(cars, car => Assert.False(car.ActiveSelf));
+        float[] parked = c.Drivers.Select(d => d.Position).ToArray();
+        c.F.Game.Frames(120);
+        Assert.Equal(parked, c.Drivers.Select(d => d.Position).ToArray());
+
+        // Between waking and parking nothing changes: a train at the edge does not flicker the traffic.
+        reach.Centre = new Vector3(0f, 0f, train + (TrafficReach.WakeAt + TrafficReach.ParkAt) * 0.5f + 50f);
+        c.F.Game.Frames(5);
+        Assert.True(reach.Parked);
+
+        reach.Centre = new Vector3(0f, 0f, Crossing);
+        c.F.Game.Frames(1);
+        Assert.False(reach.Parked);
+        Assert.All(cars, car => Assert.True(car.ActiveSelf));
+        for (int i = 0; i < parked.Length; i++)
+        {
+            // From where each stood, at most one frame's drive on: nothing jumped.
+            Assert.InRange(c.Drivers[i].Position - parked[i], 0f, 8f / 60f + 1e-3f);
+        }
+        c.F.Game.Seconds(2f);
+        Assert.All(c.Drivers, d => Assert.True(d.Speed > 5f, "the cars drove on"));
+        Assert.Empty(c.F.Game.Errors);
+    }
 }

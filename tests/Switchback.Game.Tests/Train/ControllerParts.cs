@@ -46,7 +46,7 @@ internal static class ControllerParts
             TrainControls = Part("TrainControls"),
             Crash = Part("Crash"),
             ExplosionParticles = new ObjectTemplate("Explosion", _ => { }),
-            timer = timer ?? new Timer(),
+            timer = timer ?? new Timer { TimerText = Text("TimerText"), HurryText = Part("HurryText") },
             Help = help ?? new HelpController(),
             Sound = sound ?? new SoundController(),
             TimesUpScreen = timesUpScreen ?? Part("TimesUpScreen"),

@@ -44,7 +44,6 @@ internal sealed class DrivingFixture
         {
             // The controller's object first, its components once what they are handed exists.
             SceneObject gameplay = scene.CreateObject("Gameplay");
-            Timer = new Timer();
             Screens = new GameplayScreensHandler();
             Sound = new SoundController { HornSound = Clip("Horn") };
 
@@ -78,8 +77,7 @@ internal sealed class DrivingFixture
 
             SceneObject canvas = scene.CreateCanvas("HUD");
             UiText Text(string name) => canvas.CreateUi(name, UiAnchor.Top, Vector2.Zero, new Vector2(100f, 40f)).AddText("");
-            Timer.TimerText = Text("TimerText");
-            Timer.HurryText = canvas.CreateUi("HurryText", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(100f, 40f));
+            Timer = new Timer { TimerText = Text("TimerText"), HurryText = canvas.CreateUi("HurryText", UiAnchor.Top, new Vector2(0f, 50f), new Vector2(100f, 40f)) };
             UiText timeText = Text("TimeText");
             UiText distance = Text("Distance");
             UiText rewardText = Text("LevelCompleteReward");
@@ -124,9 +122,9 @@ internal sealed class DrivingFixture
 
     public SceneObject[] Locomotives { get; private set; } = [];
 
-    public string TimerText => Timer.TimerText!.Text;
+    public string TimerText => Timer.TimerText.Text;
 
-    public bool Hurrying => Timer.HurryText!.ActiveSelf;
+    public bool Hurrying => Timer.HurryText.ActiveSelf;
 
     public IReadOnlyList<AdvertisementEventType> Ads => Game.Runtime.Services.Get<AdServices>().Raised;
 

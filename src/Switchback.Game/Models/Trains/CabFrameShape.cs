@@ -30,7 +30,7 @@ internal static class CabFrameShape
         b.Paint(l.Band).BoxBetween(new Vector3(-wide, DashTop, DashFront - 0.035f), new Vector3(wide, DashTop + 0.025f, DashFront + 0.02f), bottom: false);
 
         // Two dials on the dashboard, left and right of the middle.
-        foreach (float x in (ReadOnlySpan<float>)[-0.26f, 0.26f])
+        foreach (float x in (ReadOnlySpan<float>)[-0.33f, 0.33f])
         {
             Dial(b, l, new Vector3(x, DashTop + 0.045f, 0.72f));
         }
@@ -52,12 +52,12 @@ internal static class CabFrameShape
     {
         // Both faces turned the same way, so the sun lights them alike.
         Vector3 toEye = Vector3.Normalize(new Vector3(0f, 0.5f, -1f));
-        b.Paint(l.Underframe * 0.8f).Prism(at - toEye * 0.03f, at, 0.06f, 12);
-        b.Paint(Palette.White).Prism(at, at + toEye * 0.004f, 0.05f, 12);
+        b.Paint(l.Underframe * 0.8f).Prism(at - toEye * 0.03f, at, 0.05f, 12);
+        b.Paint(Palette.White).Prism(at, at + toEye * 0.004f, 0.041f, 12);
         Vector3 face = at + toEye * 0.006f;
         Vector3 right = Vector3.Normalize(Vector3.Cross(GameMath.Up, toEye)) * -1f;
         Vector3 up = Vector3.Cross(right, toEye);
-        Vector3 tip = face + Vector3.Normalize(up + right * 0.6f) * 0.04f;
+        Vector3 tip = face + Vector3.Normalize(up + right * 0.6f) * 0.033f;
         b.Paint(l.Band).Prism(face, tip, 0.005f, 3);
     }
 

@@ -21,6 +21,13 @@ internal static class LevelPanel
     /// <summary>A player level's button under "My levels": one line for its name.</summary>
     private static readonly Vector2 MineTile = new(200f, 56f);
 
+    /// <summary>The footer: the picked level's name, then Play, the biggest button of the screen.</summary>
+    private static readonly Vector2 PickedText = new(560f, 80f);
+    private static readonly Vector2 PlayButton = new(240f, 90f);
+
+    /// <summary>A tile's stars, under its number.</summary>
+    private static readonly Vector2 StarSize = new(22f, 22f);
+
     /// <summary>The height of the strip under the levels with the picked level's name and play.</summary>
     private const float InfoStripHeight = 172f;
 
@@ -172,8 +179,8 @@ internal static class LevelPanel
         selection.LevelButtonStyleParents = [tiles.SceneObject, rows.SceneObject];
 
         Stack footer = Stack.Pinned(content, "LevelFooter", StackDirection.Across, UiAnchor.Bottom, spacing: Theme.Margin + Theme.Gap / 2f, align: UiAnchor.Centre);
-        UiText picked = Widgets.Text(footer.SceneObject, "SelectedLevelText", "", TextStyle.Value.Left, new Vector2(560f, 80f));
-        Widgets.MainButton(footer.SceneObject, "LevelPlayButton", "Play", new Vector2(240f, 90f), selection.NextButtonPressed, UiIcon.Play);
+        UiText picked = Widgets.Text(footer.SceneObject, "SelectedLevelText", "", TextStyle.Value.Left, PickedText);
+        Widgets.MainButton(footer.SceneObject, "LevelPlayButton", "Play", PlayButton, selection.NextButtonPressed, UiIcon.Play);
         footer.Arrange();
         selection.SelectedLevelText = picked;
         // Two lines of room between the strip's top edge and the footer, as wide as the strip's inside.
@@ -197,7 +204,7 @@ internal static class LevelPanel
         Stack row = Stack.Pinned(button, name, StackDirection.Across, at, inset, spacing: Theme.Tight);
         for (int i = 0; i < Progress.LevelRecords.MaxStars; i++)
         {
-            row.SceneObject.CreateUi($"{name}{i + 1}", UiAnchor.Centre, Vector2.Zero, new Vector2(22f, 22f))
+            row.SceneObject.CreateUi($"{name}{i + 1}", UiAnchor.Centre, Vector2.Zero, StarSize)
                 .AddImage(i < lit ? Hud.AccentColor : UnlitStar, 0f, UiIcon.Star).CatchesPointer = false;
         }
         row.Arrange();

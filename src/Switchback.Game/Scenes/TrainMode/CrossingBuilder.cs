@@ -105,6 +105,15 @@ internal static class CrossingBuilder
                 Score = record.Score, TrafficController = traffic, Parts = level.Parts,
             });
         TrackSideBuilder.Sign(TrackSignBuilder.Horn(kit, root, "HornSign" + number), track, gateFrom - HornSignLead);
+        float radius = 0f;
+        for (int l = 0; l < lanes.Length; l++)
+        {
+            for (float s = 0f; s <= lanes[l].Length; s += 5f)
+            {
+                radius = MathF.Max(radius, Vector3.Distance(lanes[l].PositionAt(s), point));
+            }
+        }
+        root.AddComponent(new TrafficReach { Cars = cars, Centre = point, Radius = radius + 5f, Parts = level.Parts });
 
         return new BuiltCrossing(road, cross, RoadWidth, square, lanes, gate, traffic, signals);
     }

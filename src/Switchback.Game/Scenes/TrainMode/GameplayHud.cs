@@ -99,7 +99,7 @@ internal sealed class GameplayHud
         UiButton pauseButton = Widgets.Button(topRight.SceneObject, "PauseButton", "", Theme.IconButton, null, UiIcon.Pause);
         topRight.Arrange();
         SceneObject popup = xpPanel.CreateChild("XP_Anim");
-        popup.AddComponent(new UiRect()).Beside(UiAnchor.Bottom, Theme.Gap / 2f, new Vector2(180f, 40f));
+        popup.AddComponent(new UiRect()).Beside(UiAnchor.Bottom, Theme.Gap / 2f, XpRise);
         UiText popupText = popup.AddText("", TextStyle.Value.Size);
         popupText.Color = Color.Green;
         popup.AddComponent(new RiseAndFade());
@@ -200,9 +200,8 @@ internal sealed class GameplayHud
         fill.FillDirection = UiFill.LeftToRight;
         fill.FillAmount = 0f;
         fill.CatchesPointer = false;
-        var percent = new Vector2(100f, 36f);
-        Widgets.Text(gauge, "ParkingText", "0%", TextStyle.Value.Right, percent).Rect().Pin(UiAnchor.TopRight, Theme.ReadoutInset, percent);
-        var caption = new Vector2(size.X - 2f * Theme.Pad - percent.X, percent.Y);
+        Widgets.Text(gauge, "ParkingText", "0%", TextStyle.Value.Right, GaugePercent).Rect().Pin(UiAnchor.TopRight, Theme.ReadoutInset, GaugePercent);
+        var caption = new Vector2(size.X - 2f * Theme.Pad - GaugePercent.X, GaugePercent.Y);
         Widgets.Text(gauge, "ParkingCaption", "HOLD THE TRAIN IN THE ZONE", TextStyle.Caption.Left, caption).Rect().Pin(UiAnchor.TopLeft, Theme.ReadoutInset, caption);
         gauge.AddComponent(new AudioSource { Clip = canvas.Scene.Runtime.Services.Get<Switchback.Game.Stations.ParkingTone>().Clip, Volume = 0.5f, Channel = SoundChannel.HornAndSignals, Caption = "Stop tone rising" });
         gauge.SetActive(false);
@@ -231,17 +230,17 @@ internal sealed class GameplayHud
         // What the driver's panel reads and moves.
         Stack throttle = Stack.Down(right.SceneObject, "Throttle", Theme.Gap - Theme.Tight / 2f);
         // On a backing of its own: a bare caption vanishes over a bright platform or sky.
-        SceneObject throttleCaption = Hud.Panel(throttle.SceneObject, "SpeedControlCaptionPanel", UiAnchor.Centre, Vector2.Zero, new Vector2(100f, Theme.LegendLine));
+        SceneObject throttleCaption = Hud.Panel(throttle.SceneObject, "SpeedControlCaptionPanel", UiAnchor.Centre, Vector2.Zero, new Vector2(ThrottleWidth + Theme.Tight, Theme.LegendLine));
         throttleCaption.Image().CatchesPointer = false;
-        Widgets.Text(throttleCaption, "SpeedControlCaption", "THROTTLE", TextStyle.Caption.In(Hud.TextColor), new Vector2(96f, 22f));
+        Widgets.Text(throttleCaption, "SpeedControlCaption", "THROTTLE", TextStyle.Caption.In(Hud.TextColor), new Vector2(ThrottleWidth, 22f));
         UiSlider slider = ThrottleSlider(throttle.SceneObject);
         // Between the thumbs: the route choice over the speedometer.
         TrackSelector selector = RouteButtons(middle.SceneObject);
-        (SceneObject speedPanel, _, UiText speedText) = Widgets.Readout(middle.SceneObject, "SpeedPanel", new Vector2(240f, 96f), "SpeedCaption", "SPEED", "SpeedText", "0 km/h", TextStyle.BigValue, valueLine: 56f);
+        (SceneObject speedPanel, _, UiText speedText) = Widgets.Readout(middle.SceneObject, "SpeedPanel", SpeedReadout, "SpeedCaption", "SPEED", "SpeedText", "0 km/h", TextStyle.BigValue, valueLine: 56f);
         var engineSound = controls.AddComponent(new AudioSource { Clip = scene.Runtime.Services.Get<GameSounds>().Engine, Loop = true, PlayOnActivate = true, Volume = 0f, Channel = SoundChannel.EngineAndTrack });
 
         UiButton brake = Widgets.Button(left.SceneObject, "BrakePedal", "BRAKE", Pedal, null, UiIcon.Brake, new Color(0.62f, 0.14f, 0.12f, 0.9f));
-        UiButton horn = Widgets.Button(left.SceneObject, "HornButton", "HORN", new Vector2(120f, 120f), null, UiIcon.SoundOn);
+        UiButton horn = Widgets.Button(left.SceneObject, "HornButton", "HORN", HornButton, null, UiIcon.SoundOn);
         UiButton accelerator = Widgets.Button(right.SceneObject, "AcceleratorPedal", "POWER", Pedal, null, UiIcon.ArrowUp, new Color(0.14f, 0.46f, 0.24f, 0.9f));
         left.Arrange();
         right.Arrange();
@@ -282,6 +281,29 @@ internal sealed class GameplayHud
     /// <summary>A pedal under a thumb: brake or power.</summary>
     private static readonly Vector2 Pedal = new(150f, 170f);
 
+    /// <summary>The horn, square beside the brake.</summary>
+    private static readonly Vector2 HornButton = new(120f, 120f);
+
+    /// <summary>The speedometer between the thumbs: its value in the big type.</summary>
+    private static readonly Vector2 SpeedReadout = new(240f, 96f);
+
+    /// <summary>The throttle's handle and its caption are as wide as the slider's inside.</summary>
+    private const float ThrottleWidth = 96f;
+
+    /// <summary>"Choose a route now" over the route buttons: one line of body text.</summary>
+    private static readonly Vector2 RouteCueSize = new(300f, 40f);
+
+    /// <summary>The experience gained, rising under the experience readout.</summary>
+    private static readonly Vector2 XpRise = new(180f, 40f);
+
+    /// <summary>The stopping gauge's percentage, right of its caption.</summary>
+    private static readonly Vector2 GaugePercent = new(100f, 36f);
+
+    /// <summary>A help page: up to four lines of value text over Next.</summary>
+    private static readonly Vector2 HelpPage = new(680f, 236f);
+    private static readonly Vector2 HelpPageText = new(HelpPage.X - 50f, 128f);
+    private static readonly Vector2 HelpNext = new(200f, 64f);
+
     /// <summary>The throttle: a tall slider that fills from the bottom, its handle riding the fill.</summary>
     private static UiSlider ThrottleSlider(SceneObject parent)
     {
@@ -291,7 +313,7 @@ internal sealed class GameplayHud
         UiImage fill = fillObject.AddImage(Hud.AccentColor, 10f);
         fill.FillDirection = UiFill.BottomToTop;
         fill.CatchesPointer = false;
-        SceneObject handle = sliderObject.CreatePinned("SpeedControlHandle", UiAnchor.Bottom, 0f, new Vector2(96f, 28f));
+        SceneObject handle = sliderObject.CreatePinned("SpeedControlHandle", UiAnchor.Bottom, 0f, new Vector2(ThrottleWidth, 28f));
         handle.AddImage(Hud.TextColor, 8f).CatchesPointer = false;
         UiSlider slider = sliderObject.AddComponent(new UiSlider { Direction = UiSliderDirection.BottomToTop, Min = 0f, Max = 1f });
         slider.Fill = fill;
@@ -317,10 +339,10 @@ internal sealed class GameplayHud
 
         // While a junction can be chosen, a pulsing cue says so above the buttons.
         SceneObject cue = Hud.Panel(routes, "RouteCue", UiAnchor.Centre, Vector2.Zero, Vector2.Zero, Hud.AccentColor.WithAlpha(0.92f));
-        cue.Rect().Beside(UiAnchor.Top, Theme.Gap / 2f + 2f, new Vector2(300f, 40f));
+        cue.Rect().Beside(UiAnchor.Top, Theme.Gap / 2f + 2f, RouteCueSize);
         UiImage cueBacking = cue.GetComponent<UiImage>()!;
         cueBacking.CatchesPointer = false;
-        UiText cueText = Widgets.Text(cue, "RouteCueText", RouteCue.ChooseText, TextStyle.Body.In(new Color(0.1f, 0.08f, 0.02f)), new Vector2(290f, 30f));
+        UiText cueText = Widgets.Text(cue, "RouteCueText", RouteCue.ChooseText, TextStyle.Body.In(new Color(0.1f, 0.08f, 0.02f)), new Vector2(RouteCueSize.X - 2f * Theme.Tight, Theme.BodyLine));
         routes.AddComponent(new RouteCue { Selector = selector, Cue = cue, Backing = cueBacking, Text = cueText });
         return selector;
     }
@@ -330,14 +352,13 @@ internal sealed class GameplayHud
         SceneObject overlay = canvas.CreateUiFill("HelpOverlay");
         overlay.AddImage(new Color(0f, 0f, 0f, 0.35f));
         // Under the top bar and the key legend, clear of the controls the page's hand points at.
-        var size = new Vector2(680f, 236f);
-        SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, Vector2.Zero, size, DialogFrame.PanelColor);
-        panel.Rect().Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, size);
-        UiText text = Widgets.Text(panel, "HelpText", "", TextStyle.Value, new Vector2(size.X - 50f, 128f));
-        text.Rect().Pin(UiAnchor.Top, Theme.Margin, new Vector2(size.X - 50f, 128f));
+        SceneObject panel = Hud.Panel(overlay, "HelpPanel", UiAnchor.Top, Vector2.Zero, HelpPage, DialogFrame.PanelColor);
+        panel.Rect().Pin(UiAnchor.Top, Theme.UnderTopBar + Theme.LegendLine + Theme.Gap / 2f, HelpPage);
+        UiText text = Widgets.Text(panel, "HelpText", "", TextStyle.Value, HelpPageText);
+        text.Rect().Pin(UiAnchor.Top, Theme.Margin, HelpPageText);
         var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShown.Prefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
-        UiButton next = Widgets.MainButton(panel, "HelpNextButton", "Next", new Vector2(200f, 64f), help.Next);
-        next.Rect().Pin(UiAnchor.Bottom, Theme.Margin - 2f, new Vector2(200f, 64f));
+        UiButton next = Widgets.MainButton(panel, "HelpNextButton", "Next", HelpNext, help.Next);
+        next.Rect().Pin(UiAnchor.Bottom, Theme.Margin - 2f, HelpNext);
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);
         // The opening pages point at the driver's controls, which come up once the passengers are
         // seated: the departure station switches the overlay on then.

@@ -66,6 +66,8 @@ public static class TrainGameplayScene
         GiftCardPanel gift = GiftCardPanel.Build(scene, hud.Canvas, gameplay, content);
         (GamePlaySceneBackHandler backKey, SceneObject crash, ObjectTemplate explosion) = frame.Finish(scene, sounds, hud.Help);
         TrackSideHud.Build(hud.TrainControls, hud.SpeedPanel);
+        TrackSideHud.Boarding(hud.Canvas);
+        TrackSideHud.StopZone(hud.Canvas);
 
         var timer = new Timer { TimerText = hud.TimerText, HurryText = hud.HurryText };
         var screens = new GameplayScreensHandler

@@ -38,6 +38,18 @@ internal sealed class ResultPanel
     /// <summary>How much wider a panel with "Save replay" is, so the title keeps its width between the corner and its mirror.</summary>
     private const float CornerRoom = 130f;
 
+    /// <summary>The wallet line under the title: a coin and a diamond in body text.</summary>
+    private static readonly Vector2 WalletSize = new(220f, 32f);
+    private static readonly Vector2 WalletIcon = new(28f, 28f);
+    private static readonly Vector2 WalletCount = new(90f, 30f);
+
+    /// <summary>Why the run ended: up to two lines of body text.</summary>
+    private static readonly Vector2 ReasonSize = new(500f, 2f * Theme.BodyLine);
+
+    /// <summary>The run's stars and the coin before the reward.</summary>
+    private static readonly Vector2 StarSize = new(40f, 40f);
+    private static readonly Vector2 RewardCoin = new(44f, 44f);
+
     /// <summary>
     /// The panel, hidden; its body is the caller's to fill (<see cref="Reason"/>, <see cref="Reward"/>)
     /// and its buttons do nothing until <see cref="Route"/>. <paramref name="saveReplay"/>: it offers
@@ -82,16 +94,15 @@ internal sealed class ResultPanel
     {
         string name = panel.Name + "Wallet";
         // Under the title, from the panel's left half: the body keeps the middle.
-        var size = new Vector2(220f, 32f);
-        SceneObject bar = panel.CreatePinned(name, UiAnchor.Top, DialogFrame.Pad + Theme.TitleLine + 2f, size);
+        SceneObject bar = panel.CreatePinned(name, UiAnchor.Top, DialogFrame.Pad + Theme.TitleLine + 2f, WalletSize);
         bar.Rect().Offset += new Vector2(Theme.WideGap, 0f);
-        (UiText coins, UiText diamonds) = ScreenFrame.WalletLine(bar, name, 0f, new Vector2(28f, 28f), TextStyle.Body, new Vector2(90f, 30f));
+        (UiText coins, UiText diamonds) = ScreenFrame.WalletLine(bar, name, 0f, WalletIcon, TextStyle.Body, WalletCount);
         bar.AddComponent(new CoinsDiamondsDisplayCount { CoinsCountDisplay = coins, DiamondsCountDisplay = diamonds });
     }
 
     /// <summary>A line of dim text centred in the body: why the run ended.</summary>
     public UiText Reason(string name, string text) =>
-        Widgets.Text(Frame.Body, name, text, TextStyle.Body.In(Hud.DimTextColor), new Vector2(500f, 60f));
+        Widgets.Text(Frame.Body, name, text, TextStyle.Body.In(Hud.DimTextColor), ReasonSize);
 
     /// <summary>"Coins earned" over the coin and the amount, centred in the body.</summary>
     public UiText Reward() => Reward(Frame.Body, pinned: true);
@@ -109,7 +120,7 @@ internal sealed class ResultPanel
         var lit = new UiImage[Progress.LevelRecords.MaxStars];
         for (int i = 0; i < lit.Length; i++)
         {
-            lit[i] = stars.SceneObject.CreateUi($"RunStar{i + 1}", UiAnchor.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddImage(Hud.DimTextColor, 0f, UiIcon.Star);
+            lit[i] = stars.SceneObject.CreateUi($"RunStar{i + 1}", UiAnchor.Centre, Vector2.Zero, StarSize).AddImage(Hud.DimTextColor, 0f, UiIcon.Star);
         }
         UiText summary = Widgets.Text(record.SceneObject, "RunRecordText", "", TextStyle.Body, new Vector2(240f, Theme.BodyLine));
         UiText newBest = Widgets.Text(record.SceneObject, "NewBestText", "New best!", TextStyle.Value.In(Hud.AccentColor), new Vector2(240f, Theme.BodyLine));
@@ -125,7 +136,7 @@ internal sealed class ResultPanel
             : Stack.Down(parent, "RewardLines", Theme.Tight);
         Widgets.Text(lines.SceneObject, "RewardCaption", "Coins earned", TextStyle.Body.In(Hud.DimTextColor), new Vector2(300f, Theme.BodyLine));
         Stack amount = Stack.Across(lines.SceneObject, "RewardAmount", Theme.Gap);
-        amount.SceneObject.CreateUi("RewardCoin", UiAnchor.Centre, Vector2.Zero, new Vector2(44f, 44f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
+        amount.SceneObject.CreateUi("RewardCoin", UiAnchor.Centre, Vector2.Zero, RewardCoin).AddImage(Hud.AccentColor, 0f, UiIcon.Coin);
         UiText reward = Widgets.Text(amount.SceneObject, "LevelCompleteReward", "0", TextStyle.BigValue.Left.In(Hud.AccentColor), new Vector2(160f, Theme.TitleLine));
         if (pinned)
         {

@@ -37,6 +37,19 @@ internal sealed class VehicleHud
     /// <summary>The "+20 coins" notice under the coins panel, as wide as the panel's figures.</summary>
     private static readonly Vector2 RewardNoticeSize = new(190f, 44f);
 
+    /// <summary>The coin before the coins count.</summary>
+    private static readonly Vector2 CoinIcon = new(40f, 40f);
+
+    /// <summary>Top centre: which level, one line of value text.</summary>
+    private static readonly Vector2 LevelTitleSize = new(360f, 60f);
+
+    /// <summary>Bottom centre until the first drive: how to drive, one line.</summary>
+    private static readonly Vector2 HintSize = new(560f, 64f);
+
+    /// <summary>The level's objective before the start: a title, up to three lines and OK.</summary>
+    private static readonly Vector2 ObjectiveSize = new(640f, 380f);
+    private static readonly Vector2 ObjectiveTextSize = new(580f, 150f);
+
     /// <summary>
     /// The screen, its buttons doing nothing yet: the controller they go to is built from this
     /// screen's handles, so it comes after, and <see cref="RouteTo"/> connects the two.
@@ -49,7 +62,7 @@ internal sealed class VehicleHud
         SceneObject coins = Hud.Panel(canvas, "CoinsPanel", UiAnchor.TopLeft, Vector2.Zero, Theme.Readout);
         coins.Rect().Pin(UiAnchor.TopLeft, Theme.Margin, Theme.Readout);
         Stack line = Stack.Pinned(coins, "CoinsLine", StackDirection.Across, UiAnchor.Left, Theme.Pad - 2f, Theme.Gap / 2f + 2f);
-        line.SceneObject.CreateUi("CoinsIcon", UiAnchor.Centre, Vector2.Zero, new Vector2(40f, 40f)).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
+        line.SceneObject.CreateUi("CoinsIcon", UiAnchor.Centre, Vector2.Zero, CoinIcon).AddImage(Hud.AccentColor, 0f, UiIcon.Coin).CatchesPointer = false;
         Stack lines = Stack.Down(line.SceneObject, "CoinsLines", 0f, UiAnchor.Left);
         Widgets.Text(lines.SceneObject, "CoinsCaption", "COINS", TextStyle.Caption.Left, new Vector2(120f, Theme.CaptionLine));
         UiText total = Widgets.Text(lines.SceneObject, "TotalCoinsText", "0", TextStyle.BigValue.Left, new Vector2(150f, Theme.ValueLine));
@@ -68,25 +81,23 @@ internal sealed class VehicleHud
         popup.AddComponent(rise);
 
         // Top centre: which level; top right: pause.
-        var levelSize = new Vector2(360f, 60f);
-        SceneObject levelPanel = Hud.Panel(canvas, "LevelPanel", UiAnchor.Top, Vector2.Zero, levelSize);
-        levelPanel.Rect().Pin(UiAnchor.Top, Theme.Margin, levelSize);
-        UiText levelTitle = Widgets.Text(levelPanel, "LevelTitle", "", TextStyle.Value, new Vector2(levelSize.X - Theme.Margin, 44f));
+        SceneObject levelPanel = Hud.Panel(canvas, "LevelPanel", UiAnchor.Top, Vector2.Zero, LevelTitleSize);
+        levelPanel.Rect().Pin(UiAnchor.Top, Theme.Margin, LevelTitleSize);
+        UiText levelTitle = Widgets.Text(levelPanel, "LevelTitle", "", TextStyle.Value, new Vector2(LevelTitleSize.X - Theme.Margin, 44f));
         UiButton pauseButton = Widgets.Button(canvas, "PauseButton", "", Theme.IconButton, null, UiIcon.Pause);
         pauseButton.Rect().Pin(UiAnchor.TopRight, Theme.Margin, Theme.IconButton);
 
         // Bottom centre, until the first drive: how to drive.
-        var hintSize = new Vector2(560f, 64f);
-        SceneObject hint = Hud.Panel(canvas, "DriveHint", UiAnchor.Bottom, Vector2.Zero, hintSize, new Color(0.08f, 0.1f, 0.14f, 0.6f));
-        hint.Rect().Pin(UiAnchor.Bottom, 2f * Theme.Margin, hintSize);
+        SceneObject hint = Hud.Panel(canvas, "DriveHint", UiAnchor.Bottom, Vector2.Zero, HintSize, new Color(0.08f, 0.1f, 0.14f, 0.6f));
+        hint.Rect().Pin(UiAnchor.Bottom, 2f * Theme.Margin, HintSize);
         hint.Image().CatchesPointer = false;
-        Widgets.Text(hint, "DriveHintText", "Hold to drive, let go to stop  (mouse, Space or Up)", TextStyle.Body, new Vector2(hintSize.X - Theme.Margin, 40f));
+        Widgets.Text(hint, "DriveHintText", "Hold to drive, let go to stop  (mouse, Space or Up)", TextStyle.Body, new Vector2(HintSize.X - Theme.Margin, 40f));
         hint.AddComponent(new HideOnDrive());
 
-        DialogFrame objectiveFrame = DialogFrame.Build(canvas, "ObjectiveController", "Level 1", new Vector2(640f, 380f));
+        DialogFrame objectiveFrame = DialogFrame.Build(canvas, "ObjectiveController", "Level 1", ObjectiveSize);
         SceneObject objective = objectiveFrame.Screen;
         UiText objectiveTitle = objectiveFrame.Title;
-        UiText objectiveText = Widgets.Text(objectiveFrame.Body, "ObjectiveText", "", TextStyle.Value, new Vector2(580f, 150f));
+        UiText objectiveText = Widgets.Text(objectiveFrame.Body, "ObjectiveText", "", TextStyle.Value, ObjectiveTextSize);
         UiButton objectiveOk = Widgets.MainButton(objectiveFrame.Buttons.SceneObject, "ObjectiveOkButton", "OK", Theme.Button, null, UiIcon.Play);
         objectiveFrame.Done();
 
