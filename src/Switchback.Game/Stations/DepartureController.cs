@@ -19,7 +19,7 @@ public sealed class DepartureController : DepartureStation
     /// <summary>Orbit distance once the train is ready to go.</summary>
     public const float DrivingDistance = 35f;
 
-    public SceneObject?[] Passengers = [];
+    public SceneObject[] Passengers = [];
     public GameplayController? gpController;
 
     /// <summary>Blown as the doors close and the train may go.</summary>
@@ -74,7 +74,7 @@ public sealed class DepartureController : DepartureStation
         }
         for (int i = 0; i < Passengers.Length; i++)
         {
-            MoveCharacter walker = Passengers[i]?.GetComponent<MoveCharacter>()
+            MoveCharacter walker = Passengers[i].GetComponent<MoveCharacter>()
                 ?? throw new InvalidOperationException($"Departure '{SceneObject.Path}': passenger {i} cannot walk to a seat.");
             walker.DestinationPosition = seats[i];
         }
@@ -93,7 +93,7 @@ public sealed class DepartureController : DepartureStation
         SceneObject? cabin = status?.TrainCabin;
         for (int i = 0; i < Passengers.Length; i++)
         {
-            if (Passengers[i]?.Parent != cabin || cabin is null)
+            if (Passengers[i].Parent != cabin || cabin is null)
             {
                 return;
             }

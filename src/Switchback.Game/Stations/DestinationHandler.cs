@@ -42,12 +42,12 @@ public sealed class DestinationHandler : LevelStation
             return;
         }
         _arriving = true;
-        TrainManager train = controller.Train!;
+        TrainManager train = controller.Train;
         train.BrakesApplied = true;
         train.Speed = 0f;
         train.GetComponent<TrainInfo>()?.DoorOpen();
 
-        SceneObject?[] passengers = Passengers?.Passengers ?? [];
+        SceneObject[] passengers = Passengers?.Passengers ?? [];
         if (passengers.Length > DestinationPositions.Length)
         {
             Log.Error($"Destination '{SceneObject.Path}' has {DestinationPositions.Length} places for {passengers.Length} passengers; the passengers stay on the train.");
@@ -55,8 +55,9 @@ public sealed class DestinationHandler : LevelStation
         }
         for (int i = 0; i < passengers.Length; i++)
         {
-            SceneObject passenger = passengers[i]!;
-            MoveCharacter walker = passenger.GetComponent<MoveCharacter>()!;
+            SceneObject passenger = passengers[i];
+            MoveCharacter walker = passenger.GetComponent<MoveCharacter>()
+                ?? throw new InvalidOperationException($"Destination '{SceneObject.Path}': passenger '{passenger.Name}' cannot walk off.");
             walker.DestinationPosition = DestinationPositions[i];
             if (passenger.GetComponent<NavAgent>() is { } agent)
             {
@@ -82,11 +83,11 @@ public sealed class DestinationHandler : LevelStation
     /// </summary>
     public void EveryoneOff()
     {
-        SceneObject?[] passengers = Passengers?.Passengers ?? [];
+        SceneObject[] passengers = Passengers?.Passengers ?? [];
         int stuck = 0;
         for (int i = 0; i < passengers.Length; i++)
         {
-            if (passengers[i]!.Parent is not null && passengers[i]!.GetComponent<MoveCharacter>() is { } walker)
+            if (passengers[i].Parent is not null && passengers[i].GetComponent<MoveCharacter>() is { } walker)
             {
                 walker.StepOffAtOnce();
                 stuck++;
@@ -105,21 +106,24 @@ public sealed class DestinationHandler : LevelStation
         {
             return;
         }
-        SceneObject?[] passengers = Passengers?.Passengers ?? [];
+        SceneObject[] passengers = Passengers?.Passengers ?? [];
         for (int i = 0; i < passengers.Length; i++)
         {
-            if (passengers[i]!.Parent is not null)
+            if (passengers[i].Parent is not null)
             {
                 return;
             }
         }
         _doorsClosed = true;
         Cancel(nameof(EveryoneOff));
-        gpController!.Train!.GetComponent<TrainInfo>()?.DoorClose();
+        Hub.Train.GetComponent<TrainInfo>()?.DoorClose();
         Later(nameof(LevelComplete), 1f, LevelComplete);
     }
 
-    public void LevelComplete() => gpController!.LevelComplete();
+    public void LevelComplete() => Hub.LevelComplete();
+
+    /// <summary>The scene's controller: the train arrives only once GameCompleteAnim has found it.</summary>
+    private GameplayController Hub => gpController ?? throw new InvalidOperationException($"Destination '{SceneObject.Path}' found no gameplay controller in the scene.");
 
     public void LevelFailed() => gpController?.LevelFailed(FailureReason.LeftPlatform);
 }

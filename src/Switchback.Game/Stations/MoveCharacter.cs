@@ -72,6 +72,7 @@ public sealed class MoveCharacter : Component
         {
             return;
         }
+        // Arrived: the walk step reports an arrival only with an agent and a place to walk to.
         Agent!.Enabled = false;
         if (isPassengerPick)
         {
@@ -79,20 +80,21 @@ public sealed class MoveCharacter : Component
             Transform.SetPositionAndRotation(DestinationPosition!.Transform.Position, DestinationPosition.Transform.Rotation);
             Controller?.SetBool(WalkStep.SitParameter, true);
         }
-        SceneObject? cabin = gpController?.Train?.GetComponent<TrainInfo>()?.TrainCabin;
+        GameplayController? hub = gpController;
+        SceneObject? cabin = hub?.Train?.GetComponent<TrainInfo>()?.TrainCabin;
         SceneObject? parent = SceneObject.Parent;
-        if (cabin is not null && parent == cabin && isPassengerDrop)
+        if (hub is not null && cabin is not null && parent == cabin && isPassengerDrop)
         {
             SceneObject.SetParent(null, keepWorldPose: true);
             isPassengerDrop = false;
-            gpController!.currentLevel?.info.Destination?.CloseDoor();
+            hub.currentLevel?.info.Destination?.CloseDoor();
         }
-        else if (cabin is not null && parent == Character && isPassengerPick)
+        else if (hub is not null && cabin is not null && parent == Character && isPassengerPick)
         {
             SceneObject.SetParent(cabin, keepWorldPose: true);
             isPassengerPick = false;
             isPassengerDrop = true;
-            gpController!.currentLevel?.CloseDoor();
+            hub.currentLevel?.CloseDoor();
         }
         reachedAtDestination = false;
     }

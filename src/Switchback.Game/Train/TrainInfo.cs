@@ -31,8 +31,13 @@ public sealed class TrainInfo : Component
 
     public void ShowDistanceToDestination()
     {
-        Vector3 destination = gpController!.currentLevel!.info.Destination!.Transform.Position;
-        float d = Vector3.Distance(TrainEngine!.Transform.Position, destination);
+        // Nothing to measure before the controller's load sequence found the level (it says when it cannot).
+        if (gpController is not { currentLevel.info.Destination: { } target } hub || TrainEngine is null)
+        {
+            return;
+        }
+        Vector3 destination = target.Transform.Position;
+        float d = Vector3.Distance(TrainEngine.Transform.Position, destination);
         long whole = (long)MathF.Floor(d);
         if (whole != _shownDistance)
         {
@@ -44,10 +49,10 @@ public sealed class TrainInfo : Component
             _shownDistance = whole;
             _distanceText = _distanceLabels.Get(whole);
         }
-        gpController.Distance!.Text = _distanceText;
+        hub.Distance.Text = _distanceText;
         if (d <= NearDistance && !NearToDestination)
         {
-            gpController.Help!.ShowControllerHelp(8);
+            hub.Help.ShowControllerHelp(8);
             NearToDestination = true;
         }
     }
@@ -58,9 +63,10 @@ public sealed class TrainInfo : Component
 
     private void SetDoors(bool open)
     {
-        foreach (SceneObject? door in Doors)
+        for (int i = 0; i < Doors.Length; i++)
         {
-            Animator animator = door!.GetComponent<Animator>()!;
+            Animator animator = Doors[i]?.GetComponent<Animator>()
+                ?? throw new InvalidOperationException($"Door {i} of '{SceneObject.Name}' has no animator.");
             if (open)
             {
                 animator.SetBool("DoorOpen", true);
