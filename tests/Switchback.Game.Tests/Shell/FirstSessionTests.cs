@@ -110,6 +110,7 @@ public sealed class FirstSessionTests : IDisposable
 
         drive.TakeGiftIfOffered();
         Assert.True(game.Shown("GameCompleteScreen"));
+        Assert.False(game.Shown("DistancePanel"), "the distance's empty backing stayed up behind the complete panel");
         game.Until(() => game.Runtime.Ui.WhyNotUsable(game.Object("CompleteHomeButton")) is null, "the complete panel's Home");
         game.Use("CompleteHomeButton");
         game.Reach("MainMenu");

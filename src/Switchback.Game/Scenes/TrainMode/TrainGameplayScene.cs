@@ -129,8 +129,9 @@ public static class TrainGameplayScene
         gameplay.AddComponent(new ReadoutsUnderResults
         {
             Controller = controller,
-            // The clock stays: it shows where the run ended (00:00 on the times-up panel).
-            Readouts = [hud.HurryText, hud.Distance.SceneObject.Parent!, hud.Parking],
+            // The clock stays: it shows where the run ended (00:00 on the times-up panel). The
+            // distance goes with its backing (value -> lines -> panel), not just its lines.
+            Readouts = [hud.HurryText, hud.Distance.SceneObject.Parent!.Parent!, hud.Parking],
         });
         for (int i = 0; i < levels.Length; i++)
         {
