@@ -2,6 +2,7 @@ using Switchback.Engine;
 using Switchback.Game.Help;
 using Switchback.Game.Presentation.Cameras;
 using Switchback.Game.Scenes;
+using Switchback.Game.Stations;
 using Switchback.Game.Train;
 using Switchback.Testing;
 
@@ -33,6 +34,8 @@ public class DepartureFlowTests
         game.Until(() => door.GetBool("DoorClose"), "the doors closing");
         Assert.False(door.GetBool("DoorOpen"));
         Assert.Equal(35f, orbit.distance);
+        // The camera jumped in that frame: the screen is already black, so the jump is not seen.
+        Assert.Equal(1f, controller.BlackOut.GetComponent<BlackOut>()!.Alpha);
         game.Frames(1);
         Assert.Null(game.Runtime.Scenes.FindByName("BoardingNoticeText"));
 

@@ -31,6 +31,9 @@ internal static class LevelPanel
     /// <summary>The height of the strip under the levels with the picked level's name and play.</summary>
     private const float InfoStripHeight = 172f;
 
+    /// <summary>The info strip reaches this far past the panel's sides and foot, so its rounded corners sit off the edge.</summary>
+    private const float StripOverhang = 10f;
+
     /// <summary>The picked level's description: up to two lines, from this far above the screen's bottom.</summary>
     private const float DescriptionAbove = 96f;
     private const float DescriptionHeight = 50f;
@@ -150,7 +153,7 @@ internal static class LevelPanel
 
         // A dark strip under the picked level's name, description and play, so they read over any backdrop.
         SceneObject strip = content.CreateChild("LevelInfoStrip");
-        strip.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, 10f), Size = new Vector2(20f, InfoStripHeight) });
+        strip.AddComponent(new UiRect { AreaMin = new Vector2(0f, 1f), AreaMax = Vector2.One, Pivot = new Vector2(0.5f, 1f), Offset = new Vector2(0f, StripOverhang), Size = new Vector2(2f * StripOverhang, InfoStripHeight) });
         strip.AddImage(Hud.PanelColor, Hud.Radius).CatchesPointer = false;
 
         Grid tiles = Grid.Pinned(content, "LevelButtonsSimple", 5, Tile, new Vector2(Theme.Margin, Theme.Margin), UiAnchor.Top, Theme.Gap / 2f);

@@ -96,6 +96,9 @@ public static class MainMenuScene
     /// <summary>Dense enough that the grey tagline reads at 4.5:1 or more whatever the backdrop shows through (white sky included).</summary>
     private static readonly Color TitlePanelColor = Hud.PanelColor.WithAlpha(0.88f);
 
+    /// <summary>The title card's lines: the name in the hero type and the tagline under it.</summary>
+    private const float TitleWidth = 480f;
+
     private static (SceneObject Panel, UiButton Exit) MainPanel(SceneObject canvas, SceneObject dialogs, MainMenuController menu, MainMenuButtons buttons, GameRuntime runtime)
     {
         ScreenFrame frame = ScreenFrame.Build(canvas, "MainMenu", "", back: null);
@@ -108,8 +111,8 @@ public static class MainMenuScene
         // Five quick taps on the title open the ad placements' test screen.
         AdsTestEntry.Attach(title);
         Stack titleLines = title.AddComponent(new Stack { Direction = StackDirection.Down, Spacing = Theme.Tight, Align = UiAnchor.Top, Padding = Theme.Margin });
-        Widgets.Text(title, "MainMenuGameTitle", "Switchback", TextStyle.Hero, new Vector2(480f, 80f));
-        Widgets.Text(title, "MainMenuTagline", "A railway of junctions and timetables", TextStyle.Body.In(Hud.DimTextColor), new Vector2(480f, Theme.BodyLine));
+        Widgets.Text(title, "MainMenuGameTitle", "Switchback", TextStyle.Hero, new Vector2(TitleWidth, 80f));
+        Widgets.Text(title, "MainMenuTagline", "A railway of junctions and timetables", TextStyle.Body.In(Hud.DimTextColor), new Vector2(TitleWidth, Theme.BodyLine));
         titleLines.Arrange();
 
         Stack column = Stack.Pinned(content, "MainMenuButtons", StackDirection.Down, UiAnchor.BottomLeft);
