@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Switchback.Engine;
 using Switchback.Splines;
 
 namespace Switchback.Game.Content;
@@ -319,14 +320,14 @@ public sealed partial class LevelDraft
         from.Sample(fromAt, out Vector3 a, out Vector3 alongA);
         to.Sample(toAt, out Vector3 b, out Vector3 alongB);
         float turn = MathF.Atan2(alongB.X, alongB.Z) - MathF.Atan2(alongA.X, alongA.Z);
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+        var spin = Quaternion.CreateFromAxisAngle(GameMath.Up, turn);
         return road.Select(p => Round(b + Vector3.Transform(p - a, spin))).ToList();
     }
 
     /// <summary>Square to the track, to its right (as the game puts a platform on the "right").</summary>
     private static Vector3 Across(Vector3 along)
     {
-        Vector3 side = Vector3.Cross(Vector3.UnitY, along);
+        Vector3 side = Vector3.Cross(GameMath.Up, along);
         return side.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(side);
     }
 

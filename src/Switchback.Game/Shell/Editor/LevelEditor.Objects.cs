@@ -441,7 +441,7 @@ public sealed partial class LevelEditor
     /// <summary>Square to the track, to its right.</summary>
     private static Vector3 Across(Vector3 along)
     {
-        Vector3 side = Vector3.Cross(Vector3.UnitY, along);
+        Vector3 side = Vector3.Cross(GameMath.Up, along);
         return side.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(side);
     }
 
