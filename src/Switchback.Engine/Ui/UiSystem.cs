@@ -115,6 +115,43 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// Makes room in the layout's lists for every element and control of the running scenes, the
+    /// ones on objects that are off included: a panel or the driver's controls showing later
+    /// then lay out into lists that already have their place, and make no garbage.
+    /// </summary>
+    internal void Reserve(Scene current, Scene kept)
+    {
+        int elements = 0, controls = 0;
+        CountIn(current);
+        CountIn(kept);
+        _draw.EnsureCapacity(elements);
+        _hits.EnsureCapacity(elements + controls);
+
+        void CountIn(Scene scene)
+        {
+            List<SceneObject> roots = scene.RootList;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                Count(roots[i]);
+            }
+        }
+
+        void Count(SceneObject o)
+        {
+            List<Component> components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                elements += components[i] is UiElement ? 1 : 0;
+                controls += components[i] is UiControl ? 1 : 0;
+            }
+            for (int i = 0; i < o.ChildList.Count; i++)
+            {
+                Count(o.ChildList[i]);
+            }
+        }
+    }
+
     /// <summary>The rectangle of <paramref name="o"/> in canvas pixels, worked out from the tree as it is now.</summary>
     public PixelRect RectOf(SceneObject o)
     {
