@@ -74,6 +74,26 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Draws one burst's state with a particle of no size, so the first real burst finds the renderer ready for it.</summary>
+    public void WarmUp()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(_soft.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(Vector3.Zero, 0f, 1f);
+        Corner(Vector3.Zero, 1f, 1f);
+        Corner(Vector3.Zero, 1f, 0f);
+        Corner(Vector3.Zero, 0f, 0f);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private static void Corner(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);

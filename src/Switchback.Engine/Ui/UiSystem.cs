@@ -115,6 +115,50 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// Makes room in the layout's lists for every element and control of <paramref name="scene"/>
+    /// and of the objects kept across loads, shown or hidden: a panel that first shows later (the
+    /// driver's controls, a result) then lays out without growing them.
+    /// </summary>
+    public void Reserve(Scene scene)
+    {
+        int elements = 0, controls = 0, canvases = 0;
+        Count(scene);
+        Count(Runtime.Scenes.Kept);
+        _draw.EnsureCapacity(elements);
+        // A hit for every control and for every element that may catch the pointer.
+        _hits.EnsureCapacity(elements + controls);
+        _canvases.EnsureCapacity(canvases);
+
+        void Count(Scene s)
+        {
+            List<SceneObject> roots = s.RootList;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                CountTree(roots[i]);
+            }
+        }
+
+        void CountTree(SceneObject o)
+        {
+            List<Component> components = o.ComponentList;
+            for (int i = 0; i < components.Count; i++)
+            {
+                switch (components[i])
+                {
+                    case UiElement: elements++; break;
+                    case UiControl: controls++; break;
+                    case Canvas: canvases++; break;
+                }
+            }
+            List<SceneObject> children = o.ChildList;
+            for (int i = 0; i < children.Count; i++)
+            {
+                CountTree(children[i]);
+            }
+        }
+    }
+
     /// <summary>The rectangle of <paramref name="o"/> in canvas pixels, worked out from the tree as it is now.</summary>
     public PixelRect RectOf(SceneObject o)
     {
