@@ -3,9 +3,12 @@
 #   1. the long level (Grand Junction twenty times over) against Grand Junction, uncapped, 1280 x 720,
 #      three rounds alternating: frame median and 99th percentile, and their ratio;
 #      with the headless build times and game step of `longlevel` before it;
-#   2. Three Ways capped at 1920 x 1080 with a CPU burner on 8 of the 15 cores: the frame median,
-#      99th percentile and the picture scale it settled at (burner on the whole run), then a run
-#      whose burner stops half way: the scale's path shows whether the picture comes back;
+#   2. Three Ways capped at 1920 x 1080 with a CPU burner on 8 of the 15 cores, played to a won run
+#      (the `wonruns` script: boarding, help pages, the drive, the stop): the frame median, 99th
+#      percentile and the picture scale it settled at (burner on the whole run), then a run whose
+#      burner stops half way: the scale's path shows whether the picture comes back. (A drive at
+#      full throttle would crash into the end of the line after about 37 s and measure the crash
+#      screen instead of the driving.)
 #   3. resident memory at the end of each window run (the busiest level's among them).
 # Writes every run's frame report to OUT and a summary to OUT/summary.txt.
 #
@@ -38,7 +41,8 @@ fi
 dotnet build -c Release "$root/bench/Switchback.Benchmarks" >/dev/null
 bench="dotnet run -c Release --no-build --project $root/bench/Switchback.Benchmarks --"
 
-if [ "$short" = 1 ]; then rounds=1; drive=20; from=10; burn=30; back=60; else rounds=3; drive=30; from=14; burn=60; back=100; fi
+# back: the burner of the second run stops at half of it, about the middle of Three Ways' won run.
+if [ "$short" = 1 ]; then rounds=1; drive=20; from=10; back=80; else rounds=3; drive=30; from=14; back=80; fi
 
 # The drive of bench/frame-time-drive.txt, ending at $1 seconds.
 drive_script() {
@@ -92,7 +96,9 @@ for column in 2 3; do
     echo "long level / Grand Junction, $what (median of the rounds): $l / $g ms = $(echo "$l $g" | awk '{printf "%.2f", ($2 > 0 ? $1 / $2 : 0)}') (each round:$each)" | tee -a "$summary"
 done
 
-# 2. A CPU burner on 8 of the 15 cores, Three Ways capped at 1920 x 1080.
+# 2. A CPU burner on 8 of the 15 cores, Three Ways capped at 1920 x 1080, a won run.
+$bench wonruns "$out/won" >/dev/null
+won="$out/won/won-05.txt"
 burners=""
 start_burners() {
     burners=""
@@ -109,16 +115,14 @@ stop_burners() {
 }
 trap stop_burners EXIT INT TERM
 echo "--- window, capped, 1920 x 1080, Three Ways, burner on cores 0-7 the whole run (counted from ${from} s)" | tee -a "$summary"
-drive_script "$burn" "$out/drive-burn.txt"
 start_burners
-run "burner" 1920 1080 --scene Gameplay --script "$out/drive-burn.txt" --report-from "$from"
+run "burner" 1920 1080 --scene Gameplay --script "$won" --report-from "$from"
 stop_burners
 sed -n 's/^render scale path: /scale path: /p' "$out/burner.txt" | tee -a "$summary"
 echo "--- the same, burner stopped at $((back / 2)) s: does the picture come back?" | tee -a "$summary"
-drive_script "$back" "$out/drive-back.txt"
 start_burners
 ( sleep $((back / 2)); for p in $burners; do kill "$p" 2>/dev/null || true; done ) &
-run "burner-stops" 1920 1080 --scene Gameplay --script "$out/drive-back.txt" --report-from "$from"
+run "burner-stops" 1920 1080 --scene Gameplay --script "$won" --report-from "$from"
 stop_burners
 sed -n 's/^render scale path: /scale path: /p' "$out/burner-stops.txt" | tee -a "$summary"
 last=$(sed -n 's/^render scale path: .* \([0-9.]*\) from \([0-9.]*\) s$/\1 from \2 s/p' "$out/burner-stops.txt")

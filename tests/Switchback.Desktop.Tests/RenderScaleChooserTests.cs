@@ -88,6 +88,49 @@ public class RenderScaleChooserTests
         Assert.Equal(1f, chooser.Scale);
     }
 
+    /// <summary>
+    /// Frame costs recorded on the software renderer at 1920 x 1080, where the size of the world's
+    /// picture barely changes a frame's cost (the off-screen image and the full-size UI cost what
+    /// the pixels save): with half the cores taken the frames miss at any scale; once the other
+    /// work stops, the picture must come back to full and stay there. Each recording is played
+    /// round and round, whatever the scale.
+    /// </summary>
+    [Fact]
+    public void On_recorded_frame_costs_the_picture_comes_back_to_full_once_the_machine_is_free_and_stays()
+    {
+        double[] busy = Recorded("busy-machine.txt"), free = Recorded("free-machine.txt");
+        var chooser = new RenderScaleChooser();
+        var path = new List<float>();
+        int frame = 0;
+        void Play(double[] costs, double seconds)
+        {
+            for (int end = frame + (int)(seconds * 60); frame < end; frame++)
+            {
+                double cost = costs[frame % costs.Length];
+                chooser.Frame(0f, Math.Max(cost, Period), cost, Period);
+                path.Add(chooser.Scale);
+            }
+        }
+
+        Play(free, 60);
+        Assert.All(path, s => Assert.Equal(1f, s));
+
+        Play(busy, 60);
+        Assert.Contains(path.Skip(60 * 60), s => s < 1f);
+
+        int freedAt = frame;
+        Play(free, 90);
+        int back = path.FindIndex(freedAt, s => s == 1f);
+        Assert.True(back >= 0 && back - freedAt <= 40 * 60, $"the picture was not back at full within 40 s of the machine coming free (path ends at {path[^1]})");
+        Assert.All(path.Skip(back), s => Assert.Equal(1f, s));
+    }
+
+    private static double[] Recorded(string name) =>
+        File.ReadLines(Path.Combine(AppContext.BaseDirectory, "FrameCosts", name))
+            .Where(l => l.Length > 0 && l[0] != '#')
+            .Select(l => double.Parse(l, System.Globalization.CultureInfo.InvariantCulture) / 1000.0)
+            .ToArray();
+
     [Fact]
     public void A_frame_rate_just_within_the_pace_stays_put_and_a_players_setting_wins_until_cleared()
     {

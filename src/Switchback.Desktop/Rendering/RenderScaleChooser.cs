@@ -4,11 +4,17 @@ namespace Switchback.Desktop.Rendering;
 /// Chooses the share of the window's width and height the 3D scene is drawn at (the UI always
 /// draws at full size). A scale the player set is kept as it is. Otherwise the scale starts at
 /// full and steps down when frames keep missing the display's pace, and back up once the frames
-/// have room to spare for a while; it waits after each step down, so it does not see-saw.
+/// have room to spare; it waits after each step down, so it does not see-saw.
 /// Whether stepping down pays is judged against the work before the first step: the first step
 /// from full scale adds the off-screen pass, so up to <see cref="TrialSteps"/> steps are tried
 /// while frames still miss; when none of them saved enough the scale goes back and the next try
 /// waits <see cref="RetryAfterWindows"/> windows (the machine may be busy with something else then).
+/// Below full scale, a window's slow frames are judged by its 90th percentile, not its one
+/// slowest frame (a hitch of the machine says nothing about the picture's size); and when the
+/// frames have kept the pace for <see cref="ProbeAfterWindows"/> windows the scale tries one step
+/// up however the costs looked, going back if that window misses and waiting twice as long
+/// before the next try: on a renderer where the picture's size barely changes the cost, that
+/// is what gives the picture back once other work has left the machine.
 /// </summary>
 public sealed class RenderScaleChooser
 {
@@ -42,10 +48,25 @@ public sealed class RenderScaleChooser
     /// <summary>The busiest frame of a window must fit in this share of the period even at the next larger scale.</summary>
     private const double RoomToStepUp = 0.85;
 
+    /// <summary>Windows at a reduced scale keeping the pace before a step up is tried anyway.</summary>
+    public const int ProbeAfterWindows = 4;
+
+    /// <summary>The longest wait between tries after tries that missed.</summary>
+    private const int LongestProbeWait = 64;
+
+    /// <summary>Misses a window may hold and still count as having room to step up.</summary>
+    private const int MissesAllowedToStepUp = 1;
+
     private int _tenths = Full;
     private int _frames;
+    private readonly double[] _works = new double[Window];
+
+    // Windows kept on pace at the present scale, the wait before the next try up, and whether
+    // the window being judged follows such a try.
+    private int _calm;
+    private int _probeWait = ProbeAfterWindows;
+    private bool _probing;
     private int _misses;
-    private double _busiest;
     private int _hold;
     private double _workSum;
 
@@ -103,7 +124,7 @@ public sealed class RenderScaleChooser
         {
             _misses++;
         }
-        _busiest = Math.Max(_busiest, work);
+        _works[_frames - 1] = work;
         _workSum += work;
         if (_frames < Window)
         {
@@ -117,7 +138,23 @@ public sealed class RenderScaleChooser
         _lastMean = meanWork;
         _lastTenths = _tenths;
         bool missing = _misses >= MissesToStepDown;
-        if (_workBeforeStep >= 0)
+        int before = _tenths;
+        if (_probing)
+        {
+            // The window after a try up: kept if it held the pace, else back down and a longer wait.
+            _probing = false;
+            if (missing)
+            {
+                _tenths--;
+                _hold = HoldAfterStepDown;
+                _probeWait = Math.Min(_probeWait * 2, LongestProbeWait);
+            }
+            else
+            {
+                _probeWait = ProbeAfterWindows;
+            }
+        }
+        else if (_workBeforeStep >= 0)
         {
             if (meanWork <= _workBeforeStep * (1 - GainToKeep))
             {
@@ -160,17 +197,32 @@ public sealed class RenderScaleChooser
         {
             _hold--;
         }
-        else if (_misses == 0 && _tenths < Full)
+        else if (_misses <= MissesAllowedToStepUp && _tenths < Full)
         {
-            // As the two scales cost against each other when last seen; else by their share of pixels.
+            // As the two scales cost against each other when last seen (a larger picture never
+            // costs less); else by their share of pixels.
             int next = _tenths + 1;
             double grow = _upCost[_tenths] > 0
-                ? Math.Max(0.5, _upCost[_tenths])
+                ? Math.Max(1.0, _upCost[_tenths])
                 : next * next / (double)(_tenths * _tenths);
-            if (_busiest * grow < period * RoomToStepUp)
+            Array.Sort(_works);
+            double slow = _works[Window * 9 / 10 - 1];
+            if (slow * grow < period * RoomToStepUp)
             {
                 _tenths++;
             }
+        }
+        if (_tenths == before && !missing && _tenths < Full && _workBeforeStep < 0 && _retryHold == 0 && _hold == 0)
+        {
+            if (++_calm >= _probeWait)
+            {
+                _tenths++;
+                _probing = true;
+            }
+        }
+        if (_tenths != before || missing)
+        {
+            _calm = 0;
         }
         Scale = _tenths / 10f;
         Reset();
@@ -180,7 +232,6 @@ public sealed class RenderScaleChooser
     {
         _frames = 0;
         _misses = 0;
-        _busiest = 0;
         _workSum = 0;
     }
 }

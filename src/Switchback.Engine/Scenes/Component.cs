@@ -149,17 +149,29 @@ public abstract class Component
     /// <summary>Calls this component's public operation of that name that takes nothing; false when it has none.</summary>
     public bool CallOperation(string name)
     {
-        if (!Operations.TryGetValue((GetType(), name), out System.Reflection.MethodInfo? m))
+        if (CallOwnOperation(name))
         {
-            m = GetType().GetMethod(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
-            Operations[(GetType(), name)] = m;
+            return true;
         }
+        System.Reflection.MethodInfo? m = ComponentHooks.OperationOf(GetType(), name);
         m?.Invoke(this, null);
         return m is not null;
     }
 
-    /// <summary>Operations found by name, per type: a message sent during play looks each up once.</summary>
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type Type, string Name), System.Reflection.MethodInfo?> Operations = new();
+    /// <summary>
+    /// Whether this component has a public operation of that name that takes nothing. The answer
+    /// is looked up once per type: asking while a scene loads makes a message sent during play
+    /// cost no look-up.
+    /// </summary>
+    public bool HasOperation(string name) => ComponentHooks.OperationOf(GetType(), name) is not null;
+
+    /// <summary>
+    /// A component that knows some of its operations by name runs one here and says true: a
+    /// message to it then calls the operation directly, with no reflection and no garbage. Only
+    /// public operations that take nothing belong here, so the answer is the one the look-up
+    /// would give.
+    /// </summary>
+    protected virtual bool CallOwnOperation(string name) => false;
 
     public override string ToString() => _sceneObject is null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";
 }

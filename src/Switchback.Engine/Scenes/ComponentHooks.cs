@@ -14,7 +14,7 @@ internal enum HookKind
     Gui = 8,
 }
 
-/// <summary>Which per-frame hooks a component type overrides, so the loop skips empty ones.</summary>
+/// <summary>Which per-frame hooks a component type overrides, so the loop skips empty ones, and its operations by name.</summary>
 internal static class ComponentHooks
 {
     // A cache of type facts, not game state: shared safely by every runtime.
@@ -35,6 +35,20 @@ internal static class ComponentHooks
         if (Overrides(type, nameof(Component.OnGui))) kind |= HookKind.Gui;
         return kind;
     }
+
+    /// <summary>The public operation of <paramref name="type"/> called <paramref name="name"/> that takes nothing, or null; looked up once per type and name.</summary>
+    public static MethodInfo? OperationOf([DynamicallyAccessedMembers(Members)] Type type, string name)
+    {
+        if (!Operations.TryGetValue((type, name), out MethodInfo? m))
+        {
+            m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+            Operations[(type, name)] = m;
+        }
+        return m;
+    }
+
+    /// <summary>Operations found by name, per type: a message sent during play looks each up once.</summary>
+    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo?> Operations = new();
 
     private static bool Overrides([DynamicallyAccessedMembers(Members)] Type type, string method)
     {

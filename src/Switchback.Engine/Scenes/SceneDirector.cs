@@ -237,7 +237,7 @@ public sealed class SceneDirector
         // carry over); a scene that starts frozen sets its own scale while it wakes.
         _runtime.Clock.TimeScale = 1f;
         _runtime.Lifecycle.Reserve(scene);
-        _runtime.Ui.Reserve(scene);
+        _runtime.Ui.Reserve(scene, Kept);
         // A snapshot: a root kept across loads while it wakes leaves the list, and must not make the next root miss its turn.
         foreach (SceneObject root in scene.RootList.ToArray())
         {

@@ -91,7 +91,18 @@ public sealed class Preferences
         }
     }
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value)
+    {
+        // The same value again changes nothing and is not boxed: a readout that sets its value every frame makes no garbage.
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out object? old) && old is int i && i == value)
+            {
+                return;
+            }
+        }
+        Set(key, value);
+    }
 
     /// <summary>Stores a finite value; NaN and the infinities are refused (one warning per key) and the old value stays.</summary>
     public void SetFloat(string key, float value)

@@ -116,45 +116,38 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Makes room in the layout's lists for every element and control of <paramref name="scene"/>
-    /// and of the objects kept across loads, shown or hidden: a panel that first shows later (the
-    /// driver's controls, a result) then lays out without growing them.
+    /// Makes room in the layout's lists for every element and control of the running scenes, the
+    /// ones on objects that are off included: a panel or the driver's controls showing later
+    /// then lay out into lists that already have their place, and make no garbage.
     /// </summary>
-    public void Reserve(Scene scene)
+    internal void Reserve(Scene current, Scene kept)
     {
-        int elements = 0, controls = 0, canvases = 0;
-        Count(scene);
-        Count(Runtime.Scenes.Kept);
+        int elements = 0, controls = 0;
+        CountIn(current);
+        CountIn(kept);
         _draw.EnsureCapacity(elements);
-        // A hit for every control and for every element that may catch the pointer.
         _hits.EnsureCapacity(elements + controls);
-        _canvases.EnsureCapacity(canvases);
 
-        void Count(Scene s)
+        void CountIn(Scene scene)
         {
-            List<SceneObject> roots = s.RootList;
+            List<SceneObject> roots = scene.RootList;
             for (int i = 0; i < roots.Count; i++)
             {
-                CountTree(roots[i]);
+                Count(roots[i]);
             }
         }
 
-        void CountTree(SceneObject o)
+        void Count(SceneObject o)
         {
             List<Component> components = o.ComponentList;
             for (int i = 0; i < components.Count; i++)
             {
-                switch (components[i])
-                {
-                    case UiElement: elements++; break;
-                    case UiControl: controls++; break;
-                    case Canvas: canvases++; break;
-                }
+                elements += components[i] is UiElement ? 1 : 0;
+                controls += components[i] is UiControl ? 1 : 0;
             }
-            List<SceneObject> children = o.ChildList;
-            for (int i = 0; i < children.Count; i++)
+            for (int i = 0; i < o.ChildList.Count; i++)
             {
-                CountTree(children[i]);
+                Count(o.ChildList[i]);
             }
         }
     }

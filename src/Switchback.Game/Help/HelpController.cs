@@ -164,7 +164,20 @@ public sealed class HelpController : Component
     public string Key(int page) => prefix + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The key that holds whether <paramref name="page"/> has been shown.</summary>
-    public IntPref Shown(int page) => new IntPrefFamily(prefix, Min: 0, Max: 1)[page];
+    public IntPref Shown(int page) => ShownKeys[page];
+
+    /// <summary>Makes every page's key now, as the scene loads: a page shown during play then makes none.</summary>
+    public void MakeKeys()
+    {
+        for (int i = 0; i < HelpTexts.Length; i++)
+        {
+            _ = Shown(i);
+        }
+    }
+
+    private IntPrefFamily ShownKeys => _shownKeys is { } keys && keys.Prefix == prefix ? keys : _shownKeys = new IntPrefFamily(prefix, Min: 0, Max: 1);
+
+    private IntPrefFamily? _shownKeys;
 
     private bool IsShown(int page) => Preferences.Get(Shown(page)) != 0;
 

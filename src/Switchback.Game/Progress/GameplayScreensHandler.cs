@@ -150,6 +150,25 @@ public sealed class GameplayScreensHandler : Component
         ShowLevelCompleteScreen();
     }
 
+    /// <summary>The operations other parts of the scene send by name (the gift panel's Done), called directly.</summary>
+    protected override bool CallOwnOperation(string name)
+    {
+        switch (name)
+        {
+            case nameof(GiftDidGivenNonStatic):
+                GiftDidGivenNonStatic();
+                return true;
+            case nameof(LevelDidCompletedNonStatic):
+                LevelDidCompletedNonStatic();
+                return true;
+            case nameof(LevelDidFailedNonStatic):
+                LevelDidFailedNonStatic();
+                return true;
+            default:
+                return false;
+        }
+    }
+
     public void LevelDidCompletedNonStatic() => LevelDidCompleted();
 
     public void LevelDidFailedNonStatic() => LevelDidFailed();

@@ -34,6 +34,14 @@ public readonly struct LevelRecords(Preferences prefs)
 
     public int BestXp(int level) => IsCompleted(level) ? Math.Max(0, prefs.Get(PrefKeys.LevelBestXp[level])) : 0;
 
+    /// <summary>Makes the keys of <paramref name="level"/>'s records now, as the level loads: its result then makes none.</summary>
+    public static void MakeKeys(int level)
+    {
+        _ = PrefKeys.LevelStars[level];
+        _ = PrefKeys.LevelBestTime[level];
+        _ = PrefKeys.LevelBestXp[level];
+    }
+
     /// <summary>Stars a completed run of <paramref name="time"/> and <paramref name="xp"/> earns against <paramref name="marks"/>.</summary>
     public static int StarsFor(int time, int xp, LevelMarks marks) =>
         1 + (time <= marks.Time ? 1 : 0) + (xp >= marks.Xp ? 1 : 0);

@@ -95,9 +95,29 @@ public sealed class RandomCardGiftGenerator : Component
         {
             return;
         }
-        foreach (Component c in GiftMessageReceiver.Components.ToArray())
+        // The receivers as they are now: a component an operation adds hears nothing, and one it
+        // removes stays in the list until the frame ends.
+        IReadOnlyList<Component> receivers = GiftMessageReceiver.Components;
+        int count = receivers.Count;
+        for (int i = 0; i < count && i < receivers.Count; i++)
         {
-            c.CallOperation(Message);
+            receivers[i].CallOperation(Message);
+        }
+    }
+
+    /// <summary>
+    /// Asks every component of the receiver, while the scene loads, whether it answers the
+    /// message: Done then looks nothing up.
+    /// </summary>
+    public void LookUpReceivers()
+    {
+        if (GiftMessageReceiver is null || Message.Length == 0)
+        {
+            return;
+        }
+        foreach (Component c in GiftMessageReceiver.Components)
+        {
+            _ = c.HasOperation(Message);
         }
     }
 

@@ -74,6 +74,7 @@ public sealed class GameplayController : Component
         selectedTrain = Choose(PrefKeys.SelectedVehicleNum, "locomotive", TrainEngine.Length);
 
         Log.Write("Selected level: " + selectedLevel.ToString(CultureInfo.InvariantCulture));
+        LevelRecords.MakeKeys(selectedLevel);
         for (int i = 0; i < Levels.Length; i++)
         {
             Levels[i].SetActive(i == selectedLevel);

@@ -61,4 +61,41 @@ public class LookupTests
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), first.Transform.Position);
         Assert.NotNull(first.FindChild("Spark"));
     }
+
+    private sealed class Operations : Component
+    {
+        public List<string> Calls { get; } = new();
+
+        public void Answered() => Calls.Add("answered");
+
+        public void LookedUp() => Calls.Add("looked up");
+
+        public void WithArgument(int n) => Calls.Add("argument " + n);
+
+        protected override bool CallOwnOperation(string name)
+        {
+            if (name == nameof(Answered))
+            {
+                Calls.Add("answered by name");
+                return true;
+            }
+            return false;
+        }
+    }
+
+    [Theory]
+    [InlineData("Answered", true, "answered by name")]   // the component's own answer, not the look-up as well
+    [InlineData("LookedUp", true, "looked up")]          // one it does not answer itself is looked up
+    [InlineData("WithArgument", false, null)]           // an operation must take nothing
+    [InlineData("Missing", false, null)]
+    public void An_operation_by_name_runs_once_through_the_component_or_the_look_up(string name, bool found, string? call)
+    {
+        var c = new Operations();
+        var game = new TestGame();
+        game.Load(s => s.CreateObject("O").AddComponent(c));
+
+        Assert.Equal(found, c.HasOperation(name));
+        Assert.Equal(found, c.CallOperation(name));
+        Assert.Equal(call is null ? [] : new[] { call }, c.Calls);
+    }
 }

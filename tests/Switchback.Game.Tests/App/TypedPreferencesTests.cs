@@ -56,4 +56,20 @@ public class TypedPreferencesTests
         Assert.Equal(2, prefs.Get(key.AtMost(2)));
         Assert.Equal(1, prefs.Get(key.AtMost(-4)));   // a range the content leaves empty keeps the minimum
     }
+
+    [Fact]
+    public void A_family_makes_each_key_once_and_a_copy_with_another_range_keeps_its_own()
+    {
+        var stars = new IntPrefFamily("Stars", Min: 0, Max: 3);
+        Assert.Same(stars[2], stars[2]);
+        Assert.Equal("Stars2", stars[2].Key);
+        Assert.Equal("Stars-1", stars[-1].Key);
+        Assert.Equal("Stars5000", stars[5000].Key);   // past the kept numbers: still right, only made anew
+
+        IntPrefFamily wider = stars with { Max = 9 };
+        Assert.Equal(9, wider[2].Max);
+        Assert.Equal(3, stars[2].Max);
+        Assert.Equal(stars, new IntPrefFamily("Stars", Min: 0, Max: 3));
+        Assert.NotEqual(stars, wider);
+    }
 }

@@ -46,7 +46,14 @@ public static class AdPlacements
     public static bool ShowRewardedVideo(Action<bool> onFinished) =>
         ShowRewardedVideo(result => onFinished(result == RewardedVideoResult.Completed));
 
-    private static void Raise(AdvertisementEventType type) => WithServices((runtime, ads) => ads.Raise(runtime, type));
+    // No closure: an event raised as a result shows makes no garbage.
+    private static void Raise(AdvertisementEventType type)
+    {
+        if (GameRuntime.Current is { } runtime)
+        {
+            runtime.Services.Get<AdServices>().Raise(runtime, type);
+        }
+    }
 
     private static void WithServices(Action<GameRuntime, AdServices> act)
     {

@@ -24,7 +24,25 @@ public sealed class AdServices
     /// <summary>Gameplay starts between two interstitial cards.</summary>
     public const int LevelsPerInterstitial = 3;
 
-    private readonly List<AdvertisementEventType> _raised = new();
+    // Room for a long session's events: raising one during play grows nothing.
+    private readonly List<AdvertisementEventType> _raised = new(256);
+
+    // Each event's log line, made once: a placement raised as a result shows makes no text.
+    private static readonly string?[] PlacementLines = MakePlacementLines();
+
+    private static string?[] MakePlacementLines()
+    {
+        AdvertisementEventType[] types = Enum.GetValues<AdvertisementEventType>();
+        var lines = new string?[types.Max(t => (int)t) + 1];
+        foreach (AdvertisementEventType t in types)
+        {
+            lines[(int)t] = $"Ad placement: {t}";
+        }
+        return lines;
+    }
+
+    private static string PlacementLine(AdvertisementEventType type) =>
+        (uint)type < (uint)PlacementLines.Length && PlacementLines[(int)type] is { } line ? line : $"Ad placement: {type}";
     private RewardedClipPlayer? _clip;
     private Action<RewardedVideoResult>? _onClipEnd;
     private SceneObject? _banner;
@@ -67,7 +85,7 @@ public sealed class AdServices
     internal void Raise(GameRuntime runtime, AdvertisementEventType type)
     {
         _raised.Add(type);
-        runtime.Log.Write($"Ad placement: {type}");
+        runtime.Log.Write(PlacementLine(type));
         if (type == AdvertisementEventType.GameplayStart && ++_startsSinceInterstitial >= LevelsPerInterstitial)
         {
             _startsSinceInterstitial = 0;

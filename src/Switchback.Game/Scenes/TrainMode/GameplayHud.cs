@@ -357,6 +357,7 @@ internal sealed class GameplayHud
         UiText text = Widgets.Text(panel, "HelpText", "", TextStyle.Value, HelpPageText);
         text.Rect().Pin(UiAnchor.Top, Theme.Margin, HelpPageText);
         var help = overlay.AddComponent(new HelpController { prefix = PrefKeys.HelpShown.Prefix, HelpText = text, HelpTexts = content.HelpTexts.Select(t => GameActions.Fill(t, canvas.Scene.Runtime.Bindings())).ToArray() });
+        help.MakeKeys();
         UiButton next = Widgets.MainButton(panel, "HelpNextButton", "Next", HelpNext, help.Next);
         next.Rect().Pin(UiAnchor.Bottom, Theme.Margin - 2f, HelpNext);
         help.Hands = HandGestures.Build(canvas, content.HelpTexts.Count);

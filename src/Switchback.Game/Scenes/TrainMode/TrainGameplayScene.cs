@@ -138,6 +138,7 @@ public static class TrainGameplayScene
             levels[i].AddComponent(new RouteButtonsShown { RouteButtons = hud.RouteButtonRow, HasJunctions = content.TrainLevels[i].Junctions.Count > 0 });
             levels[i].AddComponent(new GiftCardOnLevel { Screens = screens, GiveCardOnLevelComplete = content.TrainLevels[i].GiveCardOnLevelComplete && !playerLevel });
         }
+        gift.Generator.LookUpReceivers();
     }
 
     /// <summary>
