@@ -55,26 +55,48 @@ public static class LongLevel
             Console.WriteLine(StepMicroseconds(shipped, read, 6000));
             return 0;
         }
-        if (args.Length > 2 && args[2] == "builds")
+        if (args.Length > 2 && args[2] == "fingerprint")
         {
-            // Only the long level's builds, for a profiler.
-            for (int i = 0; i < 6; i++)
+            // What the build made, to compare two versions of the builders: equal lines, equal levels.
+            foreach (TrainLevelRecord l in new[] { template, read })
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"long level load + first 3 frames: {BuildSeconds(shipped, read) * 1000:0} ms"));
+                Console.WriteLine($"{(l == template ? Template : "long level"),-15} {Fingerprint(shipped, l)}");
             }
             return 0;
         }
-        // Build times, alternating, after one of each to warm up.
+        if (args.Length > 2 && args[2] is "builds" or "first")
+        {
+            // Only the long level's builds (the first of the process alone: "first"), for a profiler.
+            for (int i = 0; i < (args[2] == "first" ? 1 : 6); i++)
+            {
+                int full = GC.CollectionCount(2), all = GC.CollectionCount(0);
+                TimeSpan pausedBefore = GC.GetTotalPauseDuration();
+                double seconds = BuildSeconds(shipped, read);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"long level load + first 3 frames: {seconds * 1000:0} ms ({GC.CollectionCount(0) - all} collections, {GC.CollectionCount(2) - full} full, pausing {(GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds:0} ms)"));
+            }
+            return 0;
+        }
+        // The process's first build is the long level's: a player's first build is the first of
+        // its process too. Then build times alternating, after that one of each to warm up.
+        TimeSpan processor = Process.GetCurrentProcess().TotalProcessorTime, paused = GC.GetTotalPauseDuration();
+        int collections = GC.CollectionCount(0);
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        TimeSpan compiling = System.Runtime.JitInfo.GetCompilationTime();
+        double firstLong = BuildSeconds(shipped, read);
+        compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
+        double firstCompiling = (System.Runtime.JitInfo.GetCompilationTime() - compiling).TotalSeconds;
+        double firstProcessor = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds;
+        double firstPaused = (GC.GetTotalPauseDuration() - paused).TotalSeconds;
+        collections = GC.CollectionCount(0) - collections;
+        double firstTemplate = BuildSeconds(shipped, template);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"first builds of the process: long level {firstLong * 1000:0} ms ({firstProcessor * 1000:0} ms processor time on all threads, {collections} collections pausing {firstPaused * 1000:0} ms, {compiled} methods compiled in {firstCompiling * 1000:0} ms), then {Template} {firstTemplate * 1000:0} ms"));
         var times = new List<(string Name, double Seconds)>();
-        for (int round = 0; round < 4; round++)
+        for (int round = 1; round < 4; round++)
         {
             foreach (TrainLevelRecord l in new[] { template, read })
             {
-                double s = BuildSeconds(shipped, l);
-                if (round > 0)
-                {
-                    times.Add((l == template ? Template : "long level", s));
-                }
+                times.Add((l == template ? Template : "long level", BuildSeconds(shipped, l)));
             }
         }
         foreach (var group in times.GroupBy(t => t.Name))
@@ -126,6 +148,75 @@ public static class LongLevel
             runtime.Step(1f / 60f);
         }
         return Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    /// <summary>
+    /// A digest of the driving scene playing <paramref name="level"/> after its first 3 frames: every
+    /// object in order (name, tag, activity, pose, components and their enabling), every renderer's
+    /// meshes (names and every array, and which renderers share one), materials and distances.
+    /// </summary>
+    public static string Fingerprint(GameContent shipped, TrainLevelRecord level)
+    {
+        var runtime = new GameRuntime();
+        GameSetup.Register(runtime, shipped with { TrainLevels = [level] });
+        runtime.Preferences.SetInt("SelectedLevel", 0);
+        runtime.Scenes.LoadNow(GameSetup.GameplayScene);
+        for (int f = 0; f < 3; f++)
+        {
+            runtime.Step(1f / 60f);
+        }
+        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        var meshes = new Dictionary<Mesh, int>(ReferenceEqualityComparer.Instance);
+        long vertices = 0, triangles = 0;
+        int objects = 0;
+        void Text(string s) => hash.AppendData(System.Text.Encoding.UTF8.GetBytes(s + "\n"));
+        void Bytes<T>(T[]? array) where T : unmanaged
+        {
+            Text(array is null ? "null" : array.Length.ToString(CultureInfo.InvariantCulture));
+            if (array is not null)
+            {
+                hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(array.AsSpan()));
+            }
+        }
+        void MeshOf(Mesh? mesh)
+        {
+            if (mesh is null)
+            {
+                Text("no mesh");
+                return;
+            }
+            if (meshes.TryGetValue(mesh, out int seen))
+            {
+                Text("mesh #" + seen);
+                return;
+            }
+            meshes[mesh] = meshes.Count;
+            vertices += mesh.Positions.Length;
+            triangles += mesh.TriangleCount;
+            Text("mesh " + mesh.Name);
+            Bytes(mesh.Positions);
+            Bytes(mesh.Normals);
+            Bytes(mesh.Indices);
+            Bytes(mesh.Colors);
+            Bytes(mesh.Uvs);
+        }
+        foreach (SceneObject o in runtime.Scenes.Current.AllObjects())
+        {
+            objects++;
+            Text(string.Create(CultureInfo.InvariantCulture, $"{o.Name}|{o.Tag}|{o.ActiveSelf}|{o.Transform.LocalPosition}|{o.Transform.LocalRotation}|{o.Transform.LocalScale}"));
+            foreach (Component c in o.GetComponents<Component>())
+            {
+                Text(c.GetType().FullName + "|" + c.Enabled);
+                if (c is MeshRenderer r)
+                {
+                    Text(string.Create(CultureInfo.InvariantCulture, $"{r.Material?.Name}|{r.IsStatic}|{r.DrawDistance}|{r.FarFrom}|{r.Backdrop}"));
+                    MeshOf(r.Mesh);
+                    MeshOf(r.FarMesh);
+                }
+            }
+        }
+        return string.Create(CultureInfo.InvariantCulture,
+            $"fingerprint: {objects} objects, {meshes.Count} meshes, {vertices} vertices, {triangles} triangles, sha256 {Convert.ToHexString(hash.GetHashAndReset())[..16]}");
     }
 
     public static string Write(TrainLevelRecord level)

@@ -6,22 +6,56 @@ using static Raylib_cs.Raylib;
 namespace Switchback.Desktop.Rendering;
 
 /// <summary>
-/// Draws the particle bursts of the running scenes as soft camera-facing squares, after the
-/// solid world, without writing depth so they blend over one another. The fog is applied here,
-/// as raylib's default shader has none.
+/// Draws the particle bursts of the running scenes as soft camera-facing discs, after the solid
+/// world, without writing depth so they blend over one another. The fog is applied here, per
+/// particle. A disc is a fan of <see cref="Sides"/> triangles, opaque at its centre and clear at
+/// its rim, with a shader that only passes on the corners' colour: the same soft fall-off a
+/// radial gradient on a square gives, for three quarters of the pixels and no texture to read.
+/// That matters on a software renderer, which shades every pixel of every layer: an explosion
+/// held by the slow motion of the result panel covers much of the screen in many layers.
 /// </summary>
 internal sealed class ParticlePainter : IDisposable
 {
-    private const int Quads = 7;
+    private const int Triangles = 4;
 
-    private readonly Texture2D _soft;
+    /// <summary>Sides of a particle's disc: its rim is within 4 % of a circle.</summary>
+    private const int Sides = 12;
+
+    /// <summary>Particles fainter than this (of 255) are not drawn: they would not show.</summary>
+    private const byte Faintest = 2;
+
+    private const string VertexShader = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private static readonly Vector2[] Rim = MakeRim();
+
+    private readonly Shader _shader;
+    private readonly bool _shaderValid;
 
     public ParticlePainter()
     {
-        Image image = GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        _soft = LoadTextureFromImage(image);
-        UnloadImage(image);
-        SetTextureFilter(_soft, TextureFilter.Bilinear);
+        _shader = LoadShaderFromMemory(VertexShader, FragmentShader);
+        _shaderValid = _shader.Id > 0 && IsShaderValid(_shader);
     }
 
     public int Particles { get; private set; }
@@ -39,8 +73,11 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(_soft.Id);
-        Rlgl.Begin(Quads);
+        if (_shaderValid)
+        {
+            BeginShaderMode(_shader);
+        }
+        Rlgl.Begin(Triangles);
         for (int b = 0; b < bursts.Count; b++)
         {
             ParticleBurst burst = bursts[b];
@@ -58,27 +95,57 @@ internal sealed class ParticlePainter : IDisposable
                 }
                 float fog = look.FogEnd > look.FogStart ? Math.Clamp((Vector3.Distance(p, eye) - look.FogStart) / (look.FogEnd - look.FogStart), 0f, 1f) : 0f;
                 Raylib_cs.Color c = ColorConvert.ToRaylib(Switchback.Engine.Color.Lerp(color, look.FogColor with { A = color.A }, fog));
-                Vector3 r = right * (size * 0.5f), u = up * (size * 0.5f);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Corner(p - r - u, 0f, 1f);
-                Corner(p + r - u, 1f, 1f);
-                Corner(p + r + u, 1f, 0f);
-                Corner(p - r + u, 0f, 0f);
+                if (c.A < Faintest)
+                {
+                    continue;
+                }
+                Disc(p, right * (size * 0.5f), up * (size * 0.5f), c);
                 Particles++;
             }
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (_shaderValid)
+        {
+            EndShaderMode();
+        }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Corner(Vector3 p, float u, float v)
+    private static void Disc(Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color c)
     {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        // A full batch is drawn and a new one begun here rather than in the middle of a disc.
+        Rlgl.CheckRenderBatchLimit(Sides * 3);
+        for (int k = 0; k < Sides; k++)
+        {
+            Vector2 a = Rim[k], b = Rim[k + 1];
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(centre.X, centre.Y, centre.Z);
+            Rlgl.Color4ub(c.R, c.G, c.B, 0);
+            Corner(centre + right * a.X + up * a.Y);
+            Corner(centre + right * b.X + up * b.Y);
+        }
     }
 
-    public void Dispose() => UnloadTexture(_soft);
+    private static void Corner(Vector3 p) => Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    private static Vector2[] MakeRim()
+    {
+        var rim = new Vector2[Sides + 1];
+        for (int k = 0; k <= Sides; k++)
+        {
+            float angle = MathF.Tau * k / Sides;
+            rim[k] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        }
+        return rim;
+    }
+
+    public void Dispose()
+    {
+        if (_shaderValid)
+        {
+            UnloadShader(_shader);
+        }
+    }
 }

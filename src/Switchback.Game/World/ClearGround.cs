@@ -26,6 +26,12 @@ internal sealed class ClearGround
     // instead of looking into each of their cells. Made on the first question after a track is added.
     private const int NearRings = 16;
     private byte[]? _rings;
+
+    // Made with the rings, over the same cells: cell c's samples are _samples[_cellStart[c].._cellStart[c + 1]],
+    // so a question reads arrays instead of looking cells up by key.
+    private int[]? _cellStart;
+    private Vector2[]? _samples;
+    private int _sampleCount;
     private int _ringsX, _ringsZ, _ringsWidth, _ringsDepth;
     private readonly List<(Vector2 Centre, float Radius)> _spots = new();
     private Vector2 _min = new(float.MaxValue), _max = new(float.MinValue);
@@ -48,6 +54,7 @@ internal sealed class ClearGround
             _cells[cell] = list;
         }
         list.Add(p);
+        _sampleCount++;
         _rings = null;
         _min = Vector2.Min(_min, p);
         _max = Vector2.Max(_max, p);
@@ -91,18 +98,22 @@ internal sealed class ClearGround
         }
         for (int r = empty; r <= rings; r++)
         {
-            for (int i = cx - r; i <= cx + r; i++)
+            // The ring's cells only: its top and bottom rows whole, then its two sides between them.
+            if (r == 0)
             {
-                for (int j = cz - r; j <= cz + r; j++)
+                best = Nearest(p, cx, cz, best);
+            }
+            else
+            {
+                for (int i = cx - r; i <= cx + r; i++)
                 {
-                    if (Math.Max(Math.Abs(i - cx), Math.Abs(j - cz)) != r || !_cells.TryGetValue((i, j), out List<Vector2>? list))
-                    {
-                        continue;
-                    }
-                    foreach (Vector2 t in list)
-                    {
-                        best = MathF.Min(best, Vector2.DistanceSquared(p, t));
-                    }
+                    best = Nearest(p, i, cz - r, best);
+                    best = Nearest(p, i, cz + r, best);
+                }
+                for (int j = cz - r + 1; j < cz + r; j++)
+                {
+                    best = Nearest(p, cx - r, j, best);
+                    best = Nearest(p, cx + r, j, best);
                 }
             }
             // Every sample not looked at yet lies at least r whole cells away.
@@ -111,6 +122,24 @@ internal sealed class ClearGround
             {
                 break;
             }
+        }
+        return best;
+    }
+
+    /// <summary><paramref name="best"/> or the squared distance to the nearest sample in cell (<paramref name="i"/>, <paramref name="j"/>), whichever is less.</summary>
+    private float Nearest(Vector2 p, int i, int j, float best)
+    {
+        int x = i - _ringsX, z = j - _ringsZ;
+        if ((uint)x >= (uint)_ringsWidth || (uint)z >= (uint)_ringsDepth)
+        {
+            return best;
+        }
+        int cell = x * _ringsDepth + z;
+        // Not null: EmptyRings made the index with the rings.
+        Vector2[] samples = _samples!;
+        for (int k = _cellStart![cell], end = _cellStart[cell + 1]; k < end; k++)
+        {
+            best = MathF.Min(best, Vector2.DistanceSquared(p, samples[k]));
         }
         return best;
     }
@@ -168,6 +197,22 @@ internal sealed class ClearGround
                 }
             }
         }
+        var start = new int[rings.Length + 1];
+        foreach (KeyValuePair<(int X, int Z), List<Vector2>> cell in _cells)
+        {
+            start[(cell.Key.X - _ringsX) * _ringsDepth + cell.Key.Z - _ringsZ + 1] = cell.Value.Count;
+        }
+        for (int c = 0; c < rings.Length; c++)
+        {
+            start[c + 1] += start[c];
+        }
+        var samples = new Vector2[_sampleCount];
+        foreach (KeyValuePair<(int X, int Z), List<Vector2>> cell in _cells)
+        {
+            cell.Value.CopyTo(samples, start[(cell.Key.X - _ringsX) * _ringsDepth + cell.Key.Z - _ringsZ]);
+        }
+        _cellStart = start;
+        _samples = samples;
         _rings = rings;
     }
 

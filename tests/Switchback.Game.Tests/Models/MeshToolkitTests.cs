@@ -148,4 +148,31 @@ public class MeshToolkitTests
         Assert.Equal(1, builds);
         Assert.Equal(1, kit.MeshCount);
     }
+
+    /// <summary>A builder filled to exactly what it reserved gives its arrays to the mesh; whatever it does next must not reach into that mesh.</summary>
+    [Fact]
+    public void A_mesh_keeps_its_faces_whatever_its_builder_does_after()
+    {
+        var b = new MeshBuilder().Reserve(4, 6);
+        b.Paint(Palette.Red).AddQuad(Vector3.Zero, Vector3.UnitZ, new Vector3(1f, 0f, 1f), Vector3.UnitX);
+        Mesh first = b.ToMesh("first");
+        Vector3[] positions = [.. first.Positions];
+
+        Mesh again = b.ToMesh("again");
+        Assert.NotSame(first.Positions, again.Positions);
+        b.Paint(Palette.Steel).AddTriangle(Vector3.Zero, GameMath.Up, Vector3.UnitX);
+        Mesh grown = b.ToMesh("grown");
+        b.Clear().Reserve(3, 3).Paint(Color.White).AddTriangle(new Vector3(5f, 0f, 0f), new Vector3(5f, 1f, 0f), new Vector3(6f, 0f, 0f));
+        Mesh cleared = b.ToMesh("cleared");
+
+        Assert.Equal(positions, first.Positions);
+        Assert.Equal(2, first.TriangleCount);
+        Assert.All(first.Colors!, c => Assert.Equal(Palette.Red, c));
+        Assert.Equal(3, grown.TriangleCount);
+        Assert.Equal(Palette.Steel, grown.Colors![^1]);
+        // A cleared builder starts as a new one: white, at the origin, only its new faces.
+        Assert.Equal(1, cleared.TriangleCount);
+        Assert.Equal(new Vector3(5f, 0f, 0f), cleared.Positions[0]);
+        Assert.All(cleared.Colors!, c => Assert.Equal(Color.White, c));
+    }
 }

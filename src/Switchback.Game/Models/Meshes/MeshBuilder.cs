@@ -12,11 +12,17 @@ public sealed class MeshBuilder
 {
     private const float MinDoubleArea = 1e-9f;
 
-    private readonly List<Vector3> _positions = new();
-    private readonly List<Vector3> _normals = new();
-    private readonly List<Color> _colors = new();
-    private readonly List<Vector2> _uvs = new();
-    private readonly List<int> _indices = new();
+    // Arrays filled up to the counts, grown as a list grows: a builder that reserves exactly what
+    // it will hold hands its arrays to the mesh whole, copying nothing.
+    private Vector3[] _positions = [];
+    private Vector3[] _normals = [];
+    private Color[] _colors = [];
+    private Vector2[] _uvs = [];
+    private int[] _indices = [];
+    private int _vertexCount, _indexCount;
+
+    // The arrays belong to a mesh already (handed over whole by ToMesh): the next mesh copies them.
+    private bool _handedOver;
     private Matrix4x4 _placement = Matrix4x4.Identity;
     private bool _mirrored;
 
@@ -41,9 +47,9 @@ public sealed class MeshBuilder
         }
     }
 
-    public int VertexCount => _positions.Count;
+    public int VertexCount => _vertexCount;
 
-    public int TriangleCount => _indices.Count / 3;
+    public int TriangleCount => _indexCount / 3;
 
     /// <summary>Places parts at <paramref name="position"/>, turned by Euler degrees (z, then x, then y).</summary>
     public MeshBuilder At(Vector3 position, Vector3 eulerDegrees = default)
@@ -88,13 +94,14 @@ public sealed class MeshBuilder
             return;
         }
         n /= length;
-        int first = _positions.Count;
+        Room(3, 3);
+        int first = _vertexCount;
         AddVertex(a, n);
         AddVertex(b, n);
         AddVertex(c, n);
-        _indices.Add(first);
-        _indices.Add(first + 1);
-        _indices.Add(first + 2);
+        AddIndex(first);
+        AddIndex(first + 1);
+        AddIndex(first + 2);
     }
 
     /// <summary>A four-sided face with corners in counter-clockwise order seen from its front.</summary>
@@ -117,17 +124,18 @@ public sealed class MeshBuilder
         }
         // A flat quad shares its four corners between its two triangles: fewer vertices to draw.
         Vector3 n = Vector3.Normalize(n0 + n1);
-        int first = _positions.Count;
+        Room(4, 6);
+        int first = _vertexCount;
         AddVertex(wa, n);
         AddVertex(wb, n);
         AddVertex(wc, n);
         AddVertex(wd, n);
-        _indices.Add(first);
-        _indices.Add(first + 1);
-        _indices.Add(first + 2);
-        _indices.Add(first);
-        _indices.Add(first + 2);
-        _indices.Add(first + 3);
+        AddIndex(first);
+        AddIndex(first + 1);
+        AddIndex(first + 2);
+        AddIndex(first);
+        AddIndex(first + 2);
+        AddIndex(first + 3);
     }
 
     /// <summary>A convex polygon, counter-clockwise seen from its front, as a fan.</summary>
@@ -176,16 +184,17 @@ public sealed class MeshBuilder
                 return false;
             }
         }
-        int first = _positions.Count;
+        Room(w.Length, (w.Length - 2) * 3);
+        int first = _vertexCount;
         for (int i = 0; i < w.Length; i++)
         {
             AddVertex(w[i], n);
         }
         for (int i = 1; i + 1 < w.Length; i++)
         {
-            _indices.Add(first);
-            _indices.Add(first + i);
-            _indices.Add(first + i + 1);
+            AddIndex(first);
+            AddIndex(first + i);
+            AddIndex(first + i + 1);
         }
         return true;
     }
@@ -195,48 +204,109 @@ public sealed class MeshBuilder
     {
         Matrix4x4.Invert(_placement, out Matrix4x4 inverse);
         Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
-        int first = _positions.Count;
         Vector3[] p = mesh.Positions;
+        int[] idx = mesh.Indices;
+        Room(p.Length, idx.Length);
+        int first = _vertexCount;
         for (int v = 0; v < p.Length; v++)
         {
             Vector3 position = Vector3.Transform(p[v], _placement);
             Vector3 normal = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[v], normalMatrix));
-            _positions.Add(position);
-            _normals.Add(normal);
-            _colors.Add(mesh.Colors is { } colors ? Multiply(colors[v], Color) : Color);
-            _uvs.Add(PlanarUv(position, normal));
+            int at = _vertexCount++;
+            _positions[at] = position;
+            _normals[at] = normal;
+            _colors[at] = mesh.Colors is { } colors ? Multiply(colors[v], Color) : Color;
+            _uvs[at] = PlanarUv(position, normal);
         }
-        int[] idx = mesh.Indices;
         for (int i = 0; i < idx.Length; i += 3)
         {
-            _indices.Add(first + idx[i]);
+            AddIndex(first + idx[i]);
             // A mirroring placement would turn the faces inside out: swap two corners back.
-            _indices.Add(first + idx[_mirrored ? i + 2 : i + 1]);
-            _indices.Add(first + idx[_mirrored ? i + 1 : i + 2]);
+            AddIndex(first + idx[_mirrored ? i + 2 : i + 1]);
+            AddIndex(first + idx[_mirrored ? i + 1 : i + 2]);
         }
     }
 
     /// <summary>Makes room for <paramref name="vertices"/> more vertices and <paramref name="indices"/> more indices: a builder that knows its size copies nothing as it grows.</summary>
     public MeshBuilder Reserve(int vertices, int indices)
     {
-        _positions.EnsureCapacity(_positions.Count + vertices);
-        _normals.EnsureCapacity(_normals.Count + vertices);
-        _colors.EnsureCapacity(_colors.Count + vertices);
-        _uvs.EnsureCapacity(_uvs.Count + vertices);
-        _indices.EnsureCapacity(_indices.Count + indices);
+        if (_vertexCount + vertices > _positions.Length)
+        {
+            ResizeVertices(_vertexCount + vertices);
+        }
+        if (_indexCount + indices > _indices.Length)
+        {
+            Array.Resize(ref _indices, _indexCount + indices);
+        }
         return this;
     }
 
-    public Mesh ToMesh(string name) =>
-        new(name, _positions.ToArray(), _normals.ToArray(), _indices.ToArray(), _colors.ToArray(), _uvs.ToArray());
+    /// <summary>
+    /// Starts over as a new builder would (no faces, white, placed at the origin) but keeps the room
+    /// it has made: one builder making many meshes in turn allocates little more than the meshes.
+    /// </summary>
+    public MeshBuilder Clear()
+    {
+        if (_handedOver)
+        {
+            // Those arrays are a mesh's own now.
+            _positions = [];
+            _normals = [];
+            _colors = [];
+            _uvs = [];
+            _indices = [];
+            _handedOver = false;
+        }
+        _vertexCount = _indexCount = 0;
+        Color = Color.White;
+        return Reset();
+    }
+
+    /// <summary>
+    /// The mesh of everything added so far. Arrays filled exactly (a builder that reserved what it
+    /// holds) become the mesh's own; otherwise, or when they already went to a mesh, they are copied.
+    /// </summary>
+    public Mesh ToMesh(string name)
+    {
+        if (!_handedOver && _vertexCount == _positions.Length && _indexCount == _indices.Length)
+        {
+            _handedOver = true;
+            return new Mesh(name, _positions, _normals, _indices, _colors, _uvs);
+        }
+        return new Mesh(name, _positions[.._vertexCount], _normals[.._vertexCount], _indices[.._indexCount], _colors[.._vertexCount], _uvs[.._vertexCount]);
+    }
+
+    /// <summary>Makes room for a face's vertices and indices, growing as a list would (doubling).</summary>
+    private void Room(int vertices, int indices)
+    {
+        if (_vertexCount + vertices > _positions.Length)
+        {
+            ResizeVertices(Math.Max(_vertexCount + vertices, Math.Max(4, _positions.Length * 2)));
+        }
+        if (_indexCount + indices > _indices.Length)
+        {
+            Array.Resize(ref _indices, Math.Max(_indexCount + indices, Math.Max(4, _indices.Length * 2)));
+        }
+    }
+
+    private void ResizeVertices(int capacity)
+    {
+        Array.Resize(ref _positions, capacity);
+        Array.Resize(ref _normals, capacity);
+        Array.Resize(ref _colors, capacity);
+        Array.Resize(ref _uvs, capacity);
+    }
 
     private void AddVertex(Vector3 p, Vector3 n)
     {
-        _positions.Add(p);
-        _normals.Add(n);
-        _colors.Add(Color);
-        _uvs.Add(PlanarUv(p, n));
+        int at = _vertexCount++;
+        _positions[at] = p;
+        _normals[at] = n;
+        _colors[at] = Color;
+        _uvs[at] = PlanarUv(p, n);
     }
+
+    private void AddIndex(int index) => _indices[_indexCount++] = index;
 
     /// <summary>Texture coordinates in scene units on the plane the face most nearly lies in, so patterns keep one scale everywhere.</summary>
     private static Vector2 PlanarUv(Vector3 p, Vector3 n)

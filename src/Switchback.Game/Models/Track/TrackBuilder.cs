@@ -24,17 +24,32 @@ public static class TrackBuilder
         List<(float Start, float End)> pieces = TrackLayout.Chunks(sampler.Length, o.ChunkLength);
         Mesh sleeper = kit.Mesh("Sleeper", TrackParts.Sleeper);
 
-        SceneObject root = parent.CreateChild(name);
-        var chunks = new List<TrackChunk>();
+        var ranges = new (float Start, float End, int First, int Last)[pieces.Count];
         int next = 0;
-        foreach ((float start, float end) in pieces)
+        for (int c = 0; c < pieces.Count; c++)
         {
+            (float start, float end) = pieces[c];
             int first = next;
             while (next < sleepers.Count && (sleepers[next] < end || end >= sampler.Length))
             {
                 next++;
             }
-            chunks.Add(BuildChunk(kit, root, sampler, o, start, end, sleeper, sleepers, first, next, chunks.Count));
+            ranges[c] = (start, end, first, next);
+        }
+        // The chunks' meshes side by side on the machine's cores (each reads only the path and
+        // the sleeper; a builder for each thread, reused), then their objects in order along the track.
+        var meshes = new ChunkMeshes[ranges.Length];
+        Parallel.For(0, ranges.Length, () => new MeshBuilder(), (c, _, b) =>
+        {
+            meshes[c] = ChunkMeshesOf(b, sampler, o, ranges[c].Start, ranges[c].End, sleeper, sleepers, ranges[c].First, ranges[c].Last, name, c);
+            return b;
+        }, _ => { });
+
+        SceneObject root = parent.CreateChild(name);
+        var chunks = new List<TrackChunk>(ranges.Length);
+        for (int c = 0; c < ranges.Length; c++)
+        {
+            chunks.Add(PlaceChunk(kit, root, o, ranges[c].Start, ranges[c].End, ranges[c].Last - ranges[c].First, meshes[c], c));
         }
 
         var stops = new List<SceneObject>();
@@ -50,7 +65,10 @@ public static class TrackBuilder
         return new TrackModel(root, chunks, stops, sampler.Length, sleepers.Count);
     }
 
-    private static TrackChunk BuildChunk(ModelKit kit, SceneObject root, PathSampler sampler, TrackOptions o, float start, float end, Mesh sleeper, List<float> sleepers, int first, int last, int index)
+    /// <summary>A chunk's meshes: rails and sleepers, the far stand-in and the ballast bed, made without touching the scene.</summary>
+    private readonly record struct ChunkMeshes(Vector3 Centre, Mesh Near, Mesh? Far, Mesh? Bed);
+
+    private static ChunkMeshes ChunkMeshesOf(MeshBuilder b, PathSampler sampler, TrackOptions o, float start, float end, Mesh sleeper, List<float> sleepers, int first, int last, string trackName, int index)
     {
         List<PathFrame> frames = PathSimplifier.Straighten(sampler.Range(start, end, o.RailStep));
         // Vertices are kept near the chunk's own origin: small numbers, tight bounds.
@@ -60,7 +78,7 @@ public static class TrackBuilder
             frames[i] = frames[i] with { Position = frames[i].Position - centre };
         }
 
-        var b = new MeshBuilder();
+        b.Clear();
         for (int side = -1; side <= 1; side += 2)
         {
             List<PathFrame> rail = Shifted(frames, side * TrainSize.Gauge * 0.5f);
@@ -75,30 +93,36 @@ public static class TrackBuilder
             b.Append(sleeper);
         }
         b.Reset();
+        Mesh near = b.ToMesh($"{trackName} chunk {index}");
+        Mesh? far = o.DetailDistance > 0f ? FarChunk(b.Clear(), PathSimplifier.Straighten(sampler.Range(start, end, o.RailStep * 2f)), centre, $"{trackName} far chunk {index}") : null;
+        Mesh? bed = o.Ballast ? b.Clear().Extrude(TrackParts.BallastBed, frames).ToMesh($"{trackName} ballast {index}") : null;
+        return new ChunkMeshes(centre, near, far, bed);
+    }
 
-        SceneObject chunk = ModelParts.Part(root, $"Chunk {index}", b.ToMesh($"{root.Name} chunk {index}"), kit.Materials.Painted, centre, isStatic: true);
-        if (o.DetailDistance > 0f)
+    private static TrackChunk PlaceChunk(ModelKit kit, SceneObject root, TrackOptions o, float start, float end, int sleepers, ChunkMeshes meshes, int index)
+    {
+        SceneObject chunk = ModelParts.Part(root, $"Chunk {index}", meshes.Near, kit.Materials.Painted, meshes.Centre, isStatic: true);
+        if (meshes.Far is { } far)
         {
+            // Not null: ModelParts.Part always adds a renderer.
             MeshRenderer renderer = chunk.GetComponent<MeshRenderer>()!;
-            renderer.FarMesh = FarChunk(PathSimplifier.Straighten(sampler.Range(start, end, o.RailStep * 2f)), centre, $"{root.Name} far chunk {index}");
+            renderer.FarMesh = far;
             renderer.FarFrom = o.DetailDistance;
         }
-        if (o.Ballast)
+        if (meshes.Bed is { } bed)
         {
-            Mesh bed = new MeshBuilder().Extrude(TrackParts.BallastBed, frames).ToMesh($"{root.Name} ballast {index}");
             ModelParts.Part(chunk, "Ballast", bed, kit.Materials.Ballast, isStatic: true);
         }
-        return new TrackChunk(chunk, start, end, last - first);
+        return new TrackChunk(chunk, start, end, sleepers);
     }
 
     /// <summary>The chunk as seen from afar: a band for the sleepers and plain rails, a tenth of the triangles.</summary>
-    private static Mesh FarChunk(List<PathFrame> frames, Vector3 centre, string name)
+    private static Mesh FarChunk(MeshBuilder b, List<PathFrame> frames, Vector3 centre, string name)
     {
         for (int i = 0; i < frames.Count; i++)
         {
             frames[i] = frames[i] with { Position = frames[i].Position - centre };
         }
-        var b = new MeshBuilder();
         b.Paint(TrackParts.SleeperBand).Extrude(TrackParts.SleeperBandShape, frames);
         for (int side = -1; side <= 1; side += 2)
         {
