@@ -43,4 +43,45 @@ public class FrameReportTests
         }
         Assert.Contains("... and 5 more changes", restless.Report("test"));
     }
+
+    [Fact]
+    public void The_busiest_frame_is_named_by_the_main_threads_own_time_and_what_it_was_spent_on()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var report = new FrameReport();
+        byte[]? kept = null;
+        for (int i = 0; i < 60; i++)
+        {
+            report.BeginFrame();
+            report.Mark(FramePhase.Game);
+            if (i == 50)
+            {
+                // Thirty milliseconds of work on this thread, however busy the machine, and a buffer made.
+                double spent = 0;
+                double start = ThreadTime();
+                while (spent < 0.030)
+                {
+                    spent = ThreadTime() - start;
+                }
+                kept = new byte[20_000];
+            }
+            report.Mark(FramePhase.Submit);
+            report.Mark(FramePhase.Wait);
+            report.EndFrame(time: i * 0.1);
+        }
+        report.Finish();
+        Assert.NotNull(kept);
+
+        string line = report.Report("test").Split('\n').Single(l => l.StartsWith("main thread a frame:", StringComparison.Ordinal));
+        string busiest = line[(line.IndexOf("the busiest: ", StringComparison.Ordinal) + 13)..];
+        var match = System.Text.RegularExpressions.Regex.Match(busiest, @"^([0-9.]+) ms at 5\.00 s \(frame [0-9.]+ ms; game [0-9.]+ ms, submit ([0-9.]+) ms (2[0-9]{4}) B");
+        Assert.True(match.Success, line);
+        Assert.InRange(double.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture), 29.5, 1000);
+        Assert.Contains("main thread by phase, mean ms a frame: game ", report.Report("test"));
+    }
+
+    private static double ThreadTime() => ThreadClock.Now() ?? 0;
 }

@@ -26,6 +26,8 @@ public sealed class FrameReport
     private readonly double[] _slowestAt = new double[SlowestKept];
     private readonly long[] _heaviest = new long[SlowestKept];
     private readonly double[] _heaviestAt = new double[SlowestKept];
+    private readonly double[] _busiest = new double[SlowestKept];
+    private readonly BusyFrame[] _busiestFrames = new BusyFrame[SlowestKept];
     private readonly double[] _scaleAt = new double[ScaleStepsKept];
     private readonly float[] _scale = new float[ScaleStepsKept];
     private int _scaleSteps;
@@ -40,6 +42,13 @@ public sealed class FrameReport
     private readonly long[] _bytes = new long[Phases.Length];
     private readonly long[] _currentBytes = new long[Phases.Length];
     private long _bytesMark;
+    // The main thread's own processor time, per phase: what the game's work costs, whatever else the machine runs.
+    private readonly double[] _threadSums = new double[Phases.Length];
+    private readonly double[] _currentThread = new double[Phases.Length];
+    private readonly FrameTimes _threadWork = new();
+    private double _threadMark;
+    private bool _threadClock = ThreadClock.Now() is not null;
+    private TimeSpan _pauseMark;
     private readonly FrameTimes _total = new();
     private readonly FrameTimes _work = new();
     private long _mark;
@@ -76,6 +85,23 @@ public sealed class FrameReport
         Array.Clear(_currentBytes);
         _mark = Stopwatch.GetTimestamp();
         _bytesMark = GC.GetAllocatedBytesForCurrentThread();
+        Array.Clear(_currentThread);
+        _threadMark = ReadThreadClock();
+        _pauseMark = GC.GetTotalPauseDuration();
+    }
+
+    private double ReadThreadClock()
+    {
+        if (!_threadClock)
+        {
+            return 0;
+        }
+        if (ThreadClock.Now() is { } seconds)
+        {
+            return seconds;
+        }
+        _threadClock = false;
+        return 0;
     }
 
     /// <summary>Charges the time since the last mark to <paramref name="phase"/>.</summary>
@@ -87,6 +113,9 @@ public sealed class FrameReport
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         _currentBytes[(int)phase] += allocated - _bytesMark;
         _bytesMark = allocated;
+        double thread = ReadThreadClock();
+        _currentThread[(int)phase] += thread - _threadMark;
+        _threadMark = thread;
     }
 
     /// <summary>
@@ -122,6 +151,7 @@ public sealed class FrameReport
         _total.Add(total);
         _work.Add(total - _current[(int)FramePhase.Wait]);
         NoteSlow(total, time);
+        NoteBusy(total, time);
         _allocatedBefore = _allocatedAtEnd == 0 ? _allocatedAtWarmUp : _allocatedAtEnd;
         _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         long allocated = _allocatedAtEnd - _allocatedBefore;
@@ -159,6 +189,45 @@ public sealed class FrameReport
         _slowest[at] = total;
         _slowestAt[at] = time;
     }
+
+    /// <summary>
+    /// The frame's main-thread time without the wait (the pacer spins its last stretch), kept
+    /// among the busiest with what it was spent on.
+    /// </summary>
+    private void NoteBusy(double wall, double time)
+    {
+        double work = 0;
+        for (int i = 0; i < _currentThread.Length; i++)
+        {
+            _threadSums[i] += _currentThread[i];
+            if (Phases[i] != FramePhase.Wait)
+            {
+                work += _currentThread[i];
+            }
+        }
+        if (!_threadClock)
+        {
+            return;
+        }
+        _threadWork.Add(work);
+        int at = SlowestKept;
+        while (at > 0 && work > _busiest[at - 1])
+        {
+            at--;
+        }
+        if (at == SlowestKept)
+        {
+            return;
+        }
+        Array.Copy(_busiest, at, _busiest, at + 1, SlowestKept - at - 1);
+        Array.Copy(_busiestFrames, at, _busiestFrames, at + 1, SlowestKept - at - 1);
+        _busiest[at] = work;
+        _busiestFrames[at] = new BusyFrame(time, wall, _currentThread[(int)FramePhase.Game], _currentThread[(int)FramePhase.Submit],
+            _currentBytes[(int)FramePhase.Game], _currentBytes[(int)FramePhase.Submit], (GC.GetTotalPauseDuration() - _pauseMark).TotalSeconds);
+    }
+
+    /// <summary>What one of the busiest frames was: when, its wall time, the main thread's time and bytes in the game and in the submit, and the collector's pause.</summary>
+    private readonly record struct BusyFrame(double At, double Wall, double Game, double Submit, long GameBytes, long SubmitBytes, double Pause);
 
     private void NoteHeavy(long allocated, double time)
     {
@@ -263,6 +332,7 @@ public sealed class FrameReport
             text.Append(c, $" {_slowest[i] * 1000:0.0} ms at {_slowestAt[i]:0.00} s{(i + 1 < SlowestKept && _slowest[i + 1] > 0 ? "," : "")}");
         }
         text.Append('\n');
+        AppendBusiest(text, c);
         if (_scaleSteps > 0)
         {
             text.Append("render scale path:");
@@ -302,6 +372,39 @@ public sealed class FrameReport
         }
         return text.ToString();
     }
+
+    /// <summary>
+    /// The main thread's processor time frame by frame: which frames did the most work, and on
+    /// what. A busy machine stretches wall times, barely these, so a first-use cost shows here.
+    /// </summary>
+    private void AppendBusiest(StringBuilder text, CultureInfo c)
+    {
+        if (!_threadClock || _threadWork.Count == 0)
+        {
+            return;
+        }
+        double median = _threadWork.Percentile(0.5);
+        int over = _threadWork.CountAbove(2 * median);
+        text.Append(c, $"main thread a frame: median {median * 1000:0.00} ms, p99 {_threadWork.Percentile(0.99) * 1000:0.00} ms, {over} frames over twice the median; the busiest:");
+        for (int i = 0; i < SlowestKept && _busiest[i] > 0; i++)
+        {
+            BusyFrame f = _busiestFrames[i];
+            text.Append(c, $" {_busiest[i] * 1000:0.0} ms at {f.At:0.00} s (frame {f.Wall * 1000:0.0} ms; game {f.Game * 1000:0.0} ms{Bytes(f.GameBytes)}, submit {f.Submit * 1000:0.0} ms{Bytes(f.SubmitBytes)}");
+            if (f.Pause > 0)
+            {
+                text.Append(c, $"; collector {f.Pause * 1000:0.0} ms");
+            }
+            text.Append(i + 1 < SlowestKept && _busiest[i + 1] > 0 ? ")," : ")");
+        }
+        text.Append("\nmain thread by phase, mean ms a frame:");
+        for (int i = 0; i < Phases.Length; i++)
+        {
+            text.Append(c, $"{(i > 0 ? "," : "")} {Name(Phases[i])} {_threadSums[i] / Count * 1000:0.00}");
+        }
+        text.Append('\n');
+    }
+
+    private static string Bytes(long bytes) => bytes > 0 ? string.Create(CultureInfo.InvariantCulture, $" {bytes} B") : "";
 
     private static string Name(FramePhase phase) => phase switch
     {

@@ -34,6 +34,20 @@ public sealed class FrameTimes
         return sorted[Math.Clamp(rank, 0, n - 1)];
     }
 
+    /// <summary>How many of the kept samples are above <paramref name="limit"/>.</summary>
+    public int CountAbove(double limit)
+    {
+        int n = (int)Math.Min(_total, _samples.Length), above = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (_samples[i] > limit)
+            {
+                above++;
+            }
+        }
+        return above;
+    }
+
     public string Report() => string.Create(CultureInfo.InvariantCulture,
         $"frames: {_total}, frame time median {Percentile(0.5) * 1000:0.000} ms, 99th percentile {Percentile(0.99) * 1000:0.000} ms");
 }

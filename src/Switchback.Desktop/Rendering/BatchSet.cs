@@ -42,6 +42,9 @@ internal sealed class BatchSet
 
     public List<DrawBatch> Batches { get; } = new();
 
+    /// <summary>Every batch kept, listed or not: those made for renderers of the scene that have not shown yet too.</summary>
+    public Dictionary<(EngineMesh, EngineMaterial), DrawBatch>.ValueCollection All => _byKey.Values;
+
     public HashSet<EngineMesh> Meshes { get; } = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Whether the last <see cref="Refresh"/> regrouped everything (the mesh cache may then drop unused meshes).</summary>

@@ -116,6 +116,9 @@ internal sealed class DrawBatch
     private int _count;
     private float _nearest;
 
+    /// <summary>Members the batch has room for without growing.</summary>
+    public int Capacity => _versions.Length;
+
     /// <summary>Members culled every frame (they move, or lie off the grid).</summary>
     public int DynamicCount => _dynamic.Count;
 

@@ -100,6 +100,32 @@ internal sealed class MeshDraw : IDisposable
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
     }
 
+    /// <summary>
+    /// Makes the instance buffer and its scratch copy big enough for <paramref name="instances"/>
+    /// matrices in a frame, so no frame of the scene grows them (a new GL buffer mid-frame).
+    /// </summary>
+    public void MakeRoom(int instances)
+    {
+        if (_scratch.Length < instances)
+        {
+            _scratch = new Matrix4x4[instances];
+        }
+        int needed = instances * MatrixSize;
+        if (needed > _instanceCapacity)
+        {
+            if (_instances != 0)
+            {
+                Rlgl.UnloadVertexBuffer(_instances);
+            }
+            _instanceCapacity = Math.Max(needed, 256 * MatrixSize);
+            unsafe
+            {
+                _instances = Rlgl.LoadVertexBuffer(null, _instanceCapacity, true);
+            }
+            _instancesUsed = 0;
+        }
+    }
+
     /// <summary>The byte offset of room for <paramref name="count"/> more matrices this frame, growing the buffer if need be.</summary>
     private unsafe int Reserve(int count)
     {

@@ -113,6 +113,28 @@ internal sealed class ParticlePainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Draws one disc of no size in the particles' state, so the first real burst finds the renderer ready for it.</summary>
+    public void WarmUp()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        if (_shaderValid)
+        {
+            BeginShaderMode(_shader);
+        }
+        Rlgl.Begin(Triangles);
+        Disc(Vector3.Zero, Vector3.Zero, Vector3.Zero, Raylib_cs.Color.White);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        if (_shaderValid)
+        {
+            EndShaderMode();
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     private static void Disc(Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color c)
     {
         // A full batch is drawn and a new one begun here rather than in the middle of a disc.

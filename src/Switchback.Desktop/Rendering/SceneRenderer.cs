@@ -79,6 +79,10 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw(GameRuntime runtime, int width, int height)
     {
+        if (!ReferenceEquals(_warmed, runtime.Scenes.Current))
+        {
+            WarmUp(runtime);
+        }
         SceneLook look = runtime.Scenes.Current.Look;
         EngineCamera? camera = runtime.Renderers.MainCamera;
         DrawCalls = 0;
@@ -141,6 +145,90 @@ internal sealed class SceneRenderer : IDisposable
         _draw.End();
         Rlgl.EnableColorBlend();
         _particles.Draw(runtime, eye, rotation, look);
+        EndMode3D();
+    }
+
+    private object? _warmed;
+
+    // Surface and state combinations drawn by the warm-up: per shader, blended or not, with vertex colours or not.
+    private readonly bool[] _warmedKinds = new bool[8 * 4];
+
+    // Every vertex of a mesh drawn at this placement lands on one point: the draw goes through the
+    // driver (which readies its code for the state) and covers no pixel.
+    private static readonly Matrix4x4[] Collapsed =
+        [.. Enumerable.Repeat(Matrix4x4.CreateScale(0f), InstanceThreshold)];
+
+    /// <summary>
+    /// Readies a newly loaded scene for drawing, before its first frame is drawn: every renderer's
+    /// batch, shown or hidden, made with its mesh uploaded; the buffers of instance matrices as
+    /// large as the scene can need; and every surface of the scene drawn once as each kind of draw
+    /// it may get (one by one and instanced, blended or not), with the particles' too. A software
+    /// renderer prepares its code for each such state the first time it draws with it, which cost
+    /// the first frame a mesh, a lamp or a burst of steam came into view up to tens of milliseconds.
+    /// The draws cover no pixel; the frame's own drawing clears the picture after them anyway.
+    /// </summary>
+    private void WarmUp(GameRuntime runtime)
+    {
+        _warmed = runtime.Scenes.Current;
+        if (_batches.Refresh(runtime.Renderers, runtime.Clock.FrameCount, runtime.Scenes.Current) && _batches.RegroupedAll)
+        {
+            _meshes.KeepOnly(_batches.Meshes);
+        }
+        SceneLook look = runtime.Scenes.Current.Look;
+        int instances = 0, batches = 0;
+        foreach (DrawBatch batch in _batches.All)
+        {
+            instances += batch.Capacity;
+            batches++;
+        }
+        _draw.MakeRoom(instances);
+        _order.EnsureCapacity(batches);
+        Array.Clear(_warmedKinds);
+        BeginMode3D(_frame);
+        _draw.Begin(Matrix4x4.Identity);
+        foreach (DrawBatch batch in _batches.All)
+        {
+            Raylib_cs.Mesh[] parts = _meshes.Get(batch.Mesh);
+            if (parts.Length == 0)
+            {
+                continue;
+            }
+            Switchback.Engine.Material material = batch.Material;
+            bool patterned = material.Pattern != SurfacePattern.None;
+            bool colours = batch.Mesh.Colors is { } c && c.Length == batch.Mesh.Positions.Length;
+            FogStyle fog = FogFor(batch.LongestEdge, look.FogStart, look.FogEnd);
+            foreach (bool instanced in (ReadOnlySpan<bool>)[false, true])
+            {
+                int shader = ShaderIndex(instanced, patterned, fog);
+                int kind = shader * 4 + (batch.IsTransparent ? 2 : 0) + (colours ? 1 : 0);
+                if (_warmedKinds[kind])
+                {
+                    continue;
+                }
+                _warmedKinds[kind] = true;
+                if (batch.IsTransparent)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+                _draw.Surface(_shaders[shader], patterned ? _textures[material.Pattern] : null, ColorConvert.ToRaylib(material.Color),
+                    material.Unlit, patterned && batch.Mesh.Uvs is null, material.PatternScale);
+                if (instanced)
+                {
+                    _draw.DrawInstanced(parts[0], Collapsed, Collapsed.Length);
+                }
+                else
+                {
+                    _draw.Draw(parts[0], Collapsed[0]);
+                }
+            }
+        }
+        _draw.End();
+        Rlgl.EnableColorBlend();
+        _particles.WarmUp();
         EndMode3D();
     }
 

@@ -46,14 +46,75 @@ internal sealed class UiPainter : IDisposable
         GuiPainter.Draw(runtime.Gui.Commands, k, this);
     }
 
-    private static void DrawImage(UiImage image, Rectangle r, float k, Raylib_cs.Color color)
+    private static readonly UiIcon[] Icons = Enum.GetValues<UiIcon>();
+
+    /// <summary>
+    /// Draws, once, everything the UI of a newly loaded scene can draw: every text of the scene
+    /// and of the objects kept across loads at its size in its rectangle, shown or hidden, every
+    /// image as it is and part filled, every icon. What is made the first time a kind of thing is
+    /// drawn (the code, the driver's preparation, the line buffer's room for the longest text) is
+    /// made now, not in the frame a panel first shows. Drawn into the frame before the world is:
+    /// the world's drawing clears it.
+    /// </summary>
+    public void WarmUp(GameRuntime runtime, int width, int height)
+    {
+        UiSystem ui = runtime.Ui;
+        float k = ui.CanvasSize.X > 0 ? width / ui.CanvasSize.X : 1f;
+        Raylib_cs.Color color = Raylib_cs.Color.White;
+        WarmUp(runtime.Scenes.Current, ui, k, color);
+        WarmUp(runtime.Scenes.Kept, ui, k, color);
+        var square = new Rectangle(0f, 0f, 48f * k, 48f * k);
+        foreach (UiIcon icon in Icons)
+        {
+            IconPainter.Draw(icon, square, color);
+        }
+        // Drawn now, before the world clears the picture.
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void WarmUp(Scene scene, UiSystem ui, float k, Raylib_cs.Color color)
+    {
+        IReadOnlyList<SceneObject> roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            WarmUp(roots[i], ui, k, color);
+        }
+    }
+
+    private void WarmUp(SceneObject o, UiSystem ui, float k, Raylib_cs.Color color)
+    {
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiText text:
+                    PixelRect rect = ui.RectOf(o);
+                    DrawTextBlock(text.Text, text.DrawnSize(ui.TextScale, rect, _font, _lines), text.Alignment, text.Wrap, rect, k, color);
+                    break;
+                case UiImage image:
+                    Rectangle r = Scaled(ui.RectOf(o), k);
+                    DrawImage(image, r, k, color, MathF.Min(image.FillAmount, 0.5f));
+                    DrawImage(image, r, k, color, 1f);
+                    break;
+            }
+        }
+        IReadOnlyList<SceneObject> children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            WarmUp(children[i], ui, k, color);
+        }
+    }
+
+    private static void DrawImage(UiImage image, Rectangle r, float k, Raylib_cs.Color color) => DrawImage(image, r, k, color, image.FillAmount);
+
+    private static void DrawImage(UiImage image, Rectangle r, float k, Raylib_cs.Color color, float fill)
     {
         if (image.Icon != UiIcon.None)
         {
             IconPainter.Draw(image.Icon, r, color);
             return;
         }
-        float fill = image.FillAmount;
         if (fill <= 0f)
         {
             return;

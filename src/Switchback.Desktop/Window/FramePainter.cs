@@ -14,6 +14,7 @@ internal sealed class FramePainter : IDisposable
     private readonly GameFont _font;
     private readonly UiPainter _ui;
     private readonly ScaledScene _scaled = new();
+    private object? _warmed;
 
     public FramePainter(GameRuntime runtime)
     {
@@ -36,6 +37,12 @@ internal sealed class FramePainter : IDisposable
     /// <summary>The whole frame with the world drawn at <paramref name="renderScale"/> of the size and the UI at full size.</summary>
     public void Draw(int width, int height, float renderScale)
     {
+        if (!ReferenceEquals(_warmed, _runtime.Scenes.Current))
+        {
+            // A new scene: its UI is drawn once, all of it, before the world (which warms itself) clears the picture.
+            _warmed = _runtime.Scenes.Current;
+            _ui.WarmUp(_runtime, width, height);
+        }
         _scaled.Draw(_scene, _runtime, width, height, renderScale);
         _ui.Draw(_runtime, width, height);
     }
