@@ -53,7 +53,9 @@ public sealed class Preferences
     /// <summary>The folder of the preference file; null keeps everything in memory.</summary>
     public string? Folder { get; }
 
-    public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
+    public string? FilePath => Folder is null ? null : _filePath ??= Path.Combine(Folder, FileName);
+
+    private string? _filePath;
 
     /// <summary>True when a change has not been written yet.</summary>
     public bool IsDirty { get; private set; }
@@ -265,8 +267,13 @@ public sealed class Preferences
             // write somewhere else) goes first: deleting a link removes the link, not its target.
             // The new file is then created exclusively, which also refuses to follow a link.
             DeleteEntry(temporary);
-            using (SafeFileHandle file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            if (UnixFiles.BareFiles)
             {
+                WriteBare(temporary);
+            }
+            else
+            {
+                using SafeFileHandle file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
                 lock (_gate)
                 {
                     _writer.Format(_values);
@@ -285,6 +292,26 @@ public sealed class Preferences
         {
             TryDelete(temporary);
             return ex.Message;
+        }
+    }
+
+    /// <summary>The same steps through a bare descriptor, which allocates nothing (no handle object).</summary>
+    private void WriteBare(string temporary)
+    {
+        int fd = UnixFiles.CreateNew(temporary);
+        try
+        {
+            lock (_gate)
+            {
+                _writer.Format(_values);
+                UnixFiles.WriteAll(fd, _writer.Written, temporary);
+            }
+            SaveStepHook?.Invoke("written");
+            UnixFiles.FlushFile(fd, temporary);
+        }
+        finally
+        {
+            UnixFiles.CloseFile(fd);
         }
     }
 
