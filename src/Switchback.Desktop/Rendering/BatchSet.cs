@@ -323,6 +323,9 @@ internal sealed class BatchSet
     /// still ones of the grid's cells near the eye and in view. False when a member no longer
     /// fits its batch (call <see cref="MarkStale"/> and refresh).
     /// </summary>
+    // Compiled optimised at its first call: a loop this hot otherwise has its optimised code made in
+    // the middle of a frame, on the window's thread, once it has run a while (tens of milliseconds).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool Cull(in Frustum frustum, Vector3 eye, float farLimit)
     {
         _frame.Stamp++;

@@ -129,6 +129,9 @@ internal sealed class CullGrid
     }
 
     /// <summary>Hands every member of the cells within <paramref name="reach"/> of the eye and in the view to its batch's culling.</summary>
+    // Compiled optimised at its first call: a loop this hot otherwise has its optimised code made in
+    // the middle of a frame, on the window's thread, once it has run a while (tens of milliseconds).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Cull(in Frustum frustum, Vector3 eye, float reach, int stamp, CullFrame frame)
     {
         if (_width == 0 || Count == 0)
