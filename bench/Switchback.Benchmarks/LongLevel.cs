@@ -80,17 +80,18 @@ public static class LongLevel
         // its process too. Then build times alternating, after that one of each to warm up.
         TimeSpan processor = Process.GetCurrentProcess().TotalProcessorTime, paused = GC.GetTotalPauseDuration();
         int collections = GC.CollectionCount(0);
-        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount(), allocated = GC.GetTotalAllocatedBytes(precise: true);
         TimeSpan compiling = System.Runtime.JitInfo.GetCompilationTime();
         double firstLong = BuildSeconds(shipped, read);
         compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
+        allocated = GC.GetTotalAllocatedBytes(precise: true) - allocated;
         double firstCompiling = (System.Runtime.JitInfo.GetCompilationTime() - compiling).TotalSeconds;
         double firstProcessor = (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalSeconds;
         double firstPaused = (GC.GetTotalPauseDuration() - paused).TotalSeconds;
         collections = GC.CollectionCount(0) - collections;
         double firstTemplate = BuildSeconds(shipped, template);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first builds of the process: long level {firstLong * 1000:0} ms ({firstProcessor * 1000:0} ms processor time on all threads, {collections} collections pausing {firstPaused * 1000:0} ms, {compiled} methods compiled in {firstCompiling * 1000:0} ms), then {Template} {firstTemplate * 1000:0} ms"));
+            $"first builds of the process: long level {firstLong * 1000:0} ms ({firstProcessor * 1000:0} ms processor time on all threads, {allocated / 1e6:0} MB allocated, {collections} collections pausing {firstPaused * 1000:0} ms, {compiled} methods compiled in {firstCompiling * 1000:0} ms), then {Template} {firstTemplate * 1000:0} ms"));
         var times = new List<(string Name, double Seconds)>();
         for (int round = 1; round < 4; round++)
         {

@@ -53,7 +53,9 @@ public sealed class Preferences
     /// <summary>The folder of the preference file; null keeps everything in memory.</summary>
     public string? Folder { get; }
 
-    public string? FilePath => Folder is null ? null : Path.Combine(Folder, FileName);
+    public string? FilePath => Folder is null ? null : _filePath ??= Path.Combine(Folder, FileName);
+
+    private string? _filePath;
 
     /// <summary>True when a change has not been written yet.</summary>
     public bool IsDirty { get; private set; }
@@ -72,6 +74,19 @@ public sealed class Preferences
             {
                 return _values.OrderBy(kv => kv.Key, StringComparer.Ordinal).ToArray();
             }
+        }
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="keys"/> more keys than the store holds now. A scene calls it
+    /// as it loads: the keys a run writes the first time (a help page seen, a level's first
+    /// records) then join without the store growing during play.
+    /// </summary>
+    public void MakeRoom(int keys)
+    {
+        lock (_gate)
+        {
+            _values.EnsureCapacity(_values.Count + keys);
         }
     }
 
@@ -265,8 +280,13 @@ public sealed class Preferences
             // write somewhere else) goes first: deleting a link removes the link, not its target.
             // The new file is then created exclusively, which also refuses to follow a link.
             DeleteEntry(temporary);
-            using (SafeFileHandle file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            if (UnixFiles.BareFiles)
             {
+                WriteBare(temporary);
+            }
+            else
+            {
+                using SafeFileHandle file = File.OpenHandle(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
                 lock (_gate)
                 {
                     _writer.Format(_values);
@@ -285,6 +305,26 @@ public sealed class Preferences
         {
             TryDelete(temporary);
             return ex.Message;
+        }
+    }
+
+    /// <summary>The same steps through a bare descriptor, which allocates nothing (no handle object).</summary>
+    private void WriteBare(string temporary)
+    {
+        int fd = UnixFiles.CreateNew(temporary);
+        try
+        {
+            lock (_gate)
+            {
+                _writer.Format(_values);
+                UnixFiles.WriteAll(fd, _writer.Written, temporary);
+            }
+            SaveStepHook?.Invoke("written");
+            UnixFiles.FlushFile(fd, temporary);
+        }
+        finally
+        {
+            UnixFiles.CloseFile(fd);
         }
     }
 

@@ -159,8 +159,15 @@ public sealed class JunctionController : Component
         {
             ControlPointsCopy.Add(connection[i]);
         }
-        Log.Write("Control points copy:" + ControlPointsCopy.Count.ToString(CultureInfo.InvariantCulture));
+        Log.Write(CopyLine(ControlPointsCopy.Count));
     }
+
+    // The lines for the few counts a junction has, made once: a train entering makes no text.
+    private static readonly string[] CopyLines = [.. Enumerable.Range(0, 8).Select(CountLine)];
+
+    private static string CountLine(int n) => "Control points copy:" + n.ToString(CultureInfo.InvariantCulture);
+
+    private static string CopyLine(int n) => (uint)n < (uint)CopyLines.Length ? CopyLines[n] : CountLine(n);
 
     public void GetControlPointsIndex()
     {

@@ -20,6 +20,9 @@ internal static class RouteButtonLook
     private const string MarkSuffix = "Mark";
     private const string IdleSuffix = "Idle";
 
+    // The button's own glyph, made with the button.
+    private const string ArrowSuffix = "Icon";
+
     /// <summary>The veil over a button while no junction is near: the button stays as it is beneath, only dimmed.</summary>
     public static readonly Color IdleVeil = new(0.22f, 0.23f, 0.25f, 0.78f);
     private static readonly Vector2 IconSize = new(30f, 30f);
@@ -50,7 +53,7 @@ internal static class RouteButtonLook
             image.Color = color;
         }
         // The arrow keeps to the face's ink, so it reads on the green of a chosen route as on the red.
-        if (button.FindChild(button.Name + "Icon")?.GetComponent<UiImage>() is { } arrow)
+        if (ChildNamed(button, ArrowSuffix)?.GetComponent<UiImage>() is { } arrow)
         {
             arrow.Color = Switchback.Game.App.Contrast.InkOn(color);
         }
@@ -58,7 +61,7 @@ internal static class RouteButtonLook
     }
 
     /// <summary>The first image on the button or below it, leaving out the state mark.</summary>
-    public static UiImage? ImageOf(SceneObject button) => button.GetComponent<UiImage>() ?? ImageBelow(button, IconName(button));
+    public static UiImage? ImageOf(SceneObject button) => button.GetComponent<UiImage>() ?? ImageBelow(button, button);
 
     /// <summary>Shows <paramref name="icon"/> in the button's corner; <see cref="UiIcon.None"/> hides it.</summary>
     public static void SetIcon(SceneObject button, UiIcon icon)
@@ -69,11 +72,7 @@ internal static class RouteButtonLook
             holder?.SetActive(false);
             return;
         }
-        if (holder is null)
-        {
-            holder = button.CreateUi(IconName(button), UiAnchor.TopRight, IconInset, IconSize);
-            holder.AddComponent(new UiImage { Color = Color.White, CatchesPointer = false });
-        }
+        holder ??= MakeMark(button);
         holder.SetActive(true);
         if (holder.GetComponent<UiImage>() is { } image)
         {
@@ -92,36 +91,58 @@ internal static class RouteButtonLook
         {
             return;
         }
-        string name = button.Name + IdleSuffix;
-        SceneObject? veil = null;
-        IReadOnlyList<SceneObject> children = button.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].Name == name)
-            {
-                veil = children[i];
-            }
-        }
+        SceneObject? veil = ChildNamed(button, IdleSuffix);
         if (veil is null)
         {
             if (!idle)
             {
                 return;
             }
-            veil = button.CreateUiFill(name);
-            veil.AddComponent(new UiImage { Color = IdleVeil, CatchesPointer = false, CornerRadius = ImageOf(button)?.CornerRadius ?? 0f });
+            veil = MakeVeil(button);
         }
         veil.SetActive(idle);
     }
 
-    /// <summary>The object showing the state mark, if the button has one yet.</summary>
-    public static SceneObject? FindIcon(SceneObject button)
+    /// <summary>
+    /// Makes the button's veil and state mark now, both hidden, as the HUD is built: the first
+    /// junction then shows them without making anything. The veil comes first, so a mark shows on top of it.
+    /// </summary>
+    public static void Prepare(SceneObject button)
     {
-        string name = IconName(button);
+        if (ChildNamed(button, IdleSuffix) is null)
+        {
+            MakeVeil(button).SetActive(false);
+        }
+        if (FindIcon(button) is null)
+        {
+            MakeMark(button).SetActive(false);
+        }
+    }
+
+    private static SceneObject MakeVeil(SceneObject button)
+    {
+        SceneObject veil = button.CreateUiFill(button.Name + IdleSuffix);
+        veil.AddComponent(new UiImage { Color = IdleVeil, CatchesPointer = false, CornerRadius = ImageOf(button)?.CornerRadius ?? 0f });
+        return veil;
+    }
+
+    private static SceneObject MakeMark(SceneObject button)
+    {
+        SceneObject holder = button.CreateUi(IconName(button), UiAnchor.TopRight, IconInset, IconSize);
+        holder.AddComponent(new UiImage { Color = Color.White, CatchesPointer = false });
+        return holder;
+    }
+
+    /// <summary>The object showing the state mark, if the button has one yet.</summary>
+    public static SceneObject? FindIcon(SceneObject button) => ChildNamed(button, MarkSuffix);
+
+    /// <summary>The child named after the button with <paramref name="suffix"/>, found without making the name.</summary>
+    private static SceneObject? ChildNamed(SceneObject button, string suffix)
+    {
         IReadOnlyList<SceneObject> children = button.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i].Name == name)
+            if (IsNamed(children[i], button, suffix))
             {
                 return children[i];
             }
@@ -129,16 +150,23 @@ internal static class RouteButtonLook
         return null;
     }
 
+    private static bool IsNamed(SceneObject child, SceneObject button, string suffix)
+    {
+        string name = child.Name, stem = button.Name;
+        return name.Length == stem.Length + suffix.Length && name.StartsWith(stem, StringComparison.Ordinal) && name.EndsWith(suffix, StringComparison.Ordinal);
+    }
+
     // Named after the button, so a dump or a script can tell the three marks apart.
     private static string IconName(SceneObject button) => button.Name + MarkSuffix;
 
-    private static UiImage? ImageBelow(SceneObject o, string? skip)
+    /// <summary>The first image below <paramref name="o"/>, leaving out <paramref name="markOf"/>'s state mark and any veil.</summary>
+    private static UiImage? ImageBelow(SceneObject o, SceneObject? markOf)
     {
         IReadOnlyList<SceneObject> children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
             SceneObject child = children[i];
-            if (!child.ActiveSelf || child.Name == skip || child.Name.EndsWith(IdleSuffix, StringComparison.Ordinal))
+            if (!child.ActiveSelf || (markOf is not null && IsNamed(child, markOf, MarkSuffix)) || child.Name.EndsWith(IdleSuffix, StringComparison.Ordinal))
             {
                 continue;
             }

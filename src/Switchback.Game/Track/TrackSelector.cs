@@ -173,7 +173,7 @@ public sealed class TrackSelector : Component
             return;
         }
         Log.Write("Right button pressed for three way");
-        Log.Write("Control points copy count:" + c.Count.ToString(CultureInfo.InvariantCulture));
+        Log.Write(CopyCountLine(c.Count));
         if (j.CurrentCp_idx == j.RightCp_idx)
         {
             sw.UseJunction = false;
@@ -182,6 +182,13 @@ public sealed class TrackSelector : Component
         c.RemoveAt(j.CurrentCp_idx == j.LeftCp_idx ? j.StraightCP_idx : j.LeftCp_idx, deleteIfEmpty: true);
         sw.UseJunction = true;
     }
+
+    // The lines for the few counts a junction has, made once: a press during play makes no text.
+    private static readonly string[] CopyCountLines = [.. Enumerable.Range(0, 8).Select(CountLine)];
+
+    private static string CountLine(int n) => "Control points copy count:" + n.ToString(CultureInfo.InvariantCulture);
+
+    private static string CopyCountLine(int n) => (uint)n < (uint)CopyCountLines.Length ? CopyCountLines[n] : CountLine(n);
 
     // At a two-way junction there is only one other point to go to: the switch alone decides.
 

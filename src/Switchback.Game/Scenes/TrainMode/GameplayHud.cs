@@ -336,6 +336,9 @@ internal sealed class GameplayHud
         selector.RightButton = Widgets.Button(row.SceneObject, "RightButton", "", size, selector.RightButtonPressed, UiIcon.ArrowRight, ready).SceneObject;
         row.Arrange();
         routes.Rect().Size = row.Rect().Size;
+        RouteButtonLook.Prepare(selector.LeftButton);
+        RouteButtonLook.Prepare(selector.CentreButton);
+        RouteButtonLook.Prepare(selector.RightButton);
 
         // While a junction can be chosen, a pulsing cue says so above the buttons.
         SceneObject cue = Hud.Panel(routes, "RouteCue", UiAnchor.Centre, Vector2.Zero, Vector2.Zero, Hud.AccentColor.WithAlpha(0.92f));
