@@ -9,8 +9,9 @@ public sealed class AudioMixer
     /// <summary>The record keeps this many of the latest plays.</summary>
     public const int RecordCapacity = 1024;
 
-    private readonly List<AudioSource> _playing = new();
-    private readonly List<AudioPlay> _played = new();
+    // Both lists have their room from the start: a sound started during play grows neither.
+    private readonly List<AudioSource> _playing = new(64);
+    private readonly List<AudioPlay> _played = new(RecordCapacity);
     private float _masterVolume = 1f;
     private readonly float[] _channelVolumes = [1f, 1f, 1f, 1f];
 

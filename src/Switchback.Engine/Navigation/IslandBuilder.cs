@@ -72,6 +72,28 @@ internal sealed class IslandBuilder
         return i;
     }
 
+    /// <summary>
+    /// Gives a new region whose sight lines do not fit its own table the table of a spare region
+    /// that has room: the pool's regions come back in any order, and the big region of a train at
+    /// a platform is built again at every station, from a table that already exists.
+    /// </summary>
+    private void TakeRoomyEdges(WalkIsland island)
+    {
+        int needed = island.Nodes.Count * island.Nodes.Count;
+        if (island.Edges.Length >= needed)
+        {
+            return;
+        }
+        foreach (WalkIsland spare in _spare)
+        {
+            if (spare.Edges.Length >= needed)
+            {
+                (spare.Edges, island.Edges) = (island.Edges, spare.Edges);
+                return;
+            }
+        }
+    }
+
     /// <summary>Sorts the areas into regions, keeping every region that is exactly as it was.</summary>
     private void GatherIslands()
     {
@@ -121,6 +143,7 @@ internal sealed class IslandBuilder
             {
                 island.Live = true;
                 FindInnerCorners(island);
+                TakeRoomyEdges(island);
                 _search.Connect(island);
             }
             island.Disturbed = false;

@@ -24,9 +24,12 @@ internal struct ColliderPair
 /// </summary>
 internal sealed class ColliderPairs
 {
-    private readonly Dictionary<long, int> _byKey = new();
-    private ColliderPair[] _slots = new ColliderPair[64];
-    private int[] _free = new int[64];
+    /// <summary>Pairs there is room for from the start: trains, zones and walkers in a busy level touch fewer at once, so no step grows a list.</summary>
+    public const int Room = 256;
+
+    private readonly Dictionary<long, int> _byKey = new(Room);
+    private ColliderPair[] _slots = new ColliderPair[Room];
+    private int[] _free = new int[Room];
     private int _freeCount;
 
     /// <summary>One past the highest slot ever used.</summary>

@@ -50,8 +50,8 @@ public sealed class PhysicsWorld
     private readonly RestingGrid _grid = new(CellSize);
     private readonly ColliderPairs _pairs = new();
     private readonly List<Collider> _candidates = new();
-    private readonly List<PhysicsEvent> _exits = new();
-    private readonly List<PhysicsEvent> _begins = new();
+    private readonly List<PhysicsEvent> _exits = new(ColliderPairs.Room);
+    private readonly List<PhysicsEvent> _begins = new(ColliderPairs.Room);
     private int _nextId;
     private int _step;
     private int _queryStamp;

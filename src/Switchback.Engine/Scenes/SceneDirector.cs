@@ -238,6 +238,7 @@ public sealed class SceneDirector
         _runtime.Clock.TimeScale = 1f;
         _runtime.Lifecycle.Reserve(scene);
         _runtime.Ui.Reserve(scene, Kept);
+        _runtime.Preferences.MakeRoom(KeysARun);
         // A snapshot: a root kept across loads while it wakes leaves the list, and must not make the next root miss its turn.
         foreach (SceneObject root in scene.RootList.ToArray())
         {
@@ -256,6 +257,9 @@ public sealed class SceneDirector
         scene.RootList.Clear();
         scene.IsLoaded = false;
     }
+
+    /// <summary>New preference keys a scene may write without the store growing: help pages, tips, a level's records.</summary>
+    private const int KeysARun = 64;
 
     internal void Keep(SceneObject o)
     {

@@ -77,6 +77,19 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="keys"/> more keys than the store holds now. A scene calls it
+    /// as it loads: the keys a run writes the first time (a help page seen, a level's first
+    /// records) then join without the store growing during play.
+    /// </summary>
+    public void MakeRoom(int keys)
+    {
+        lock (_gate)
+        {
+            _values.EnsureCapacity(_values.Count + keys);
+        }
+    }
+
     public int GetInt(string key, int fallback = 0) => Value(key) is int i ? i : fallback;
 
     public float GetFloat(string key, float fallback = 0f) => Value(key) is float f ? f : fallback;
