@@ -169,8 +169,10 @@ public class BatchingTests
         Assert.Equal(["Near", "Far", "Ground", "FarGlass", "TintedGlass", "NearGlass"], order.Select(b => b.Material.Name));
     }
 
-    [Fact]
-    public void A_renderer_hidden_when_the_scene_loads_has_its_batch_ready_and_showing_it_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]  // still: it also takes a place in a grid cell already full of others
+    public void A_renderer_hidden_when_the_scene_loads_has_its_batch_ready_and_showing_it_allocates_nothing(bool still)
     {
         var game = new TestGame();
         Mesh high = SandboxShapes.Box("High 1", Vector3.One), medium = SandboxShapes.Box("Medium 1", Vector3.One);
@@ -178,8 +180,12 @@ public class BatchingTests
         MeshRenderer later = null!;
         game.Load(s =>
         {
-            Add(s, "High 1", high, grass, new Vector3(0, 0, 10));
+            for (int i = 0; i < 4; i++)
+            {
+                Add(s, $"High {i}", high, grass, new Vector3(i, 0, 10)).IsStatic = still;
+            }
             later = Add(s, "Medium 1", medium, grass, new Vector3(0, 0, 10));
+            later.IsStatic = still;
             later.SceneObject.SetActive(false);
         });
         var set = new BatchSet();

@@ -31,6 +31,8 @@ internal sealed class BatchSet
     private readonly List<(EngineMesh, EngineMaterial)> _expired = new();
     private readonly List<MeshRenderer> _waiting = new();
     private readonly List<MeshRenderer> _found = new();
+    // The still renderers of a new scene, until the grid is laid: those not shown yet get room in their cells.
+    private readonly List<MeshRenderer> _hidden = new();
     private readonly Stack<SceneObject> _walk = new();
     private readonly List<Membership> _members = new();
     private readonly Stack<int> _freeSlots = new();
@@ -82,6 +84,10 @@ internal sealed class BatchSet
             RegroupAll(renderers, frame, newScene);
             renderers.ForgetChanges();
             RegroupedAll = true;
+            if (newScene)
+            {
+                ExpectHidden();
+            }
             return true;
         }
         bool changed = false;
@@ -323,6 +329,9 @@ internal sealed class BatchSet
     /// still ones of the grid's cells near the eye and in view. False when a member no longer
     /// fits its batch (call <see cref="MarkStale"/> and refresh).
     /// </summary>
+    // Compiled optimised at its first call: a loop this hot otherwise has its optimised code made in
+    // the middle of a frame, on the window's thread, once it has run a while (tens of milliseconds).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public bool Cull(in Frustum frustum, Vector3 eye, float farLimit)
     {
         _frame.Stamp++;
@@ -335,6 +344,28 @@ internal sealed class BatchSet
         }
         _grid.Cull(frustum, eye, farLimit, stamp, _frame);
         return !_frame.Inconsistent;
+    }
+
+    /// <summary>The still renderers of the new scene that are not shown yet: their cells of the grid make room for them.</summary>
+    private void ExpectHidden()
+    {
+        foreach (MeshRenderer r in _hidden)
+        {
+            if (Find(r) >= 0 || r.Mesh is not { } mesh)
+            {
+                continue;
+            }
+            // Near and far stand-in each take a place in the cell under their own box.
+            Matrix4x4 world = r.Transform.LocalToWorld;
+            Frustum.WorldBox(mesh.Bounds, world, out Vector3 center, out _);
+            _grid.Expect(center);
+            if (r.FarMesh is { } far)
+            {
+                Frustum.WorldBox(far.Bounds, world, out center, out _);
+                _grid.Expect(center);
+            }
+        }
+        _hidden.Clear();
     }
 
     /// <summary>
@@ -372,8 +403,13 @@ internal sealed class BatchSet
                 _walk.Push(o.Children[i]);
             }
         }
+        _hidden.Clear();
         foreach (MeshRenderer r in _found)
         {
+            if (r.IsStatic)
+            {
+                _hidden.Add(r);
+            }
             Find(r.Mesh!, r.Material!).Reserve(1);
             if (r.FarMesh is not null)
             {

@@ -70,6 +70,7 @@ internal sealed class CullGrid
             _min = new Vector3[n];
             _max = new Vector3[n];
             _pad = new float[n];
+            _expected = new int[n];
         }
         for (int i = 0; i < n; i++)
         {
@@ -77,6 +78,7 @@ internal sealed class CullGrid
             _min[i] = new Vector3(float.MaxValue);
             _max[i] = new Vector3(float.MinValue);
             _pad[i] = 0f;
+            _expected[i] = 0;
         }
     }
 
@@ -106,6 +108,26 @@ internal sealed class CullGrid
         return true;
     }
 
+    /// <summary>
+    /// Makes room in the cell under <paramref name="center"/> for one more member than it holds,
+    /// for a still renderer that shows later (a lamp switched on): its cell then takes it without
+    /// growing. Off the grid it does nothing, as <see cref="TryInsert"/> would not take it.
+    /// </summary>
+    public void Expect(Vector3 center)
+    {
+        float fx = (center.X - _x0) / _size, fz = (center.Z - _z0) / _size;
+        if (!(fx >= 0f && fz >= 0f && fx < _width && fz < _depth))
+        {
+            return;
+        }
+        int cell = (int)fx * _depth + (int)fz;
+        List<Entry> list = _cells[cell] ??= new List<Entry>(4);
+        list.Capacity = Math.Max(list.Capacity, list.Count + ++_expected[cell]);
+    }
+
+    // Per cell, the members expected beyond those it holds (see Expect); cleared with the grid.
+    private int[] _expected = Array.Empty<int>();
+
     /// <summary>Drops the entry at <paramref name="index"/> of <paramref name="cell"/>; the last entry takes its place and its batch is told.</summary>
     public void Remove(int cell, int index)
     {
@@ -129,6 +151,9 @@ internal sealed class CullGrid
     }
 
     /// <summary>Hands every member of the cells within <paramref name="reach"/> of the eye and in the view to its batch's culling.</summary>
+    // Compiled optimised at its first call: a loop this hot otherwise has its optimised code made in
+    // the middle of a frame, on the window's thread, once it has run a while (tens of milliseconds).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void Cull(in Frustum frustum, Vector3 eye, float reach, int stamp, CullFrame frame)
     {
         if (_width == 0 || Count == 0)

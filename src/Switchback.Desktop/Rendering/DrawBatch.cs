@@ -266,6 +266,9 @@ internal sealed class DrawBatch
     public bool IsBackdrop => Members.Count > 0 && _notBackdrop == 0;
 
     /// <summary>Culls the members looked at every frame (the still ones come from the grid).</summary>
+    // Compiled optimised at its first call: a loop this hot otherwise has its optimised code made in
+    // the middle of a frame, on the window's thread, once it has run a while (tens of milliseconds).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public void CullDynamic(in Frustum frustum, Vector3 eye, float farLimit, int stamp, CullFrame frame)
     {
         for (int k = 0; k < _dynamic.Count; k++)
