@@ -52,4 +52,52 @@ public class WholeGameAllocationTests
         Assert.True(allocating.Count <= eventFrames + 2, $"level {level}: {allocating.Count} of 480 driving frames allocated ({string.Join(", ", allocating)})");
         session.Runtime.Shutdown();
     }
+
+    /// <summary>
+    /// A whole won run of Meadow Run, headless, as a first-time player plays it (help pages, tips,
+    /// the gift and the result; the script comes from bench wonruns): after its first second it
+    /// allocates next to nothing. What is left is made once per run (the result's texts, a log
+    /// line); the bytes a click, the gift's Done or a preference save used to make were kilobytes.
+    /// </summary>
+    [Fact]
+    public void A_won_run_allocates_almost_nothing_after_its_first_second()
+    {
+        string dir = TempFolder.Make();
+        var options = new LaunchOptions
+        {
+            DataDirectory = Path.Combine(dir, "data"),
+            Scene = "Gameplay",
+            ScriptPath = Path.Combine(AppContext.BaseDirectory, "WonRuns", "won-01.txt"),
+            Headless = true,
+        };
+        Assert.Equal(ExitCodes.Ok, GameSession.Open(options, out GameSession? opened));
+        using GameSession session = opened!;
+
+        long total = 0;
+        var allocating = new List<string>();
+        int frame = 0;
+        for (; frame < 60 * 90 && !session.Runtime.QuitRequested; frame++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bool ran = session.RunScript() && session.Step(1f / 60f);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!ran)
+            {
+                Assert.Fail($"frame {frame} failed");
+            }
+            if (frame > 60 && bytes > 0)
+            {
+                total += bytes;
+                allocating.Add($"{frame}: {bytes} B");
+            }
+        }
+
+        Assert.True(session.Runtime.QuitRequested, $"the run did not reach its end in {frame} frames: replay it with a new script from bench wonruns");
+        Assert.True(session.Runtime.Scenes.FindByName("CompleteHomeButton") is { ActiveInHierarchy: true }, "the run was not won: replay it with a new script from bench wonruns");
+        // About 5 KB in all now in a test build; the first click alone made 5 KB before, the gift 7 KB, each save 180 B.
+        Assert.True(total <= MaxRunBytes, $"{total} B in {allocating.Count} of {frame} frames ({string.Join(", ", allocating)})");
+        session.Runtime.Shutdown();
+    }
+
+    private const long MaxRunBytes = 8 * 1024;
 }

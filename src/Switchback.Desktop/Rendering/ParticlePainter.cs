@@ -12,7 +12,9 @@ namespace Switchback.Desktop.Rendering;
 /// its rim, with a shader that only passes on the corners' colour: the same soft fall-off a
 /// radial gradient on a square gives, for three quarters of the pixels and no texture to read.
 /// That matters on a software renderer, which shades every pixel of every layer: an explosion
-/// held by the slow motion of the result panel covers much of the screen in many layers.
+/// held by the slow motion of the result panel covers much of the screen in many layers. So the
+/// particles' layers are also held to <see cref="FillBudget"/> screens: past it, only every n-th
+/// particle of a burst is drawn, each as opaque as n layers of it would be together.
 /// </summary>
 internal sealed class ParticlePainter : IDisposable
 {
@@ -23,6 +25,9 @@ internal sealed class ParticlePainter : IDisposable
 
     /// <summary>Particles fainter than this (of 255) are not drawn: they would not show.</summary>
     private const byte Faintest = 2;
+
+    /// <summary>Screens' worth of particle pixels a frame may shade before particles are thinned out.</summary>
+    public const float FillBudget = 2f;
 
     private const string VertexShader = """
         #version 330
@@ -60,16 +65,29 @@ internal sealed class ParticlePainter : IDisposable
 
     public int Particles { get; private set; }
 
-    public void Draw(GameRuntime runtime, Vector3 eye, Quaternion cameraRotation, SceneLook look)
+    /// <summary>Every how many particles one was drawn last frame (1: all of them).</summary>
+    public int Thinning { get; private set; } = 1;
+
+    public void Draw(GameRuntime runtime, Vector3 eye, Quaternion cameraRotation, SceneLook look, Matrix4x4 projection)
     {
         Particles = 0;
         IReadOnlyList<ParticleBurst> bursts = runtime.Services.Get<ParticleBursts>().Live;
         if (bursts.Count == 0)
         {
+            Thinning = 1;
             return;
         }
         Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation);
         Vector3 up = Vector3.Transform(GameMath.Up, cameraRotation);
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, cameraRotation);
+        float screens = Screens(bursts, eye, forward, projection);
+        // Thinned at once, thickened again only well under the budget: no flicker as the view moves.
+        int wanted = Math.Max(1, (int)MathF.Ceiling(screens / FillBudget));
+        if (wanted > Thinning || screens < FillBudget * (Thinning - 1) * 0.8f)
+        {
+            Thinning = wanted;
+        }
+        int thinning = Thinning;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -87,11 +105,15 @@ internal sealed class ParticlePainter : IDisposable
                 continue;
             }
             Vector3 origin = burst.Transform.Position;
-            for (int i = 0; i < burst.Count; i++)
+            for (int i = 0; i < burst.Count; i += thinning)
             {
                 if (!burst.Sample(i, age, origin, out Vector3 p, out float size, out Switchback.Engine.Color color))
                 {
                     continue;
+                }
+                if (thinning > 1)
+                {
+                    color = color with { A = 1f - MathF.Pow(1f - color.A, thinning) };
                 }
                 float fog = look.FogEnd > look.FogStart ? Math.Clamp((Vector3.Distance(p, eye) - look.FogStart) / (look.FogEnd - look.FogStart), 0f, 1f) : 0f;
                 Raylib_cs.Color c = ColorConvert.ToRaylib(Switchback.Engine.Color.Lerp(color, look.FogColor with { A = color.A }, fog));
@@ -111,6 +133,43 @@ internal sealed class ParticlePainter : IDisposable
         }
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// How many screens the particles would cover, layer over layer: each disc's share of the
+    /// screen from its size and distance through the projection. Discs behind the eye cover nothing.
+    /// </summary>
+    private static float Screens(IReadOnlyList<ParticleBurst> bursts, Vector3 eye, Vector3 forward, Matrix4x4 projection)
+    {
+        // A disc of radius r at depth d covers pi r^2 M11 M22 / d^2 of the view's 2 x 2 square.
+        float perArea = MathF.PI * projection.M11 * projection.M22 / 4f;
+        float screens = 0f;
+        for (int b = 0; b < bursts.Count; b++)
+        {
+            ParticleBurst burst = bursts[b];
+            if (!burst.IsPlaying)
+            {
+                continue;
+            }
+            float age = burst.Age;
+            Vector3 origin = burst.Transform.Position;
+            for (int i = 0; i < burst.Count; i++)
+            {
+                if (!burst.Sample(i, age, origin, out Vector3 p, out float size, out Switchback.Engine.Color color) || color.A <= 0f)
+                {
+                    continue;
+                }
+                float depth = Vector3.Dot(p - eye, forward);
+                float radius = size * 0.5f;
+                if (depth + radius <= 0f)
+                {
+                    continue;
+                }
+                // A disc the eye is inside covers the whole screen at most.
+                screens += MathF.Min(1f, perArea * radius * radius / MathF.Max(depth * depth, radius * radius));
+            }
+        }
+        return screens;
     }
 
     /// <summary>Draws one disc of no size in the particles' state, so the first real burst finds the renderer ready for it.</summary>

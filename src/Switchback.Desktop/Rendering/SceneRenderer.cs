@@ -144,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         _draw.End();
         Rlgl.EnableColorBlend();
-        _particles.Draw(runtime, eye, rotation, look);
+        _particles.Draw(runtime, eye, rotation, look, projection);
         EndMode3D();
     }
 
