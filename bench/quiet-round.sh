@@ -76,6 +76,23 @@ echo "quiet round $(date -u +%FT%TZ), $(nproc) cores, load $(cut -d' ' -f1-3 /pr
 # 1. The long level against Grand Junction.
 echo "--- headless: build times and the game's own step (bench longlevel 20)" | tee -a "$summary"
 (cd "$out" && $bench longlevel 20 "$out/long-level.json") | tee -a "$summary"
+# What a player waits for: the game itself in a fresh process each time (start, content, the level
+# file's check, the build, 3 frames), Grand Junction and the long level alternating.
+if [ -e "$(dirname "$exe")/switchback.dll" ]; then kind="on the JIT"; else kind="compiled ahead of time"; fi
+echo "--- the game's own first build, a fresh process each ($kind): --headless --play LEVEL --frames 3" | tee -a "$summary"
+i=1
+while [ "$i" -le 3 ]; do
+    for level in "$root/content/train-levels/10-grand-junction.json" "$out/long-level.json"; do
+        data=$(mktemp -d) timing=$(mktemp)
+        /usr/bin/time -o "$timing" -f '%e s wall, %U s user + %S s system processor time' \
+            "$exe" --headless --data-dir "$data" --play "$level" --frames 3 >/dev/null 2>&1 || true
+        took=$(tail -n 1 "$timing")
+        rm -rf "$data" "$timing"
+        name=$([ "$level" = "$out/long-level.json" ] && echo "long level" || echo "Grand Junction")
+        printf '%-15s whole process: %s (load %s)\n' "$name" "$took" "$(cut -d' ' -f1 /proc/loadavg)" | tee -a "$summary"
+    done
+    i=$((i + 1))
+done
 drive_script "$drive" "$out/drive.txt"
 gj="$root/content/train-levels/10-grand-junction.json"
 echo "--- window, uncapped, 1280 x 720: Grand Junction and the long level, alternating" | tee -a "$summary"

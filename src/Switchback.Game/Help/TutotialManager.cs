@@ -20,6 +20,9 @@ public sealed class TutotialManager : Component
     /// <summary>While it is busy (a page up, a control held, a panel open) a tip that falls due waits.</summary>
     public HelpQueue? Queue;
 
+    // Made once: a tip scheduled or retried during play makes no delegate.
+    private Action? _showHelp;
+
     /// <summary>How often a waiting tip looks again, in seconds of game time.</summary>
     public const float RetrySeconds = 0.5f;
 
@@ -51,7 +54,7 @@ public sealed class TutotialManager : Component
         if (ind < Tutorial.Length)
         {
             CurrentHelpToShowShownIndex = ind;
-            Later(nameof(ShowHelp), Tutorial[ind].Delay, ShowHelp);
+            Later(nameof(ShowHelp), Tutorial[ind].Delay, _showHelp ??= ShowHelp);
         }
     }
 
@@ -59,7 +62,7 @@ public sealed class TutotialManager : Component
     {
         if (Queue is { Busy: true })
         {
-            Later(nameof(ShowHelp), RetrySeconds, ShowHelp);
+            Later(nameof(ShowHelp), RetrySeconds, _showHelp ??= ShowHelp);
             return;
         }
         if (CurrentHelpToShowShownIndex < Tutorial.Length)

@@ -154,13 +154,16 @@ public sealed class Timer : Component
         {
             isHurry = true;
             HurryText.SetActive(true);
-            Later(nameof(HideHurry), 5f, HideHurry);
+            // The delegate is made once: the hurry shown during play makes none.
+            Later(nameof(HideHurry), 5f, _hideHurry ??= HideHurry);
         }
         else if (CurrentTime > 700f && isHurry)
         {
             HideHurry();
         }
     }
+
+    private Action? _hideHurry;
 
     private void ScheduleTick() => Every(nameof(TimerTickMS), Interval / 60f, Interval / 60f, TimerTickMS);
 }
