@@ -81,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!ReferenceEquals(_warmed, runtime.Scenes.Current))
         {
-            WarmUp(runtime);
+            WarmUp(runtime, width, height);
         }
         SceneLook look = runtime.Scenes.Current.Look;
         EngineCamera? camera = runtime.Renderers.MainCamera;
@@ -167,9 +167,11 @@ internal sealed class SceneRenderer : IDisposable
     /// the first frame a mesh, a lamp or a burst of steam came into view up to tens of milliseconds.
     /// The draws cover no pixel; the frame's own drawing clears the picture after them anyway.
     /// </summary>
-    private void WarmUp(GameRuntime runtime)
+    private void WarmUp(GameRuntime runtime, int width, int height)
     {
         _warmed = runtime.Scenes.Current;
+        // The sky with both its parts (the plain top and the fade), whichever way the first camera looks.
+        SkyPainter.Draw(runtime.Scenes.Current.Look, height, width, height);
         if (_batches.Refresh(runtime.Renderers, runtime.Clock.FrameCount, runtime.Scenes.Current) && _batches.RegroupedAll)
         {
             _meshes.KeepOnly(_batches.Meshes);
