@@ -88,14 +88,7 @@ internal sealed class ParticlePainter : IDisposable
             Thinning = wanted;
         }
         int thinning = Thinning;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        if (_shaderValid)
-        {
-            BeginShaderMode(_shader);
-        }
-        Rlgl.Begin(Triangles);
+        BeginDiscs();
         for (int b = 0; b < bursts.Count; b++)
         {
             ParticleBurst burst = bursts[b];
@@ -125,14 +118,7 @@ internal sealed class ParticlePainter : IDisposable
                 Particles++;
             }
         }
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        if (_shaderValid)
-        {
-            EndShaderMode();
-        }
-        Rlgl.EnableDepthMask();
-        Rlgl.EnableBackfaceCulling();
+        EndDiscs();
     }
 
     /// <summary>
@@ -175,6 +161,14 @@ internal sealed class ParticlePainter : IDisposable
     /// <summary>Draws one disc of no size in the particles' state, so the first real burst finds the renderer ready for it.</summary>
     public void WarmUp()
     {
+        BeginDiscs();
+        Disc(Vector3.Zero, Vector3.Zero, Vector3.Zero, Raylib_cs.Color.White);
+        EndDiscs();
+    }
+
+    /// <summary>The particles' state: drawn over the world without writing depth, both faces, with the disc shader.</summary>
+    private void BeginDiscs()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -183,7 +177,10 @@ internal sealed class ParticlePainter : IDisposable
             BeginShaderMode(_shader);
         }
         Rlgl.Begin(Triangles);
-        Disc(Vector3.Zero, Vector3.Zero, Vector3.Zero, Raylib_cs.Color.White);
+    }
+
+    private void EndDiscs()
+    {
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         if (_shaderValid)
