@@ -175,17 +175,11 @@ public sealed class FrameReport
             _late++;
         }
         // The few slowest, slowest first: one insertion into a short fixed list.
-        int at = SlowestKept;
-        while (at > 0 && total > _slowest[at - 1])
-        {
-            at--;
-        }
+        int at = MakePlace(_slowest, total, _slowestAt);
         if (at == SlowestKept)
         {
             return;
         }
-        Array.Copy(_slowest, at, _slowest, at + 1, SlowestKept - at - 1);
-        Array.Copy(_slowestAt, at, _slowestAt, at + 1, SlowestKept - at - 1);
         _slowest[at] = total;
         _slowestAt[at] = time;
     }
@@ -210,20 +204,34 @@ public sealed class FrameReport
             return;
         }
         _threadWork.Add(work);
-        int at = SlowestKept;
-        while (at > 0 && work > _busiest[at - 1])
-        {
-            at--;
-        }
+        int at = MakePlace(_busiest, work, _busiestFrames);
         if (at == SlowestKept)
         {
             return;
         }
-        Array.Copy(_busiest, at, _busiest, at + 1, SlowestKept - at - 1);
-        Array.Copy(_busiestFrames, at, _busiestFrames, at + 1, SlowestKept - at - 1);
         _busiest[at] = work;
         _busiestFrames[at] = new BusyFrame(time, wall, _currentThread[(int)FramePhase.Game], _currentThread[(int)FramePhase.Submit],
             _currentBytes[(int)FramePhase.Game], _currentBytes[(int)FramePhase.Submit], (GC.GetTotalPauseDuration() - _pauseMark).TotalSeconds);
+    }
+
+    /// <summary>
+    /// Where <paramref name="value"/> goes among the <paramref name="kept"/> largest, largest first,
+    /// with the entries after it (and their <paramref name="partners"/>) moved one down to make room;
+    /// the list's length when it is not among them.
+    /// </summary>
+    private static int MakePlace<T>(double[] kept, double value, T[] partners)
+    {
+        int at = kept.Length;
+        while (at > 0 && value > kept[at - 1])
+        {
+            at--;
+        }
+        if (at < kept.Length)
+        {
+            Array.Copy(kept, at, kept, at + 1, kept.Length - at - 1);
+            Array.Copy(partners, at, partners, at + 1, kept.Length - at - 1);
+        }
+        return at;
     }
 
     /// <summary>What one of the busiest frames was: when, its wall time, the main thread's time and bytes in the game and in the submit, and the collector's pause.</summary>
